@@ -1,0 +1,134 @@
+using System.Numerics;
+using System.Text;
+
+namespace Longshot.Platform.Engine;
+
+/// <summary>
+/// Keyboard and mouse state for the current frame. Two sources feed it: the window backend
+/// (hardware) and the automation driver (synthetic); a key is down when either holds it.
+/// Mouse positions are window pixels, origin at the top left, y down.
+/// </summary>
+public static class Input
+{
+    const int KeyCount = (int)KeyCode.Mouse2 + 1;
+    static readonly bool[] Hardware = new bool[KeyCount];
+    static readonly bool[] Synthetic = new bool[KeyCount];
+    static readonly bool[] Current = new bool[KeyCount];
+    static readonly bool[] Previous = new bool[KeyCount];
+    static readonly StringBuilder PendingText = new();
+    static readonly List<KeyCode> PendingTaps = new();
+    static readonly List<KeyCode> TapsThisFrame = new();
+    static Vector2 _hardwareMouse, _syntheticMouse;
+    static bool _useSyntheticMouse;
+    static float _pendingWheel;
+    static Vector2 _pendingDelta;
+
+    /// <summary>Mouse position in window pixels.</summary>
+    public static Vector2 mousePosition { get; private set; }
+
+    /// <summary>How far the mouse moved this frame, in window pixels.</summary>
+    public static Vector2 mouseDelta { get; private set; }
+
+    /// <summary>Wheel movement this frame; positive is away from the player.</summary>
+    public static float mouseScrollDelta { get; private set; }
+
+    /// <summary>Characters typed this frame.</summary>
+    public static string inputString { get; private set; } = "";
+
+    /// <summary>True while the key or button is held.</summary>
+    public static bool GetKey(KeyCode key) => Current[(int)key];
+
+    /// <summary>True in the frame the key or button went down.</summary>
+    public static bool GetKeyDown(KeyCode key) => Current[(int)key] && !Previous[(int)key] || TapsThisFrame.Contains(key);
+
+    /// <summary>True in the frame the key or button was released.</summary>
+    public static bool GetKeyUp(KeyCode key) => !Current[(int)key] && Previous[(int)key];
+
+    /// <summary>True while mouse button 0 (left), 1 (right) or 2 (middle) is held.</summary>
+    public static bool GetMouseButton(int button) => GetKey(KeyCode.Mouse0 + button);
+
+    /// <summary>True in the frame the mouse button went down.</summary>
+    public static bool GetMouseButtonDown(int button) => GetKeyDown(KeyCode.Mouse0 + button);
+
+    /// <summary>True in the frame the mouse button was released.</summary>
+    public static bool GetMouseButtonUp(int button) => GetKeyUp(KeyCode.Mouse0 + button);
+
+    /// <summary>True in a frame where any key went down.</summary>
+    public static bool anyKeyDown
+    {
+        get
+        {
+            for (int i = 1; i < KeyCount; i++) if (Current[i] && !Previous[i]) return true;
+            return TapsThisFrame.Count > 0;
+        }
+    }
+
+    // ---- feeding --------------------------------------------------------------------------
+
+    /// <summary>Window backend: the hardware state of one key.</summary>
+    public static void SetHardwareKey(KeyCode key, bool down) => Hardware[(int)key] = down;
+
+    /// <summary>Window backend: the hardware mouse position.</summary>
+    public static void SetHardwareMouse(Vector2 position) => _hardwareMouse = position;
+
+    /// <summary>Automation: holds or releases a key or button until told otherwise.</summary>
+    public static void SetSyntheticKey(KeyCode key, bool down) => Synthetic[(int)key] = down;
+
+    /// <summary>Automation: a press and release seen as one key-down in the next frame.</summary>
+    public static void TapKey(KeyCode key) => PendingTaps.Add(key);
+
+    /// <summary>Automation: moves the synthetic pointer, which then replaces the hardware one.</summary>
+    public static void MoveSyntheticMouse(Vector2 delta)
+    {
+        if (!_useSyntheticMouse) { _syntheticMouse = _hardwareMouse; _useSyntheticMouse = true; }
+        _syntheticMouse += delta;
+        _pendingDelta += delta;
+    }
+
+    /// <summary>Automation: puts the synthetic pointer at a position.</summary>
+    public static void SetSyntheticMouse(Vector2 position)
+    {
+        _useSyntheticMouse = true;
+        _syntheticMouse = position;
+    }
+
+    /// <summary>Either source: typed characters.</summary>
+    public static void AddText(string text) => PendingText.Append(text);
+
+    /// <summary>Either source: wheel movement.</summary>
+    public static void AddWheel(float amount) => _pendingWheel += amount;
+
+    /// <summary>Window backend: relative mouse movement reported by the hardware.</summary>
+    public static void AddHardwareDelta(Vector2 delta) => _pendingDelta += delta;
+
+    /// <summary>Latches everything fed since the last frame; the first step of a frame.</summary>
+    internal static void BeginFrame()
+    {
+        Array.Copy(Current, Previous, KeyCount);
+        for (int i = 0; i < KeyCount; i++) Current[i] = Hardware[i] || Synthetic[i];
+        TapsThisFrame.Clear();
+        TapsThisFrame.AddRange(PendingTaps);
+        PendingTaps.Clear();
+        var pos = _useSyntheticMouse ? _syntheticMouse : _hardwareMouse;
+        mouseDelta = _pendingDelta;
+        _pendingDelta = Vector2.Zero;
+        mousePosition = pos;
+        mouseScrollDelta = _pendingWheel;
+        _pendingWheel = 0;
+        inputString = PendingText.Length == 0 ? "" : PendingText.ToString();
+        PendingText.Clear();
+    }
+
+    internal static void Reset()
+    {
+        Array.Clear(Hardware); Array.Clear(Synthetic); Array.Clear(Current); Array.Clear(Previous);
+        PendingText.Clear(); PendingTaps.Clear(); TapsThisFrame.Clear();
+        _hardwareMouse = _syntheticMouse = Vector2.Zero;
+        _useSyntheticMouse = false;
+        _pendingWheel = 0;
+        _pendingDelta = Vector2.Zero;
+        mousePosition = mouseDelta = Vector2.Zero;
+        mouseScrollDelta = 0;
+        inputString = "";
+    }
+}

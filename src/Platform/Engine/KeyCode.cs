@@ -1,0 +1,20 @@
+namespace Longshot.Platform.Engine;
+
+/// <summary>Keys and mouse buttons the engine knows.</summary>
+public enum KeyCode
+{
+    None = 0,
+    Backspace, Tab, Return, Escape, Space, Delete, Insert, Home, End, PageUp, PageDown,
+    UpArrow, DownArrow, LeftArrow, RightArrow,
+    A, B, C, D, E, F, G, H, I, J, K, L, M, N, O, P, Q, R, S, T, U, V, W, X, Y, Z,
+    Alpha0, Alpha1, Alpha2, Alpha3, Alpha4, Alpha5, Alpha6, Alpha7, Alpha8, Alpha9,
+    F1, F2, F3, F4, F5, F6, F7, F8, F9, F10, F11, F12,
+    LeftShift, RightShift, LeftControl, RightControl, LeftAlt, RightAlt,
+    Minus, Equals, Comma, Period, Slash,
+    /// <summary>Left mouse button.</summary>
+    Mouse0,
+    /// <summary>Right mouse button.</summary>
+    Mouse1,
+    /// <summary>Middle mouse button.</summary>
+    Mouse2,
+}

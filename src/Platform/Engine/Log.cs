@@ -1,0 +1,133 @@
+namespace Longshot.Platform.Engine;
+
+/// <summary>Severity of a log line.</summary>
+public enum LogLevel { Info, Warning, Error }
+
+/// <summary>The game's log: console, <c>player.log</c> in the data folder, and an in-memory tail tests can read.</summary>
+public static class Log
+{
+    /// <summary>How many lines the in-memory tail keeps.</summary>
+    public const int TailCapacity = 2000;
+
+    /// <summary>The log file is rotated to <c>player.log.1</c> before it would pass this size.</summary>
+    public const long MaxFileBytes = 10L * 1024 * 1024;
+
+    static readonly object Gate = new();
+    static readonly Queue<string> TailLines = new();
+    static StreamWriter? _file;
+    static string? _filePath;
+    static long _fileBytes;
+
+    /// <summary>Whether lines are echoed to the console (tests turn this off).</summary>
+    public static bool EchoToConsole { get; set; } = true;
+
+    /// <summary>Raised for every line, after it is recorded.</summary>
+    public static event Action<LogLevel, string>? LineWritten;
+
+    /// <summary>Logs an informational line.</summary>
+    public static void Info(string message) => Write(LogLevel.Info, message);
+
+    /// <summary>Logs a warning.</summary>
+    public static void Warning(string message) => Write(LogLevel.Warning, message);
+
+    /// <summary>Logs an error.</summary>
+    public static void Error(string message) => Write(LogLevel.Error, message);
+
+    /// <summary>Starts writing <c>player.log</c> in <paramref name="folder"/>, appending to what is there.</summary>
+    public static void OpenFile(string folder)
+    {
+        lock (Gate)
+        {
+            CloseFileLocked();
+            try
+            {
+                Directory.CreateDirectory(folder);
+                _filePath = Path.Combine(folder, "player.log");
+                OpenWriterLocked();
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                _file = null;
+                _filePath = null;
+                Console.Error.WriteLine($"Log file unavailable: {e.Message}");
+            }
+        }
+    }
+
+    /// <summary>Flushes and closes the log file.</summary>
+    public static void CloseFile()
+    {
+        lock (Gate) CloseFileLocked();
+    }
+
+    /// <summary>The most recent lines, oldest first, each as "[Level] message".</summary>
+    public static IReadOnlyList<string> Tail(int count = TailCapacity)
+    {
+        lock (Gate)
+        {
+            int skip = Math.Max(0, TailLines.Count - count);
+            return TailLines.Skip(skip).ToArray();
+        }
+    }
+
+    /// <summary>Forgets the in-memory tail (a fresh run in tests).</summary>
+    public static void ClearTail()
+    {
+        lock (Gate) TailLines.Clear();
+    }
+
+    static void Write(LogLevel level, string message)
+    {
+        string line = $"[{level}] {message}";
+        lock (Gate)
+        {
+            TailLines.Enqueue(line);
+            if (TailLines.Count > TailCapacity) TailLines.Dequeue();
+            WriteFileLocked(line);
+        }
+        if (EchoToConsole)
+        {
+            if (level == LogLevel.Info) Console.WriteLine(line);
+            else Console.Error.WriteLine(line);
+        }
+        LineWritten?.Invoke(level, message);
+    }
+
+    static void WriteFileLocked(string line)
+    {
+        if (_file is null || _filePath is null) return;
+        try
+        {
+            string stamped = $"{DateTime.UtcNow:yyyy-MM-ddTHH:mm:ss.fffZ} {line}";
+            long bytes = System.Text.Encoding.UTF8.GetByteCount(stamped) + 1;
+            if (_fileBytes + bytes > MaxFileBytes) RotateLocked();
+            _file.WriteLine(stamped);
+            _fileBytes += bytes;
+        }
+        catch (IOException)
+        {
+            // A full disk must not take the game down; the console still has the line.
+        }
+    }
+
+    static void RotateLocked()
+    {
+        _file?.Dispose();
+        string old = _filePath + ".1";
+        File.Move(_filePath!, old, overwrite: true);
+        OpenWriterLocked();
+    }
+
+    static void OpenWriterLocked()
+    {
+        var stream = new FileStream(_filePath!, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+        _fileBytes = stream.Length;
+        _file = new StreamWriter(stream) { AutoFlush = true };
+    }
+
+    static void CloseFileLocked()
+    {
+        _file?.Dispose();
+        _file = null;
+    }
+}

@@ -1,0 +1,129 @@
+using Longshot.Platform.Engine;
+
+namespace Longshot.Tests.Engine;
+
+public class LifecycleTests : EngineTestBase
+{
+    Recorder Make(string tag, Transform? parent = null)
+    {
+        var go = GameObject.Create(tag, parent);
+        var r = go.AddComponent<Recorder>();
+        r.Calls = Hooks;
+        r.Tag = tag;
+        return r;
+    }
+
+    [Fact]
+    public void SceneLoadAwakensEveryObjectBeforeAnyStart_AndStartRunsOnce()
+    {
+        BuildA = () => { var a = Make("a"); Make("b", a.transform); Make("c"); };
+        LoadA();
+        Step(2);
+        Assert.Equal(
+            ["a.Awake", "a.OnEnable", "b.Awake", "b.OnEnable", "c.Awake", "c.OnEnable",
+             "a.Start", "b.Start", "c.Start", "a.Update", "b.Update", "c.Update", "a.Update", "b.Update", "c.Update"],
+            Calls);
+    }
+
+    [Fact]
+    public void InactiveObjectAwakensOnFirstActivation_AndReenableDoesNotRestart()
+    {
+        Recorder? r = null;
+        BuildA = () => { r = Make("x"); r.gameObject.SetActive(false); };
+        LoadA();
+        Step();
+        Assert.Empty(Calls);
+        r!.gameObject.SetActive(true);
+        Step();
+        r.gameObject.SetActive(false);
+        r.gameObject.SetActive(true);
+        Step();
+        Assert.Equal(["x.Awake", "x.OnEnable", "x.Start", "x.Update", "x.OnDisable", "x.OnEnable", "x.Update"], Calls);
+    }
+
+    [Fact]
+    public void DestroyTakesEffectAtTheEndOfTheFrame_ChildrenToo()
+    {
+        Recorder? parent = null, child = null;
+        BuildA = () => { parent = Make("p"); child = Make("c", parent.transform); };
+        LoadA();
+        Step();
+        Calls.Clear();
+        EngineObject.Destroy(parent!.gameObject);
+        Assert.False(parent.IsDestroyed);
+        Assert.True(parent.gameObject.activeInHierarchy);
+        Step();
+        Assert.True(parent.gameObject.IsDestroyed);
+        Assert.True(child!.IsDestroyed);
+        Assert.False(EngineObject.IsAlive(child.gameObject));
+        Assert.Equal(["p.Update", "c.Update", "p.OnDisable", "c.OnDisable", "c.OnDestroy", "p.OnDestroy"], Calls);
+        Assert.Empty(SceneManager.GetActiveScene().GetRootGameObjects());
+    }
+
+    [Fact]
+    public void DestroyRequestedDuringUpdateStillLetsThatFrameFinish()
+    {
+        var killer = new Killer();
+        Recorder? victim = null;
+        BuildA = () =>
+        {
+            GameObject.Create("k").AddComponent(killer);
+            victim = Make("v");
+            killer.Victim = victim.gameObject;
+        };
+        LoadA();
+        Step();
+        Assert.Contains("v.Update", Calls);   // destroyed only after the frame's updates
+        Assert.True(victim!.IsDestroyed);
+    }
+
+    sealed class Killer : Behaviour
+    {
+        public GameObject? Victim;
+        protected internal override void Update() { if (Victim is not null) Destroy(Victim); }
+    }
+
+    [Fact]
+    public void ReparentingKeepsWorldPlacementOnlyWhenAsked()
+    {
+        BuildA = () => { };
+        LoadA();
+        var parent = GameObject.Create("p");
+        parent.transform.position = new(10, 0, 0);
+        parent.transform.localScale = new(2, 2, 2);
+        var a = GameObject.Create("a");
+        a.transform.position = new(1, 2, 3);
+        var b = GameObject.Create("b");
+        b.transform.position = new(1, 2, 3);
+
+        a.transform.SetParent(parent.transform, worldPositionStays: true);
+        b.transform.SetParent(parent.transform, worldPositionStays: false);
+
+        AssertClose(new(1, 2, 3), a.transform.position);
+        AssertClose(new(12, 4, 6), b.transform.position);
+        Assert.Equal(1, b.transform.GetSiblingIndex());
+        b.transform.SetAsFirstSibling();
+        Assert.Same(b.transform, parent.transform.GetChild(0));
+    }
+
+    [Theory]
+    [InlineData(0, 0, 1, 0, 0)]     // straight ahead
+    [InlineData(1, 0, 0, 0, 90)]    // to the right: yaw +90
+    [InlineData(0, -1, 1, 45, 0)]   // down and ahead: pitch +45
+    public void LookAtPointsForwardAtTheTargetWithWorldUp(float x, float y, float z, float pitch, float yaw)
+    {
+        LoadA();
+        var go = GameObject.Create("cam");
+        go.transform.position = new(5, 5, 5);
+        go.transform.LookAt(go.transform.position + new System.Numerics.Vector3(x, y, z));
+        AssertClose(System.Numerics.Vector3.Normalize(new(x, y, z)), go.transform.forward);
+        Assert.True(go.transform.up.Y > 0, "up stays on the world-up side");
+        var e = go.transform.eulerAngles;
+        Assert.Equal(pitch, e.X, 2);
+        Assert.Equal(yaw, e.Y, 2);
+        Assert.Equal(0, e.Z, 2);
+    }
+
+    static void AssertClose(System.Numerics.Vector3 expected, System.Numerics.Vector3 actual) =>
+        Assert.True(System.Numerics.Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
+}

@@ -1,0 +1,52 @@
+using Longshot.Platform.Engine;
+
+namespace Longshot.Tests.Engine;
+
+public class SceneTests : EngineTestBase
+{
+    [Fact]
+    public void LoadSceneSwitchesAtTheEndOfTheFrame()
+    {
+        BuildA = () => GameObject.Create("inA");
+        BuildB = () => GameObject.Create("inB");
+        LoadA();
+        SceneManager.LoadScene("B");
+        Assert.Equal("A", SceneManager.GetActiveScene().name);
+        Step();
+        Assert.Equal("B", SceneManager.GetActiveScene().name);
+        Assert.Null(GameObject.Find("inA"));
+        Assert.NotNull(GameObject.Find("inB"));
+    }
+
+    [Fact]
+    public void AsyncLoadClimbsToNinetyPercentAndWaitsForActivation()
+    {
+        LoadA();
+        var op = SceneManager.LoadSceneAsync(1);
+        op.allowSceneActivation = false;
+        Assert.Equal(0f, op.progress);
+        var seen = new List<float>();
+        for (int i = 0; i < 20; i++) { Step(); seen.Add(op.progress); }
+        Assert.Equal(0.9f, seen[^1], 3);
+        Assert.True(seen.Zip(seen.Skip(1)).All(p => p.Second >= p.First));
+        Assert.Equal("A", SceneManager.GetActiveScene().name);
+        op.allowSceneActivation = true;
+        Step();
+        Assert.True(op.isDone);
+        Assert.Equal(1f, op.progress);
+        Assert.Equal("B", SceneManager.GetActiveScene().name);
+    }
+
+    [Fact]
+    public void KeptAliveObjectsSurviveSceneSwitches()
+    {
+        GameObject? keep = null;
+        BuildA = () => { keep = GameObject.Create("keep"); EngineObject.DontDestroyOnLoad(keep); };
+        LoadA();
+        SceneManager.LoadScene(1);
+        Step();
+        Assert.False(keep!.IsDestroyed);
+        Assert.True(keep.activeInHierarchy);
+        Assert.Same(keep, GameObject.Find("keep"));
+    }
+}
