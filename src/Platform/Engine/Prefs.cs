@@ -1,0 +1,36 @@
+namespace Longshot.Platform.Engine;
+
+/// <summary>
+/// The player's key-value store of integers and strings. An absent integer reads 0, an absent
+/// string "". Every write is durable at once when a disk store is in use.
+/// </summary>
+public static class Prefs
+{
+    static IPrefsStore _store = new MemoryPrefsStore();
+
+    /// <summary>The store in use.</summary>
+    public static IPrefsStore Store => _store;
+
+    /// <summary>Switches to another store (start-up opens the SQLite one).</summary>
+    public static void Use(IPrefsStore store) => _store = store ?? throw new ArgumentNullException(nameof(store));
+
+    /// <summary>The integer under <paramref name="key"/>, or <paramref name="absent"/> when none is stored.</summary>
+    public static int GetInt(string key, int absent = 0) => _store.TryGetInt(key, out var v) ? v : absent;
+
+    /// <summary>Stores an integer.</summary>
+    public static void SetInt(string key, int value) => _store.SetInt(key, value);
+
+    /// <summary>The string under <paramref name="key"/>, or <paramref name="absent"/> when none is stored.</summary>
+    public static string GetString(string key, string absent = "") => _store.TryGetString(key, out var v) ? v : absent;
+
+    /// <summary>Stores a string.</summary>
+    public static void SetString(string key, string value) => _store.SetString(key, value);
+
+    /// <summary>True when any value is stored under the key.</summary>
+    public static bool HasKey(string key) => _store.HasKey(key);
+
+    /// <summary>Flushes the store to disk.</summary>
+    public static void Save() => _store.Save();
+
+    internal static void Reset() => _store = new MemoryPrefsStore();
+}
