@@ -11,8 +11,19 @@ namespace Longshot.Platform.Engine;
 /// </summary>
 public abstract class Collider : Component
 {
+    bool _isTrigger;
+
     /// <summary>True for a trigger volume.</summary>
-    public bool isTrigger;
+    public bool isTrigger
+    {
+        get => _isTrigger;
+        set
+        {
+            if (_isTrigger == value) return;
+            _isTrigger = value;
+            PhysicsWorld.NoteMembershipChange();
+        }
+    }
 
     /// <summary>Whether the collider takes part in casts and triggers.</summary>
     public bool enabled = true;

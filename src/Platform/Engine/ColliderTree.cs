@@ -22,6 +22,7 @@ internal sealed class ColliderTree
     Node[] _nodes = new Node[16];
     int _nodeCount;
     int[] _items = new int[8];
+    float[] _keys = new float[8];   // scratch: centres along the split axis
     Vector3[] _min = new Vector3[8], _max = new Vector3[8], _mid = new Vector3[8];
     int _count;
 
@@ -82,7 +83,7 @@ internal sealed class ColliderTree
         var extent = chi - clo;
         int axis = extent.X >= extent.Y && extent.X >= extent.Z ? 0 : extent.Y >= extent.Z ? 1 : 2;
         int half = count / 2;
-        Select(first, first + count - 1, first + half, axis);
+        Select(first, count, first + half, axis);
         int left = _nodeCount;
         _nodeCount += 2;
         n.First = left;
@@ -91,20 +92,27 @@ internal sealed class ColliderTree
         BuildNode(left + 1, first + half, count - half);
     }
 
-    /// <summary>Partially orders _items[lo..hi] so the k-th holds the median centre along the axis.</summary>
-    void Select(int lo, int hi, int k, int axis)
+    /// <summary>Partially orders _items[first..first+count) so the k-th holds the median centre along the axis.</summary>
+    void Select(int first, int count, int k, int axis)
     {
+        if (_keys.Length < _items.Length) _keys = new float[_items.Length];
+        var items = _items.AsSpan(first, count);
+        var keys = _keys.AsSpan(first, count);
+        for (int n = 0; n < count; n++) keys[n] = Axis(_mid[items[n]], axis);
+        int lo = 0, hi = count - 1;
+        k -= first;
         while (hi > lo)
         {
-            float pivot = Axis(_mid[_items[(lo + hi) >> 1]], axis);
+            float pivot = keys[(lo + hi) >> 1];
             int i = lo, j = hi;
             while (i <= j)
             {
-                while (Axis(_mid[_items[i]], axis) < pivot) i++;
-                while (Axis(_mid[_items[j]], axis) > pivot) j--;
+                while (keys[i] < pivot) i++;
+                while (keys[j] > pivot) j--;
                 if (i <= j)
                 {
-                    (_items[i], _items[j]) = (_items[j], _items[i]);
+                    (keys[i], keys[j]) = (keys[j], keys[i]);
+                    (items[i], items[j]) = (items[j], items[i]);
                     i++;
                     j--;
                 }

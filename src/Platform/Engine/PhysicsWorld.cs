@@ -6,9 +6,13 @@ namespace Longshot.Platform.Engine;
 /// </summary>
 internal static class PhysicsWorld
 {
-    const int RefitsBeforeRebuild = 32;
+    // Refitting keeps the tree correct but lets it loosen as colliders wander; a rebuild (a few
+    // hundred microseconds for 2,000 colliders) tightens it again about every four seconds of motion.
+    const int RefitsBeforeRebuild = 240;
 
     static Collider[] _colliders = new Collider[64];
+    static Transform[] _transforms = new Transform[64];   // per slot: the collider's transform …
+    static int[] _versions = new int[64];                 // … and its version when the tree last saw it
     static int _count;
     static readonly ColliderTree Tree = new();
     static bool _structureDirty;
@@ -17,6 +21,11 @@ internal static class PhysicsWorld
     static int _refits;
 
     public static int Count => _count;
+
+    /// <summary>Bumped when a collider registers, leaves or changes its trigger flag.</summary>
+    public static int Membership { get; private set; }
+
+    public static void NoteMembershipChange() => Membership++;
 
     public static Collider[] Colliders => _colliders;
 
@@ -32,10 +41,17 @@ internal static class PhysicsWorld
     public static void Register(Collider c)
     {
         if (c.Slot >= 0 && c.Slot < _count && _colliders[c.Slot] == c) return;
-        if (_count == _colliders.Length) Array.Resize(ref _colliders, _count * 2);
+        if (_count == _colliders.Length)
+        {
+            Array.Resize(ref _colliders, _count * 2);
+            Array.Resize(ref _transforms, _count * 2);
+            Array.Resize(ref _versions, _count * 2);
+        }
         c.Slot = _count;
+        _transforms[_count] = c.transform;
         _colliders[_count++] = c;
         _structureDirty = true;
+        Membership++;
     }
 
     public static void Unregister(Collider c)
@@ -45,9 +61,12 @@ internal static class PhysicsWorld
         if (s < 0 || s >= _count || _colliders[s] != c) return;
         var last = _colliders[--_count];
         _colliders[s] = last;
+        _transforms[s] = _transforms[_count];
         last.Slot = s;
         _colliders[_count] = null!;
+        _transforms[_count] = null!;
         _structureDirty = true;
+        Membership++;
     }
 
     public static void NoteShapeEdit() => _shapeEdits++;
@@ -65,7 +84,16 @@ internal static class PhysicsWorld
         else if (Transform.AnyChange != _seenTransformChange || _shapeEdits != _seenShapeEdits)
         {
             bool moved = false;
-            for (int i = 0; i < _count; i++) moved |= UpdateSlot(i, force: false);
+            if (_shapeEdits != _seenShapeEdits)
+            {
+                for (int i = 0; i < _count; i++) moved |= UpdateSlot(i, force: false);
+            }
+            else
+            {
+                // Only transforms moved: compare versions without touching the colliders themselves.
+                for (int i = 0; i < _count; i++)
+                    if (_transforms[i].Version != _versions[i]) moved |= UpdateSlot(i, force: true);
+            }
             if (moved)
             {
                 if (++_refits >= RefitsBeforeRebuild)
@@ -86,6 +114,7 @@ internal static class PhysicsWorld
         c.Refresh();
         if (!force && !c.TreeStale) return false;
         c.TreeStale = false;
+        _versions[slot] = _transforms[slot].Version;
         Tree.SetBounds(slot, c.Shape.Min, c.Shape.Max);
         return true;
     }
@@ -96,11 +125,13 @@ internal static class PhysicsWorld
         {
             _colliders[i].Slot = -1;
             _colliders[i] = null!;
+            _transforms[i] = null!;
         }
         _count = 0;
         Tree.Clear();
         _structureDirty = false;
         _refits = 0;
         _seenTransformChange = -1;
+        Membership++;
     }
 }

@@ -174,23 +174,21 @@ internal static class ShapeQueries
         return Vector3.DistanceSquared(p1 + d1 * s, p2 + d2 * t);
     }
 
-    public static float BoxPointDistanceSquared(in WorldShape box, Vector3 p)
-    {
-        var local = Vector3.Transform(p - box.Center, Quaternion.Conjugate(box.Rotation));
-        var clamped = Vector3.Clamp(local, -box.Half, box.Half);
-        return Vector3.DistanceSquared(local, clamped);
-    }
-
     /// <summary>Squared distance from a box to a segment: the distance is convex along the segment, so a golden-section search finds it.</summary>
     public static float BoxSegmentDistanceSquared(in WorldShape box, Vector3 a, Vector3 b)
     {
-        float best = MathF.Min(BoxPointDistanceSquared(box, a), BoxPointDistanceSquared(box, b));
-        if (best == 0f || Vector3.DistanceSquared(a, b) < 1e-20f) return best;
+        // Work in the box's frame, where the box is axis-aligned and a point's distance is a clamp.
+        var inv = Quaternion.Conjugate(box.Rotation);
+        var la = Vector3.Transform(a - box.Center, inv);
+        var lb = Vector3.Transform(b - box.Center, inv);
+        var h = box.Half;
+        float best = MathF.Min(LocalDistanceSquared(la, h), LocalDistanceSquared(lb, h));
+        if (best == 0f || Vector3.DistanceSquared(la, lb) < 1e-20f) return best;
         const float Phi = 0.618034f;
         float lo = 0f, hi = 1f;
         float x1 = hi - Phi * (hi - lo), x2 = lo + Phi * (hi - lo);
-        float f1 = BoxPointDistanceSquared(box, Vector3.Lerp(a, b, x1));
-        float f2 = BoxPointDistanceSquared(box, Vector3.Lerp(a, b, x2));
+        float f1 = LocalDistanceSquared(Vector3.Lerp(la, lb, x1), h);
+        float f2 = LocalDistanceSquared(Vector3.Lerp(la, lb, x2), h);
         for (int i = 0; i < 40 && best > 0f; i++)
         {
             best = MathF.Min(best, MathF.Min(f1, f2));
@@ -198,17 +196,20 @@ internal static class ShapeQueries
             {
                 hi = x2; x2 = x1; f2 = f1;
                 x1 = hi - Phi * (hi - lo);
-                f1 = BoxPointDistanceSquared(box, Vector3.Lerp(a, b, x1));
+                f1 = LocalDistanceSquared(Vector3.Lerp(la, lb, x1), h);
             }
             else
             {
                 lo = x1; x1 = x2; f1 = f2;
                 x2 = lo + Phi * (hi - lo);
-                f2 = BoxPointDistanceSquared(box, Vector3.Lerp(a, b, x2));
+                f2 = LocalDistanceSquared(Vector3.Lerp(la, lb, x2), h);
             }
         }
         return MathF.Min(best, MathF.Min(f1, f2));
     }
+
+    static float LocalDistanceSquared(Vector3 local, Vector3 half) =>
+        Vector3.DistanceSquared(local, Vector3.Clamp(local, -half, half));
 
     /// <summary>Separating-axis test of two oriented boxes (3 + 3 face axes, 9 edge-pair axes).</summary>
     public static bool BoxBox(in WorldShape a, in WorldShape b)

@@ -19,16 +19,20 @@ internal static class TriggerStep
     static readonly List<Event> Enters = new();
     static readonly List<Event> Exits = new();
     static int _stamp;
+    static int _seenMembership = -1;
 
     public static void Run()
     {
         var tree = PhysicsWorld.CurrentTree;
         var colliders = PhysicsWorld.Colliders;
-        for (int i = 0; i < PhysicsWorld.Count; i++)
+        if (_seenMembership != PhysicsWorld.Membership)
         {
-            var c = colliders[i];
-            if (c.isTrigger && c.enabled && !c.TriggerTracked)
+            // Live triggers stay listed (enabled or not), so this scan is needed only when colliders come, go or change kind.
+            _seenMembership = PhysicsWorld.Membership;
+            for (int i = 0; i < PhysicsWorld.Count; i++)
             {
+                var c = colliders[i];
+                if (!c.isTrigger || c.TriggerTracked) continue;
                 c.TriggerTracked = true;
                 c.Contacts ??= new List<TriggerContact>();
                 Tracked.Add(c);
@@ -40,7 +44,8 @@ internal static class TriggerStep
         for (int i = 0; i < Tracked.Count; i++)
         {
             var t = Tracked[i];
-            bool active = t.Slot >= 0 && t.enabled && t.isTrigger;
+            bool live = t.Slot >= 0 && t.isTrigger;
+            bool active = live && t.enabled;
             var contacts = t.Contacts!;
             if (active) FindOverlaps(t, tree, colliders, contacts);
             int kept = 0;
@@ -50,7 +55,7 @@ internal static class TriggerStep
                 else Exits.Add(new Event(t, contacts[k].Other));
             }
             contacts.RemoveRange(kept, contacts.Count - kept);
-            if (active || contacts.Count > 0) Tracked[keep++] = t;
+            if (live || contacts.Count > 0) Tracked[keep++] = t;
             else t.TriggerTracked = false;
         }
         Tracked.RemoveRange(keep, Tracked.Count - keep);
@@ -123,6 +128,7 @@ internal static class TriggerStep
             t.Contacts?.Clear();
         }
         Tracked.Clear();
+        _seenMembership = -1;
         Candidates.Clear();
         Enters.Clear();
         Exits.Clear();

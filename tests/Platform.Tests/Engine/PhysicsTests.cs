@@ -219,7 +219,7 @@ public class PhysicsTests : EngineTestBase
                 if (got) AssertNear(expected!.Value.distance, hit.distance, 1e-3f);
                 if (got) hits++; else misses++;
             }
-            // Move some (refits; every 32nd sync rebuilds), remove some, add some.
+            // Move some (the tree refits), remove and add some (it rebuilds).
             for (int k = 0; k < 20; k++) all[rng.Next(all.Count)].transform.position = RandomPoint(rng, 50);
             if (round % 10 == 9)
             {

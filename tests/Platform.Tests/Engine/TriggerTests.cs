@@ -102,6 +102,29 @@ public class TriggerTests : EngineTestBase
         Assert.Equal(4, Calls.Count);
     }
 
+    [Theory]
+    [InlineData("enabled")]
+    [InlineData("isTrigger")]
+    public void SwitchingTheTriggerOffAndOnAgainReleasesAndRecaptures(string flag)
+    {
+        var zone = Zone();
+        Logged<SphereCollider>("walker", Vector3.Zero);
+        Step();
+        Calls.Clear();
+        void Set(bool on)
+        {
+            if (flag == "enabled") zone.enabled = on; else zone.isTrigger = on;
+        }
+
+        Set(false);
+        Step(2);
+        Assert.Equal(["walker.Exit(zone)", "zone.Exit(walker)"], Calls.Order());
+        Calls.Clear();
+        Set(true);
+        Step(2);
+        Assert.Equal(["walker.Enter(zone)", "zone.Enter(walker)"], Calls.Order());
+    }
+
     [Fact]
     public void OnlyTriggerAgainstSolidPairsCount_AndASpawnInsideEntersOnTheFirstStep()
     {
