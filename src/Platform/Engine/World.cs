@@ -91,7 +91,7 @@ internal static class World
         if (!b.Awoken)
         {
             b.Awoken = true;
-            SafeCall(b, static x => x.Awake(), "Awake");
+            SafeCall(b, static x => x.InvokeAwake(), "Awake");
             if (b.IsDestroyed || !b.gameObject.activeInHierarchy) return;
         }
         if (b.enabled) EnableBehaviour(b);
@@ -103,7 +103,7 @@ internal static class World
         b.Running = true;
         b.UpdateSlot = Updating.Count;
         Updating.Add(b);
-        SafeCall(b, static x => x.OnEnable(), "OnEnable");
+        SafeCall(b, static x => x.InvokeOnEnable(), "OnEnable");
         if (!b.Started && !b.StartQueued)
         {
             b.StartQueued = true;
@@ -116,7 +116,7 @@ internal static class World
         if (!b.Running) return;
         b.Running = false;
         RemoveFromUpdating(b);
-        SafeCall(b, static x => x.OnDisable(), "OnDisable");
+        SafeCall(b, static x => x.InvokeOnDisable(), "OnDisable");
     }
 
     static void RemoveFromUpdating(Behaviour b)
@@ -153,7 +153,7 @@ internal static class World
                 b.StartQueued = false;
                 if (b.Started || b.IsDestroyed || !b.Running) continue;
                 b.Started = true;
-                SafeCall(b, static x => x.Start(), "Start");
+                SafeCall(b, static x => x.InvokeStart(), "Start");
             }
         }
     }
@@ -170,7 +170,7 @@ internal static class World
             if (!b.Running || !b.Started || b.IsDestroyed) continue;
             try
             {
-                if (late) b.LateUpdate(); else b.Update();
+                if (late) b.InvokeLateUpdate(); else b.InvokeUpdate();
             }
             catch (Exception e)
             {
