@@ -36,7 +36,6 @@ public static class GameLoop
         CoroutineScheduler.Step();
         Tween.Tweener.StepAll();
         World.RunUpdates(late: true);
-        World.RunPendingStarts();
         SceneManager.StepAsyncLoads();
         Backend?.Render();
         World.FlushDestroys();
