@@ -58,6 +58,8 @@ public static class GameLoop
         Prefs.Reset();
         Tween.Tweener.ResetAll();
         UI.EventSystem.ResetAll();
+        Ads.AdNetwork.Reset();
+        Analytics.AnalyticsService.Reset();
         Backend = null;
         FrameEnded = null;
     }

@@ -25,15 +25,30 @@ internal static class World
 
     public static void Reset()
     {
+        // Forgotten objects count as destroyed, so statics that still point at them (singleton
+        // instances) read them as absent in the next run.
+        foreach (var root in _active.GetRootGameObjects().ToArray()) MarkDestroyed(root);
+        foreach (var root in KeepAlive.GetRootGameObjects().ToArray())
+        {
+            MarkDestroyed(root);
+            KeepAlive.RemoveRoot(root);
+        }
         _active = new Scene("Empty", -1) { isLoaded = true };
         _building = null;
-        foreach (var root in KeepAlive.GetRootGameObjects().ToArray()) KeepAlive.RemoveRoot(root);
         Updating.Clear();
         PendingStarts.Clear();
         PendingDestroys.Clear();
     }
 
     // ---- activity -------------------------------------------------------------------------
+
+    static void MarkDestroyed(GameObject go)
+    {
+        foreach (var child in go.transform.Children) MarkDestroyed(child.gameObject);
+        foreach (var c in go.Components) c.IsDestroyed = true;
+        go.IsDestroyed = true;
+        go.ActiveInHierarchyCached = false;
+    }
 
     /// <summary>Whether an object would be live if all its own flags were on (it sits in a loaded scene).</summary>
     public static bool ComputeLive(GameObject go)
