@@ -42,6 +42,12 @@ public static class Program
             Console.Error.WriteLine($"Longshot: {e.Message}");
             return GameOptionsParser.UsageExitCode;
         }
+        catch (GameStartupException e)
+        {
+            // Already in the log; the console has it too unless the log was not echoed there.
+            if (!Log.EchoToConsole) Console.Error.WriteLine($"Longshot: {e.Message}");
+            return 1;
+        }
     }
 
     static string DataFolderOf(GameOptions options) =>
