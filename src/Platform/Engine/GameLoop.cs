@@ -36,7 +36,6 @@ public static class GameLoop
         CoroutineScheduler.Step();
         Tween.Tweener.StepAll();
         World.RunUpdates(late: true);
-        World.RunPendingStarts();
         SceneManager.StepAsyncLoads();
         Backend?.Render();
         World.FlushDestroys();
@@ -59,6 +58,8 @@ public static class GameLoop
         Prefs.Reset();
         Tween.Tweener.ResetAll();
         UI.EventSystem.ResetAll();
+        Ads.AdNetwork.Reset();
+        Analytics.AnalyticsService.Reset();
         Backend = null;
         FrameEnded = null;
     }
