@@ -189,8 +189,31 @@ public sealed class SaveDatabase : IDisposable
         }
     }
 
-    /// <summary>The live connection, for tests that need to look under the API or break it.</summary>
-    internal SqliteConnection Connection => _conn;
+    /// <summary>
+    /// The open connection, for modules that run their own commands on their own tables. It is
+    /// replaced only when <see cref="EnsureTable"/> sets a bad file aside, so take it after the
+    /// tables are set up. Pair it with <see cref="IsStorageFault"/> and <see cref="ReportFailure"/>
+    /// to keep the one-error-per-run rule.
+    /// </summary>
+    public SqliteConnection Connection => _conn;
+
+    /// <summary>
+    /// True for faults of the file or the disk (full, read-only, locked, corrupt, or the connection
+    /// closed: an <see cref="InvalidOperationException"/>), false for mistakes in the SQL.
+    /// </summary>
+    public static bool IsStorageFault(Exception e) => e switch
+    {
+        SqliteException s => (s.SqliteErrorCode & 0xFF) is 3 or 5 or 6 or 7 or 8 or 10 or 11 or 13 or 14 or 15 or 26,
+        InvalidOperationException => true,
+        _ => false,
+    };
+
+    /// <summary>Logs a storage fault as an error if it is the first of this run; later ones stay quiet.</summary>
+    public void ReportFailure(string what, Exception e)
+    {
+        ArgumentNullException.ThrowIfNull(e);
+        lock (_gate) ReportFault(what, e.Message);
+    }
 
     bool IsOpen => !_disposed && _conn.State == ConnectionState.Open;
 
@@ -240,10 +263,6 @@ public sealed class SaveDatabase : IDisposable
         Log.Error($"Save database {FilePath ?? "(memory)"}: {what} failed ({message}); " +
             "values written this run stay in memory and further failures are not logged");
     }
-
-    // Faults of the file or the disk, as opposed to mistakes in the SQL, which should surface.
-    static bool IsStorageFault(SqliteException e) =>
-        (e.SqliteErrorCode & 0xFF) is 3 or 5 or 6 or 7 or 8 or 10 or 11 or 13 or 14 or 15 or 26;
 
     // Returns a connection to the file at path, setting aside a bad one, or to memory. Logs at most one error.
     static SqliteConnection OpenOrRecover(string path, string? knownFault, out bool onDisk)

@@ -128,6 +128,25 @@ public class SaveDatabaseTests : StorageTestBase
         Assert.Single(Errors);
     }
 
+    [Fact]
+    public void ModulesOnTheRawConnectionShareTheOneErrorRule()
+    {
+        var store = OpenStore();
+        var db = store.Database;
+        db.EnsureTable("consent_choice", "CREATE TABLE consent_choice(id INTEGER PRIMARY KEY, choice TEXT NOT NULL)");
+        RawExec(db.Connection, "PRAGMA query_only = 1");
+
+        for (int i = 0; i < 3; i++)
+        {
+            try { RawExec(db.Connection, "INSERT INTO consent_choice(choice) VALUES ('granted')"); }
+            catch (Exception e) when (SaveDatabase.IsStorageFault(e)) { db.ReportFailure("consent write", e); }
+        }
+        store.SetInt("energy", 1);
+
+        Assert.Contains("consent write failed", Assert.Single(Errors));
+        Assert.False(SaveDatabase.IsStorageFault(Assert.Throws<SqliteException>(() => RawExec(db.Connection, "SELEC 1"))));
+    }
+
     // Leaves a damaged save.db in the folder; returns its bytes when it is a file.
     byte[]? Damage(string damage)
     {
