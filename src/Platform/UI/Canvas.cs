@@ -39,20 +39,20 @@ public sealed class Canvas : Behaviour
     }
 
     /// <inheritdoc/>
-    protected internal override void Awake() => (transform as RectTransform)?.MarkLayoutDirty();
+    protected override void Awake() => (transform as RectTransform)?.MarkLayoutDirty();
 
     /// <inheritdoc/>
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         _stamp = ++_nextStamp;
         if (!Live.Contains(this)) Live.Add(this);
     }
 
     /// <inheritdoc/>
-    protected internal override void OnDisable() => Live.Remove(this);
+    protected override void OnDisable() => Live.Remove(this);
 
     /// <inheritdoc/>
-    protected internal override void OnDestroy() => (transform as RectTransform)?.MarkLayoutDirty();
+    protected override void OnDestroy() => (transform as RectTransform)?.MarkLayoutDirty();
 
     /// <summary>Fills <paramref name="into"/> with the live root canvases, lowest sort order first.</summary>
     public static void GetSortedCanvases(List<Canvas> into)

@@ -89,7 +89,7 @@ public class InputField : Selectable
     internal bool CaretVisible => _focused && (caretBlinkRate <= 0f || (Time.unscaledTime - _blinkStart) * caretBlinkRate % 1.0 < 0.5);
 
     /// <inheritdoc/>
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         base.OnEnable();
         if (!Live.Contains(this)) Live.Add(this);
@@ -98,7 +98,7 @@ public class InputField : Selectable
     }
 
     /// <inheritdoc/>
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         base.OnDisable();
         EndEdit();
@@ -106,7 +106,7 @@ public class InputField : Selectable
     }
 
     /// <inheritdoc/>
-    protected internal override void LateUpdate()
+    protected override void LateUpdate()
     {
         base.LateUpdate();
         UpdateScroll();

@@ -53,17 +53,17 @@ public class Selectable : Behaviour, IPointerEnterHandler, IPointerExitHandler, 
     public void Select() => EventSystem.SetSelected(this);
 
     /// <inheritdoc/>
-    protected internal override void Awake()
+    protected override void Awake()
     {
         targetGraphic ??= GetComponent<Graphic>();
         ApplyTint();
     }
 
     /// <inheritdoc/>
-    protected internal override void OnEnable() => ApplyTint();
+    protected override void OnEnable() => ApplyTint();
 
     /// <inheritdoc/>
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         _hovered = _pointerDown = false;
         if (IsSelected) EventSystem.SetSelected(null);
@@ -71,7 +71,7 @@ public class Selectable : Behaviour, IPointerEnterHandler, IPointerExitHandler, 
     }
 
     /// <inheritdoc/>
-    protected internal override void LateUpdate() => ApplyTint();
+    protected override void LateUpdate() => ApplyTint();
 
     /// <summary>Pointer over the control.</summary>
     public virtual void OnPointerEnter(PointerEventData e) { _hovered = true; ApplyTint(); }
