@@ -27,6 +27,8 @@ public class InputField : Selectable
 
     string _text = "";
     int _characterLimit;
+    Text? _textComponent;
+    Graphic? _placeholder;
     [NonSerialized] bool _focused;
     [NonSerialized] double _blinkStart;
     [NonSerialized] float _backspaceHeld, _repeatTimer;
@@ -34,10 +36,19 @@ public class InputField : Selectable
     [NonSerialized] float _scrollWidth = -1;
 
     /// <summary>The label that shows the text.</summary>
-    public Text? textComponent { get; set; }
+    public Text? textComponent
+    {
+        get => _textComponent;
+        set
+        {
+            if (_textComponent is { } old && old.Editor == this) { old.Editor = null; old.ScrollX = 0; }
+            _textComponent = value;
+            UpdateLabel();
+        }
+    }
 
     /// <summary>Shown while the text is empty.</summary>
-    public Graphic? placeholder { get; set; }
+    public Graphic? placeholder { get => _placeholder; set { _placeholder = value; UpdateLabel(); } }
 
     /// <summary>Raised whenever the text changes.</summary>
     public OnChangeEvent onValueChanged { get; set; } = new();
@@ -93,7 +104,6 @@ public class InputField : Selectable
     {
         base.OnEnable();
         if (!Live.Contains(this)) Live.Add(this);
-        if (textComponent is { } t) t.Editor = this;
         UpdateLabel();
     }
 

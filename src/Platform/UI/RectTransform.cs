@@ -193,6 +193,15 @@ public class RectTransform : Transform
         return Bounds(c);
     }
 
+    /// <summary>A vector of this rectangle's space expressed in the space of <paramref name="other"/>.</summary>
+    public Vector2 VectorTo(RectTransform other, Vector2 v)
+    {
+        EnsureLayout();
+        other.EnsureLayout();
+        var canvasVector = Vector2.TransformNormal(v, _toCanvas);
+        return Matrix3x2.Invert(other._toCanvas, out var inv) ? Vector2.TransformNormal(canvasVector, inv) : canvasVector;
+    }
+
     internal Matrix3x2 WindowMatrix { get { EnsureWindow(); return _toWindow; } }
 
     internal void MarkLayoutDirty() => MarkDirty();

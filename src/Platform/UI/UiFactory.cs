@@ -82,4 +82,89 @@ public static class UiFactory
         button.targetGraphic = img;
         return button;
     }
+
+    /// <summary>
+    /// A horizontal slider: "Background", "Fill Area"/"Fill" and "Handle Slide Area"/"Handle" children;
+    /// the handle is the tinted graphic.
+    /// </summary>
+    public static Slider CreateSlider(Transform parent, string name, Vector2 size, Vector2 position = default,
+        float minValue = 0f, float maxValue = 1f, float value = 0f)
+    {
+        var go = GameObject.CreateUI(name, parent);
+        var rt = (RectTransform)go.transform;
+        rt.sizeDelta = size;
+        rt.anchoredPosition = position;
+        var bg = CreatePanel(go.transform, "Background", new Color(0.25f, 0.25f, 0.25f));
+        bg.cornerRadius = size.Y * 0.25f;
+        var fillArea = CreateRect(go.transform, "Fill Area", Vector2.Zero);
+        fillArea.StretchToParent();
+        var fill = CreatePanel(fillArea, "Fill", new Color(0.3f, 0.7f, 1f));
+        fill.cornerRadius = size.Y * 0.25f;
+        var handleArea = CreateRect(go.transform, "Handle Slide Area", Vector2.Zero);
+        handleArea.StretchToParent();
+        var handle = CreateImage(handleArea, "Handle", new Vector2(size.Y, size.Y * 0.5f), Color.white);
+        handle.cornerRadius = size.Y * 0.5f;
+        var slider = go.AddComponent<Slider>();
+        slider.targetGraphic = handle;
+        slider.fillRect = fill.rectTransform;
+        slider.handleRect = handle.rectTransform;
+        slider.minValue = minValue;
+        slider.maxValue = maxValue;
+        slider.SetValueWithoutNotify(value);
+        return slider;
+    }
+
+    /// <summary>
+    /// A one-line input field: a white box with a clipped "Text Area" holding "Placeholder" and "Text".
+    /// </summary>
+    public static InputField CreateInputField(Transform parent, string name, Vector2 size, Vector2 position = default,
+        string placeholder = "Enter text...", int fontSize = 36)
+    {
+        var go = GameObject.CreateUI(name, parent);
+        var bg = go.AddComponent<Image>();
+        bg.cornerRadius = 8f;
+        bg.rectTransform.sizeDelta = size;
+        bg.rectTransform.anchoredPosition = position;
+        var area = CreateRect(go.transform, "Text Area", Vector2.Zero);
+        area.StretchToParent(16, 6, 16, 6);
+        area.gameObject.AddComponent<RectMask2D>();
+        var hint = CreateText(area, "Placeholder", placeholder, fontSize, new Color(0.196f, 0.196f, 0.196f, 0.5f), Vector2.Zero,
+            alignment: TextAnchor.MiddleLeft);
+        hint.rectTransform.StretchToParent();
+        hint.wrap = false;
+        hint.raycastTarget = false;
+        var text = CreateText(area, "Text", "", fontSize, new Color(0.196f, 0.196f, 0.196f), Vector2.Zero, alignment: TextAnchor.MiddleLeft);
+        text.rectTransform.StretchToParent();
+        text.wrap = false;
+        text.raycastTarget = false;
+        var field = go.AddComponent<InputField>();
+        field.targetGraphic = bg;
+        field.textComponent = text;
+        field.placeholder = hint;
+        return field;
+    }
+
+    /// <summary>
+    /// A scroll view: a background image with a clipping "Viewport" and a "Content" rectangle anchored
+    /// to the top, as wide as the viewport and <paramref name="contentHeight"/> tall. Vertical only.
+    /// </summary>
+    public static ScrollRect CreateScrollView(Transform parent, string name, Vector2 size, float contentHeight,
+        Vector2 position = default, Color? background = null)
+    {
+        var go = GameObject.CreateUI(name, parent);
+        var bg = go.AddComponent<Image>();
+        bg.color = background ?? new Color(0, 0, 0, 0.25f);
+        bg.rectTransform.sizeDelta = size;
+        bg.rectTransform.anchoredPosition = position;
+        var viewport = CreateRect(go.transform, "Viewport", Vector2.Zero);
+        viewport.StretchToParent();
+        viewport.gameObject.AddComponent<RectMask2D>();
+        var content = CreateRect(viewport, "Content", Vector2.Zero);
+        content.Set(new Vector2(0, 1), Vector2.One, new Vector2(0.5f, 1), Vector2.Zero, new Vector2(0, contentHeight));
+        var scroll = go.AddComponent<ScrollRect>();
+        scroll.viewport = viewport;
+        scroll.content = content;
+        scroll.horizontal = false;
+        return scroll;
+    }
 }
