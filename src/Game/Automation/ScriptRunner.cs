@@ -29,8 +29,11 @@ public sealed class ScriptRunner
     /// <summary>True once the script is over.</summary>
     public bool Finished => ExitCode is not null;
 
-    /// <summary>True when the script ended by asking the game to close (its end or <c>quit</c>).</summary>
-    public bool QuitRequested { get; private set; }
+    /// <summary>
+    /// Whether the end of the script (or <c>quit</c>) closes the game, as in a real run; the headless
+    /// host turns this off so that a test may run several scripts in one game.
+    /// </summary>
+    public bool QuitWhenDone { get; init; } = true;
 
     /// <summary>The line running now, or null when finished.</summary>
     public ScriptLine? CurrentLine => Finished || _index >= _script.Lines.Count ? null : _script.Lines[_index];
@@ -110,8 +113,7 @@ public sealed class ScriptRunner
         Failure = failure;
         if (failure is not null) Log.Error($"Script failed: {failure}");
         else Log.Info($"Script {_script.Name} passed");
-        QuitRequested = true;
-        Application.Quit();
+        if (QuitWhenDone) Application.Quit();
     }
 }
 

@@ -37,7 +37,9 @@ public static class TargetResolver
         }
         var obj = ResolveObject(target);
         string? refusal = UiQuery.WhyNotClickable(obj);
-        return refusal is null ? obj : throw new AutomationException($"{target} (path:{obj.Path}) {refusal}");
+        if (refusal is null) return obj;
+        string where = target is PathTarget ? "" : $" (path:{obj.Path})";
+        throw new AutomationException($"{target}{where} {refusal}");
     }
 
     /// <summary>An object by path from any loaded root, inactive ones included.</summary>

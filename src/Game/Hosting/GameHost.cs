@@ -130,10 +130,13 @@ public sealed class GameHost : IDisposable
 
     // ---- scripts ---------------------------------------------------------------------------
 
-    /// <summary>Runs a whole script until it ends or the game closes; returns the finished runner.</summary>
+    /// <summary>
+    /// Runs a whole script until it ends or the game closes; returns the finished runner. The game
+    /// stays open afterwards, so a test may check more or run another script.
+    /// </summary>
     public ScriptRunner RunScript(AutomationScript script, ScriptContext? context = null)
     {
-        var runner = new ScriptRunner(script, context ?? new ScriptContext { ScriptName = script.Name });
+        var runner = new ScriptRunner(script, context ?? new ScriptContext { ScriptName = script.Name }) { QuitWhenDone = false };
         GameLoop.FrameEnded += runner.OnFrameEnded;
         try
         {

@@ -21,7 +21,18 @@ public class ScriptRunnerTests : HostTestBase
         var r = Run("key S\nexpect pref Saved 1\nkey n\nexpect pref Name \"Ada Lovelace\"\nkey S\nexpect pref Saved 2");
         Assert.Equal(0, r.ExitCode);
         Assert.Null(r.Failure);
-        Assert.True(Application.QuitRequested); // the end of a script closes the game
+    }
+
+    [Fact]
+    public void InARealRunTheEndOfTheScriptClosesTheGame()
+    {
+        StartGame();
+        AddToScene<InputProbe>();
+        var runner = new ScriptRunner(AutomationScript.Parse("key S\nframes 3"));
+        GameLoop.FrameEnded += runner.OnFrameEnded;
+        Assert.True(Host.RunUntilQuit(maxFrames: 100));
+        Assert.Equal(0, runner.ExitCode);
+        Assert.Equal(1, Prefs.GetInt("Saved"));
     }
 
     [Theory]
