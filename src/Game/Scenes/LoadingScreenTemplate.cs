@@ -34,6 +34,7 @@ public static class LoadingScreenTemplate
     public static GameObject Build()
     {
         var root = GameObject.CreateTemplate("LoadingScreen", rect: true);
+        ((RectTransform)root.transform).StretchToParent(); // fills whatever loading parent it is put under
         root.AddComponent<Canvas>().sortOrder = SortOrder;
         UiFactory.CreatePanel(root.transform, "Panel", Palette.Night); // also keeps clicks off the old scene
 
