@@ -59,6 +59,7 @@ public static class GameLoop
         Prefs.Reset();
         Tween.Tweener.ResetAll();
         UI.EventSystem.ResetAll();
+        RenderRegistry.Reset();
         Backend = null;
         FrameEnded = null;
     }
