@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Longshot.Platform.Engine;
 using Raylib_cs;
 
@@ -21,6 +22,11 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     {
         public Sound Sound;
         public int Voice;
+        public long EndsAt; // Stopwatch ticks when the clip has played through
+
+        // Either the clock or the device says it still sounds. The clock keeps the answer true to
+        // the clip's length on devices that drain faster than real time (a null sink on CI).
+        public bool Sounding => Stopwatch.GetTimestamp() < EndsAt || Raylib.IsSoundPlaying(Sound);
     }
 
     sealed class ClipVoices
@@ -82,7 +88,9 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         if (!IsAvailable || _disposed) return;
         if (_oneShots.Remove(voice, out var slot))
         {
-            if (slot.Voice == voice) Raylib.StopSound(slot.Sound);
+            if (slot.Voice != voice) return;
+            slot.EndsAt = 0;
+            Raylib.StopSound(slot.Sound);
         }
         else if (_loops.Remove(voice, out var loop))
         {
@@ -105,7 +113,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     {
         if (!IsAvailable || _disposed) return false;
         if (_loops.ContainsKey(voice)) return true;
-        return _oneShots.TryGetValue(voice, out var slot) && slot.Voice == voice && Raylib.IsSoundPlaying(slot.Sound);
+        return _oneShots.TryGetValue(voice, out var slot) && slot.Voice == voice && slot.Sounding;
     }
 
     /// <inheritdoc/>
@@ -132,7 +140,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         }
         Slot? chosen = null;
         foreach (var s in voices.Slots)
-            if (!Raylib.IsSoundPlaying(s.Sound)) { chosen = s; break; }
+            if (!s.Sounding) { chosen = s; break; }
         if (chosen is null && voices.Slots.Count < VoicesPerClip)
         {
             // An alias shares the clip's samples and has its own playback position.
@@ -146,6 +154,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         }
         if (chosen.Voice != 0) _oneShots.Remove(chosen.Voice);
         chosen.Voice = voice;
+        chosen.EndsAt = Stopwatch.GetTimestamp() + (long)(clip.length * Stopwatch.Frequency);
         _oneShots[voice] = chosen;
         Raylib.SetSoundVolume(chosen.Sound, Math.Clamp(volume, 0f, 1f));
         Raylib.PlaySound(chosen.Sound);
