@@ -1,4 +1,5 @@
 using Longshot.Platform.Engine;
+using Longshot.Platform.UI;
 using Raylib_cs;
 
 namespace Longshot.Desktop;
@@ -97,6 +98,7 @@ public sealed unsafe class DesktopHost : IDisposable
         _open = host;
         Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         GameLoop.Backend = frame;
+        UiRenderer.FontMetrics = frame.FontMetrics;
         return host;
     }
 
@@ -209,6 +211,7 @@ public sealed unsafe class DesktopHost : IDisposable
         finally
         {
             if (GameLoop.Backend == _frame) GameLoop.Backend = null;
+            if (UiRenderer.FontMetrics == _frame.FontMetrics) UiRenderer.FontMetrics = new ApproxFontMetrics();
             _audio?.Dispose();
             _frame.Dispose();
             Raylib.CloseWindow();

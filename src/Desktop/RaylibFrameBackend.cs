@@ -19,7 +19,7 @@ public sealed class RaylibFrameBackend : IFrameBackend, IDisposable
     readonly RenderTargets _targets = new();
     readonly SpriteTextures _sprites = new();
     readonly TextLayout _text;
-    readonly UiRenderer _ui;
+    readonly UiCommandExecutor _ui;
     readonly List<UiDrawCommand> _commands = new();
 
     internal RaylibFrameBackend()
@@ -28,11 +28,15 @@ public sealed class RaylibFrameBackend : IFrameBackend, IDisposable
         var bold = FontFace.Load(FontFinder.Candidates(bold: true));
         Log.Info($"UI font: {regular.Source}");
         _text = new TextLayout(regular, bold);
-        _ui = new UiRenderer(_sprites, _targets, _text);
+        _ui = new UiCommandExecutor(_sprites, _targets, _text);
+        FontMetrics = new RaylibFontMetrics(_text);
     }
 
-    /// <summary>Where the UI's draw list comes from each frame; null draws no UI.</summary>
-    public UiCommandCollector? UiCommands { get; set; }
+    /// <summary>Where the UI's draw list comes from each frame (the live canvases by default); null draws no UI.</summary>
+    public UiCommandCollector? UiCommands { get; set; } = UiRenderer.Collect;
+
+    /// <summary>Text measuring that matches what this backend draws.</summary>
+    public IFontMetrics FontMetrics { get; }
 
     /// <summary>Measures text exactly as it will be drawn (for the UI layer's layout).</summary>
     internal TextLayout Text => _text;

@@ -50,7 +50,7 @@ internal sealed unsafe class SpriteTextures : IDisposable
         Texture2D texture;
         fixed (byte* pixels = sprite.Pixels)
         {
-            var image = new Image
+            var image = new Raylib_cs.Image
             {
                 Data = pixels,
                 Width = sprite.width,

@@ -40,6 +40,21 @@ internal sealed class TextLayout : IDisposable
         return new Vector2(w, _lines.Count * size * LineSpacing);
     }
 
+    /// <summary>Width of <paramref name="text"/> as one line (newlines ignored) at <paramref name="size"/> pixels.</summary>
+    public float LineWidth(ReadOnlySpan<char> text, float size, bool bold)
+    {
+        var face = bold ? _bold : _regular;
+        int font = face.Pick(size);
+        float w = 0;
+        for (int i = 0; i < text.Length;)
+        {
+            int cp = NextCodepoint(text, ref i);
+            if (cp is '\n' or '\r') continue;
+            w += face.Advance(font, cp, size);
+        }
+        return w;
+    }
+
     /// <summary>Draws a text command in its rectangle.</summary>
     public void Draw(in UiDrawCommand c)
     {
@@ -133,7 +148,7 @@ internal sealed class TextLayout : IDisposable
         _lines.Add(new Line(lineStart, s.Length, width));
     }
 
-    static int NextCodepoint(string s, ref int i)
+    static int NextCodepoint(ReadOnlySpan<char> s, ref int i)
     {
         char ch = s[i++];
         if (char.IsHighSurrogate(ch) && i < s.Length && char.IsLowSurrogate(s[i])) return char.ConvertToUtf32(ch, s[i++]);

@@ -17,13 +17,11 @@ public sealed class WindowTests : IDisposable
     {
         GameLoop.ResetAll();
         _host = window.Host;
-        _host.Frame.UiCommands = null;
         Application.targetFrameRate = 240; // the tests wait for nothing
     }
 
     public void Dispose()
     {
-        _host.Frame.UiCommands = null;
         GameLoop.ResetAll();
         File.Delete(_shot);
     }
@@ -51,13 +49,17 @@ public sealed class WindowTests : IDisposable
         MeshRenderer.CreatePrimitive(PrimitiveType.Cube, "Red", color: EngineColor.red).transform.position = new Vector3(60f, 0.8f, 0f);
         MeshRenderer.CreatePrimitive(PrimitiveType.Cube, "Blue", color: EngineColor.blue).transform.position = new Vector3(60f, -0.8f, 0f);
 
-        var button = new EngineColor(0.1f, 0.6f, 0.25f);
-        _host.Frame.UiCommands = list =>
-        {
-            list.Add(new UiDrawCommand { Kind = UiDrawKind.Rect, X = 100, Y = 560, Width = 300, Height = 90, Color = button, CornerRadius = 12, FillAmount = 1 });
-            list.Add(new UiDrawCommand { Kind = UiDrawKind.Text, X = 100, Y = 560, Width = 300, Height = 90, Color = EngineColor.white, FontSize = 40, Text = "PLAY", Alignment = TextAnchor.MiddleCenter, FillAmount = 1 });
-            list.Add(new UiDrawCommand { Kind = UiDrawKind.Texture, X = 1040, Y = 40, Width = 200, Height = 200, Color = EngineColor.white, Texture = scopeTexture, FillAmount = 1 });
-        };
+        // The UI: a canvas with a button and the scope picture in a raw image. The pointer is
+        // parked off the window so no hover tint changes the button's colour.
+        Input.SetSyntheticMouse(new Vector2(-100f, -100f));
+        var canvas = UiFactory.CreateCanvas("Canvas");
+        var face = new EngineColor(0.1f, 0.6f, 0.25f);
+        var button = UiFactory.CreateButton(canvas.transform, "PlayButton", "PLAY", new Vector2(450f, 135f), new Vector2(-600f, -300f),
+            color: face, fontSize: 60, textColor: EngineColor.white);
+        var view = GameObject.CreateUI("ScopeView", canvas.transform).AddComponent<RawImage>();
+        view.texture = scopeTexture;
+        view.rectTransform.sizeDelta = new Vector2(300f, 300f);
+        view.rectTransform.anchoredPosition = new Vector2(700f, 330f);
 
         for (int i = 0; i < 3; i++) _host.Step();
         Assert.True(_host.SaveScreenshot(_shot));
@@ -84,22 +86,27 @@ public sealed class WindowTests : IDisposable
             Assert.True(Math.Abs(shades[a] - shades[b]) > 15, $"faces {a} and {b} are shaded alike: {string.Join(", ", shades)}");
 
         // The button's colour fills its rectangle (away from the label and corners) and stops at its edge.
+        var r = button.rectTransform.GetWindowRect();
         var expected = new RlColor(26, 153, 64, 255);
-        foreach (var (x, y) in new[] { (120f, 575f), (380f, 575f), (120f, 635f), (380f, 635f), (250f, 570f) })
-            Assert.True(Screenshot.Near(shot.At(x, y), expected, 3), $"button pixel at {x},{y} is {shot.At(x, y)}");
-        Assert.False(Screenshot.Near(shot.At(95f, 600f), expected, 10));
-        Assert.False(Screenshot.Near(shot.At(250f, 656f), expected, 10));
+        foreach (var (fx, fy) in new[] { (0.08f, 0.2f), (0.92f, 0.2f), (0.08f, 0.8f), (0.92f, 0.8f), (0.5f, 0.1f) })
+        {
+            var p = shot.At(r.x + fx * r.width, r.y + fy * r.height);
+            Assert.True(Screenshot.Near(p, expected, 3), $"button pixel at {fx},{fy} of {r} is {p}");
+        }
+        Assert.False(Screenshot.Near(shot.At(r.x - 6f, r.y + r.height * 0.5f), expected, 10), "button colour spills left");
+        Assert.False(Screenshot.Near(shot.At(r.x + r.width * 0.5f, r.yMax + 6f), expected, 10), "button colour spills down");
 
-        // The label is drawn: plenty of light pixels in its middle.
+        // The label is drawn: plenty of light pixels in the button's middle.
         int light = 0;
-        for (int y = 585; y < 625; y++)
-        for (int x = 190; x < 310; x++)
+        for (int y = (int)(r.y + r.height * 0.3f); y < r.y + r.height * 0.7f; y++)
+        for (int x = (int)(r.x + r.width * 0.3f); x < r.x + r.width * 0.7f; x++)
             if (Screenshot.Luminance(shot[x, y]) > 200) light++;
         Assert.True(light > 150, $"the label shows only {light} light pixels");
 
         // The scope picture is upright: red above, blue below.
-        var top = shot.At(1140f, 110f);
-        var bottom = shot.At(1140f, 170f);
+        var v = view.rectTransform.GetWindowRect();
+        var top = shot.At(v.center.X, v.y + v.height * 0.35f);
+        var bottom = shot.At(v.center.X, v.y + v.height * 0.65f);
         Assert.True(top.R > 120 && top.B < 60, $"top of the scope view is {top}");
         Assert.True(bottom.B > 120 && bottom.R < 60, $"bottom of the scope view is {bottom}");
     }

@@ -8,7 +8,7 @@ namespace Longshot.Desktop;
 /// Executes the UI layer's draw list on the window: rounded rectangles, sprites, partial fills,
 /// text, camera pictures, clipping and rotation, in list order.
 /// </summary>
-internal sealed class UiRenderer
+internal sealed class UiCommandExecutor
 {
     readonly SpriteTextures _sprites;
     readonly RenderTargets _targets;
@@ -16,7 +16,7 @@ internal sealed class UiRenderer
     readonly List<Rectangle> _clips = new();
     readonly Vector2[] _fan = new Vector2[8];
 
-    public UiRenderer(SpriteTextures sprites, RenderTargets targets, TextLayout text)
+    public UiCommandExecutor(SpriteTextures sprites, RenderTargets targets, TextLayout text)
     {
         _sprites = sprites;
         _targets = targets;
