@@ -1,3 +1,4 @@
+using Longshot.Boot;
 using Longshot.Content;
 using Longshot.Core;
 using Longshot.Menus;
@@ -25,6 +26,7 @@ public static class GameServices
         () => Menu_LevelSelection.currentLvl = 0,
         () => Menu_WeaponsSelection.currentWeapon = 0,
         () => MenuManager.isHomeAd = false,
+        () => LoadingManager.instance = null,
     ];
 
     static readonly List<GameService> Services = new(Defaults());
