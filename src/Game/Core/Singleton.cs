@@ -15,7 +15,7 @@ public abstract class Singleton<T> : Behaviour where T : Singleton<T>
     public static T? Instance => _instance is { IsDestroyed: false } ? _instance : null;
 
     /// <summary>Registers this component, or removes its object when another instance is present.</summary>
-    protected internal override void Awake()
+    protected override void Awake()
     {
         if (Instance is not null && Instance != this)
         {

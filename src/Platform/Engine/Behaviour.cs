@@ -42,31 +42,31 @@ public abstract class Behaviour : Component
     public bool isActiveAndEnabled => _enabled && IsAttached && gameObject.activeInHierarchy;
 
     /// <summary>Runs once when the component is created (first active in the hierarchy).</summary>
-    protected internal virtual void Awake() { }
+    protected virtual void Awake() { }
 
     /// <summary>Runs each time the behaviour becomes active and enabled.</summary>
-    protected internal virtual void OnEnable() { }
+    protected virtual void OnEnable() { }
 
     /// <summary>Runs once before the first Update.</summary>
-    protected internal virtual void Start() { }
+    protected virtual void Start() { }
 
     /// <summary>Runs every frame while active and enabled.</summary>
-    protected internal virtual void Update() { }
+    protected virtual void Update() { }
 
     /// <summary>Runs every frame after coroutines and tweens.</summary>
-    protected internal virtual void LateUpdate() { }
+    protected virtual void LateUpdate() { }
 
     /// <summary>Runs each time the behaviour stops being active and enabled.</summary>
-    protected internal virtual void OnDisable() { }
+    protected virtual void OnDisable() { }
 
     /// <summary>Runs when the object or component is destroyed.</summary>
-    protected internal virtual void OnDestroy() { }
+    protected virtual void OnDestroy() { }
 
     /// <summary>A collider entered a trigger volume on this object (or this object's collider entered one).</summary>
-    protected internal virtual void OnTriggerEnter(Collider other) { }
+    protected virtual void OnTriggerEnter(Collider other) { }
 
     /// <summary>A collider left a trigger volume on this object (or this object's collider left one).</summary>
-    protected internal virtual void OnTriggerExit(Collider other) { }
+    protected virtual void OnTriggerExit(Collider other) { }
 
     /// <summary>
     /// Starts a coroutine: it runs to its first yield now, then resumes after each wait.
@@ -104,6 +104,17 @@ public abstract class Behaviour : Component
 
     internal void ForgetCoroutine(Coroutine co) => Coroutines.Remove(co);
 
+    // The engine calls the hooks through these, so subclasses in any assembly override plain `protected`.
+    internal void InvokeAwake() => Awake();
+    internal void InvokeOnEnable() => OnEnable();
+    internal void InvokeStart() => Start();
+    internal void InvokeUpdate() => Update();
+    internal void InvokeLateUpdate() => LateUpdate();
+    internal void InvokeOnDisable() => OnDisable();
+    internal void InvokeOnDestroy() => OnDestroy();
+    internal void InvokeTriggerEnter(Collider other) => OnTriggerEnter(other);
+    internal void InvokeTriggerExit(Collider other) => OnTriggerExit(other);
+
     internal override void HandleActivated() => World.ActivateBehaviour(this);
 
     internal override void HandleDeactivated()
@@ -116,7 +127,7 @@ public abstract class Behaviour : Component
     {
         if (Running) World.DisableBehaviour(this);
         StopAllCoroutines();
-        if (Awoken) World.SafeCall(this, static b => b.OnDestroy(), "OnDestroy");
+        if (Awoken) World.SafeCall(this, static b => b.InvokeOnDestroy(), "OnDestroy");
     }
 
     internal override void OnCloned()

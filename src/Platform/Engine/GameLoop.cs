@@ -36,7 +36,6 @@ public static class GameLoop
         CoroutineScheduler.Step();
         Tween.Tweener.StepAll();
         World.RunUpdates(late: true);
-        World.RunPendingStarts();
         SceneManager.StepAsyncLoads();
         Backend?.Render();
         World.FlushDestroys();
@@ -60,6 +59,9 @@ public static class GameLoop
         Prefs.Reset();
         Tween.Tweener.ResetAll();
         UI.EventSystem.ResetAll();
+        RenderRegistry.Reset();
+        Ads.AdNetwork.Reset();
+        Analytics.AnalyticsService.Reset();
         Backend = null;
         FrameEnded = null;
     }

@@ -14,9 +14,13 @@ public static class Log
 
     static readonly object Gate = new();
     static readonly Queue<string> TailLines = new();
+    static readonly int NewLineBytes = Environment.NewLine.Length;
     static StreamWriter? _file;
     static string? _filePath;
     static long _fileBytes;
+
+    /// <summary>The rotation limit in force: <see cref="MaxFileBytes"/>, smaller in tests.</summary>
+    internal static long FileByteLimit { get; set; } = MaxFileBytes;
 
     /// <summary>Whether lines are echoed to the console (tests turn this off).</summary>
     public static bool EchoToConsole { get; set; } = true;
@@ -98,29 +102,62 @@ public static class Log
         if (_file is null || _filePath is null) return;
         try
         {
-            string stamped = $"{DateTime.UtcNow:yyyy-MM-ddTHH:mm:ss.fffZ} {line}";
-            long bytes = System.Text.Encoding.UTF8.GetByteCount(stamped) + 1;
-            if (_fileBytes + bytes > MaxFileBytes) RotateLocked();
+            string stamped = FitLine($"{DateTime.UtcNow:yyyy-MM-ddTHH:mm:ss.fffZ} {line}");
+            long bytes = System.Text.Encoding.UTF8.GetByteCount(stamped) + NewLineBytes;
+            if (_fileBytes > 0 && _fileBytes + bytes > FileByteLimit) RotateLocked();
+            if (_file is null) return;
             _file.WriteLine(stamped);
             _fileBytes += bytes;
         }
-        catch (IOException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
         {
             // A full disk must not take the game down; the console still has the line.
         }
     }
 
+    // One line longer than the whole file allowance is cut, so the file never passes it.
+    static string FitLine(string stamped)
+    {
+        long room = FileByteLimit - NewLineBytes;
+        if (System.Text.Encoding.UTF8.GetByteCount(stamped) <= room) return stamped;
+        long used = 0;
+        int n = 0;
+        while (n < stamped.Length)
+        {
+            int width = char.IsSurrogatePair(stamped, n) ? 2 : 1;
+            int b = System.Text.Encoding.UTF8.GetByteCount(stamped.AsSpan(n, width));
+            if (used + b > room) break;
+            used += b;
+            n += width;
+        }
+        return stamped[..n];
+    }
+
     static void RotateLocked()
     {
         _file?.Dispose();
-        string old = _filePath + ".1";
-        File.Move(_filePath!, old, overwrite: true);
-        OpenWriterLocked();
+        _file = null;
+        try
+        {
+            File.Move(_filePath!, _filePath + ".1", overwrite: true);
+            OpenWriterLocked();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The file could not be moved (gone, or held by another program): start it over rather
+            // than let it grow past the limit, or give up on the file if even that fails.
+            try { OpenWriterLocked(FileMode.Create); }
+            catch (Exception e2) when (e2 is IOException or UnauthorizedAccessException)
+            {
+                _file = null;
+                Console.Error.WriteLine($"Log file unavailable: {e.Message}; {e2.Message}");
+            }
+        }
     }
 
-    static void OpenWriterLocked()
+    static void OpenWriterLocked(FileMode mode = FileMode.Append)
     {
-        var stream = new FileStream(_filePath!, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+        var stream = new FileStream(_filePath!, mode, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
         _fileBytes = stream.Length;
         _file = new StreamWriter(stream) { AutoFlush = true };
     }

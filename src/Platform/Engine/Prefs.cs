@@ -32,5 +32,17 @@ public static class Prefs
     /// <summary>Flushes the store to disk.</summary>
     public static void Save() => _store.Save();
 
-    internal static void Reset() => _store = new MemoryPrefsStore();
+    /// <summary>Flushes and closes the store (the window's close calls this); reads still answer afterwards.</summary>
+    public static void Close()
+    {
+        _store.Save();
+        (_store as IDisposable)?.Dispose();
+    }
+
+    internal static void Reset()
+    {
+        // A disk store left open would keep its file locked for the next test.
+        (_store as IDisposable)?.Dispose();
+        _store = new MemoryPrefsStore();
+    }
 }

@@ -25,15 +25,30 @@ internal static class World
 
     public static void Reset()
     {
+        // Forgotten objects count as destroyed, so statics that still point at them (singleton
+        // instances) read them as absent in the next run.
+        foreach (var root in _active.GetRootGameObjects().ToArray()) MarkDestroyed(root);
+        foreach (var root in KeepAlive.GetRootGameObjects().ToArray())
+        {
+            MarkDestroyed(root);
+            KeepAlive.RemoveRoot(root);
+        }
         _active = new Scene("Empty", -1) { isLoaded = true };
         _building = null;
-        foreach (var root in KeepAlive.GetRootGameObjects().ToArray()) KeepAlive.RemoveRoot(root);
         Updating.Clear();
         PendingStarts.Clear();
         PendingDestroys.Clear();
     }
 
     // ---- activity -------------------------------------------------------------------------
+
+    static void MarkDestroyed(GameObject go)
+    {
+        foreach (var child in go.transform.Children) MarkDestroyed(child.gameObject);
+        foreach (var c in go.Components) c.IsDestroyed = true;
+        go.IsDestroyed = true;
+        go.ActiveInHierarchyCached = false;
+    }
 
     /// <summary>Whether an object would be live if all its own flags were on (it sits in a loaded scene).</summary>
     public static bool ComputeLive(GameObject go)
@@ -91,7 +106,7 @@ internal static class World
         if (!b.Awoken)
         {
             b.Awoken = true;
-            SafeCall(b, static x => x.Awake(), "Awake");
+            SafeCall(b, static x => x.InvokeAwake(), "Awake");
             if (b.IsDestroyed || !b.gameObject.activeInHierarchy) return;
         }
         if (b.enabled) EnableBehaviour(b);
@@ -103,7 +118,7 @@ internal static class World
         b.Running = true;
         b.UpdateSlot = Updating.Count;
         Updating.Add(b);
-        SafeCall(b, static x => x.OnEnable(), "OnEnable");
+        SafeCall(b, static x => x.InvokeOnEnable(), "OnEnable");
         if (!b.Started && !b.StartQueued)
         {
             b.StartQueued = true;
@@ -116,7 +131,7 @@ internal static class World
         if (!b.Running) return;
         b.Running = false;
         RemoveFromUpdating(b);
-        SafeCall(b, static x => x.OnDisable(), "OnDisable");
+        SafeCall(b, static x => x.InvokeOnDisable(), "OnDisable");
     }
 
     static void RemoveFromUpdating(Behaviour b)
@@ -153,7 +168,7 @@ internal static class World
                 b.StartQueued = false;
                 if (b.Started || b.IsDestroyed || !b.Running) continue;
                 b.Started = true;
-                SafeCall(b, static x => x.Start(), "Start");
+                SafeCall(b, static x => x.InvokeStart(), "Start");
             }
         }
     }
@@ -170,7 +185,7 @@ internal static class World
             if (!b.Running || !b.Started || b.IsDestroyed) continue;
             try
             {
-                if (late) b.LateUpdate(); else b.Update();
+                if (late) b.InvokeLateUpdate(); else b.InvokeUpdate();
             }
             catch (Exception e)
             {

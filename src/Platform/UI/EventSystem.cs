@@ -1,9 +1,241 @@
+using System.Numerics;
+using Longshot.Platform.Engine;
+
 namespace Longshot.Platform.UI;
 
-/// <summary>Routes pointer and keyboard input to the widgets of every canvas.</summary>
+/// <summary>
+/// Routes pointer and keyboard input to the widgets of every canvas, once a frame after the pending
+/// Starts. The pointer is mouse button 0 at <see cref="Input.mousePosition"/>; each event goes to the
+/// top-most raycast target under it (canvases by sort order, then hierarchy order) and from there to
+/// the first handler on it or above it. A click is a press and release on the same handler with no
+/// drag of another object in between. The selected control (an input field) gets the keyboard.
+/// </summary>
 public static class EventSystem
 {
-    internal static void ProcessFrame() { }
+    /// <summary>Pixels the pointer must move before a press becomes a drag.</summary>
+    public const float DragThreshold = 10f;
 
-    internal static void ResetAll() { }
+    static readonly List<Canvas> Sorted = new();
+    static readonly PointerEventData Data = new();
+    static IPointerExitHandler? _hoverExit;
+    static object? _hoverHandler;
+    static IPointerDownHandler? _downHandler;
+    static IPointerUpHandler? _upHandler;
+    static IPointerClickHandler? _clickHandler;
+    static IDragHandler? _dragHandler;
+    static bool _pressActive;
+    static Selectable? _selected;
+    static Graphic? _lastHit;
+
+    /// <summary>The selected control's object (the focused input field, the last pressed button), or null.</summary>
+    public static GameObject? currentSelectedGameObject => _selected is { IsDestroyed: false } s ? s.gameObject : null;
+
+    /// <summary>True when the pointer was over a raycast target of some canvas in the last processed frame.</summary>
+    public static bool IsPointerOverGameObject() => _lastHit is { IsDestroyed: false };
+
+    /// <summary>Selects a control's object (null clears the selection).</summary>
+    public static void SetSelectedGameObject(GameObject? go) => SetSelected(go?.GetComponent<Selectable>());
+
+    /// <summary>The top-most graphic that catches the pointer at a window point, or null.</summary>
+    public static Graphic? RaycastTop(Vector2 windowPoint)
+    {
+        Canvas.GetSortedCanvases(Sorted);
+        Graphic? hit = null;
+        for (int i = Sorted.Count - 1; i >= 0 && hit is null; i--) RaycastWalk(Sorted[i].transform, windowPoint, ref hit);
+        Sorted.Clear();
+        return hit;
+    }
+
+    /// <summary>
+    /// Whether the pointer would reach <paramref name="target"/> at its centre: the top-most hit there
+    /// belongs to the target's subtree. <paramref name="top"/> is what was hit (the cover when false).
+    /// </summary>
+    public static bool IsUnobscured(RectTransform target, out Graphic? top)
+    {
+        top = RaycastTop(target.GetWindowCenter());
+        return top is not null && top.transform.IsChildOf(target);
+    }
+
+    static void RaycastWalk(Transform t, Vector2 p, ref Graphic? hit)
+    {
+        var go = t.gameObject;
+        if (!go.activeSelf || go.IsDestroyed) return;
+        var comps = go.Components;
+        bool masked = false;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is CanvasGroup { enabled: true, blocksRaycasts: false }) return;
+            if (comps[i] is RectMask2D { enabled: true }) masked = true;
+        }
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is Graphic { enabled: true, raycastTarget: true, IsDestroyed: false } g && g.Raycast(p))
+                hit = g; // later in drawing order = nearer the top
+        if (masked && !(t is RectTransform rt && rt.ContainsWindowPoint(p))) return;
+        var children = t.Children;
+        for (int i = 0; i < children.Count; i++) RaycastWalk(children[i], p, ref hit);
+    }
+
+    internal static void ProcessFrame()
+    {
+        var pos = Input.mousePosition;
+        Data.delta = pos - Data.position;
+        Data.position = pos;
+        Data.scrollDelta = Input.mouseScrollDelta;
+        var hit = RaycastTop(pos);
+        _lastHit = hit;
+        Data.pointerCurrentRaycast = hit;
+        var hitGo = hit?.gameObject;
+
+        UpdateHover(hitGo);
+
+        bool down = Input.GetMouseButtonDown(0), held = Input.GetMouseButton(0), up = Input.GetMouseButtonUp(0);
+        if (down)
+        {
+            if (_pressActive) EndPress(hitGo);
+            BeginPress(hitGo);
+        }
+        if (_pressActive && held) Drag();
+        if (_pressActive && (up || !held)) EndPress(hitGo);
+
+        if (Data.scrollDelta != 0f && FindHandler<IScrollHandler>(hitGo) is { } scroll)
+            Call(scroll, static (h, e) => h.OnScroll(e));
+
+        if (_selected is { } sel)
+        {
+            if (sel.IsDestroyed || !sel.isActiveAndEnabled) SetSelected(null);
+            else if (sel is InputField field) field.ProcessKeyboard();
+        }
+    }
+
+    static void UpdateHover(GameObject? hitGo)
+    {
+        var enter = FindHandler<IPointerEnterHandler>(hitGo);
+        if (ReferenceEquals(enter, _hoverHandler) && (enter is null || Usable(enter))) return;
+        if (_hoverExit is { } exit && Usable(exit)) Call(exit, static (h, e) => h.OnPointerExit(e));
+        _hoverHandler = enter;
+        _hoverExit = enter as IPointerExitHandler;
+        if (enter is not null) Call(enter, static (h, e) => h.OnPointerEnter(e));
+    }
+
+    static void BeginPress(GameObject? hitGo)
+    {
+        _pressActive = true;
+        Data.pressPosition = Data.position;
+        Data.eligibleForClick = true;
+        Data.dragging = false;
+        Data.useDragThreshold = true;
+        Data.pointerDrag = null;
+
+        var sel = FindHandler<Selectable>(hitGo);
+        SetSelected(sel is not null && sel.IsInteractable() ? sel : null);
+
+        _downHandler = FindHandler<IPointerDownHandler>(hitGo);
+        _clickHandler = FindHandler<IPointerClickHandler>(hitGo);
+        _upHandler = _downHandler as IPointerUpHandler;
+        Data.pointerPress = ObjectOf(_downHandler) ?? ObjectOf(_clickHandler);
+        if (_downHandler is { } d) Call(d, static (h, e) => h.OnPointerDown(e));
+
+        _dragHandler = FindHandler<IDragHandler>(hitGo);
+        if (_dragHandler is IInitializePotentialDragHandler init) Call(init, static (h, e) => h.OnInitializePotentialDrag(e));
+    }
+
+    static void Drag()
+    {
+        if (_dragHandler is not { } drag || !Usable(drag)) return;
+        if (!Data.dragging)
+        {
+            if (Data.useDragThreshold && Vector2.Distance(Data.position, Data.pressPosition) < DragThreshold) return;
+            Data.dragging = true;
+            Data.pointerDrag = ObjectOf(drag);
+            if (drag is IBeginDragHandler begin) Call(begin, static (h, e) => h.OnBeginDrag(e));
+            if (Data.pointerDrag != Data.pointerPress)
+            {
+                // Dragging a scroll view that holds the pressed button: the button lets go, no click.
+                if (_upHandler is { } u && Usable(u)) Call(u, static (h, e) => h.OnPointerUp(e));
+                _upHandler = null;
+                _clickHandler = null;
+                Data.eligibleForClick = false;
+                Data.pointerPress = null;
+            }
+        }
+        if (Data.delta != Vector2.Zero) Call(drag, static (h, e) => h.OnDrag(e));
+    }
+
+    static void EndPress(GameObject? hitGo)
+    {
+        _pressActive = false;
+        if (_upHandler is { } up && Usable(up)) Call(up, static (h, e) => h.OnPointerUp(e));
+        if (Data.eligibleForClick && _clickHandler is { } click && Usable(click)
+            && ReferenceEquals(FindHandler<IPointerClickHandler>(hitGo), click))
+            Call(click, static (h, e) => h.OnPointerClick(e));
+        if (Data.dragging && _dragHandler is IEndDragHandler end && Usable(end)) Call(end, static (h, e) => h.OnEndDrag(e));
+        _downHandler = null;
+        _upHandler = null;
+        _clickHandler = null;
+        _dragHandler = null;
+        Data.dragging = false;
+        Data.eligibleForClick = false;
+        Data.pointerPress = null;
+        Data.pointerDrag = null;
+    }
+
+    internal static void SetSelected(Selectable? sel)
+    {
+        if (ReferenceEquals(sel, _selected)) return;
+        var old = _selected;
+        _selected = sel;
+        if (old is not null)
+        {
+            old.IsSelected = false;
+            if (!old.IsDestroyed) Call(old, static (h, _) => h.OnDeselect());
+        }
+        if (sel is not null)
+        {
+            sel.IsSelected = true;
+            Call(sel, static (h, _) => h.OnSelect());
+        }
+    }
+
+    /// <summary>The first active, enabled component implementing T on <paramref name="start"/> or above it.</summary>
+    internal static T? FindHandler<T>(GameObject? start) where T : class
+    {
+        for (var t = start?.transform; t is not null; t = t.parent)
+        {
+            var comps = t.gameObject.Components;
+            for (int i = 0; i < comps.Count; i++)
+                if (comps[i] is T h && comps[i] is Behaviour b && !b.IsDestroyed && b.isActiveAndEnabled) return h;
+        }
+        return null;
+    }
+
+    static bool Usable(object h) => h is Behaviour b && !b.IsDestroyed && b.isActiveAndEnabled;
+
+    static GameObject? ObjectOf(object? h) => h is Component c ? c.gameObject : null;
+
+    // Static lambdas with the handler passed in: no closure is allocated per event.
+    static void Call<T>(T handler, Action<T, PointerEventData> call)
+    {
+        try { call(handler, Data); }
+        catch (Exception e) { Log.Error($"UI event handler {handler?.GetType().Name} failed: {e}"); }
+    }
+
+    internal static void ResetAll()
+    {
+        Canvas.ResetAll();
+        InputField.ResetAll();
+        _hoverExit = null;
+        _hoverHandler = null;
+        _downHandler = null;
+        _upHandler = null;
+        _clickHandler = null;
+        _dragHandler = null;
+        _pressActive = false;
+        _selected = null;
+        _lastHit = null;
+        Data.position = Data.delta = Data.pressPosition = Vector2.Zero;
+        Data.scrollDelta = 0;
+        Data.pointerCurrentRaycast = null;
+        Data.pointerPress = Data.pointerDrag = null;
+        Data.dragging = Data.eligibleForClick = false;
+    }
 }

@@ -47,10 +47,10 @@ public class Recorder : Behaviour
     public string Tag = "";
 
     void Add(string hook) => Calls?.Lines.Add($"{Tag}.{hook}");
-    protected internal override void Awake() => Add("Awake");
-    protected internal override void OnEnable() => Add("OnEnable");
-    protected internal override void Start() => Add("Start");
-    protected internal override void Update() => Add("Update");
-    protected internal override void OnDisable() => Add("OnDisable");
-    protected internal override void OnDestroy() => Add("OnDestroy");
+    protected override void Awake() => Add("Awake");
+    protected override void OnEnable() => Add("OnEnable");
+    protected override void Start() => Add("Start");
+    protected override void Update() => Add("Update");
+    protected override void OnDisable() => Add("OnDisable");
+    protected override void OnDestroy() => Add("OnDestroy");
 }

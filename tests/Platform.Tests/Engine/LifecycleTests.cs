@@ -80,7 +80,7 @@ public class LifecycleTests : EngineTestBase
     sealed class Killer : Behaviour
     {
         public GameObject? Victim;
-        protected internal override void Update() { if (Victim is not null) Destroy(Victim); }
+        protected override void Update() { if (Victim is not null) Destroy(Victim); }
     }
 
     [Fact]

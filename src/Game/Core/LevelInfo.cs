@@ -1,0 +1,35 @@
+using Longshot.Platform.Engine;
+
+namespace Longshot.Core;
+
+/// <summary>One mission of the catalogue.</summary>
+[Serializable]
+public class LevelInfo
+{
+    /// <summary>The mission's level template; its root carries a <see cref="LevelData"/>.</summary>
+    public GameObject? levelPrefab;
+
+    /// <summary>Mission name on the mission list.</summary>
+    public string title = "";
+
+    /// <summary>Briefing on the mission list.</summary>
+    public string levelDescription = "";
+
+    /// <summary>Briefing on the gameplay scene's mission-info panels.</summary>
+    public string levelDescriptionInGamePlay = "";
+
+    /// <summary>Start value of the countdown, in seconds.</summary>
+    public float timeLimit;
+
+    /// <summary>Kill count shown on the list and the info panel (display only).</summary>
+    public int killCount;
+
+    /// <summary>Cash paid when the mission is completed.</summary>
+    public int levelBonus;
+
+    /// <summary>Energy needed to start, and the amount settled at the end.</summary>
+    public int engeryLevel;
+
+    /// <summary>Unused: whether a mission is open comes from the stored frontier.</summary>
+    public bool lockState;
+}

@@ -1,0 +1,41 @@
+using System.Globalization;
+
+namespace Longshot.Core;
+
+/// <summary>
+/// Every other key of the player's store. Integers read 0 and strings "" when absent; no caller
+/// passes another default, so a fresh install reads as zero cash, zero energy, mission 0 and rifle 0.
+/// </summary>
+public static class PrefKeys
+{
+    /// <summary>String: the name typed on the profile panel; its presence marks the profile as set.</summary>
+    public const string PlayerName = "PlayerName";
+
+    /// <summary>Int: index into the profile's avatar pictures.</summary>
+    public const string AvatarIndex = "AvatarIndex";
+
+    /// <summary>Int: rate-us flag, 0 at every launch, 1 once the panel was dismissed.</summary>
+    public const string RateUsPanel = "RateUsPanel";
+
+    /// <summary>Int: launch flag reset to 0 by the splash; nothing reads it.</summary>
+    public const string ShowRatePanel = "ShowRatePanel";
+
+    /// <summary>Int: launch flag reset to 0 by the splash; nothing reads it.</summary>
+    public const string GameSound = "GameSound";
+
+    /// <summary>Int: how many times the rate-us panel was dismissed or sent the player to the store.</summary>
+    public const string RatingCounter = "RatingCounter";
+
+    /// <summary>Int: index of the next daily reward.</summary>
+    public const string Next_Reward_Index = "Next_Reward_Index";
+
+    /// <summary>String: when the daily-reward countdown ends.</summary>
+    public const string NextReward_Datetime = "NextReward_Datetime";
+
+    /// <summary>String: when the last daily reward was claimed.</summary>
+    public const string Reward_Claim_Datetime = "Reward_Claim_Datetime";
+
+    /// <summary>The ownership key of rifle <paramref name="index"/>: "weaponUnlock" and the index in decimal.</summary>
+    public static string WeaponUnlock(int index) =>
+        GamePrefs.weaponUnlock + index.ToString(CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,32 @@
+using Longshot.Platform.Engine;
+
+namespace Longshot.Core;
+
+/// <summary>One rifle of the catalogue. The four stats are display values from 0 to 1.</summary>
+[Serializable]
+public class WeaponInfo
+{
+    /// <summary>Rifle name on the rifle screen.</summary>
+    public string title = "";
+
+    /// <summary>Fill of the scope bar.</summary>
+    public float scope;
+
+    /// <summary>Fill of the damage bar.</summary>
+    public float damage;
+
+    /// <summary>Fill of the stability bar.</summary>
+    public float stability;
+
+    /// <summary>Fill of the range bar.</summary>
+    public float range;
+
+    /// <summary>Cash price.</summary>
+    public int price;
+
+    /// <summary>Unused: ownership comes from the stored rifle keys.</summary>
+    public bool lockState;
+
+    /// <summary>Unused: the gameplay scene keeps its own list of rigs.</summary>
+    public GameObject? InGameWeaponPrefab;
+}

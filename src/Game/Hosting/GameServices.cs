@@ -1,0 +1,105 @@
+using Longshot.Boot;
+using Longshot.Content;
+using Longshot.Core;
+using Longshot.Menus;
+using Longshot.Platform.Engine;
+
+namespace Longshot.Hosting;
+
+/// <summary>
+/// The start-up services, run in order before the first scene. A subsystem adds its service with
+/// one line in <see cref="Defaults"/> (or with <see cref="Register"/>), and statics that tests must
+/// see fresh in every run with <see cref="RegisterStaticReset"/>.
+/// </summary>
+public static class GameServices
+{
+    // The services every run starts, in order.
+    static GameService[] Defaults() =>
+    [
+        new("content", _ => GameContent.Load(GameContent.Folder), Required: true),
+        new("toasts", _ => ToastTemplate.Register()),
+    ];
+
+    // The game's process-lifetime statics, back to their start values before each headless start.
+    static Action[] DefaultResets() =>
+    [
+        () => Menu_LevelSelection.currentLvl = 0,
+        () => Menu_WeaponsSelection.currentWeapon = 0,
+        () => MenuManager.isHomeAd = false,
+        () => LoadingManager.instance = null,
+    ];
+
+    static readonly List<GameService> Services = new(Defaults());
+    static readonly List<Action> StaticResets = new(DefaultResets());
+
+    /// <summary>The services that will start, in order.</summary>
+    public static IReadOnlyList<GameService> All
+    {
+        get { lock (Services) return Services.ToArray(); }
+    }
+
+    /// <summary>Adds a service at the end, or replaces the one of the same name in its place.</summary>
+    public static void Register(GameService service)
+    {
+        ArgumentNullException.ThrowIfNull(service);
+        lock (Services)
+        {
+            int i = Services.FindIndex(s => s.Name == service.Name);
+            if (i >= 0) Services[i] = service; else Services.Add(service);
+        }
+    }
+
+    /// <summary>Adds or replaces a service by name.</summary>
+    public static void Register(string name, Action<GameSession> start) => Register(new GameService(name, start));
+
+    /// <summary>Removes a service (tests that added one clean up).</summary>
+    public static void Unregister(string name)
+    {
+        lock (Services) Services.RemoveAll(s => s.Name == name);
+    }
+
+    /// <summary>
+    /// Adds a reset for process-lifetime statics (a chosen mission, a static instance). The headless
+    /// host runs every reset before each start so each test sees a fresh process.
+    /// </summary>
+    public static void RegisterStaticReset(Action reset)
+    {
+        ArgumentNullException.ThrowIfNull(reset);
+        lock (StaticResets) StaticResets.Add(reset);
+    }
+
+    internal static void ResetStatics()
+    {
+        Action[] resets;
+        lock (StaticResets) resets = StaticResets.ToArray();
+        foreach (var r in resets) r();
+    }
+
+    /// <summary>
+    /// Starts every service; a failing one is logged and the game goes on without it, except a
+    /// required one, which stops start-up with <see cref="GameStartupException"/>.
+    /// </summary>
+    internal static void StartAll(GameSession session)
+    {
+        foreach (var service in All)
+        {
+            try
+            {
+                service.Start(session);
+                Log.Info($"Service started: {service.Name}");
+            }
+            catch (Exception e) when (service.Required)
+            {
+                Log.Error(e.Message);
+                throw new GameStartupException(e.Message, e);
+            }
+            catch (Exception e)
+            {
+                Log.Error($"Service {service.Name} failed to start: {e}");
+            }
+            // Whatever the service made lives for the whole run, whichever scene comes next.
+            foreach (var root in SceneManager.GetActiveScene().GetRootGameObjects().ToArray())
+                EngineObject.DontDestroyOnLoad(root);
+        }
+    }
+}

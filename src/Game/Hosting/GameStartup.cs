@@ -1,0 +1,37 @@
+using Longshot.Platform.Engine;
+using Longshot.Scenes;
+
+namespace Longshot.Hosting;
+
+/// <summary>
+/// The start-up every run shares (window, headless, tests): log file, save, build list, start-up
+/// services, then the first scene.
+/// </summary>
+public static class GameStartup
+{
+    /// <summary>Starts the game in <paramref name="dataFolder"/>; the caller runs the frames and disposes the session.</summary>
+    public static GameSession Start(GameOptions options, string dataFolder)
+    {
+        var scenes = GameScenes.BuildList();
+        if (options.StartScene < 0 || options.StartScene >= scenes.Count)
+            throw new GameOptionsException($"--start-scene {options.StartScene}: the build list has scenes 0..{scenes.Count - 1}");
+
+        Log.OpenFile(dataFolder);
+        Log.Info($"Longshot starting (data folder {dataFolder})");
+        var storage = SaveStorage.Open(dataFolder);
+        Prefs.Use(storage.Store);
+        var session = new GameSession(options, dataFolder, storage);
+        try
+        {
+            SceneManager.SetBuildList(scenes);
+            GameServices.StartAll(session);
+            GameLoop.Boot(scenes, options.StartScene);
+        }
+        catch
+        {
+            session.Dispose();
+            throw;
+        }
+        return session;
+    }
+}

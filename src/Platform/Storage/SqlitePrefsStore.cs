@@ -1,0 +1,146 @@
+using System.Data;
+using Longshot.Platform.Engine;
+
+namespace Longshot.Platform.Storage;
+
+/// <summary>
+/// The preference store on disk: table <c>prefs</c> of <see cref="SaveDatabase"/>, one row per key
+/// with exactly one of <c>int_value</c> and <c>str_value</c> set. Every write is committed at once.
+/// Reads come from a cache loaded at open, so a write the disk refuses still answers for the rest
+/// of the run (and is tried again with the next write or <see cref="Save"/>).
+/// </summary>
+public sealed class SqlitePrefsStore : IPrefsStore, IDisposable
+{
+    /// <summary>The table's definition.</summary>
+    public const string TableSql = "CREATE TABLE prefs(key TEXT PRIMARY KEY, int_value INTEGER, str_value TEXT)";
+
+    const string UpsertSql =
+        "INSERT INTO prefs(key, int_value, str_value) VALUES ($key, $int, $str) " +
+        "ON CONFLICT(key) DO UPDATE SET int_value = excluded.int_value, str_value = excluded.str_value";
+
+    readonly SaveDatabase _db;
+    readonly bool _ownsDatabase;
+    readonly Dictionary<string, object> _values = new(StringComparer.Ordinal);
+    // Keys whose latest value the disk has not taken yet.
+    readonly HashSet<string> _unsaved = new(StringComparer.Ordinal);
+    bool _disposed;
+
+    /// <summary>Uses the <c>prefs</c> table of <paramref name="db"/>, loading every stored key.</summary>
+    /// <param name="db">The save database.</param>
+    /// <param name="ownsDatabase">When true, <see cref="Dispose"/> closes the database too.</param>
+    public SqlitePrefsStore(SaveDatabase db, bool ownsDatabase = false)
+    {
+        _db = db ?? throw new ArgumentNullException(nameof(db));
+        _ownsDatabase = ownsDatabase;
+        if (_db.EnsureTable("prefs", TableSql)) Load();
+        _db.Recreated += WriteEverythingBack;
+    }
+
+    /// <summary>Opens <c>save.db</c> in <paramref name="folder"/> and a store over it that owns it.</summary>
+    public static SqlitePrefsStore Open(string folder) => new(SaveDatabase.Open(folder), ownsDatabase: true);
+
+    /// <summary>The database underneath (other modules keep their tables in the same file).</summary>
+    public SaveDatabase Database => _db;
+
+    /// <inheritdoc/>
+    public bool TryGetInt(string key, out int value)
+    {
+        if (_values.TryGetValue(key, out var v) && v is int i) { value = i; return true; }
+        value = 0;
+        return false;
+    }
+
+    /// <inheritdoc/>
+    public bool TryGetString(string key, out string value)
+    {
+        if (_values.TryGetValue(key, out var v) && v is string s) { value = s; return true; }
+        value = "";
+        return false;
+    }
+
+    /// <inheritdoc/>
+    public void SetInt(string key, int value) => Set(key, value);
+
+    /// <inheritdoc/>
+    public void SetString(string key, string value) => Set(key, value ?? "");
+
+    /// <inheritdoc/>
+    public bool HasKey(string key) => _values.ContainsKey(key);
+
+    /// <summary>Retries any write the disk refused, then checkpoints the WAL journal into the file.</summary>
+    public void Save()
+    {
+        WriteUnsaved();
+        if (!_disposed || !_ownsDatabase) _db.Checkpoint();
+    }
+
+    /// <inheritdoc/>
+    public IReadOnlyDictionary<string, object> Snapshot() => new Dictionary<string, object>(_values, StringComparer.Ordinal);
+
+    /// <summary>Saves; closes the database when this store owns it. Reads still answer afterwards.</summary>
+    public void Dispose()
+    {
+        if (_disposed) return;
+        Save();
+        _db.Recreated -= WriteEverythingBack;
+        _disposed = true;
+        if (_ownsDatabase) _db.Dispose();
+    }
+
+    void Set(string key, object value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        _values[key] = value;
+        // The common case: nothing is waiting, so write this key alone.
+        if (_unsaved.Count == 0)
+        {
+            if (!Write(key, value)) _unsaved.Add(key);
+            return;
+        }
+        _unsaved.Add(key);
+        WriteUnsaved();
+    }
+
+    void WriteUnsaved()
+    {
+        if (_unsaved.Count == 0) return;
+        foreach (string key in _unsaved.ToArray())
+        {
+            if (!Write(key, _values[key])) return;
+            _unsaved.Remove(key);
+        }
+    }
+
+    bool Write(string key, object value) => _db.Execute(UpsertSql,
+        ("$key", key),
+        ("$int", value is int i ? i : null),
+        ("$str", value as string));
+
+    void Load()
+    {
+        var rows = _db.Query("SELECT key, int_value, str_value FROM prefs", ReadRow);
+        foreach (var (key, value) in rows)
+        {
+            if (key is null) continue;
+            if (value is not null) _values[key] = value;
+            else Log.Warning($"Stored preference '{key}' has no usable value; it reads as absent");
+        }
+    }
+
+    // A row this game wrote has exactly one value; of anything else the string wins.
+    static (string? Key, object? Value) ReadRow(IDataRecord r)
+    {
+        if (r.IsDBNull(0)) return (null, null);
+        string key = r.GetString(0);
+        if (!r.IsDBNull(2)) return (key, r.GetString(2));
+        if (!r.IsDBNull(1) && r.GetValue(1) is long n && n is >= int.MinValue and <= int.MaxValue) return (key, (int)n);
+        return (key, null);
+    }
+
+    // The file was replaced by a fresh one: everything known goes back into it.
+    void WriteEverythingBack()
+    {
+        foreach (string key in _values.Keys) _unsaved.Add(key);
+        WriteUnsaved();
+    }
+}

@@ -1,0 +1,68 @@
+using System.Diagnostics;
+using System.Text.Json;
+
+namespace Longshot.Tests.Hosting;
+
+/// <summary>The built game run as a player's machine would run it: a separate process, headless, with a script.</summary>
+public sealed class ExecutableTests : IDisposable
+{
+    readonly string _folder = Directory.CreateTempSubdirectory("longshot-exe-").FullName;
+
+    static string GameDll => Path.Combine(AppContext.BaseDirectory, "Longshot.dll");
+
+    (int Code, string Out, string Err) RunGame(string script, params string[] extra)
+    {
+        string scriptFile = Path.Combine(_folder, "test-script.txt");
+        File.WriteAllText(scriptFile, script);
+        var psi = new ProcessStartInfo("dotnet")
+        {
+            UseShellExecute = false,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            WorkingDirectory = _folder,
+        };
+        foreach (var a in new[] { GameDll, "--headless", "--data-dir", Path.Combine(_folder, "data"), "--script", scriptFile }.Concat(extra))
+            psi.ArgumentList.Add(a);
+        using var p = Process.Start(psi)!;
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(120_000))
+        {
+            p.Kill(entireProcessTree: true);
+            throw new TimeoutException("the game did not exit");
+        }
+        return (p.ExitCode, stdout.Result, stderr.Result);
+    }
+
+    [Theory]
+    [InlineData("frames 2\ndump state.json\nquit", 0, "")]
+    [InlineData("frames 2\n# next line fails\nexpect text \"No such label\"\nquit", 1, "test-script.txt:3: expect text \"No such label\": no visible text")]
+    [InlineData("frames 2\nwiat 1", 2, "test-script.txt:2: unknown command 'wiat'")]
+    public void TheHeadlessGameRunsAScriptAndExitsWithItsResult(string script, int code, string stderr)
+    {
+        var (exit, _, err) = RunGame(script, "--start-scene", "1");
+        Assert.Equal(code, exit);
+        Assert.Contains(stderr, err);
+        if (code == 0)
+        {
+            using var dump = JsonDocument.Parse(File.ReadAllText(Path.Combine(_folder, "state.json")));
+            Assert.Equal(1, dump.RootElement.GetProperty("scene").GetProperty("index").GetInt32());
+            Assert.True(File.Exists(Path.Combine(_folder, "data", "player.log")));
+        }
+        if (code == 2) Assert.False(Directory.Exists(Path.Combine(_folder, "data"))); // refused before the game started
+    }
+
+    [Fact]
+    public void ABadCommandLineExitsWithCode2AndAMessage()
+    {
+        var (exit, _, err) = RunGame("quit", "--start-scene", "9");
+        Assert.Equal(2, exit);
+        Assert.Contains("--start-scene 9: the build list has scenes 0..2", err);
+    }
+
+    public void Dispose()
+    {
+        try { Directory.Delete(_folder, recursive: true); }
+        catch (IOException) { }
+    }
+}

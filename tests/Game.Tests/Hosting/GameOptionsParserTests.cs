@@ -1,0 +1,49 @@
+using Longshot.Hosting;
+
+namespace Longshot.Tests.Hosting;
+
+public class GameOptionsParserTests
+{
+    [Fact]
+    public void ReadsEveryFlagInBothForms()
+    {
+        var o = GameOptionsParser.Parse(["--data-dir", "/tmp/a b", "--script=s.txt", "--headless", "--start-scene", "2"]);
+        Assert.Equal("/tmp/a b", o.DataDir);
+        Assert.Equal("s.txt", o.ScriptPath);
+        Assert.True(o.Headless);
+        Assert.Equal(2, o.StartScene);
+        Assert.False(o.Help);
+    }
+
+    [Fact]
+    public void DefaultsStartAtTheSplashInTheWindow()
+    {
+        var o = GameOptionsParser.Parse([]);
+        Assert.Equal(0, o.StartScene);
+        Assert.False(o.Headless);
+        Assert.Null(o.DataDir);
+        Assert.Null(o.ScriptPath);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--bogus" }, "unknown option '--bogus' (see --help)")]
+    [InlineData(new[] { "headless" }, "unknown option 'headless' (see --help)")]
+    [InlineData(new[] { "--script" }, "--script needs a value FILE")]
+    [InlineData(new[] { "--start-scene", "two" }, "--start-scene N: 'two' is not a whole number")]
+    [InlineData(new[] { "--start-scene", "-1" }, "--start-scene N: -1 is below 0")]
+    [InlineData(new[] { "--headless=yes" }, "--headless takes no value")]
+    [InlineData(new[] { "--data-dir=" }, "--data-dir DIR: must not be empty")]
+    public void RefusesBadCommandLinesWithAReason(string[] args, string message)
+    {
+        var e = Assert.Throws<GameOptionsException>(() => GameOptionsParser.Parse(args));
+        Assert.Equal(message, e.Message);
+    }
+
+    [Fact]
+    public void UsageListsEveryFlag()
+    {
+        string usage = GameOptionsParser.Usage();
+        foreach (var flag in new[] { "--data-dir DIR", "--script FILE", "--headless", "--start-scene N", "--help" })
+            Assert.Contains(flag, usage);
+    }
+}

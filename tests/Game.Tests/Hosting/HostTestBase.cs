@@ -1,0 +1,53 @@
+using Longshot.Hosting;
+using Longshot.Platform.Engine;
+
+namespace Longshot.Tests.Hosting;
+
+/// <summary>Starts the real game headless per test (fresh data folder) and closes it afterwards.</summary>
+public abstract class HostTestBase : IDisposable
+{
+    GameHost? _host;
+
+    protected GameHost Host => _host ?? throw new InvalidOperationException("call StartGame first");
+
+    protected GameHost StartGame(int scene = 0, string? dataFolder = null)
+    {
+        _host?.Dispose();
+        _host = GameHost.Start(scene, dataFolder);
+        return _host;
+    }
+
+    /// <summary>Adds a probe object to the running scene, as a scene builder would have.</summary>
+    protected static T AddToScene<T>(string name = "Probe") where T : Behaviour, new() => new GameObject(name).AddComponent<T>();
+
+    public virtual void Dispose()
+    {
+        _host?.Dispose();
+        GC.SuppressFinalize(this);
+    }
+}
+
+/// <summary>Game-like reactions to input for driving tests: S saves, Q quits, wheel and pointer are recorded.</summary>
+public sealed class InputProbe : Behaviour
+{
+    public GameObject? child;
+    List<GameObject> _items = new();
+    public float wheelTotal;
+    public int heldFrames;
+
+    protected override void Awake()
+    {
+        child = GameObject.Create("Child", transform);
+        _items = [GameObject.Create("Item0", transform), GameObject.Create("Item1", transform)];
+        _items[1].SetActive(false);
+    }
+
+    protected override void Update()
+    {
+        if (Input.GetKeyDown(KeyCode.S)) Prefs.SetInt("Saved", Prefs.GetInt("Saved") + 1);
+        if (Input.GetKeyDown(KeyCode.N)) Prefs.SetString("Name", "Ada Lovelace");
+        if (Input.GetKeyDown(KeyCode.Q)) Application.Quit();
+        if (Input.GetKey(KeyCode.Mouse1)) heldFrames++;
+        wheelTotal += Input.mouseScrollDelta;
+    }
+}

@@ -1,0 +1,110 @@
+using Longshot.Platform.Ads;
+using Microsoft.Data.Sqlite;
+
+namespace Longshot.Tests.Ads;
+
+public class ConsentTests : AdTestBase
+{
+    static ConsentRequestParameters In(ConsentDebugGeography g) => new() { DebugGeography = g };
+
+    static FormError? Update(ConsentDebugGeography g)
+    {
+        FormError? error = null;
+        bool done = false;
+        ConsentInformation.Update(In(g), e => { error = e; done = true; });
+        Assert.False(done);
+        StepUntil(() => done);
+        return error;
+    }
+
+    static ConsentForm LoadForm()
+    {
+        ConsentForm? form = null;
+        ConsentForm.Load((f, _) => form = f);
+        StepUntil(() => form is not null);
+        return form!;
+    }
+
+    [Theory]
+    [InlineData(ConsentDebugGeography.EEA, true, ConsentStatus.Required)]
+    [InlineData(ConsentDebugGeography.NotEEA, true, ConsentStatus.NotRequired)]
+    [InlineData(ConsentDebugGeography.Disabled, false, ConsentStatus.NotRequired)]
+    [InlineData(ConsentDebugGeography.Disabled, true, ConsentStatus.Required)]
+    public void UpdateWorksOutWhetherConsentIsRequired(ConsentDebugGeography g, bool regionRequires, ConsentStatus expected)
+    {
+        ConsentInformation.RegionRequiresConsent = regionRequires;
+        Assert.Null(Update(g));
+        Assert.Equal(expected, ConsentInformation.ConsentStatus);
+        Assert.True(ConsentInformation.IsConsentFormAvailable());
+    }
+
+    [Theory]
+    [InlineData(ConsentChoice.Granted)]
+    [InlineData(ConsentChoice.Denied)]
+    public void AnAnswerIsKeptInTheSaveDatabase_SoTheNextStartReportsObtained(ConsentChoice choice)
+    {
+        using var db = new SqliteConnection("Data Source=:memory:");
+        db.Open();
+        ConsentInformation.UseStore(new SqliteConsentStore(db));
+        Update(ConsentDebugGeography.EEA);
+        var form = LoadForm();
+        FormError? dismissed = new(0, "not yet");
+        form.Show(e => dismissed = e);
+        Assert.True(AdScreen.IsBlocking);
+        form.Choose(choice);
+        Assert.False(AdScreen.IsBlocking);
+        Step();
+        Assert.Null(dismissed);
+
+        AdNetwork.Reset();      // a new run over the same file
+        ConsentInformation.UseStore(new SqliteConsentStore(db));
+        Update(ConsentDebugGeography.EEA);
+        Assert.Equal(ConsentStatus.Obtained, ConsentInformation.ConsentStatus);
+        Assert.Equal(choice, ConsentInformation.Choice);
+    }
+
+    [Fact]
+    public void DismissingWithoutAnAnswerLeavesConsentRequired_AndAFormShowsOnlyOnce()
+    {
+        Update(ConsentDebugGeography.EEA);
+        var form = LoadForm();
+        bool closed = false;
+        form.Show(_ => closed = true);
+        form.Dismiss();
+        Step();
+        Assert.True(closed);
+        Assert.Equal(ConsentStatus.Required, ConsentInformation.ConsentStatus);
+        FormError? again = null;
+        form.Show(e => again = e);
+        Step();
+        Assert.NotNull(again);
+        Assert.Null(AdScreen.ConsentForm);
+    }
+
+    [Fact]
+    public void AnAutomatedAnswerWaitsForTheNextForm()
+    {
+        ConsentForm.AnswerWhenShown(ConsentChoice.Granted);
+        Update(ConsentDebugGeography.EEA);
+        var form = LoadForm();
+        form.Show(_ => { });
+        Assert.True(form.IsOnScreen);
+        Step();
+        Assert.False(form.IsOnScreen);
+        Assert.Equal(ConsentStatus.Obtained, ConsentInformation.ConsentStatus);
+    }
+
+    [Fact]
+    public void LoadingAFormFailsBeforeAnUpdate_OrWhenNoFormIsAvailable()
+    {
+        FormError? error = null;
+        ConsentForm.Load((_, e) => error = e);
+        StepUntil(() => error is not null);
+        Update(ConsentDebugGeography.EEA);
+        ConsentInformation.FormAvailable = false;
+        Assert.False(ConsentInformation.IsConsentFormAvailable());
+        error = null;
+        ConsentForm.Load((_, e) => error = e);
+        StepUntil(() => error is not null);
+    }
+}

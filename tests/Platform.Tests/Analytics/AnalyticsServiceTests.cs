@@ -1,0 +1,78 @@
+using Longshot.Platform.Analytics;
+using Longshot.Platform.Engine;
+using Longshot.Tests.Engine;
+using Microsoft.Data.Sqlite;
+
+namespace Longshot.Tests.Analytics;
+
+public class AnalyticsServiceTests : EngineTestBase, IDisposable
+{
+    readonly SqliteConnection _db = new("Data Source=:memory:");
+
+    public AnalyticsServiceTests()
+    {
+        _db.Open();
+        AnalyticsService.UseStore(new SqliteAnalyticsStore(_db));
+        AnalyticsService.Clock = () => new DateTime(2025, 3, 1, 12, 0, 0, DateTimeKind.Utc);
+    }
+
+    List<object[]> Rows()
+    {
+        using var cmd = _db.CreateCommand();
+        cmd.CommandText = "SELECT time_utc, session, sink, name, params FROM analytics_events ORDER BY id";
+        using var r = cmd.ExecuteReader();
+        var rows = new List<object[]>();
+        while (r.Read()) rows.Add([r.GetString(0), r.GetString(1), r.GetString(2), r.GetString(3), r.GetString(4)]);
+        return rows;
+    }
+
+    [Fact]
+    public void EachEventIsARowAtOnce_WithItsParametersAsJsonPairsInArgumentOrder()
+    {
+        AnalyticsService.LogEvent("Purchase", new Parameter("rifle", "3"), new Parameter("cash", "1200"));
+        EngineAnalytics.CustomEvent("Level4");
+        var rows = Rows();
+        Assert.Equal(2, rows.Count);
+        Assert.Equal(["2025-03-01T12:00:00.0000000Z", AnalyticsService.SessionId, "service", "Purchase",
+            """[["rifle","3"],["cash","1200"]]"""], rows[0]);
+        Assert.Equal("engine", rows[1][2]);
+        Assert.Equal("[]", rows[1][4]);
+    }
+
+    [Fact]
+    public void HostileTextIsStoredVerbatim_AndReadsBack()
+    {
+        const string name = "x'); DROP TABLE analytics_events; --";
+        const string value = "\"quoted\" \\ [\"]";
+        AnalyticsService.LogEvent(name, new Parameter("p\"1", value));
+        var e = Assert.Single(AnalyticsService.Store.ReadAll());
+        Assert.Equal(name, e.Name);
+        Assert.Equal([new Parameter("p\"1", value)], e.Parameters);
+    }
+
+    [Fact]
+    public void AStoreFaultIsLoggedNotThrown()
+    {
+        _db.Close();
+        AnalyticsService.LogEvent("LevelStart", new Parameter("LevelIndex", "0"));
+        Assert.Contains(Log.Tail(), l => l.StartsWith("[Error] Analytics event 'LevelStart' could not be stored"));
+    }
+
+    [Fact]
+    public void MalformedRowsAreSkippedWhenRead()
+    {
+        AnalyticsService.LogEvent("LevelStart", new Parameter("LevelIndex", "1"));
+        using (var cmd = _db.CreateCommand())
+        {
+            cmd.CommandText = "INSERT INTO analytics_events (time_utc, session, sink, name, params) VALUES ('x', 's', 'service', 'LevelStart', 'not json')";
+            cmd.ExecuteNonQuery();
+        }
+        Assert.Single(AnalyticsService.Store.ReadAll());
+    }
+
+    void IDisposable.Dispose()
+    {
+        _db.Dispose();
+        base.Dispose();
+    }
+}
