@@ -143,14 +143,14 @@ public sealed class AudioSource : Behaviour
     }
 
     /// <inheritdoc/>
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         Audio.Register(this);
         if (playOnAwake && clip is not null) Play();
     }
 
     /// <inheritdoc/>
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         Stop();
         Audio.Unregister(this);

@@ -110,8 +110,8 @@ internal static class TriggerStep
             if (components[i] is not Behaviour b || !b.Running || b.IsDestroyed) continue;
             try
             {
-                if (enter) b.OnTriggerEnter(other);
-                else b.OnTriggerExit(other);
+                if (enter) b.InvokeTriggerEnter(other);
+                else b.InvokeTriggerExit(other);
             }
             catch (Exception ex)
             {

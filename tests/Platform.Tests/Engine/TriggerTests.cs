@@ -12,13 +12,13 @@ public class TriggerTests : EngineTestBase
         public CallLog? Calls;
         public Action<Collider>? OnEnter;
 
-        protected internal override void OnTriggerEnter(Collider other)
+        protected override void OnTriggerEnter(Collider other)
         {
             Calls?.Lines.Add($"{name}.Enter({other.name})");
             OnEnter?.Invoke(other);
         }
 
-        protected internal override void OnTriggerExit(Collider other) => Calls?.Lines.Add($"{name}.Exit({other.name})");
+        protected override void OnTriggerExit(Collider other) => Calls?.Lines.Add($"{name}.Exit({other.name})");
     }
 
     T Logged<T>(string name, Vector3 position, Vector3? euler = null, Vector3? scale = null) where T : Collider, new()
