@@ -1,6 +1,7 @@
 using Longshot.Automation;
 using Longshot.Hosting;
 using Longshot.Platform.Engine;
+using Longshot.Platform.Storage;
 
 namespace Longshot;
 
@@ -32,9 +33,9 @@ public static class Program
             return GameOptionsParser.UsageExitCode;
         }
 
-        string folder = DataFolderOf(options);
         try
         {
+            string folder = DataFolder.Resolve(args, Environment.GetEnvironmentVariable);
             return options.Headless ? HeadlessRun.Run(options, folder, script) : WindowRun.Run(options, folder, script);
         }
         catch (GameOptionsException e)
@@ -42,9 +43,12 @@ public static class Program
             Console.Error.WriteLine($"Longshot: {e.Message}");
             return GameOptionsParser.UsageExitCode;
         }
+        catch (Exception e)
+        {
+            // A fault outside any frame (start-up, the window): the run failed, say why.
+            Log.Error($"Longshot stopped: {e}");
+            Log.CloseFile();
+            return 1;
+        }
     }
-
-    static string DataFolderOf(GameOptions options) =>
-        options.DataDir ?? Environment.GetEnvironmentVariable("LONGSHOT_DATA_DIR")
-        ?? Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData), "Longshot");
 }

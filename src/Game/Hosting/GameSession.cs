@@ -1,4 +1,5 @@
 using Longshot.Platform.Engine;
+using Longshot.Platform.Storage;
 
 namespace Longshot.Hosting;
 
@@ -26,6 +27,9 @@ public sealed class GameSession : IDisposable
 
     /// <summary>The preference store in use (also reachable as <see cref="Prefs.Store"/>).</summary>
     public IPrefsStore Store => _storage.Store;
+
+    /// <summary>The save database under the store; other modules (analytics) keep their tables in it.</summary>
+    public SaveDatabase Database => _storage.Database;
 
     /// <summary>Flushes the store, closes it and the log file; safe to call twice.</summary>
     public void Dispose()

@@ -1,15 +1,21 @@
 using Longshot.Platform.Engine;
+using Longshot.Platform.Storage;
 
 namespace Longshot.Hosting;
 
-/// <summary>The save opened for one run: the store the game's preferences live in.</summary>
+/// <summary>The save opened for one run: <c>save.db</c> in the data folder and the preference store over it.</summary>
 internal sealed class SaveStorage : IDisposable
 {
-    SaveStorage(IPrefsStore store) => Store = store;
+    readonly SqlitePrefsStore _store;
 
-    public IPrefsStore Store { get; }
+    SaveStorage(SqlitePrefsStore store) => _store = store;
 
-    public static SaveStorage Open(string folder) => new(new MemoryPrefsStore());
+    public IPrefsStore Store => _store;
 
-    public void Dispose() => (Store as IDisposable)?.Dispose();
+    public SaveDatabase Database => _store.Database;
+
+    // A bad file is set aside and a fresh one made by the database itself; the game always gets a store.
+    public static SaveStorage Open(string folder) => new(SqlitePrefsStore.Open(folder));
+
+    public void Dispose() => _store.Dispose();
 }
