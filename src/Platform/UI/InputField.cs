@@ -231,7 +231,7 @@ public class InputField : Selectable
         if (ReferenceEquals(_scrollText, t.text) && width == _scrollWidth) return;
         _scrollText = t.text;
         _scrollWidth = width;
-        float textW = UiRenderer.FontMetrics.MeasureWidth(t.text, t.drawnFontSize, t.fontStyle == FontStyle.Bold);
+        float textW = t.MeasuredWidth(t.drawnFontSize);
         t.ScrollX = Text.Column(t.alignment) == 0 ? MathF.Max(0f, textW + caretWidth - width) : 0f;
     }
 

@@ -12,6 +12,12 @@ public class Text : Graphic
     [NonSerialized] Rect _fitRect;
     [NonSerialized] int _fitSize;
 
+    // Width cache for the caret: the backend's measuring may be costly, the text rarely changes.
+    [NonSerialized] string? _measuredText;
+    [NonSerialized] int _measuredSize;
+    [NonSerialized] bool _measuredBold;
+    [NonSerialized] float _measuredWidth;
+
     /// <summary>A label in dark grey, upper-left aligned, wrapping.</summary>
     public Text() => color = new Color(0.196f, 0.196f, 0.196f);
 
@@ -104,7 +110,7 @@ public class Text : Graphic
     /// <summary>The caret after the last character, in the rectangle's own space.</summary>
     internal Rect CaretRect(Rect r, int size, float width)
     {
-        float textW = UiRenderer.FontMetrics.MeasureWidth(_text, size, fontStyle == FontStyle.Bold);
+        float textW = MeasuredWidth(size);
         float x = Column(alignment) switch
         {
             0 => r.xMin + textW,
@@ -119,6 +125,20 @@ public class Text : Graphic
             _ => r.yMin,
         };
         return new Rect(x, y, width, h);
+    }
+
+    /// <summary>Width of the whole text at a size, remembered until the text or size changes.</summary>
+    internal float MeasuredWidth(int size)
+    {
+        bool bold = fontStyle == FontStyle.Bold;
+        if (!ReferenceEquals(_measuredText, _text) || _measuredSize != size || _measuredBold != bold)
+        {
+            _measuredText = _text;
+            _measuredSize = size;
+            _measuredBold = bold;
+            _measuredWidth = UiRenderer.FontMetrics.MeasureWidth(_text, size, bold);
+        }
+        return _measuredWidth;
     }
 
     internal static int Column(TextAnchor a) => (int)a % 3;

@@ -6,6 +6,9 @@ namespace Longshot.Platform.UI;
 /// <summary>
 /// One thing the UI asks the backend to draw, in window pixels (origin top left, y down), already
 /// scaled and letterboxed. Commands are drawn in list order: later ones on top.
+/// (<see cref="X"/>, <see cref="Y"/>, <see cref="Width"/>, <see cref="Height"/>) is the rectangle
+/// before turning; draw it turned by <see cref="Rotation"/> about <see cref="Origin"/> (with
+/// Rotation 0, as for almost every command, it is the final rectangle).
 /// </summary>
 public struct UiDrawCommand
 {
