@@ -12,6 +12,7 @@ public static class GameServices
     // The services every run starts, in order.
     static GameService[] Defaults() =>
     [
+        Ads.AdsStartup.Service,
     ];
 
     static readonly List<GameService> Services = new(Defaults());
