@@ -44,6 +44,13 @@ public static class Program
             Console.Error.WriteLine($"Longshot: {e.Message}");
             return GameOptionsParser.UsageExitCode;
         }
+        catch (GameStartupException e)
+        {
+            // Already in the log; the console has it too unless the log was not echoed there.
+            if (!Log.EchoToConsole) Console.Error.WriteLine($"Longshot: {e.Message}");
+            Log.CloseFile();
+            return 1;
+        }
         catch (Exception e)
         {
             // A fault outside any frame (start-up, the window): the run failed, say why.

@@ -23,7 +23,6 @@ public static class AdsStartup
     /// <summary>Runs once before the first scene loads.</summary>
     public static void Start(GameSession session)
     {
-        ResetStatics();
         var o = session.Options;
         AdNetwork.Configure((float)o.AdFill, (float)o.AdLatency, o.AdFail);
         ConsentInformation.UseStore(new SqliteConsentStore(session.Database));
@@ -31,13 +30,6 @@ public static class AdsStartup
         StoreData.RegisterFrom(StoreDataPath);
         AdOverlay.Create();
         AdsObject.Create();
-    }
-
-    // A run in the same process (tests) must not see the last run's instances.
-    static void ResetStatics()
-    {
-        AdsManager.instance = null;
-        AnalyticsManager.instance = null;
     }
 
     /// <summary>Reads an <c>--ad-fail</c> value.</summary>

@@ -30,6 +30,18 @@ public class Loading : Behaviour
     /// <summary>Passes finished so far.</summary>
     public int loopsCompleted;
 
+    /// <summary>
+    /// What every switch does: instantiates <paramref name="template"/> under <paramref name="parent"/>
+    /// and sets the copy's <see cref="sceneNum"/> in the same frame, before it starts.
+    /// </summary>
+    public static Loading Open(GameObject template, Transform? parent, int sceneNum)
+    {
+        var loading = Instantiate(template, parent).GetComponent<Loading>()
+            ?? throw new ArgumentException($"Template '{template.name}' has no Loading component", nameof(template));
+        loading.sceneNum = sceneNum;
+        return loading;
+    }
+
     protected override void Start()
     {
         // A switch asked for from a paused mission must still run its waits.

@@ -25,6 +25,9 @@ public static class GameContent
     /// <summary>The Content folder that ships beside the executable.</summary>
     public static string DefaultFolder => Path.Combine(AppContext.BaseDirectory, "Content");
 
+    /// <summary>Where start-up loads from: the shipped folder unless a test points elsewhere.</summary>
+    public static string Folder { get; set; } = DefaultFolder;
+
     /// <summary>Loads everything from <paramref name="folder"/>; a fault throws <see cref="ContentException"/>.</summary>
     public static void Load(string folder)
     {
@@ -39,9 +42,9 @@ public static class GameContent
         Log.Info($"Content loaded: {levels.levelInfo.Length} missions, {weapons.weaponInfo.Length} rifles, {templates.Count} levels");
     }
 
-    /// <summary>Loads the shipped content unless it already is (it never changes during a run).</summary>
+    /// <summary>Loads the content of <see cref="Folder"/> unless it already is (it never changes during a run).</summary>
     public static void EnsureLoaded()
     {
-        if (!IsLoaded) Load(DefaultFolder);
+        if (!IsLoaded) Load(Folder);
     }
 }

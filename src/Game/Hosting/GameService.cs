@@ -7,4 +7,6 @@ namespace Longshot.Hosting;
 /// </summary>
 /// <param name="Name">Short name for the log and for replacing an entry.</param>
 /// <param name="Start">Creates the service's objects.</param>
-public sealed record GameService(string Name, Action<GameSession> Start);
+/// <param name="Required">When set, a failure stops start-up with the exception's message instead of
+/// being logged and skipped (the catalogues: the game cannot run without them).</param>
+public sealed record GameService(string Name, Action<GameSession> Start, bool Required = false);

@@ -1,3 +1,6 @@
+using Longshot.Content;
+using Longshot.Core;
+using Longshot.Menus;
 using Longshot.Platform.Engine;
 
 namespace Longshot.Hosting;
@@ -12,11 +15,23 @@ public static class GameServices
     // The services every run starts, in order.
     static GameService[] Defaults() =>
     [
+        new("content", _ => GameContent.Load(GameContent.Folder), Required: true),
+        new("toasts", _ => ToastTemplate.Register()),
         Ads.AdsStartup.Service,
     ];
 
+    // The game's process-lifetime statics, back to their start values before each headless start.
+    static Action[] DefaultResets() =>
+    [
+        () => Menu_LevelSelection.currentLvl = 0,
+        () => Menu_WeaponsSelection.currentWeapon = 0,
+        () => MenuManager.isHomeAd = false,
+        () => Ads.AdsManager.instance = null,
+        () => Ads.AnalyticsManager.instance = null,
+    ];
+
     static readonly List<GameService> Services = new(Defaults());
-    static readonly List<Action> StaticResets = new();
+    static readonly List<Action> StaticResets = new(DefaultResets());
 
     /// <summary>The services that will start, in order.</summary>
     public static IReadOnlyList<GameService> All
@@ -61,7 +76,10 @@ public static class GameServices
         foreach (var r in resets) r();
     }
 
-    /// <summary>Starts every service; a failing one is logged and the game goes on without it.</summary>
+    /// <summary>
+    /// Starts every service; a failing one is logged and the game goes on without it, except a
+    /// required one, which stops start-up with <see cref="GameStartupException"/>.
+    /// </summary>
     internal static void StartAll(GameSession session)
     {
         foreach (var service in All)
@@ -70,6 +88,11 @@ public static class GameServices
             {
                 service.Start(session);
                 Log.Info($"Service started: {service.Name}");
+            }
+            catch (Exception e) when (service.Required)
+            {
+                Log.Error(e.Message);
+                throw new GameStartupException(e.Message, e);
             }
             catch (Exception e)
             {

@@ -14,11 +14,20 @@ public static class GameScenes
     /// <summary>Build index of the gameplay scene.</summary>
     public const int GamePlay = 2;
 
+    /// <summary>Name of the main menu, the scene the splash loads.</summary>
+    public const string MainMenuName = "MainMenu";
+
+    /// <summary>
+    /// Frames the menu's asynchronous load takes behind the splash bar: about 0.75 s, so the bar
+    /// is seen to fill rather than flash.
+    /// </summary>
+    public const int MainMenuLoadFrames = 45;
+
     /// <summary>The scenes in build order, each with the code that builds it.</summary>
     public static IReadOnlyList<SceneDefinition> BuildList() =>
     [
-        new("Splash", () => PlaceholderScene.Build("Splash", "Loading the range…", "Continue", MainMenu)),
-        new("MainMenu", () => PlaceholderScene.Build("Main Menu", "Pick a mission and a rifle.", "Play", GamePlay)),
-        new("GamePlay", () => PlaceholderScene.Build("Mission", "Line up the shot.", "Home", MainMenu)),
+        new("Splash", SplashScene.Build),
+        new(MainMenuName, MainMenuScene.Build, MainMenuLoadFrames),
+        new("GamePlay", GamePlayScene.Build),
     ];
 }

@@ -6,10 +6,16 @@ namespace Longshot.Platform.Engine;
 /// </summary>
 public sealed class AsyncOperation
 {
-    internal AsyncOperation(int buildIndex) => BuildIndex = buildIndex;
+    internal AsyncOperation(int buildIndex, int loadFrames)
+    {
+        BuildIndex = buildIndex;
+        LoadFrames = Math.Max(1, loadFrames);
+    }
 
     internal int BuildIndex { get; }
+    internal int LoadFrames { get; }
     internal int FramesLoaded;
+    internal bool CanActivate;      // 0.9 was reached in an earlier frame, so readers have seen it
 
     /// <summary>Load progress, 0 to 0.9 until activation, 1 when done.</summary>
     public float progress { get; internal set; }

@@ -58,6 +58,7 @@ public static class GameLoop
         Prefs.Reset();
         Tween.Tweener.ResetAll();
         UI.EventSystem.ResetAll();
+        RenderRegistry.Reset();
         Ads.AdNetwork.Reset();
         Analytics.AnalyticsService.Reset();
         Backend = null;

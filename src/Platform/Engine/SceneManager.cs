@@ -3,7 +3,7 @@ namespace Longshot.Platform.Engine;
 /// <summary>Loads scenes from the build list. Every switch happens at the end of a frame.</summary>
 public static class SceneManager
 {
-    /// <summary>Frames an asynchronous load takes to climb from 0 to 0.9.</summary>
+    /// <summary>Frames an asynchronous load takes to climb from 0 to 0.9, unless its scene declares otherwise.</summary>
     public const int AsyncLoadFrames = 6;
 
     static readonly List<SceneDefinition> Build = new();
@@ -40,7 +40,7 @@ public static class SceneManager
     public static AsyncOperation LoadSceneAsync(int buildIndex)
     {
         CheckIndex(buildIndex);
-        var op = new AsyncOperation(buildIndex);
+        var op = new AsyncOperation(buildIndex, Build[buildIndex].LoadFrames);
         AsyncLoads.Add(op);
         return op;
     }
@@ -71,8 +71,10 @@ public static class SceneManager
         for (int i = 0; i < AsyncLoads.Count; i++)
         {
             var op = AsyncLoads[i];
-            if (op.FramesLoaded < AsyncLoadFrames) op.FramesLoaded++;
-            op.progress = 0.9f * op.FramesLoaded / AsyncLoadFrames;
+            // Activation comes at the earliest one frame after 0.9, as a real loader's does.
+            op.CanActivate = op.FramesLoaded >= op.LoadFrames;
+            if (op.FramesLoaded < op.LoadFrames) op.FramesLoaded++;
+            op.progress = 0.9f * op.FramesLoaded / op.LoadFrames;
         }
     }
 
@@ -81,7 +83,7 @@ public static class SceneManager
     {
         AsyncOperation? ready = null;
         foreach (var op in AsyncLoads)
-            if (op.FramesLoaded >= AsyncLoadFrames && op.allowSceneActivation) { ready = op; break; }
+            if (op.CanActivate && op.allowSceneActivation) { ready = op; break; }
 
         int index = ready?.BuildIndex ?? _pendingIndex;
         if (index < 0) return;

@@ -1,0 +1,221 @@
+using Longshot.Platform.Engine;
+using Longshot.Platform.UI;
+using Raylib_cs;
+
+namespace Longshot.Desktop;
+
+/// <summary>
+/// The game in a native window: opens a resizable window titled "Longshot", runs engine frames
+/// against it, and on close saves the preferences and shuts the window and audio down.
+/// One window per process.
+/// </summary>
+public sealed unsafe class DesktopHost : IDisposable
+{
+    /// <summary>The window's title.</summary>
+    public const string Title = "Longshot";
+
+    /// <summary>Frame rate used when <see cref="Application.targetFrameRate"/> leaves the choice to the backend.</summary>
+    public const int DefaultFrameRate = 60;
+
+    static DesktopHost? _open;
+
+    readonly RaylibFrameBackend _frame;
+    readonly RaylibAudioBackend? _audio;
+    bool _inFrame, _minimised, _fullScreen, _disposed;
+    int _appliedFrameRate;
+
+    DesktopHost(RaylibFrameBackend frame, RaylibAudioBackend? audio)
+    {
+        _frame = frame;
+        _audio = audio;
+    }
+
+    /// <summary>The render and input backend plugged into the engine's frames.</summary>
+    public RaylibFrameBackend Frame => _frame;
+
+    /// <summary>The audio backend, or null when audio was not asked for.</summary>
+    public RaylibAudioBackend? Audio => _audio;
+
+    /// <summary>True when the player closed the window or the game asked to quit.</summary>
+    public bool ShouldClose => _disposed || Application.QuitRequested || Raylib.WindowShouldClose();
+
+    /// <summary>
+    /// Opens the window (and the audio device), then runs <paramref name="boot"/> (which loads the
+    /// first scene) and frames until the window closes or the game quits; then saves the
+    /// preferences and closes everything. Returns the process exit code: 0 after a normal close,
+    /// 1 when no window could be opened.
+    /// </summary>
+    public static int Run(Action boot, DesktopOptions? options = null)
+    {
+        ArgumentNullException.ThrowIfNull(boot);
+        DesktopHost host;
+        try
+        {
+            host = Open(options);
+        }
+        catch (InvalidOperationException e)
+        {
+            Log.Error(e.Message);
+            return 1;
+        }
+        using (host)
+        {
+            boot();
+            while (!host.ShouldClose) host.Step();
+        }
+        return 0;
+    }
+
+    /// <summary>Opens the window; throws with a plain message when there is no display to open it on.</summary>
+    public static DesktopHost Open(DesktopOptions? options = null)
+    {
+        options ??= new DesktopOptions();
+        if (_open is not null) throw new InvalidOperationException("The game window is already open");
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+            throw new InvalidOperationException("No display to open the game window on (DISPLAY is not set); run under a virtual screen: xvfb-run -a");
+
+        RaylibLog.Install();
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(options.Width, options.Height, Title);
+        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The game window could not be opened (no usable OpenGL 3.3 display)");
+        Raylib.SetWindowMinSize(320, 180);
+        // Escape belongs to the game (pause and back), not to closing the window.
+        Raylib.SetExitKey(KeyboardKey.Null);
+
+        RaylibFrameBackend frame;
+        try
+        {
+            frame = new RaylibFrameBackend();
+        }
+        catch
+        {
+            Raylib.CloseWindow();
+            throw;
+        }
+        var audio = options.Audio ? RaylibAudioBackend.Open() : null;
+        var host = new DesktopHost(frame, audio);
+        _open = host;
+        Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        GameLoop.Backend = frame;
+        UiRenderer.FontMetrics = frame.FontMetrics;
+        return host;
+    }
+
+    /// <summary>Runs one engine frame in the window: window state, input, game, drawing, audio.</summary>
+    public void Step()
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        GameLoop.Backend = _frame;
+        TrackWindow();
+        Raylib.BeginDrawing();
+        _inFrame = true;
+        _frame.Rendered = false;
+        try
+        {
+            GameLoop.Frame(Raylib.GetFrameTime());
+            _audio?.Update();
+        }
+        finally
+        {
+            _inFrame = false;
+            Raylib.EndDrawing();
+        }
+    }
+
+    void TrackWindow()
+    {
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        if (w != Screen.width || h != Screen.height) Screen.SetSize(w, h);
+
+        bool minimised = Raylib.IsWindowMinimized();
+        if (minimised != _minimised)
+        {
+            _minimised = minimised;
+            _frame.Minimised = minimised;
+            Application.SetPaused(minimised);
+        }
+
+        if (Raylib.IsKeyPressed(KeyboardKey.F11)) Screen.fullScreen = !Screen.fullScreen;
+        if (Screen.fullScreen != _fullScreen)
+        {
+            // Borderless full screen: no video mode switch, so alt-tab and screenshots stay cheap.
+            Raylib.ToggleBorderlessWindowed();
+            _fullScreen = Screen.fullScreen;
+        }
+
+        int fps = Application.targetFrameRate > 0 ? Application.targetFrameRate : DefaultFrameRate;
+        if (fps != _appliedFrameRate)
+        {
+            Raylib.SetTargetFPS(fps);
+            _appliedFrameRate = fps;
+        }
+    }
+
+    /// <summary>
+    /// Saves the picture in the window to a PNG file. During a frame that has been drawn (for
+    /// example from <see cref="GameLoop.FrameEnded"/>) it is that frame; between frames the
+    /// current scene is drawn afresh. Returns false (and logs why) when the file cannot be written.
+    /// </summary>
+    public bool SaveScreenshot(string path)
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        if (!(_inFrame && _frame.Rendered)) _frame.Render();
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            int size = 0;
+            byte* png;
+            fixed (byte* ext = ".png"u8) png = Raylib.ExportImageToMemory(image, (sbyte*)ext, &size);
+            if (png is null || size <= 0)
+            {
+                Log.Error($"Screenshot could not be encoded: {path}");
+                return false;
+            }
+            try
+            {
+                var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+                if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+                using var file = File.Create(path);
+                file.Write(new ReadOnlySpan<byte>(png, size));
+            }
+            finally
+            {
+                Raylib.MemFree(png);
+            }
+            Log.Info($"Screenshot saved: {path}");
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Screenshot could not be saved to {path}: {e.Message}");
+            return false;
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    /// <summary>Saves the preferences, then closes audio and the window.</summary>
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        try
+        {
+            Prefs.Save();
+        }
+        finally
+        {
+            if (GameLoop.Backend == _frame) GameLoop.Backend = null;
+            if (UiRenderer.FontMetrics == _frame.FontMetrics) UiRenderer.FontMetrics = new ApproxFontMetrics();
+            _audio?.Dispose();
+            _frame.Dispose();
+            Raylib.CloseWindow();
+            _open = null;
+        }
+    }
+}

@@ -1,0 +1,94 @@
+using System.Runtime.InteropServices;
+using Longshot.Platform.Engine;
+using Longshot.Platform.UI;
+using Raylib_cs;
+
+namespace Longshot.Desktop;
+
+/// <summary>Fills a list with this frame's UI draw commands, in drawing order.</summary>
+public delegate void UiCommandCollector(List<UiDrawCommand> into);
+
+/// <summary>
+/// The window's part of every engine frame: it feeds the hardware input into the engine and draws
+/// the frame — the off-screen cameras (the scope view), the main camera's 3D pass, then the UI.
+/// </summary>
+public sealed class RaylibFrameBackend : IFrameBackend, IDisposable
+{
+    readonly InputPoller _input = new();
+    readonly SceneRenderer _scene = new();
+    readonly RenderTargets _targets = new();
+    readonly SpriteTextures _sprites = new();
+    readonly TextLayout _text;
+    readonly UiCommandExecutor _ui;
+    readonly List<UiDrawCommand> _commands = new();
+
+    internal RaylibFrameBackend()
+    {
+        var regular = FontFace.Load(FontFinder.Candidates(bold: false));
+        var bold = FontFace.Load(FontFinder.Candidates(bold: true));
+        Log.Info($"UI font: {regular.Source}");
+        _text = new TextLayout(regular, bold);
+        _ui = new UiCommandExecutor(_sprites, _targets, _text);
+        FontMetrics = new RaylibFontMetrics(_text);
+    }
+
+    /// <summary>Where the UI's draw list comes from each frame (the live canvases by default); null draws no UI.</summary>
+    public UiCommandCollector? UiCommands { get; set; } = UiRenderer.Collect;
+
+    /// <summary>Text measuring that matches what this backend draws.</summary>
+    public IFontMetrics FontMetrics { get; }
+
+    /// <summary>Measures text exactly as it will be drawn (for the UI layer's layout).</summary>
+    internal TextLayout Text => _text;
+
+    /// <summary>True once this frame's picture has been drawn (a screenshot can then read it).</summary>
+    internal bool Rendered { get; set; }
+
+    /// <summary>True while the window is minimised: nothing is drawn.</summary>
+    internal bool Minimised { get; set; }
+
+    /// <inheritdoc/>
+    public void PollInput() => _input.Poll();
+
+    /// <inheritdoc/>
+    public void Render()
+    {
+        _targets.NextFrame();
+        _sprites.NextFrame();
+        if (Minimised)
+        {
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            Rendered = true;
+            return;
+        }
+
+        foreach (var camera in RenderRegistry.Cameras)
+        {
+            if (camera.targetTexture is not { } texture) continue;
+            var target = _targets.Get(texture);
+            Raylib.BeginTextureMode(target);
+            _scene.Draw(camera, texture.width, texture.height);
+            Raylib.EndTextureMode();
+        }
+
+        var main = Camera.main;
+        if (main is null) Raylib.ClearBackground(Raylib_cs.Color.Black);
+        else _scene.Draw(main, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
+        _commands.Clear();
+        UiCommands?.Invoke(_commands);
+        _ui.Execute(CollectionsMarshal.AsSpan(_commands));
+        Rendered = true;
+    }
+
+    /// <summary>Draws a hand-made command list on top of the current picture (tools and tests).</summary>
+    public void DrawCommands(ReadOnlySpan<UiDrawCommand> commands) => _ui.Execute(commands);
+
+    public void Dispose()
+    {
+        _text.Dispose();
+        _sprites.Dispose();
+        _targets.Dispose();
+        _scene.Dispose();
+    }
+}

@@ -1,0 +1,50 @@
+using Longshot.Boot;
+using Longshot.Content;
+using Longshot.Core;
+using Longshot.Menus;
+using Longshot.Platform.Engine;
+using Longshot.Platform.UI;
+
+namespace Longshot.Scenes;
+
+/// <summary>
+/// The main menu until its panels are built: shows the balances and the chosen mission, plays
+/// it through the loading screen, or quits.
+/// </summary>
+public class MenuShell : Behaviour
+{
+    public Text? cashText;
+    public Text? energyText;
+    public Text? missionTitle;
+    public Text? missionBriefing;
+    public Button? playBtn;
+    public Button? quitBtn;
+    public GameObject? loadingScreen;
+    public Transform? loadingParent;
+
+    protected override void Start()
+    {
+        if (cashText is not null) cashText.text = PlayerProgress.Cash.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (energyText is not null) energyText.text = PlayerProgress.Energy.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var missions = GameContent.Levels.levelInfo;
+        if (missions.Length > 0)
+        {
+            int index = Math.Clamp(Menu_LevelSelection.currentLvl, 0, missions.Length - 1);
+            var m = missions[index];
+            if (missionTitle is not null) missionTitle.text = $"MISSION {index + 1}: {m.title.ToUpperInvariant()}";
+            if (missionBriefing is not null) missionBriefing.text = m.levelDescription;
+        }
+        playBtn?.onClick.AddListener(Play);
+        quitBtn?.onClick.AddListener(Quit);
+    }
+
+    void Play()
+    {
+        if (loadingScreen is not null) Loading.Open(loadingScreen, loadingParent, GameScenes.GamePlay);
+    }
+
+    void Quit()
+    {
+        Application.Quit();
+    }
+}

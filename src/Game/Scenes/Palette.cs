@@ -1,0 +1,28 @@
+using Longshot.Platform.Engine;
+
+namespace Longshot.Scenes;
+
+/// <summary>The game's screen colours, so every scene reads as one game.</summary>
+public static class Palette
+{
+    /// <summary>Deep night blue of backdrops.</summary>
+    public static readonly Color Night = Color.FromHex("#10151f");
+
+    /// <summary>Panels and cards.</summary>
+    public static readonly Color Panel = new(0.09f, 0.11f, 0.15f, 0.9f);
+
+    /// <summary>Main text.</summary>
+    public static readonly Color Light = Color.FromHex("#f2efe6");
+
+    /// <summary>Secondary text.</summary>
+    public static readonly Color Muted = Color.FromHex("#9aa3b2");
+
+    /// <summary>The accent of titles, bars and forward buttons: brass.</summary>
+    public static readonly Color Brass = Color.FromHex("#e0a84a");
+
+    /// <summary>Back and quit buttons.</summary>
+    public static readonly Color Steel = Color.FromHex("#5b6675");
+
+    /// <summary>Text on brass.</summary>
+    public static readonly Color Ink = Color.FromHex("#1b1b1b");
+}

@@ -1,0 +1,47 @@
+namespace Longshot.Platform.Engine;
+
+/// <summary>
+/// Draws one built-in shape (<see cref="PrimitiveType"/>) at its object's transform in a flat
+/// colour, shaded by the scene's directional light.
+/// </summary>
+public sealed class MeshRenderer : Component
+{
+    bool _enabled = true;
+    [NonSerialized] bool _listed;
+
+    /// <summary>The shape drawn.</summary>
+    public PrimitiveType primitive = PrimitiveType.Cube;
+
+    /// <summary>The surface colour; an alpha below 1 draws it see-through after the solid shapes.</summary>
+    public Color color = Color.white;
+
+    /// <summary>Whether the shape is drawn.</summary>
+    public bool enabled
+    {
+        get => _enabled;
+        set { _enabled = value; Refresh(); }
+    }
+
+    /// <summary>True when enabled and its object is active in the hierarchy.</summary>
+    public bool isVisible => _listed;
+
+    /// <summary>Makes an object that draws <paramref name="type"/> in <paramref name="color"/> (white when null).</summary>
+    public static GameObject CreatePrimitive(PrimitiveType type, string? name = null, Transform? parent = null, Color? color = null)
+    {
+        var go = GameObject.Create(name ?? type.ToString(), parent);
+        var renderer = go.AddComponent<MeshRenderer>();
+        renderer.primitive = type;
+        renderer.color = color ?? Color.white;
+        return go;
+    }
+
+    void Refresh() => RenderRegistry.Sync(RenderRegistry.Renderers, this, ref _listed, RenderRegistry.Wants(this, _enabled));
+
+    internal override void HandleActivated() => Refresh();
+
+    internal override void HandleDeactivated() => Refresh();
+
+    internal override void HandleDestroyed() => RenderRegistry.Sync(RenderRegistry.Renderers, this, ref _listed, false);
+
+    internal override void OnCloned() => _listed = false;
+}

@@ -1,0 +1,110 @@
+using System.Numerics;
+using Longshot.Platform.Engine;
+
+namespace Longshot.Tests.Engine;
+
+public class RenderingComponentTests : EngineTestBase
+{
+    static Camera MakeCamera(string name, float depth = 0, RenderTexture? target = null)
+    {
+        var cam = GameObject.Create(name).AddComponent<Camera>();
+        cam.depth = depth;
+        cam.targetTexture = target;
+        return cam;
+    }
+
+    [Fact]
+    public void MainCameraIsTheDeepestActiveEnabledScreenCamera()
+    {
+        Assert.Null(Camera.main);
+        var low = MakeCamera("low", depth: -1);
+        var scope = MakeCamera("scope", depth: 5, target: new RenderTexture(64, 64));
+        Assert.Same(low, Camera.main);
+
+        var high = MakeCamera("high", depth: 2);
+        var tie = MakeCamera("tie", depth: 2);
+        Assert.Same(high, Camera.main);
+
+        high.enabled = false;
+        Assert.Same(tie, Camera.main);
+        tie.gameObject.SetActive(false);
+        Assert.Same(low, Camera.main);
+        tie.gameObject.SetActive(true);
+        Assert.Same(tie, Camera.main);
+
+        EngineObject.Destroy(tie.gameObject);
+        Step();
+        Assert.Same(low, Camera.main);
+        Assert.DoesNotContain(tie, Camera.allCameras);
+        Assert.Contains(scope, Camera.allCameras);
+    }
+
+    [Fact]
+    public void OnlyVisibleRenderersAreDrawn_IncludingInstantiatedCopies()
+    {
+        var template = GameObject.CreateTemplate("crate");
+        var r = template.AddComponent<MeshRenderer>();
+        r.color = Color.red;
+        Assert.False(r.isVisible); // templates sit outside every scene
+
+        var parent = GameObject.Create("parent");
+        var copy = EngineObject.Instantiate(template, parent.transform).GetComponent<MeshRenderer>()!;
+        Assert.True(copy.isVisible);
+        Assert.Equal(Color.red, copy.color);
+        Assert.Equal([copy], RenderRegistry.Renderers);
+
+        parent.SetActive(false);
+        Assert.Empty(RenderRegistry.Renderers);
+        copy.enabled = false;
+        parent.SetActive(true);
+        Assert.Empty(RenderRegistry.Renderers);
+        copy.enabled = true;
+        Assert.Equal([copy], RenderRegistry.Renderers);
+
+        EngineObject.Destroy(copy);
+        Step();
+        Assert.Empty(RenderRegistry.Renderers);
+    }
+
+    [Fact]
+    public void TheSunWinsOverOtherLightsWhileItShines()
+    {
+        var first = GameObject.Create("first").AddComponent<Light>();
+        var sun = GameObject.Create("sun").AddComponent<Light>();
+        Assert.Same(first, Light.current);
+        RenderSettings.sun = sun;
+        Assert.Same(sun, Light.current);
+        sun.enabled = false;
+        Assert.Same(first, Light.current);
+        first.gameObject.SetActive(false);
+        Assert.Null(Light.current);
+    }
+
+    [Theory]
+    [InlineData(0f, 0f, 10f, 640f, 360f)]      // straight ahead: the middle of the window
+    [InlineData(1f, 0f, 10f, 1280f, 360f)]     // right: +X is on the right of the screen
+    [InlineData(0f, 1f, 10f, 640f, 0f)]        // up: the top of the window (y down)
+    public void WorldToScreenPointMapsRightAndUpOntoTheWindow(float x, float y, float z, float px, float py)
+    {
+        var cam = MakeCamera("cam");
+        cam.fieldOfView = 90f;
+        // With a 90° vertical view, a point at height z·tan(45°) sits on the top edge; x is scaled by the aspect.
+        var p = cam.WorldToScreenPoint(new Vector3(x * z * cam.aspect, y * z, z));
+        Assert.Equal(px, p.X, 2);
+        Assert.Equal(py, p.Y, 2);
+        Assert.Equal(z, p.Z, 4);
+
+        var back = cam.ScreenPointToDirection(new Vector2(p.X, p.Y));
+        Assert.True(Vector3.Distance(Vector3.Normalize(new Vector3(x * z * cam.aspect, y * z, z)), back) < 1e-4f);
+    }
+
+    [Fact]
+    public void ResetForgetsLiveRenderersAndRestoresTheLook()
+    {
+        MeshRenderer.CreatePrimitive(PrimitiveType.Sphere);
+        RenderSettings.fog = true;
+        GameLoop.ResetAll();
+        Assert.Empty(RenderRegistry.Renderers);
+        Assert.False(RenderSettings.fog);
+    }
+}
