@@ -1,3 +1,4 @@
+using Longshot.Boot;
 using Longshot.Content;
 using Longshot.Core;
 using Longshot.Menus;
@@ -26,6 +27,7 @@ public static class GameServices
         () => Menu_LevelSelection.currentLvl = 0,
         () => Menu_WeaponsSelection.currentWeapon = 0,
         () => MenuManager.isHomeAd = false,
+        () => LoadingManager.instance = null,
         () => Ads.AdsManager.instance = null,
         () => Ads.AnalyticsManager.instance = null,
     ];
