@@ -74,7 +74,8 @@ public static class SceneManager
             // Activation comes at the earliest one frame after 0.9, as a real loader's does.
             op.CanActivate = op.FramesLoaded >= op.LoadFrames;
             if (op.FramesLoaded < op.LoadFrames) op.FramesLoaded++;
-            op.progress = 0.9f * op.FramesLoaded / op.LoadFrames;
+            // Exactly 0.9 once loaded: callers test "progress >= 0.9", and 0.9f * n / n is a hair below.
+            op.progress = op.FramesLoaded >= op.LoadFrames ? 0.9f : 0.9f * op.FramesLoaded / op.LoadFrames;
         }
     }
 

@@ -17,7 +17,7 @@ public class AsyncLoadTests : EngineTestBase
 
         Step(30);
         Assert.Equal("A", SceneManager.GetActiveScene().name);
-        Assert.Equal(0.9f, op.progress, 4);
+        Assert.True(op.progress >= 0.9f, "a finished load reports 0.9 itself, not a hair below");
         Step();
         Assert.Equal("Heavy", SceneManager.GetActiveScene().name);
         Assert.Equal(0.9f, seenInFrame[^1], 4); // the frame before the switch showed the full climb
