@@ -36,6 +36,7 @@ public static class Program
         try
         {
             string folder = DataFolder.Resolve(args, Environment.GetEnvironmentVariable);
+            if (options.AnalyticsReport) return Ads.AnalyticsReportCommand.Run(folder, Console.Out);
             return options.Headless ? HeadlessRun.Run(options, folder, script) : WindowRun.Run(options, folder, script);
         }
         catch (GameOptionsException e)

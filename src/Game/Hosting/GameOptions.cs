@@ -21,6 +21,18 @@ public sealed record GameOptions
     /// <summary>Print the usage and exit (<c>--help</c>).</summary>
     public bool Help { get; set; }
 
+    /// <summary>Chance (0 to 1) that the local ad network fills a load (<c>--ad-fill</c>).</summary>
+    public double AdFill { get; set; } = 1;
+
+    /// <summary>Seconds the local ad network takes to answer a load (<c>--ad-latency</c>).</summary>
+    public double AdLatency { get; set; } = 0.5;
+
+    /// <summary>What the local ad network is told to fail (<c>--ad-fail</c>).</summary>
+    public Platform.Ads.AdFailMode AdFail { get; set; }
+
+    /// <summary>Print the per-mission analytics funnel and exit (<c>--analytics-report</c>).</summary>
+    public bool AnalyticsReport { get; set; }
+
     /// <summary>The arguments as given, for services that read their own flags.</summary>
     public IReadOnlyList<string> Args { get; set; } = [];
 }

@@ -18,6 +18,7 @@ public static class GameServices
     [
         new("content", _ => GameContent.Load(GameContent.Folder), Required: true),
         new("toasts", _ => ToastTemplate.Register()),
+        Ads.AdsStartup.Service,
     ];
 
     // The game's process-lifetime statics, back to their start values before each headless start.
@@ -27,6 +28,8 @@ public static class GameServices
         () => Menu_WeaponsSelection.currentWeapon = 0,
         () => MenuManager.isHomeAd = false,
         () => LoadingManager.instance = null,
+        () => Ads.AdsManager.instance = null,
+        () => Ads.AnalyticsManager.instance = null,
     ];
 
     static readonly List<GameService> Services = new(Defaults());

@@ -56,6 +56,7 @@ public sealed class ConsentForm
         _used = true;
         _onDismissed = onDismissed;
         AdScreen.ShowConsent(this);
+        Tick();     // an answer automation gave in advance closes the form at once
     }
 
     /// <summary>One of the modal's two buttons: the answer is kept and the modal closes.</summary>

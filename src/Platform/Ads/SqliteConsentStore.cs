@@ -1,5 +1,5 @@
 using Longshot.Platform.Engine;
-using Microsoft.Data.Sqlite;
+using Longshot.Platform.Storage;
 
 namespace Longshot.Platform.Ads;
 
@@ -9,23 +9,21 @@ public sealed class SqliteConsentStore : IConsentStore
     /// <summary>The table the answer lives in.</summary>
     public const string Table = "consent_choice";
 
-    readonly SqliteConnection _connection;
+    const string TableSql = $"CREATE TABLE {Table} (id INTEGER PRIMARY KEY CHECK (id = 1), choice TEXT NOT NULL, time_utc TEXT NOT NULL)";
 
-    /// <summary>Uses an open connection and creates the table when it is missing.</summary>
-    public SqliteConsentStore(SqliteConnection connection)
+    readonly SaveDatabase _db;
+
+    /// <summary>Uses the save database, claiming the table.</summary>
+    public SqliteConsentStore(SaveDatabase db)
     {
-        _connection = connection ?? throw new ArgumentNullException(nameof(connection));
-        using var cmd = _connection.CreateCommand();
-        cmd.CommandText = $"CREATE TABLE IF NOT EXISTS {Table} (id INTEGER PRIMARY KEY CHECK (id = 1), choice TEXT NOT NULL, time_utc TEXT NOT NULL)";
-        cmd.ExecuteNonQuery();
+        _db = db ?? throw new ArgumentNullException(nameof(db));
+        _db.EnsureTable(Table, TableSql);
     }
 
     /// <inheritdoc/>
     public ConsentChoice? Load()
     {
-        using var cmd = _connection.CreateCommand();
-        cmd.CommandText = $"SELECT choice FROM {Table} WHERE id = 1";
-        var stored = cmd.ExecuteScalar() as string;
+        var stored = _db.Scalar($"SELECT choice FROM {Table} WHERE id = 1") as string;
         switch (stored)
         {
             case null: return null;
@@ -38,13 +36,9 @@ public sealed class SqliteConsentStore : IConsentStore
     }
 
     /// <inheritdoc/>
-    public void Save(ConsentChoice choice)
-    {
-        using var cmd = _connection.CreateCommand();
-        cmd.CommandText = $"INSERT INTO {Table} (id, choice, time_utc) VALUES (1, $choice, $time) " +
-                          "ON CONFLICT(id) DO UPDATE SET choice = excluded.choice, time_utc = excluded.time_utc";
-        cmd.Parameters.AddWithValue("$choice", choice == ConsentChoice.Granted ? "granted" : "denied");
-        cmd.Parameters.AddWithValue("$time", DateTime.UtcNow.ToString("o"));
-        cmd.ExecuteNonQuery();
-    }
+    public void Save(ConsentChoice choice) =>
+        _db.Execute($"INSERT INTO {Table} (id, choice, time_utc) VALUES (1, $choice, $time) " +
+                    "ON CONFLICT(id) DO UPDATE SET choice = excluded.choice, time_utc = excluded.time_utc",
+            ("$choice", choice == ConsentChoice.Granted ? "granted" : "denied"),
+            ("$time", DateTime.UtcNow.ToString("o", System.Globalization.CultureInfo.InvariantCulture)));
 }

@@ -1,6 +1,6 @@
 using System.Globalization;
 using Longshot.Platform.Engine;
-using Microsoft.Data.Sqlite;
+using Longshot.Platform.Storage;
 
 namespace Longshot.Platform.Analytics;
 
@@ -10,52 +10,49 @@ public sealed class SqliteAnalyticsStore : IAnalyticsStore
     /// <summary>The table events live in.</summary>
     public const string Table = "analytics_events";
 
-    readonly SqliteConnection _connection;
+    const string TableSql = $"CREATE TABLE {Table} (id INTEGER PRIMARY KEY, time_utc TEXT, session TEXT, sink TEXT, name TEXT, params TEXT)";
 
-    /// <summary>Uses an open connection and creates the table when it is missing.</summary>
-    public SqliteAnalyticsStore(SqliteConnection connection)
+    readonly SaveDatabase _db;
+
+    /// <summary>Uses the save database, claiming the table.</summary>
+    public SqliteAnalyticsStore(SaveDatabase db)
     {
-        _connection = connection ?? throw new ArgumentNullException(nameof(connection));
-        using var cmd = _connection.CreateCommand();
-        cmd.CommandText = $"CREATE TABLE IF NOT EXISTS {Table} (id INTEGER PRIMARY KEY, time_utc TEXT NOT NULL, " +
-                          "session TEXT NOT NULL, sink TEXT NOT NULL, name TEXT NOT NULL, params TEXT NOT NULL)";
-        cmd.ExecuteNonQuery();
+        _db = db ?? throw new ArgumentNullException(nameof(db));
+        _db.EnsureTable(Table, TableSql);
     }
 
     /// <inheritdoc/>
-    public void Append(DateTime timeUtc, string session, AnalyticsSink sink, string name, IReadOnlyList<Parameter> parameters)
-    {
-        using var cmd = _connection.CreateCommand();
-        cmd.CommandText = $"INSERT INTO {Table} (time_utc, session, sink, name, params) VALUES ($time, $session, $sink, $name, $params)";
-        cmd.Parameters.AddWithValue("$time", timeUtc.ToUniversalTime().ToString("o", CultureInfo.InvariantCulture));
-        cmd.Parameters.AddWithValue("$session", session);
-        cmd.Parameters.AddWithValue("$sink", SinkText(sink));
-        cmd.Parameters.AddWithValue("$name", name);
-        cmd.Parameters.AddWithValue("$params", ParameterJson.Write(parameters));
-        cmd.ExecuteNonQuery();
-    }
+    public void Append(DateTime timeUtc, string session, AnalyticsSink sink, string name, IReadOnlyList<Parameter> parameters) =>
+        _db.Execute($"INSERT INTO {Table} (time_utc, session, sink, name, params) VALUES ($time, $session, $sink, $name, $params)",
+            ("$time", timeUtc.ToUniversalTime().ToString("o", CultureInfo.InvariantCulture)),
+            ("$session", session),
+            ("$sink", SinkText(sink)),
+            ("$name", name),
+            ("$params", ParameterJson.Write(parameters)));
 
     /// <inheritdoc/>
     public IReadOnlyList<AnalyticsEvent> ReadAll()
     {
-        var list = new List<AnalyticsEvent>();
-        using var cmd = _connection.CreateCommand();
-        cmd.CommandText = $"SELECT id, time_utc, session, sink, name, params FROM {Table} ORDER BY id";
-        using var reader = cmd.ExecuteReader();
-        while (reader.Read())
+        var rows = _db.Query($"SELECT id, time_utc, session, sink, name, params FROM {Table} ORDER BY id", r => (
+            Id: r.GetInt64(0),
+            Time: r.IsDBNull(1) ? null : r.GetString(1),
+            Session: r.IsDBNull(2) ? "" : r.GetString(2),
+            Sink: r.IsDBNull(3) ? null : r.GetString(3),
+            Name: r.IsDBNull(4) ? null : r.GetString(4),
+            Params: r.IsDBNull(5) ? null : r.GetString(5)));
+        var list = new List<AnalyticsEvent>(rows.Count);
+        foreach (var row in rows)
         {
-            long id = reader.GetInt64(0);
-            var parameters = ParameterJson.TryRead(reader.GetString(5));
-            bool timeOk = DateTime.TryParse(reader.GetString(1), CultureInfo.InvariantCulture,
+            var parameters = row.Params is null ? null : ParameterJson.TryRead(row.Params);
+            bool timeOk = DateTime.TryParse(row.Time, CultureInfo.InvariantCulture,
                 DateTimeStyles.AdjustToUniversal | DateTimeStyles.AssumeUniversal, out var time);
-            string sinkText = reader.GetString(3);
-            if (parameters is null || !timeOk || sinkText is not ("service" or "engine"))
+            if (parameters is null || !timeOk || row.Name is null || row.Sink is not ("service" or "engine"))
             {
-                Log.Warning($"Analytics event {id} is malformed and was skipped");
+                Log.Warning($"Analytics event {row.Id} is malformed and was skipped");
                 continue;
             }
-            var sink = sinkText == "engine" ? AnalyticsSink.Engine : AnalyticsSink.Service;
-            list.Add(new AnalyticsEvent(id, time, reader.GetString(2), sink, reader.GetString(4), parameters));
+            var sink = row.Sink == "engine" ? AnalyticsSink.Engine : AnalyticsSink.Service;
+            list.Add(new AnalyticsEvent(row.Id, time, row.Session, sink, row.Name, parameters));
         }
         return list;
     }

@@ -1,4 +1,5 @@
 using Longshot.Hosting;
+using Longshot.Platform.Ads;
 using Longshot.Platform.Engine;
 
 namespace Longshot.Tests.Hosting;
@@ -10,10 +11,15 @@ public abstract class HostTestBase : IDisposable
 
     protected GameHost Host => _host ?? throw new InvalidOperationException("call StartGame first");
 
-    protected GameHost StartGame(int scene = 0, string? dataFolder = null)
+    /// <summary>
+    /// Starts the game. A fresh save has no consent answer, so the consent form comes up over every
+    /// scene; unless <paramref name="answerConsent"/> is false it is answered "consent" as it appears.
+    /// </summary>
+    protected GameHost StartGame(int scene = 0, string? dataFolder = null, bool answerConsent = true)
     {
         _host?.Dispose();
         _host = GameHost.Start(scene, dataFolder);
+        if (answerConsent) ConsentForm.AnswerWhenShown(ConsentChoice.Granted);
         return _host;
     }
 

@@ -1,5 +1,5 @@
 using Longshot.Platform.Ads;
-using Microsoft.Data.Sqlite;
+using Longshot.Platform.Storage;
 
 namespace Longshot.Tests.Ads;
 
@@ -43,24 +43,37 @@ public class ConsentTests : AdTestBase
     [InlineData(ConsentChoice.Denied)]
     public void AnAnswerIsKeptInTheSaveDatabase_SoTheNextStartReportsObtained(ConsentChoice choice)
     {
-        using var db = new SqliteConnection("Data Source=:memory:");
-        db.Open();
-        ConsentInformation.UseStore(new SqliteConsentStore(db));
-        Update(ConsentDebugGeography.EEA);
-        var form = LoadForm();
-        FormError? dismissed = new(0, "not yet");
-        form.Show(e => dismissed = e);
-        Assert.True(AdScreen.IsBlocking);
-        form.Choose(choice);
-        Assert.False(AdScreen.IsBlocking);
-        Step();
-        Assert.Null(dismissed);
+        string dir = Directory.CreateTempSubdirectory().FullName;
+        try
+        {
+            using (var db = SaveDatabase.Open(dir))
+            {
+                ConsentInformation.UseStore(new SqliteConsentStore(db));
+                Update(ConsentDebugGeography.EEA);
+                var form = LoadForm();
+                FormError? dismissed = new(0, "not yet");
+                form.Show(e => dismissed = e);
+                Assert.True(AdScreen.IsBlocking);
+                form.Choose(choice);
+                Assert.False(AdScreen.IsBlocking);
+                Step();
+                Assert.Null(dismissed);
+            }
 
-        AdNetwork.Reset();      // a new run over the same file
-        ConsentInformation.UseStore(new SqliteConsentStore(db));
-        Update(ConsentDebugGeography.EEA);
-        Assert.Equal(ConsentStatus.Obtained, ConsentInformation.ConsentStatus);
-        Assert.Equal(choice, ConsentInformation.Choice);
+            AdNetwork.Reset();      // a new run over the same file
+            using (var db = SaveDatabase.Open(dir))
+            {
+                ConsentInformation.UseStore(new SqliteConsentStore(db));
+                Update(ConsentDebugGeography.EEA);
+                Assert.Equal(ConsentStatus.Obtained, ConsentInformation.ConsentStatus);
+                Assert.Equal(choice, ConsentInformation.Choice);
+            }
+        }
+        finally
+        {
+            Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+            Directory.Delete(dir, true);
+        }
     }
 
     [Fact]
@@ -82,16 +95,25 @@ public class ConsentTests : AdTestBase
     }
 
     [Fact]
-    public void AnAutomatedAnswerWaitsForTheNextForm()
+    public void AnAutomatedAnswerWaitsForTheNextForm_AndAnswersItAsItAppears()
     {
-        ConsentForm.AnswerWhenShown(ConsentChoice.Granted);
+        ConsentForm.AnswerWhenShown(ConsentChoice.Denied);
         Update(ConsentDebugGeography.EEA);
         var form = LoadForm();
-        form.Show(_ => { });
-        Assert.True(form.IsOnScreen);
-        Step();
+        bool closed = false;
+        form.Show(_ => closed = true);
         Assert.False(form.IsOnScreen);
-        Assert.Equal(ConsentStatus.Obtained, ConsentInformation.ConsentStatus);
+        Assert.False(AdScreen.IsBlocking);
+        Assert.Equal(ConsentChoice.Denied, ConsentInformation.Choice);
+        Step();
+        Assert.True(closed);
+
+        ConsentForm? next = LoadForm();
+        next.Show(_ => { });
+        Assert.True(next.IsOnScreen);       // the answer was used up
+        ConsentForm.AnswerWhenShown(ConsentChoice.Granted);
+        Assert.False(next.IsOnScreen);
+        Assert.Equal(ConsentChoice.Granted, ConsentInformation.Choice);
     }
 
     [Fact]

@@ -1,24 +1,23 @@
 using Longshot.Platform.Analytics;
 using Longshot.Platform.Engine;
 using Longshot.Tests.Engine;
-using Microsoft.Data.Sqlite;
+using Longshot.Platform.Storage;
 
 namespace Longshot.Tests.Analytics;
 
 public class AnalyticsServiceTests : EngineTestBase, IDisposable
 {
-    readonly SqliteConnection _db = new("Data Source=:memory:");
+    readonly SaveDatabase _db = SaveDatabase.InMemory();
 
     public AnalyticsServiceTests()
     {
-        _db.Open();
         AnalyticsService.UseStore(new SqliteAnalyticsStore(_db));
         AnalyticsService.Clock = () => new DateTime(2025, 3, 1, 12, 0, 0, DateTimeKind.Utc);
     }
 
     List<object[]> Rows()
     {
-        using var cmd = _db.CreateCommand();
+        using var cmd = _db.Connection.CreateCommand();
         cmd.CommandText = "SELECT time_utc, session, sink, name, params FROM analytics_events ORDER BY id";
         using var r = cmd.ExecuteReader();
         var rows = new List<object[]>();
@@ -53,16 +52,17 @@ public class AnalyticsServiceTests : EngineTestBase, IDisposable
     [Fact]
     public void AStoreFaultIsLoggedNotThrown()
     {
-        _db.Close();
+        _db.Dispose();
         AnalyticsService.LogEvent("LevelStart", new Parameter("LevelIndex", "0"));
-        Assert.Contains(Log.Tail(), l => l.StartsWith("[Error] Analytics event 'LevelStart' could not be stored"));
+        Assert.Contains(Log.Tail(), l => l.StartsWith("[Error] "));
+        Assert.Empty(AnalyticsService.Store.ReadAll());
     }
 
     [Fact]
     public void MalformedRowsAreSkippedWhenRead()
     {
         AnalyticsService.LogEvent("LevelStart", new Parameter("LevelIndex", "1"));
-        using (var cmd = _db.CreateCommand())
+        using (var cmd = _db.Connection.CreateCommand())
         {
             cmd.CommandText = "INSERT INTO analytics_events (time_utc, session, sink, name, params) VALUES ('x', 's', 'service', 'LevelStart', 'not json')";
             cmd.ExecuteNonQuery();

@@ -1,0 +1,44 @@
+using Longshot.Hosting;
+using Longshot.Platform.Ads;
+using Longshot.Platform.Analytics;
+using Longshot.Platform.Engine;
+
+namespace Longshot.Ads;
+
+/// <summary>
+/// The start-up service behind ads and analytics: applies the ad-network flags, keeps consent and
+/// analytics in the save database, registers "StoreData" and creates the keep-alive ads object.
+/// </summary>
+public static class AdsStartup
+{
+    /// <summary>The service's name in the start-up list.</summary>
+    public const string ServiceName = "ads";
+
+    /// <summary>Where the build's <see cref="StoreData"/> setting file lives, beside the executable.</summary>
+    public static string StoreDataPath => Path.Combine(AppContext.BaseDirectory, "Content", "StoreData.json");
+
+    /// <summary>The start-up service entry.</summary>
+    public static GameService Service => new(ServiceName, Start);
+
+    /// <summary>Runs once before the first scene loads.</summary>
+    public static void Start(GameSession session)
+    {
+        var o = session.Options;
+        AdNetwork.Configure((float)o.AdFill, (float)o.AdLatency, o.AdFail);
+        ConsentInformation.UseStore(new SqliteConsentStore(session.Database));
+        AnalyticsService.UseStore(new SqliteAnalyticsStore(session.Database));
+        StoreData.RegisterFrom(StoreDataPath);
+        AdOverlay.Create();
+        AdsObject.Create();
+    }
+
+    /// <summary>Reads an <c>--ad-fail</c> value.</summary>
+    public static AdFailMode ParseFailMode(string value) => value switch
+    {
+        "none" => AdFailMode.None,
+        "load" => AdFailMode.Load,
+        "show" => AdFailMode.Show,
+        "init" => AdFailMode.Init,
+        _ => throw new FormatException($"'{value}' is not one of none, load, show, init"),
+    };
+}
