@@ -3,6 +3,8 @@ using System.Numerics;
 namespace Longshot.Platform.Engine;
 
 /// <summary>An axis-aligned box in world space.</summary>
+/// <param name="center">Middle of the box.</param>
+/// <param name="size">Edge lengths along X, Y and Z.</param>
 public readonly record struct Bounds(Vector3 center, Vector3 size)
 {
     /// <summary>Makes the box spanning two corners.</summary>

@@ -20,7 +20,7 @@ public static class Physics
     {
         hitInfo = default;
         if (!Normalise(direction, out var d) || !(maxDistance >= 0f)) return false;
-        var tree = PhysicsWorld.CurrentTree;
+        var tree = PhysicsWorld.SyncedTree();
         if (!tree.RaycastNearest(PhysicsWorld.Colliders, origin, d, maxDistance,
                 queryTriggerInteraction == QueryTriggerInteraction.Collide, out var hit, out float t, out var n))
             return false;
@@ -81,7 +81,7 @@ public static class Physics
     {
         HitBuffer.Clear();
         if (ray.direction == Vector3.Zero || !(maxDistance >= 0f)) return;
-        PhysicsWorld.CurrentTree.RaycastAll(PhysicsWorld.Colliders, ray.origin, ray.direction, maxDistance,
+        PhysicsWorld.SyncedTree().RaycastAll(PhysicsWorld.Colliders, ray.origin, ray.direction, maxDistance,
             q == QueryTriggerInteraction.Collide, HitBuffer);
         HitBuffer.Sort(ByDistance);
     }

@@ -29,13 +29,11 @@ internal static class PhysicsWorld
 
     public static Collider[] Colliders => _colliders;
 
-    public static ColliderTree CurrentTree
+    /// <summary>The tree, after bringing it up to date.</summary>
+    public static ColliderTree SyncedTree()
     {
-        get
-        {
-            Sync();
-            return Tree;
-        }
+        Sync();
+        return Tree;
     }
 
     public static void Register(Collider c)

@@ -23,7 +23,7 @@ internal static class TriggerStep
 
     public static void Run()
     {
-        var tree = PhysicsWorld.CurrentTree;
+        var tree = PhysicsWorld.SyncedTree();
         var colliders = PhysicsWorld.Colliders;
         if (_seenMembership != PhysicsWorld.Membership)
         {
