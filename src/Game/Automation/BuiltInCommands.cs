@@ -12,7 +12,7 @@ static class BuiltInCommands
         ScriptCommands.Register("frames", a => End(a, new FramesStep(a.Int("frame count", 0))));
         ScriptCommands.Register("quit", a => End(a, new QuitStep()));
         ScriptCommands.Register("click", a => new ClickStep(a.Target()));
-        ScriptCommands.Register("type", a => Act(a.Rest("text"), static (t, _) => UiQuery.TypeIntoFocused(t)));
+        ScriptCommands.Register("type", a => Act(a.Rest("text"), static (t, _) => PlayerView.TypeIntoFocused(t)));
         ScriptCommands.Register("key", a => End(a, Act(a.Key(), static (k, _) => { Input.TapKey(k); return null; })));
         ScriptCommands.Register("press", a => End(a, Act(a.Key(), static (k, _) => { Input.SetSyntheticKey(k, true); return null; })));
         ScriptCommands.Register("release", a => End(a, Act(a.Key(), static (k, _) => { Input.SetSyntheticKey(k, false); return null; })));

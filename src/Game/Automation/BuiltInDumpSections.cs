@@ -28,14 +28,14 @@ static class BuiltInDumpSections
     static JsonNode Objects()
     {
         var list = new JsonArray();
-        foreach (var go in UiQuery.AllObjects())
+        foreach (var go in PlayerView.AllObjects())
         {
             list.Add(new JsonObject
             {
                 ["path"] = go.Path,
                 ["active"] = go.activeInHierarchy,
-                ["text"] = UiQuery.TextOf(go),
-                ["interactable"] = UiQuery.InteractableOf(go),
+                ["text"] = PlayerView.TextOf(go),
+                ["interactable"] = PlayerView.InteractableOf(go),
             });
         }
         return list;

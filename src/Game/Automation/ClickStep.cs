@@ -23,7 +23,7 @@ public sealed class ClickStep(ScriptTarget target) : ScriptStep
         {
             case 0:
                 var go = TargetResolver.ResolveClickable(target);
-                Input.SetSyntheticMouse(UiQuery.ClickPoint(go));
+                Input.SetSyntheticMouse(PlayerView.ClickPoint(go));
                 Input.SetSyntheticKey(KeyCode.Mouse0, true);
                 return StepResult.Running;
             case 1:

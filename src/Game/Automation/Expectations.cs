@@ -27,13 +27,13 @@ static class Expectations
 
     static string? Text(string text)
     {
-        if (UiQuery.VisibleTexts().Any(t => t.Text == text)) return null;
-        return $"no visible text \"{text}\"; visible: {Quote(UiQuery.VisibleTexts().Select(t => t.Text))}";
+        if (PlayerView.VisibleTexts().Any(t => t.Text == text)) return null;
+        return $"no visible text \"{text}\"; visible: {Quote(PlayerView.VisibleTexts().Select(t => t.Text))}";
     }
 
     static string? NoText(string text)
     {
-        var hit = UiQuery.VisibleTexts().FirstOrDefault(t => t.Text == text);
+        var hit = PlayerView.VisibleTexts().FirstOrDefault(t => t.Text == text);
         return hit.Owner is null ? null : $"\"{text}\" is visible at path:{hit.Owner.Path}";
     }
 
@@ -41,10 +41,10 @@ static class Expectations
     {
         if (target is LabelTarget label)
         {
-            var shown = UiQuery.ObjectsLabelled(label.Label).FirstOrDefault(go => go.activeInHierarchy);
+            var shown = PlayerView.ObjectsLabelled(label.Label).FirstOrDefault(go => go.activeInHierarchy);
             if (wanted)
                 return shown is not null ? null
-                    : $"no active object shows \"{label.Label}\"; visible: {Quote(UiQuery.VisibleTexts().Select(t => t.Text))}";
+                    : $"no active object shows \"{label.Label}\"; visible: {Quote(PlayerView.VisibleTexts().Select(t => t.Text))}";
             return shown is null ? null : $"\"{label.Label}\" is active at path:{shown.Path}";
         }
         var go = TargetResolver.ResolveObject(target);

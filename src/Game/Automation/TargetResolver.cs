@@ -11,7 +11,7 @@ public static class TargetResolver
         PathTarget p => FindPath(p.Path) ?? throw new AutomationException($"no object at {p}"),
         RefTarget r => AsObject(r, r.Resolve()),
         ObjectTarget o => o.Object.IsDestroyed ? throw new AutomationException($"{o} is destroyed") : o.Object,
-        LabelTarget l => UiQuery.ObjectsLabelled(l.Label).FirstOrDefault()
+        LabelTarget l => PlayerView.ObjectsLabelled(l.Label).FirstOrDefault()
             ?? throw new AutomationException($"no object shows {l}"),
         _ => throw new AutomationException($"unsupported target {target}"),
     };
@@ -26,17 +26,17 @@ public static class TargetResolver
         if (target is LabelTarget l)
         {
             string? firstRefusal = null;
-            foreach (var go in UiQuery.ClickablesLabelled(l.Label))
+            foreach (var go in PlayerView.ClickablesLabelled(l.Label))
             {
-                string? why = UiQuery.WhyNotClickable(go);
+                string? why = PlayerView.WhyNotClickable(go);
                 if (why is null) return go;
                 firstRefusal ??= $"path:{go.Path} {why}";
             }
             if (firstRefusal is not null) throw new AutomationException($"no clickable button or input field shows {l}; {firstRefusal}");
-            throw new AutomationException($"no button or input field shows {l}; clickable labels: {UiQuery.DescribeClickableLabels()}");
+            throw new AutomationException($"no button or input field shows {l}; clickable labels: {PlayerView.DescribeClickableLabels()}");
         }
         var obj = ResolveObject(target);
-        string? refusal = UiQuery.WhyNotClickable(obj);
+        string? refusal = PlayerView.WhyNotClickable(obj);
         if (refusal is null) return obj;
         string where = target is PathTarget ? "" : $" (path:{obj.Path})";
         throw new AutomationException($"{target}{where} {refusal}");
@@ -46,7 +46,7 @@ public static class TargetResolver
     public static GameObject? FindPath(string path)
     {
         var parts = path.Split('/', 2);
-        foreach (var root in UiQuery.Roots())
+        foreach (var root in PlayerView.Roots())
         {
             if (root.IsDestroyed || root.name != parts[0]) continue;
             if (parts.Length == 1) return root;

@@ -1,15 +1,57 @@
 using Longshot.Automation;
+using Longshot.Desktop;
 using Longshot.Platform.Engine;
 
 namespace Longshot.Hosting;
 
-/// <summary>The game in its window; a script, if given, drives it between frames.</summary>
+/// <summary>
+/// The game in its window. A script, if given, drives it between frames and may take screenshots;
+/// the run ends when the script does, when the game quits or when the player closes the window.
+/// </summary>
 public static class WindowRun
 {
-    /// <summary>Runs the game in the window and returns the process exit code.</summary>
+    /// <summary>Runs the game in the window and returns the process exit code (1 when no window opens).</summary>
     public static int Run(GameOptions options, string dataFolder, AutomationScript? script)
     {
-        Log.Error("The window backend is not available yet; use --headless");
-        return 1;
+        // Open the log first so that what the window and audio device report lands in player.log too.
+        Log.OpenFile(dataFolder);
+        DesktopHost window;
+        try
+        {
+            window = DesktopHost.Open();
+        }
+        catch (InvalidOperationException e)
+        {
+            Log.Error(e.Message);
+            Log.CloseFile();
+            return 1;
+        }
+
+        GameSession? session = null;
+        ScriptRunner? runner = null;
+        try
+        {
+            using (window)
+            {
+                session = GameStartup.Start(options, dataFolder);
+                if (script is not null)
+                {
+                    runner = new ScriptRunner(script, new ScriptContext
+                    {
+                        ScriptName = script.Name,
+                        Screenshot = path => window.SaveScreenshot(path) ? null : $"could not save the screenshot {path} (see the log)",
+                    });
+                    GameLoop.FrameEnded += runner.OnFrameEnded;
+                }
+                while (!window.ShouldClose) window.Step();
+                runner?.GameClosed(); // the player closed the window before the script ended
+            }
+        }
+        finally
+        {
+            // After the window: its close saves the preferences through the store still open here.
+            session?.Dispose();
+        }
+        return runner?.ExitCode ?? 0;
     }
 }

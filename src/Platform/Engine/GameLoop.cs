@@ -55,6 +55,7 @@ public static class GameLoop
         Application.Reset();
         Screen.Reset();
         Physics.Reset();
+        Audio.Reset();
         Prefs.Reset();
         Tween.Tweener.ResetAll();
         UI.EventSystem.ResetAll();

@@ -122,6 +122,9 @@ public class Transform : Component
     /// <summary>Bumped whenever this transform or an ancestor moves; lets caches notice.</summary>
     public int Version { get; private set; }
 
+    /// <summary>Bumped whenever any transform moves: lets physics skip its sync when nothing did.</summary>
+    internal static int AnyChange;
+
     /// <summary>Sets position and rotation in world space at once.</summary>
     public void SetPositionAndRotation(Vector3 worldPosition, Quaternion worldRotation)
     {
@@ -247,6 +250,7 @@ public class Transform : Component
     {
         _worldDirty = true;
         Version++;
+        AnyChange++;
         foreach (var c in Children) c.MarkDirty();
     }
 

@@ -10,7 +10,9 @@ public sealed class ExecutableTests : IDisposable
 
     static string GameDll => Path.Combine(AppContext.BaseDirectory, "Longshot.dll");
 
-    (int Code, string Out, string Err) RunGame(string script, params string[] extra)
+    (int Code, string Out, string Err) RunGame(string script, params string[] extra) => Launch(script, ["--headless", .. extra]);
+
+    (int Code, string Out, string Err) Launch(string script, string[] extra)
     {
         string scriptFile = Path.Combine(_folder, "test-script.txt");
         File.WriteAllText(scriptFile, script);
@@ -21,7 +23,7 @@ public sealed class ExecutableTests : IDisposable
             RedirectStandardError = true,
             WorkingDirectory = _folder,
         };
-        foreach (var a in new[] { GameDll, "--headless", "--data-dir", Path.Combine(_folder, "data"), "--script", scriptFile }.Concat(extra))
+        foreach (var a in new[] { GameDll, "--data-dir", Path.Combine(_folder, "data"), "--script", scriptFile }.Concat(extra))
             psi.ArgumentList.Add(a);
         using var p = Process.Start(psi)!;
         var stdout = p.StandardOutput.ReadToEndAsync();
@@ -58,6 +60,18 @@ public sealed class ExecutableTests : IDisposable
         var (exit, _, err) = RunGame("quit", "--start-scene", "9");
         Assert.Equal(2, exit);
         Assert.Contains("--start-scene 9: the build list has scenes 0..2", err);
+    }
+
+    [Fact]
+    public void InTheWindowAScriptScreenshotShowsTheStartScene()
+    {
+        Assert.False(OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
+            "The window run needs a display: run the tests under a virtual screen (xvfb-run -a dotnet test)");
+        var (exit, _, err) = Launch("frames 20\nexpect text \"LONGSHOT\"\nscreenshot shots/start.png\nquit", []);
+        Assert.True(exit == 0, err);
+        var shot = Window.Screenshot.Load(Path.Combine(_folder, "shots", "start.png"));
+        Assert.Equal((1280, 720), (shot.Width, shot.Height));
+        Assert.True(shot.DistinctColours() > 100, $"only {shot.DistinctColours()} colours: a blank window?");
     }
 
     public void Dispose()

@@ -9,7 +9,7 @@ namespace Longshot.Automation;
 /// active, the component enabled, its text not empty, it is not fully transparent (colour times
 /// canvas-group alpha), it sits on an active canvas and is not clipped away by a mask or the window.
 /// </summary>
-public static class UiQuery
+public static class PlayerView
 {
     /// <summary>Roots of the loaded scenes: the active one, then the keep-alive one.</summary>
     public static IReadOnlyList<GameObject> Roots()
@@ -54,18 +54,9 @@ public static class UiQuery
     }
 
     /// <summary>True when the player can see this label (see the class summary).</summary>
-    public static bool IsVisible(Text t)
-    {
-        if (t.IsDestroyed || !t.isActiveAndEnabled || t.text.Length == 0) return false;
-        if (Alpha(t) <= 0.004f) return false;
-        if (t.transform is not RectTransform rt || OnCanvas(t.transform) is null) return false;
-        var r = rt.GetWindowRect();
-        if (!Overlaps(r, new Rect(0, 0, Screen.width, Screen.height))) return false;
-        for (var p = t.transform.parent; p is not null; p = p.parent)
-            if (p.gameObject.GetComponent<RectMask2D>() is { enabled: true } && p is RectTransform mask && !Overlaps(r, mask.GetWindowRect()))
-                return false;
-        return true;
-    }
+    public static bool IsVisible(Text t) =>
+        !t.IsDestroyed && t.isActiveAndEnabled && t.text.Length > 0 && Alpha(t) > 0.004f
+        && t.transform is RectTransform rt && UiQuery.IsVisible(rt);
 
     /// <summary>Visible buttons and fields with this label, then other visible labels with this text.</summary>
     public static IEnumerable<GameObject> ObjectsLabelled(string label)
@@ -117,7 +108,7 @@ public static class UiQuery
         if (!control.enabled) return $"has its {control.GetType().Name} disabled";
         if (!control.IsInteractable()) return control.interactable ? "is not interactable (a canvas group locks it)" : "is not interactable";
         if (go.transform is not RectTransform rt) return "is not a UI object";
-        if (OnCanvas(go.transform) is null) return "is not on an active canvas";
+        if (UiQuery.RootCanvasOf(go.transform) is null) return "is not on an active canvas";
         var centre = rt.GetWindowCenter();
         if (centre.X < 0 || centre.Y < 0 || centre.X >= Screen.width || centre.Y >= Screen.height)
             return $"is off screen (centre at {centre.X:0},{centre.Y:0})";
@@ -153,14 +144,6 @@ public static class UiQuery
     static bool HasVisibleLabel(GameObject go, string label) =>
         go.GetComponentsInChildren<Text>().Any(t => t.text == label && OwnerOf(t) == go && IsVisible(t));
 
-    static Canvas? OnCanvas(Transform t)
-    {
-        Canvas? top = null;
-        for (var p = t; p is not null; p = p.parent)
-            if (p.gameObject.GetComponent<Canvas>() is { } c) top = c;
-        return top is { isActiveAndEnabled: true } ? top : null;
-    }
-
     static float Alpha(Graphic g)
     {
         float a = g.color.a;
@@ -168,6 +151,4 @@ public static class UiQuery
             if (p.gameObject.GetComponent<CanvasGroup>() is { enabled: true } group) a *= group.alpha;
         return a;
     }
-
-    static bool Overlaps(Rect a, Rect b) => a.xMax > b.xMin && a.xMin < b.xMax && a.yMax > b.yMin && a.yMin < b.yMax;
 }

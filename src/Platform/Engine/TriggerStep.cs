@@ -1,0 +1,136 @@
+namespace Longshot.Platform.Engine;
+
+/// <summary>
+/// Trigger enter/exit, once a frame. Each trigger keeps the colliders it overlapped last step;
+/// a pair that starts overlapping raises enter, one that stops (moved apart, disabled,
+/// deactivated, destroyed) raises exit — on the behaviours of both objects, each receiving the
+/// other collider. Events are gathered first and delivered after the scan, so hooks may move,
+/// activate or destroy anything. An object that is no longer active gets no hooks of its own.
+/// </summary>
+internal static class TriggerStep
+{
+    readonly struct Event(Collider trigger, Collider other)
+    {
+        public readonly Collider Trigger = trigger, Other = other;
+    }
+
+    static readonly List<Collider> Tracked = new();
+    static readonly List<int> Candidates = new();
+    static readonly List<Event> Enters = new();
+    static readonly List<Event> Exits = new();
+    static int _stamp;
+    static int _seenMembership = -1;
+
+    public static void Run()
+    {
+        var tree = PhysicsWorld.SyncedTree();
+        var colliders = PhysicsWorld.Colliders;
+        if (_seenMembership != PhysicsWorld.Membership)
+        {
+            // Live triggers stay listed (enabled or not), so this scan is needed only when colliders come, go or change kind.
+            _seenMembership = PhysicsWorld.Membership;
+            for (int i = 0; i < PhysicsWorld.Count; i++)
+            {
+                var c = colliders[i];
+                if (!c.isTrigger || c.TriggerTracked) continue;
+                c.TriggerTracked = true;
+                c.Contacts ??= new List<TriggerContact>();
+                Tracked.Add(c);
+            }
+        }
+
+        _stamp++;
+        int keep = 0;
+        for (int i = 0; i < Tracked.Count; i++)
+        {
+            var t = Tracked[i];
+            bool live = t.Slot >= 0 && t.isTrigger;
+            bool active = live && t.enabled;
+            var contacts = t.Contacts!;
+            if (active) FindOverlaps(t, tree, colliders, contacts);
+            int kept = 0;
+            for (int k = 0; k < contacts.Count; k++)
+            {
+                if (contacts[k].Stamp == _stamp) contacts[kept++] = contacts[k];
+                else Exits.Add(new Event(t, contacts[k].Other));
+            }
+            contacts.RemoveRange(kept, contacts.Count - kept);
+            if (live || contacts.Count > 0) Tracked[keep++] = t;
+            else t.TriggerTracked = false;
+        }
+        Tracked.RemoveRange(keep, Tracked.Count - keep);
+
+        Deliver(Exits, enter: false);
+        Deliver(Enters, enter: true);
+    }
+
+    static void FindOverlaps(Collider t, ColliderTree tree, Collider[] colliders, List<TriggerContact> contacts)
+    {
+        Candidates.Clear();
+        tree.Overlapping(t.Shape.Min, t.Shape.Max, Candidates);
+        var owner = t.gameObject;
+        foreach (int slot in Candidates)
+        {
+            var o = colliders[slot];
+            if (o.isTrigger || !o.enabled || o.gameObject == owner) continue;
+            if (!ShapeQueries.Overlap(t.Shape, o.Shape)) continue;
+            int found = -1;
+            for (int k = 0; k < contacts.Count; k++)
+                if (contacts[k].Other == o) { found = k; break; }
+            if (found >= 0)
+            {
+                contacts[found] = new TriggerContact { Other = o, Stamp = _stamp };
+                continue;
+            }
+            contacts.Add(new TriggerContact { Other = o, Stamp = _stamp });
+            Enters.Add(new Event(t, o));
+        }
+    }
+
+    static void Deliver(List<Event> events, bool enter)
+    {
+        for (int i = 0; i < events.Count; i++)
+        {
+            var e = events[i];
+            Raise(e.Trigger, e.Other, enter);
+            Raise(e.Other, e.Trigger, enter);
+        }
+        events.Clear();
+    }
+
+    /// <summary>Calls the hook on every running behaviour of <paramref name="self"/>'s object.</summary>
+    static void Raise(Collider self, Collider other, bool enter)
+    {
+        if (!self.IsAttached) return;
+        var go = self.gameObject;
+        if (go.IsDestroyed || !go.activeInHierarchy) return;
+        var components = go.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not Behaviour b || !b.Running || b.IsDestroyed) continue;
+            try
+            {
+                if (enter) b.InvokeTriggerEnter(other);
+                else b.InvokeTriggerExit(other);
+            }
+            catch (Exception ex)
+            {
+                Log.Error($"{(enter ? "OnTriggerEnter" : "OnTriggerExit")} of {b.GetType().Name} on '{b.name}' failed: {ex}");
+            }
+        }
+    }
+
+    public static void Reset()
+    {
+        foreach (var t in Tracked)
+        {
+            t.TriggerTracked = false;
+            t.Contacts?.Clear();
+        }
+        Tracked.Clear();
+        _seenMembership = -1;
+        Candidates.Clear();
+        Enters.Clear();
+        Exits.Clear();
+    }
+}
