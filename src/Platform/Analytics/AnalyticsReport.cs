@@ -42,7 +42,7 @@ public static class AnalyticsReport
         output.WriteLine($"{"mission",7}  {"starts",6}  {"completions",11}  {"failures",8}  {"completion rate",15}");
         foreach (var r in rows)
         {
-            string rate = r.CompletionRate is { } v ? v.ToString("P1", CultureInfo.InvariantCulture) : "n/a";
+            string rate = r.CompletionRate is { } v ? (v * 100).ToString("0.0", CultureInfo.InvariantCulture) + "%" : "n/a";
             output.WriteLine($"{r.MissionIndex,7}  {r.Starts,6}  {r.Completions,11}  {r.Failures,8}  {rate,15}");
         }
         if (rows.Count == 0) output.WriteLine("No mission events stored yet.");

@@ -27,7 +27,7 @@ public class AnalyticsReportTests
         AnalyticsReport.Print(text, events);
         var lines = text.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
         Assert.Equal("Mission funnel from 13 stored events in 2 sessions", lines[0]);
-        Assert.Equal(["0", "2", "1", "1", "50.0", "%"], lines[2].Split(' ', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Equal(["0", "2", "1", "1", "50.0%"], lines[2].Split(' ', StringSplitOptions.RemoveEmptyEntries));
         Assert.EndsWith("n/a", lines[4]);
     }
 }

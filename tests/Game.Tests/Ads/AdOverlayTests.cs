@@ -1,0 +1,129 @@
+using Longshot.Ads;
+using Longshot.Platform.Ads;
+using Longshot.Platform.Storage;
+using Longshot.Tests.Automation;
+using Longshot.Tests.Hosting;
+
+namespace Longshot.Tests.Ads;
+
+/// <summary>The drawn ads and consent form in the real game, driven the way a player (or a script) would.</summary>
+public class AdOverlayTests : HostTestBase
+{
+    readonly string _folder = Directory.CreateTempSubdirectory("longshot-ads-").FullName;
+
+    public override void Dispose()
+    {
+        base.Dispose();
+        Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+        Directory.Delete(_folder, recursive: true);
+    }
+
+    [Fact]
+    public void TheConsentFormCoversTheGame_AndItsAnswerIsKeptForTheNextStart()
+    {
+        StartGame(scene: 1, dataFolder: _folder, answerConsent: false);
+        var menu = AddToScene<ClickFixture>("Fixture");
+        var r = Host.RunScript("frames 5\nexpect text Your privacy\nclick Play");
+        Assert.Equal(1, r.ExitCode);
+        Assert.Contains("covered by path:AdNetworkOverlay/ConsentForm", r.Failure);
+
+        r = Host.RunScript("click \"Do not consent\"\nframes 5\nexpect no-text Your privacy\nclick Play");
+        Assert.Equal(0, r.ExitCode);
+        Assert.Equal(1, menu.clicks["Play"]);
+        Assert.Equal("denied", Host.Session.Database.Scalar($"SELECT choice FROM {SqliteConsentStore.Table}"));
+
+        StartGame(scene: 1, dataFolder: _folder, answerConsent: false);
+        Host.Frames(10);
+        Assert.Null(AdScreen.ConsentForm);
+        Assert.Equal(ConsentStatus.Obtained, ConsentInformation.ConsentStatus);
+    }
+
+    [Fact]
+    public void ARewardedVideo_AsksBeforeClosingEarly_ResumesOnRequest_AndPaysOnceAtTheEnd()
+    {
+        StartGame(scene: 1);
+        var menu = AddToScene<ClickFixture>("Fixture");
+        Host.Frames(60);
+        var unit = AdsManager.instance!.admobRewarded;
+        Assert.True(unit.adisLoaded);
+        int rewards = 0;
+        unit.ShowRewardedVideo(() => rewards++, null);
+
+        var r = Host.RunScript("""
+            frames 2
+            expect text Test Ad
+            expect text Reward in 5 s
+            click Close
+            expect text Close the video? You will lose the reward.
+            click Resume
+            wait 5.5
+            expect text Reward earned
+            click Close
+            frames 3
+            expect no-text Test Ad
+            """);
+        Assert.True(r.ExitCode == 0, r.Failure);
+        Assert.Equal(1, rewards);
+        Assert.Equal(0, menu.clicks["Play"]);
+    }
+
+    [Fact]
+    public void ScriptCommandsWatchSkipAndCloseTheAdOnScreen_AndTheDumpCountsThem()
+    {
+        StartGame(scene: 1);
+        Host.Frames(60);
+        var ads = AdsManager.instance!;
+        int rewards = 0;
+        ads.admobRewarded.ShowRewardedVideo(() => rewards++, null);
+        Assert.Equal(0, Host.RunScript("ad-watch").ExitCode);
+        Host.Frames(60);
+        ads.admobRewarded.ShowRewardedVideo(() => rewards++, null);
+        Assert.Equal(0, Host.RunScript("ad-skip").ExitCode);
+        Host.Frames(2);
+        Assert.Equal(1, rewards);
+
+        ads._ShowInterstitialAd();
+        Assert.Equal(0, Host.RunScript("ad-close").ExitCode);
+        var skip = Host.RunScript("ad-skip");
+        Assert.Equal(1, skip.ExitCode);
+        Assert.Contains("no full-screen ad came up", skip.Failure);
+
+        string file = Path.Combine(Host.DataFolder, "dump.json");
+        Assert.Equal(0, Host.RunScript($"dump \"{file}\"").ExitCode);
+        using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllText(file));
+        var dumped = doc.RootElement.GetProperty("ads");
+        Assert.Equal(3, dumped.GetProperty("show").GetProperty("total").GetInt32());
+        Assert.Equal(2, dumped.GetProperty("close").GetProperty("rewarded").GetInt32());
+        Assert.Equal(1, dumped.GetProperty("reward").GetProperty("total").GetInt32());
+    }
+
+    [Fact]
+    public void TheAdFlagsReachTheNetwork_AndTheReportReadsTheStoredEvents()
+    {
+        var options = Longshot.Hosting.GameOptionsParser.Parse(["--ad-fill", "0", "--ad-latency", "0.25", "--ad-fail", "show"]);
+        Assert.Equal(AdFailMode.Show, options.AdFail);
+        Assert.Throws<Longshot.Hosting.GameOptionsException>(() => Longshot.Hosting.GameOptionsParser.Parse(["--ad-fail", "sometimes"]));
+        Assert.Throws<Longshot.Hosting.GameOptionsException>(() => Longshot.Hosting.GameOptionsParser.Parse(["--ad-fill", "1.5"]));
+
+        StartGame(scene: 1, dataFolder: _folder);
+        Host.Frames(5);
+        var ads = AdsManager.instance!;
+        ads.OneParamAnalyticsFunc("LevelStart", "LevelIndex", "0");
+        ads.OneParamAnalyticsFunc("LevelStart", "LevelIndex", "0");
+        ads.OneParamAnalyticsFunc("LevelComplete", "LevelIndex", "0");
+        ads.OneParamAnalyticsFunc("LevelFailed", "LevelIndex", "0");
+        Host.Dispose();
+
+        var output = new StringWriter();
+        Assert.Equal(0, AnalyticsReportCommand.Run(_folder, output));
+        Assert.Contains("      0       2            1         1            50.0%", output.ToString());
+        Assert.Contains("No save.db", RunReport(Path.Combine(_folder, "elsewhere")));
+    }
+
+    static string RunReport(string folder)
+    {
+        var output = new StringWriter();
+        AnalyticsReportCommand.Run(folder, output);
+        return output.ToString();
+    }
+}
