@@ -40,7 +40,7 @@ public static class LoadingScreenTemplate
 
         var title = UiFactory.CreateText(root.transform, "Title", "LOADING", 64, Palette.Light, new Vector2(420, 90), new Vector2(-30, 90));
         title.fontStyle = FontStyle.Bold;
-        var dots = UiFactory.CreateRect(root.transform, "Dots", new Vector2(90, 20), new Vector2(215, 70));
+        var dots = UiFactory.CreateRect(root.transform, "Dots", new Vector2(90, 20), new Vector2(180, 68));
         var dotList = new GameObject[3];
         for (int i = 0; i < dotList.Length; i++)
         {
