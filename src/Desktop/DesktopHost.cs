@@ -1,6 +1,7 @@
 using Longshot.Platform.Engine;
 using Longshot.Platform.UI;
 using Raylib_cs;
+using EngineAudio = Longshot.Platform.Engine.Audio;
 
 namespace Longshot.Desktop;
 
@@ -66,7 +67,10 @@ public sealed unsafe class DesktopHost : IDisposable
         return 0;
     }
 
-    /// <summary>Opens the window; throws with a plain message when there is no display to open it on.</summary>
+    /// <summary>
+    /// Opens the window and plugs its frame, text measuring and audio backends into the engine;
+    /// throws with a plain message when there is no display to open it on.
+    /// </summary>
     public static DesktopHost Open(DesktopOptions? options = null)
     {
         options ??= new DesktopOptions();
@@ -99,6 +103,7 @@ public sealed unsafe class DesktopHost : IDisposable
         Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         GameLoop.Backend = frame;
         UiRenderer.FontMetrics = frame.FontMetrics;
+        if (audio is not null) EngineAudio.backend = audio;
         return host;
     }
 
@@ -107,6 +112,8 @@ public sealed unsafe class DesktopHost : IDisposable
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
         GameLoop.Backend = _frame;
+        // A reset of the engine (tests, the automation driver) falls back to headless sound; the window plays for real.
+        if (_audio is not null && EngineAudio.headless is not null) EngineAudio.backend = _audio;
         TrackWindow();
         Raylib.BeginDrawing();
         _inFrame = true;
@@ -212,6 +219,7 @@ public sealed unsafe class DesktopHost : IDisposable
         {
             if (GameLoop.Backend == _frame) GameLoop.Backend = null;
             if (UiRenderer.FontMetrics == _frame.FontMetrics) UiRenderer.FontMetrics = new ApproxFontMetrics();
+            if (_audio is not null && EngineAudio.backend == _audio) EngineAudio.backend = new HeadlessAudioBackend();
             _audio?.Dispose();
             _frame.Dispose();
             Raylib.CloseWindow();

@@ -25,7 +25,6 @@ static class BuiltInCommands
         ScriptCommands.Register("screenshot", a => { string file = a.Rest("file name"); return ScriptStep.Check(ctx => Screenshot(ctx, file)); });
         ScriptCommands.Register("dump", a => { string file = a.Rest("file name"); return ScriptStep.Check(ctx => Dump(ctx, file)); });
         Expectations.RegisterAll();
-        Ads.AdsAutomation.RegisterCommands();
     }
 
     static ScriptStep End(ScriptArgs a, ScriptStep step)

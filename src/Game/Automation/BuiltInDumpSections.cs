@@ -16,7 +16,6 @@ static class BuiltInDumpSections
         DumpSections.Register("objects", Objects);
         DumpSections.Register("prefs", Prefs);
         DumpSections.Register("log", () => new JsonArray(Log.Tail(LogLines).Select(l => (JsonNode?)JsonValue.Create(l)).ToArray()));
-        Ads.AdsAutomation.RegisterDumpSections();
     }
 
     static JsonNode Scene()

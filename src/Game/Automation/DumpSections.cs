@@ -4,14 +4,18 @@ using System.Text.Json.Nodes;
 namespace Longshot.Automation;
 
 /// <summary>
-/// The keys of the JSON object that <c>dump FILE</c> writes, in order. Subsystems add their own,
-/// e.g. <c>DumpSections.Register("ads", () => new JsonObject { ["bannerShown"] = … })</c>.
+/// The keys of the JSON object that <c>dump FILE</c> writes, in order. Subsystems add their own
+/// through <see cref="ScriptExtensions"/>, e.g. <c>DumpSections.Register("ads", () => new JsonObject { ["bannerShown"] = … })</c>.
 /// </summary>
 public static class DumpSections
 {
     static readonly List<KeyValuePair<string, Func<JsonNode?>>> Sections = new();
 
-    static DumpSections() => BuiltInDumpSections.RegisterAll();
+    static DumpSections()
+    {
+        BuiltInDumpSections.RegisterAll();
+        ScriptExtensions.EnsureRegistered();
+    }
 
     /// <summary>Adds a key (or replaces the builder of one already there, keeping its place).</summary>
     public static void Register(string key, Func<JsonNode?> build)

@@ -2,7 +2,7 @@ namespace Longshot.Automation;
 
 /// <summary>
 /// The commands scripts may use, by name. A name may be two words ("expect text"). Subsystems add
-/// their own at start-up, e.g. <c>ScriptCommands.Register("ad-close", args => { args.End(); return ScriptStep.Do(...); })</c>.
+/// their own through <see cref="ScriptExtensions"/>, e.g. <c>ScriptCommands.Register("ad-close", args => { args.End(); return ScriptStep.Do(...); })</c>.
 /// The parse function reads the line's arguments and throws <see cref="ScriptSyntaxException"/>
 /// when they do not fit, so a bad line is refused before the script runs.
 /// </summary>
@@ -10,7 +10,11 @@ public static class ScriptCommands
 {
     static readonly Dictionary<string, Func<ScriptArgs, ScriptStep>> Commands = new(StringComparer.Ordinal);
 
-    static ScriptCommands() => BuiltInCommands.RegisterAll();
+    static ScriptCommands()
+    {
+        BuiltInCommands.RegisterAll();
+        ScriptExtensions.EnsureRegistered();
+    }
 
     /// <summary>Adds or replaces a command.</summary>
     public static void Register(string name, Func<ScriptArgs, ScriptStep> parse)

@@ -13,7 +13,8 @@ public static class GameOptionsParser
     /// <summary>The exit code for a command line (or script) that cannot be used.</summary>
     public const int UsageExitCode = 2;
 
-    // One line per flag: name, value placeholder (null for a switch), help, and how the value lands.
+    // One line per flag: name, value placeholder (null for a switch), help, and how the value lands,
+    // e.g. new("--ad-fill", "F", "fraction of ad requests that fill", (o, v) => o.AdFill = Number(v, 0, 1)).
     static readonly Flag[] Flags =
     [
         new("--data-dir", "DIR", "folder for save.db and player.log", (o, v) => o.DataDir = NonEmpty(v)),

@@ -18,6 +18,7 @@ public static class GameServices
     [
         new("content", _ => GameContent.Load(GameContent.Folder), Required: true),
         new("toasts", _ => ToastTemplate.Register()),
+        new("audio", _ => AudioService.Create()),
         Ads.AdsStartup.Service,
     ];
 
@@ -28,6 +29,7 @@ public static class GameServices
         () => Menu_WeaponsSelection.currentWeapon = 0,
         () => MenuManager.isHomeAd = false,
         () => LoadingManager.instance = null,
+        () => AudioMixerForRCC.instance = null,
         () => Ads.AdsManager.instance = null,
         () => Ads.AnalyticsManager.instance = null,
     ];

@@ -38,6 +38,7 @@ public class GamePlayShell : Behaviour
 
     void Home()
     {
+        AudioManager.Instance?.PlaySoundEffect(SoundEffect.BackButtonClick);
         if (loadingScreen is not null) Loading.Open(loadingScreen, loadingParent, GameScenes.MainMenu);
     }
 }

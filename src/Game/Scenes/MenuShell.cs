@@ -40,11 +40,13 @@ public class MenuShell : Behaviour
 
     void Play()
     {
+        AudioManager.Instance?.PlaySoundEffect(SoundEffect.SceneChanged);
         if (loadingScreen is not null) Loading.Open(loadingScreen, loadingParent, GameScenes.GamePlay);
     }
 
     void Quit()
     {
+        AudioManager.Instance?.PlaySoundEffect(SoundEffect.BackButtonClick);
         Application.Quit();
     }
 }

@@ -131,9 +131,18 @@ public sealed class WindowTests : IDisposable
         Assert.True(new[] { first, second, music }.All(v => v > 0) && first != second);
         Assert.True(audio.IsPlaying(first) && audio.IsPlaying(second), "two one-shots of one clip overlap");
 
-        // The loop outlives its 50 ms clip many times over.
+        // The engine's sources play through the window's device, and a loop outlives its 50 ms
+        // clip many times over.
+        Assert.Same(audio, Audio.backend);
+        var source = GameObject.Create("Music").AddComponent<AudioSource>();
+        source.clip = hum;
+        source.loop = true;
+        source.Play();
         for (int i = 0; i < 30; i++) _host.Step();
         Assert.True(audio.IsPlaying(music));
+        Assert.True(source.isPlaying);
+        source.Stop();
+        Assert.False(source.isPlaying);
         audio.SetVolume(music, 0.1f);
         audio.SetMasterMute(true);
         audio.SetMasterMute(false);
