@@ -111,7 +111,7 @@ public sealed class GameHost : IDisposable
     public void Click(Component target) => Click(target.gameObject);
 
     /// <summary>Types into the focused field and lets a frame pass.</summary>
-    public void Type(string text) => RunLine("type " + Quote(text));
+    public void Type(string text) => Run(ScriptStep.Do(_ => PlayerView.TypeIntoFocused(text)));
 
     /// <summary>Presses and releases a key within one frame.</summary>
     public void Tap(KeyCode key) => Act(() => Input.TapKey(key));
@@ -180,8 +180,6 @@ public sealed class GameHost : IDisposable
             }
         }
     }
-
-    static string Quote(string text) => "\"" + text.Replace("\\", "\\\\").Replace("\"", "\\\"") + "\"";
 
     /// <summary>Closes the save and the log; removes the data folder if the host made it.</summary>
     public void Dispose()
