@@ -33,9 +33,10 @@ internal sealed class AdFullScreenPanel
         _root = blocker.gameObject;
         _card = UiFactory.CreateImage(_root.transform, "Creative", new Vector2(1560, 860), Color.black);
         _card.cornerRadius = 24;
-        _stripe = UiFactory.CreateImage(_card.transform, "Stripe", new Vector2(1560, 18), Color.white);
+        _stripe = UiFactory.CreateImage(_card.transform, "Stripe", new Vector2(1500, 14), Color.white);
         _stripe.raycastTarget = false;
-        AdWidgets.Anchor(_stripe.rectTransform, new Vector2(0.5f, 1), new Vector2(1560, 18));
+        _stripe.cornerRadius = 7;
+        AdWidgets.Anchor(_stripe.rectTransform, new Vector2(0.5f, 1), new Vector2(1500, 14), new Vector2(0, -12));
         _tag = AdWidgets.Tag(_card.transform, 44, new Vector2(0, 1));
         _tag.transform.parent!.GetComponent<Image>()!.rectTransform.anchoredPosition = new Vector2(40, -48);
         _headline = AdWidgets.Label(_card.transform, "Headline", 92, new Vector2(1400, 220), new Vector2(0, 170));

@@ -1,3 +1,5 @@
+using Longshot.Platform.Engine;
+
 namespace Longshot.Platform.Ads;
 
 /// <summary>
@@ -80,6 +82,8 @@ public static class AdScreen
         bool now = IsBlocking;
         if (now == _blocking) return;
         _blocking = now;
+        // The game below must not be heard while an ad or the consent form covers it.
+        Audio.backend.SetMasterMute(now);
         BlockingChanged?.Invoke(now);
     }
 

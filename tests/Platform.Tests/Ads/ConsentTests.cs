@@ -54,8 +54,10 @@ public class ConsentTests : AdTestBase
                 FormError? dismissed = new(0, "not yet");
                 form.Show(e => dismissed = e);
                 Assert.True(AdScreen.IsBlocking);
+                Assert.True(Longshot.Platform.Engine.Audio.headless!.masterMuted);
                 form.Choose(choice);
                 Assert.False(AdScreen.IsBlocking);
+                Assert.False(Longshot.Platform.Engine.Audio.headless!.masterMuted);
                 Step();
                 Assert.Null(dismissed);
             }

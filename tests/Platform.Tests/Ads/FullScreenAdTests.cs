@@ -21,6 +21,7 @@ public class FullScreenAdTests : AdTestBase
         ad.Show();
         Assert.Empty(events);
         Assert.True(AdScreen.IsBlocking);
+        Assert.True(Audio.headless!.masterMuted);
         var shown = AdScreen.FullScreen!;
         StepSeconds(2.9);
         Assert.False(shown.CloseButtonVisible);
@@ -33,6 +34,7 @@ public class FullScreenAdTests : AdTestBase
         Step();
         Assert.Equal(["opened", "closed"], events);
         Assert.Equal([true, false], blocking);
+        Assert.False(Audio.headless!.masterMuted);
         Assert.Equal(1, AdLedger.Count(AdFormat.Interstitial, AdLedgerKind.Close));
     }
 
