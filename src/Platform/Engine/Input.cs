@@ -23,6 +23,12 @@ public static class Input
     static float _pendingWheel;
     static Vector2 _pendingDelta;
 
+    /// <summary>
+    /// While set (a full-screen ad or the consent form is up), keys and typed text do not reach the
+    /// game; the mouse still works so the overlay's own buttons can be pressed.
+    /// </summary>
+    public static bool keyboardBlocked { get; internal set; }
+
     /// <summary>Mouse position in window pixels.</summary>
     public static Vector2 mousePosition { get; private set; }
 
@@ -105,9 +111,11 @@ public static class Input
     internal static void BeginFrame()
     {
         Array.Copy(Current, Previous, KeyCount);
-        for (int i = 0; i < KeyCount; i++) Current[i] = Hardware[i] || Synthetic[i];
+        bool block = keyboardBlocked;
+        for (int i = 0; i < KeyCount; i++) Current[i] = (Hardware[i] || Synthetic[i]) && (!block || IsMouse(i));
         TapsThisFrame.Clear();
-        TapsThisFrame.AddRange(PendingTaps);
+        foreach (var tap in PendingTaps)
+            if (!block || IsMouse((int)tap)) TapsThisFrame.Add(tap);
         PendingTaps.Clear();
         var pos = _useSyntheticMouse ? _syntheticMouse : _hardwareMouse;
         mouseDelta = _pendingDelta;
@@ -115,12 +123,15 @@ public static class Input
         mousePosition = pos;
         mouseScrollDelta = _pendingWheel;
         _pendingWheel = 0;
-        inputString = PendingText.Length == 0 ? "" : PendingText.ToString();
+        inputString = PendingText.Length == 0 || block ? "" : PendingText.ToString();
         PendingText.Clear();
     }
 
+    static bool IsMouse(int key) => key >= (int)KeyCode.Mouse0;
+
     internal static void Reset()
     {
+        keyboardBlocked = false;
         Array.Clear(Hardware); Array.Clear(Synthetic); Array.Clear(Current); Array.Clear(Previous);
         PendingText.Clear(); PendingTaps.Clear(); TapsThisFrame.Clear();
         _hardwareMouse = _syntheticMouse = Vector2.Zero;

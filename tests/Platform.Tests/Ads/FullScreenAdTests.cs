@@ -39,6 +39,25 @@ public class FullScreenAdTests : AdTestBase
     }
 
     [Fact]
+    public void WhileAnAdCoversTheGame_KeysAndTypingDoNotReachIt_TheMouseStillDoes()
+    {
+        var ad = LoadInterstitial();
+        ad.Show();
+        Input.SetSyntheticKey(KeyCode.Escape, true);
+        Input.SetSyntheticKey(KeyCode.Mouse0, true);
+        Input.AddText("x");
+        Step();
+        Assert.False(Input.GetKey(KeyCode.Escape));
+        Assert.Equal("", Input.inputString);
+        Assert.True(Input.GetMouseButton(0));
+
+        StepSeconds(3);
+        AdScreen.FullScreen!.PressClose();
+        Step();
+        Assert.True(Input.GetKey(KeyCode.Escape));
+    }
+
+    [Fact]
     public void AnAdShowsOnce_ASecondShowFailsToOpen()
     {
         var ad = LoadInterstitial();
