@@ -22,6 +22,7 @@ public class GamePlayShell : Behaviour
 
     protected override void Start()
     {
+        MenuManager.isHomeAd = true;
         var missions = GameContent.Levels.levelInfo;
         if (missions.Length > 0)
         {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Longshot.Menus;
 using Longshot.Platform.Engine;
 using Longshot.Platform.UI;
 
@@ -28,13 +29,18 @@ public static class MainMenuScene
             color: Palette.Brass, fontSize: 52, textColor: Palette.Ink);
         var quit = UiFactory.CreateButton(canvas, "QuitButton", "QUIT", new Vector2(260, 90), new Vector2(0, -380),
             color: Palette.Steel, fontSize: 38, textColor: Palette.Light);
+        var coins = UiFactory.CreateButton(canvas, "CoinVideoButton", "+200 CASH", new Vector2(460, 64), new Vector2(680, 340),
+            color: Palette.Brass, fontSize: 30, textColor: Palette.Ink);
 
         var loadingParent = UiFactory.CreateRect(canvas, "LoadingParent", Vector2.Zero);
         loadingParent.StretchToParent();
 
+        var manager = GameObject.Create("MenuManager").AddComponent<MenuManager>();
+        manager.totalCashText = cash;
+        manager.energyText = energy;
+        coins.onClick.AddListener(manager.WatchAdsForCoins);
+
         var shell = GameObject.Create("MenuShell").AddComponent<MenuShell>();
-        shell.cashText = cash;
-        shell.energyText = energy;
         shell.missionTitle = missionTitle;
         shell.missionBriefing = briefing;
         shell.playBtn = play;

@@ -8,13 +8,11 @@ using Longshot.Platform.UI;
 namespace Longshot.Scenes;
 
 /// <summary>
-/// The main menu until its panels are built: shows the balances and the chosen mission, plays
-/// it through the loading screen, or quits.
+/// The main menu until its panels are built: shows the chosen mission, plays it through the
+/// loading screen, or quits. The balances and the coin video are the <see cref="MenuManager"/>'s.
 /// </summary>
 public class MenuShell : Behaviour
 {
-    public Text? cashText;
-    public Text? energyText;
     public Text? missionTitle;
     public Text? missionBriefing;
     public Button? playBtn;
@@ -24,8 +22,6 @@ public class MenuShell : Behaviour
 
     protected override void Start()
     {
-        if (cashText is not null) cashText.text = PlayerProgress.Cash.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        if (energyText is not null) energyText.text = PlayerProgress.Energy.ToString(System.Globalization.CultureInfo.InvariantCulture);
         var missions = GameContent.Levels.levelInfo;
         if (missions.Length > 0)
         {
