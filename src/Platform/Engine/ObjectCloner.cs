@@ -32,10 +32,13 @@ internal static class ObjectCloner
         foreach (var (from, to) in pairs) CopyFields(from, to, map);
         foreach (var (_, to) in pairs) to.OnCloned();
 
-        if (parent is not null) copy.transform.SetParent(parent, keepWorld);
+        // The placement is set while the copy is still detached, so its Awake and OnEnable see it.
+        var t = copy.transform;
+        if (position is { } p) t.localPosition = parent is null ? p : parent.InverseTransformPoint(p);
+        if (rotation is { } r) t.localRotation = parent is null ? r : Quaternion.Inverse(parent.rotation) * r;
+        bool placed = position is not null || rotation is not null;
+        if (parent is not null) t.SetParent(parent, keepWorld && !placed);
         else World.PlaceRoot(copy);
-        if (position is { } p) copy.transform.position = p;
-        if (rotation is { } r) copy.transform.rotation = r;
         return copy;
     }
 

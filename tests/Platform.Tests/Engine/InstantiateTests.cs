@@ -76,4 +76,36 @@ public class InstantiateTests : EngineTestBase
         Step();
         Assert.Equal(["t.Awake", "t.OnEnable", "t.Start", "t.Update"], calls);
     }
+    public sealed class PlacementProbe : Behaviour
+    {
+        public System.Numerics.Vector3 AwakePosition, EnablePosition;
+        public float AwakeYaw;
+        protected override void Awake() { AwakePosition = transform.position; AwakeYaw = transform.eulerAngles.Y; }
+        protected override void OnEnable() => EnablePosition = transform.position;
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void APlacedCopyIsAlreadyInPlaceWhenItWakes(bool underParent)
+    {
+        LoadA();
+        var parent = GameObject.Create("parent");
+        parent.transform.position = new(10f, 0f, 0f);
+        parent.transform.eulerAngles = new(0f, 90f, 0f);
+        var template = GameObject.CreateTemplate("T");
+        template.transform.position = new(-5f, -5f, -5f);
+        template.AddComponent<PlacementProbe>();
+
+        var at = new System.Numerics.Vector3(1f, 2f, 3f);
+        var turn = System.Numerics.Quaternion.CreateFromAxisAngle(System.Numerics.Vector3.UnitY, MathF.PI / 4f);
+        var copy = EngineObject.Instantiate(template, at, turn, underParent ? parent.transform : null);
+        var probe = copy.GetComponent<PlacementProbe>()!;
+
+        Assert.True(System.Numerics.Vector3.Distance(at, probe.AwakePosition) < 1e-4f, $"Awake saw {probe.AwakePosition}");
+        Assert.True(System.Numerics.Vector3.Distance(at, probe.EnablePosition) < 1e-4f, $"OnEnable saw {probe.EnablePosition}");
+        Assert.Equal(45f, probe.AwakeYaw, 2);
+        Assert.True(System.Numerics.Vector3.Distance(at, copy.transform.position) < 1e-4f);
+        Assert.Equal(underParent ? parent.transform : null, copy.transform.parent);
+    }
 }
