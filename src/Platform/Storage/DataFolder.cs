@@ -34,7 +34,10 @@ public static class DataFolder
         }
         if (chosen is null)
         {
-            string root = appData ?? Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData);
+            // DoNotVerify: on a fresh account the folder may not exist yet (the store makes it);
+            // without it the answer is "" and the save would land in whatever folder the game ran from.
+            string root = appData ?? Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData,
+                Environment.SpecialFolderOption.DoNotVerify);
             // No home folder at all (a bare service account): keep the data beside the working folder.
             if (string.IsNullOrWhiteSpace(root)) root = Environment.CurrentDirectory;
             chosen = Path.Combine(root, AppFolderName);

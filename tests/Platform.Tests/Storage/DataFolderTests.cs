@@ -28,8 +28,25 @@ public class DataFolderTests
     [Fact]
     public void WithoutAnythingGivenItIsTheOperatingSystemsAppDataFolder()
     {
-        string expected = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData), "Longshot");
+        string expected = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData, Environment.SpecialFolderOption.DoNotVerify), "Longshot");
         Assert.Equal(Path.GetFullPath(expected), DataFolder.Resolve([], _ => null));
+    }
+
+    [Fact]
+    public void AFreshAccountWithoutItsConfigFolderYetStillGetsItNotTheWorkingFolder()
+    {
+        if (!OperatingSystem.IsLinux()) return; // the config folder is named by XDG_CONFIG_HOME there
+        string missing = Path.Combine(Path.GetTempPath(), $"longshot-noconfig-{Guid.NewGuid():N}", ".config");
+        string? before = Environment.GetEnvironmentVariable("XDG_CONFIG_HOME");
+        Environment.SetEnvironmentVariable("XDG_CONFIG_HOME", missing);
+        try
+        {
+            Assert.Equal(Path.Combine(missing, "Longshot"), DataFolder.Resolve([], _ => null));
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("XDG_CONFIG_HOME", before);
+        }
     }
 
     [Theory]
