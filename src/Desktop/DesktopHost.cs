@@ -122,6 +122,9 @@ public sealed unsafe class DesktopHost : IDisposable
         {
             GameLoop.Frame(Raylib.GetFrameTime());
             _audio?.Update();
+            // F11 as the engine saw it (so a script's "key F11" works too), or straight from the
+            // keyboard: an ad that holds the keyboard must not trap the player in full screen.
+            if (Input.GetKeyDown(KeyCode.F11) || Raylib.IsKeyPressed(KeyboardKey.F11)) Screen.fullScreen = !Screen.fullScreen;
         }
         finally
         {
@@ -143,7 +146,6 @@ public sealed unsafe class DesktopHost : IDisposable
             Application.SetPaused(minimised);
         }
 
-        if (Raylib.IsKeyPressed(KeyboardKey.F11)) Screen.fullScreen = !Screen.fullScreen;
         if (Screen.fullScreen != _fullScreen)
         {
             // Borderless full screen: no video mode switch, so alt-tab and screenshots stay cheap.

@@ -161,6 +161,25 @@ public sealed class WindowTests : IDisposable
         foreach (var v in more) audio.Stop(v);
     }
 
+    [Fact]
+    public void F11TogglesFullScreenAndBack()
+    {
+        var (w, h) = (Screen.width, Screen.height);
+        int monitor = Raylib_cs.Raylib.GetCurrentMonitor();
+        var full = (Raylib_cs.Raylib.GetMonitorWidth(monitor), Raylib_cs.Raylib.GetMonitorHeight(monitor));
+        Assert.NotEqual(full, (w, h)); // else the test could not tell the two apart
+
+        Input.TapKey(KeyCode.F11);
+        for (int i = 0; i < 5 && (Screen.width, Screen.height) != full; i++) _host.Step();
+        Assert.True(Screen.fullScreen);
+        Assert.Equal(full, (Screen.width, Screen.height));
+
+        Input.TapKey(KeyCode.F11);
+        for (int i = 0; i < 5 && (Screen.width, Screen.height) != (w, h); i++) _host.Step();
+        Assert.False(Screen.fullScreen);
+        Assert.Equal((w, h), (Screen.width, Screen.height));
+    }
+
     static float[] Tone(float seconds, float hz)
     {
         var samples = new float[(int)(seconds * 44100)];
