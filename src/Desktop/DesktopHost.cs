@@ -22,6 +22,7 @@ public sealed unsafe class DesktopHost : IDisposable
 
     readonly RaylibFrameBackend _frame;
     readonly RaylibAudioBackend? _audio;
+    readonly DisplayWake _wake = DisplayWake.ForThisMachine();
     bool _inFrame, _minimised, _fullScreen, _disposed;
     int _appliedFrameRate;
 
@@ -153,6 +154,8 @@ public sealed unsafe class DesktopHost : IDisposable
             _fullScreen = Screen.fullScreen;
         }
 
+        _wake.Update(Raylib.GetTime());
+
         int fps = Application.targetFrameRate > 0 ? Application.targetFrameRate : DefaultFrameRate;
         if (fps != _appliedFrameRate)
         {
@@ -223,6 +226,7 @@ public sealed unsafe class DesktopHost : IDisposable
             if (UiRenderer.FontMetrics == _frame.FontMetrics) UiRenderer.FontMetrics = new ApproxFontMetrics();
             if (_audio is not null && EngineAudio.backend == _audio) EngineAudio.backend = new HeadlessAudioBackend();
             _audio?.Dispose();
+            _wake.Dispose();
             _frame.Dispose();
             Raylib.CloseWindow();
             _open = null;
