@@ -275,8 +275,16 @@ internal static class World
     public static void UnloadActiveScene()
     {
         var old = _active;
-        foreach (var root in old.GetRootGameObjects().ToArray()) DestroyImmediate(root);
+        // Unloaded first: what the leaving objects' OnDisable/OnDestroy create lands in this scene
+        // and must never wake, or it would run on, unseen, in no scene at all.
         old.isLoaded = false;
+        var roots = old.GetRootGameObjects();
+        while (roots.Count > 0)
+            foreach (var root in roots.ToArray())
+            {
+                if (root.IsDestroyed) old.RemoveRoot(root);
+                else DestroyImmediate(root);
+            }
     }
 
     public static void BuildScene(Scene scene, Action build)

@@ -49,4 +49,33 @@ public class SceneTests : EngineTestBase
         Assert.True(keep.activeInHierarchy);
         Assert.Same(keep, GameObject.Find("keep"));
     }
+    /// <summary>Leaves something behind when it goes, as effects and lazily made services do.</summary>
+    sealed class Spawner : Behaviour
+    {
+        public CallLog? Calls;
+        protected override void OnDisable() => Spawn("fromDisable");
+        protected override void OnDestroy() => Spawn("fromDestroy");
+
+        void Spawn(string tag)
+        {
+            var r = new GameObject(tag).AddComponent<Recorder>();
+            r.Calls = Calls;
+            r.Tag = tag;
+        }
+    }
+
+    [Fact]
+    public void WhatTheOldScenesLastHooksCreateLeavesWithIt()
+    {
+        BuildA = () => GameObject.Create("spawner").AddComponent<Spawner>().Calls = Hooks;
+        LoadA();
+        Step();
+        SceneManager.LoadScene("B");
+        Step(3);
+        Assert.Equal("B", SceneManager.GetActiveScene().name);
+        Assert.Empty(Calls); // never woken, never updated
+        Assert.Null(GameObject.Find("fromDisable"));
+        Assert.Null(GameObject.Find("fromDestroy"));
+        Assert.Empty(EngineObject.FindObjectsOfType<Recorder>(includeInactive: true));
+    }
 }
