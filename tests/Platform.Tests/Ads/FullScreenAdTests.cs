@@ -39,7 +39,7 @@ public class FullScreenAdTests : AdTestBase
     }
 
     [Fact]
-    public void WhileAnAdCoversTheGame_KeysAndTypingDoNotReachIt_TheMouseStillDoes()
+    public void WhileAnAdCoversTheGame_NoKeyTypingOrMouseReachesIt_OnlyTheOverlaySeesThePointer()
     {
         var ad = LoadInterstitial();
         ad.Show();
@@ -49,12 +49,14 @@ public class FullScreenAdTests : AdTestBase
         Step();
         Assert.False(Input.GetKey(KeyCode.Escape));
         Assert.Equal("", Input.inputString);
-        Assert.True(Input.GetMouseButton(0));
+        Assert.False(Input.GetMouseButton(0));
+        Assert.True(Input.PointerHeld);
 
         StepSeconds(3);
         AdScreen.FullScreen!.PressClose();
         Step();
         Assert.True(Input.GetKey(KeyCode.Escape));
+        Assert.True(Input.GetMouseButton(0));
     }
 
     [Fact]
