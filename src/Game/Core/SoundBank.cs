@@ -28,13 +28,8 @@ public static class SoundBank
     static readonly (double, float)[] Brass = [(1, 1f), (2, 0.55f), (3, 0.35f), (4, 0.2f), (5, 0.1f)];
 
     /// <summary>A soft, bright click: a short high tick with a breath of noise.</summary>
-    static AudioClip ButtonClick()
-    {
-        var b = Synth.Buffer(0.06);
-        Synth.Tone(b, 0, 0.06, 1800, 0.7f, 0.0008, 0.008, Woody);
-        Synth.Noise(b, 0, 0.02, 3500, 2500, 0.5f, x => 1 - x, seed: 11);
-        return Clip("ButtonClick", b, 0.5f);
-    }
+    static AudioClip ButtonClick() => SoftClick("ButtonClick", 0.06, 1800, 0.7f, 0.0008, 0.008,
+        noise: (0.02, 3500, 2500, 0.5f), seed: 11);
 
     /// <summary>A menu swish: a band of noise sweeping upwards.</summary>
     static AudioClip MenuChanged()
@@ -54,12 +49,17 @@ public static class SoundBank
     }
 
     /// <summary>The back click: the same soft click, lower and a little longer.</summary>
-    static AudioClip BackButtonClick()
+    static AudioClip BackButtonClick() => SoftClick("BackButtonClick", 0.08, 820, 0.75f, 0.001, 0.012,
+        noise: (0.025, 1600, 1000, 0.4f), seed: 41);
+
+    // A woody tick over its whole length with a fading breath of noise at its start.
+    static AudioClip SoftClick(string name, double length, double pitch, float level, double attack, double decay,
+        (double Length, double FromHz, double ToHz, float Level) noise, uint seed)
     {
-        var b = Synth.Buffer(0.08);
-        Synth.Tone(b, 0, 0.08, 820, 0.75f, 0.001, 0.012, Woody);
-        Synth.Noise(b, 0, 0.025, 1600, 1000, 0.4f, x => 1 - x, seed: 41);
-        return Clip("BackButtonClick", b, 0.5f);
+        var b = Synth.Buffer(length);
+        Synth.Tone(b, 0, length, pitch, level, attack, decay, Woody);
+        Synth.Noise(b, 0, noise.Length, noise.FromHz, noise.ToHz, noise.Level, x => 1 - x, seed: seed);
+        return Clip(name, b, 0.5f);
     }
 
     /// <summary>A metallic rifle click: bolt back and forward, two bright inharmonic clacks.</summary>

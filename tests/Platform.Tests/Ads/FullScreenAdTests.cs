@@ -139,6 +139,26 @@ public class FullScreenAdTests : AdTestBase
         Assert.Equal(0, AdLedger.Count(AdLedgerKind.Reward));
     }
 
+    [Fact]
+    public void Rewarded_TheCountdownStandsStillWhileTheWindowIsMinimised()
+    {
+        var ad = LoadRewarded();
+        int rewards = 0;
+        ad.Show(_ => rewards++);
+        var shown = AdScreen.FullScreen!;
+        StepSeconds(1);
+        Application.SetPaused(true);
+        StepSeconds(10);
+        Assert.False(shown.RewardEarned);
+        Assert.Equal(4, shown.CountdownSeconds);
+
+        Application.SetPaused(false);
+        StepSeconds(4.1);
+        Assert.True(shown.RewardEarned);
+        Step();
+        Assert.Equal(1, rewards);
+    }
+
     [Theory]
     [InlineData(AdAutoAction.Watch, 1)]
     [InlineData(AdAutoAction.Skip, 0)]
