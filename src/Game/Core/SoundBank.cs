@@ -45,7 +45,7 @@ public static class SoundBank
         var b = Synth.Buffer(0.8);
         Synth.Noise(b, 0, 0.8, 250, 2200, 1f, x => Math.Pow(Math.Sin(Math.PI * Math.Pow(x, 0.7)), 2), seed: 37, q: 1.6);
         Synth.Tone(b, 0, 0.8, 90, 0.25f, 0.35, 0.25, Pure, glideTo: 160);
-        return Clip("SceneChanged", b, 0.6f);
+        return Clip("SceneChanged", b, 0.6f, release: 0.25);
     }
 
     /// <summary>The back click: the same soft click, lower and a little longer.</summary>
@@ -80,7 +80,7 @@ public static class SoundBank
         var b = Synth.Buffer(0.9);
         Synth.Tone(b, 0, 0.9, 1318.5, 1f, 0.002, 0.28, Bell);
         Synth.Tone(b, 0.04, 0.86, 1975.5, 0.35f, 0.002, 0.22, Bell);
-        return Clip("RateUsStarsEnable", b, 0.5f);
+        return Clip("RateUsStarsEnable", b, 0.5f, release: 0.3);
     }
 
     /// <summary>A loading tick: a dry, very short woodblock tap.</summary>
@@ -100,9 +100,13 @@ public static class SoundBank
             Synth.Tone(b, i * 0.11, 0.16, notes[i], 0.8f, 0.006, 0.12, Brass);
         Synth.Tone(b, 0.33, 0.62, 1046.5, 0.9f, 0.008, 0.35, Brass);
         Synth.Tone(b, 0.33, 0.62, 783.99, 0.45f, 0.008, 0.35, Brass);
-        return Clip("weaponUnlock", b, 0.6f);
+        return Clip("weaponUnlock", b, 0.6f, release: 0.25);
     }
 
-    static AudioClip Clip(string name, float[] samples, float peak) =>
-        new(name, Synth.Edges(Synth.Normalise(samples, peak)), Synth.Rate);
+    // The longer sounds still ring when their buffer ends; a release lets them fade instead.
+    static AudioClip Clip(string name, float[] samples, float peak, double release = 0)
+    {
+        if (release > 0) Synth.FadeOut(samples, release);
+        return new(name, Synth.Edges(Synth.Normalise(samples, peak)), Synth.Rate);
+    }
 }
