@@ -7,45 +7,11 @@ namespace Longshot.Desktop;
 /// The GPU texture of each <see cref="Sprite"/>, uploaded once by its id and released after it has
 /// gone unused for a while (sprites made per level must not pile up).
 /// </summary>
-internal sealed unsafe class SpriteTextures : IDisposable
+internal sealed unsafe class SpriteTextures() : GpuCache<Sprite, Texture2D>(sweepEvery: 300, releaseAfter: 1800)
 {
-    const int ReleaseAfterFrames = 1800;
+    protected override int IdOf(Sprite sprite) => sprite.Id;
 
-    sealed class Entry
-    {
-        public Texture2D Texture;
-        public int LastUsed;
-    }
-
-    readonly Dictionary<int, Entry> _textures = new();
-    int _frame;
-
-    /// <summary>Counts frames for the release of unused textures.</summary>
-    public void NextFrame()
-    {
-        _frame++;
-        if (_frame % 300 != 0) return;
-        foreach (var (id, e) in _textures)
-        {
-            if (_frame - e.LastUsed < ReleaseAfterFrames) continue;
-            Raylib.UnloadTexture(e.Texture);
-            _textures.Remove(id);
-        }
-    }
-
-    /// <summary>The texture of <paramref name="sprite"/>, uploaded on first use.</summary>
-    public Texture2D Get(Sprite sprite)
-    {
-        if (!_textures.TryGetValue(sprite.Id, out var e))
-        {
-            e = new Entry { Texture = Upload(sprite) };
-            _textures[sprite.Id] = e;
-        }
-        e.LastUsed = _frame;
-        return e.Texture;
-    }
-
-    static Texture2D Upload(Sprite sprite)
+    protected override Texture2D Create(Sprite sprite)
     {
         Texture2D texture;
         fixed (byte* pixels = sprite.Pixels)
@@ -67,9 +33,5 @@ internal sealed unsafe class SpriteTextures : IDisposable
         return texture;
     }
 
-    public void Dispose()
-    {
-        foreach (var e in _textures.Values) Raylib.UnloadTexture(e.Texture);
-        _textures.Clear();
-    }
+    protected override void Release(Texture2D texture) => Raylib.UnloadTexture(texture);
 }

@@ -50,9 +50,7 @@ public static class CatalogueLoader
     {
         var top = new JsonEntry(file, null, root);
         var list = new List<LevelInfo>();
-        int i = 0;
-        foreach (var item in top.Array("levelInfo"))
-            list.Add(ReadMission(new JsonEntry(file, $"levelInfo[{i++}]", item), findLevel));
+        foreach (var e in top.Entries("levelInfo")) list.Add(ReadMission(e, findLevel));
         top.RejectUnknown();
         if (list.Count != PlayerProgress.MissionCount)
             throw top.Fault("levelInfo", $"must hold exactly {PlayerProgress.MissionCount} missions, found {list.Count}");
@@ -81,10 +79,8 @@ public static class CatalogueLoader
         var top = new JsonEntry(file, null, root);
         var list = new List<WeaponInfo>();
         var titles = new HashSet<string>(StringComparer.OrdinalIgnoreCase);
-        int i = 0;
-        foreach (var item in top.Array("weaponInfo"))
+        foreach (var e in top.Entries("weaponInfo"))
         {
-            var e = new JsonEntry(file, $"weaponInfo[{i++}]", item);
             var rifle = ReadRifle(e);
             if (!titles.Add(rifle.title)) throw e.Fault("title", "is already used by an earlier rifle");
             list.Add(rifle);

@@ -107,6 +107,14 @@ internal sealed class JsonEntry
         return v.EnumerateArray();
     }
 
+    /// <summary>The objects of a required array, each read as an entry named <c>field[i]</c>.</summary>
+    public IEnumerable<JsonEntry> Entries(string field)
+    {
+        string prefix = Name is null ? field : Name + "." + field;
+        int i = 0;
+        foreach (var item in Array(field)) yield return new JsonEntry(_file, $"{prefix}[{i++}]", item);
+    }
+
     /// <summary>Fails on the first field that no reader asked for (a misspelt name, most likely).</summary>
     public void RejectUnknown()
     {

@@ -28,13 +28,8 @@ public static class SoundBank
     static readonly (double, float)[] Brass = [(1, 1f), (2, 0.55f), (3, 0.35f), (4, 0.2f), (5, 0.1f)];
 
     /// <summary>A soft, bright click: a short high tick with a breath of noise.</summary>
-    static AudioClip ButtonClick()
-    {
-        var b = Synth.Buffer(0.06);
-        Synth.Tone(b, 0, 0.06, 1800, 0.7f, 0.0008, 0.008, Woody);
-        Synth.Noise(b, 0, 0.02, 3500, 2500, 0.5f, x => 1 - x, seed: 11);
-        return Clip("ButtonClick", b, 0.5f);
-    }
+    static AudioClip ButtonClick() => SoftClick("ButtonClick", 0.06, 1800, 0.7f, 0.0008, 0.008,
+        noise: (0.02, 3500, 2500, 0.5f), seed: 11);
 
     /// <summary>A menu swish: a band of noise sweeping upwards.</summary>
     static AudioClip MenuChanged()
@@ -50,16 +45,21 @@ public static class SoundBank
         var b = Synth.Buffer(0.8);
         Synth.Noise(b, 0, 0.8, 250, 2200, 1f, x => Math.Pow(Math.Sin(Math.PI * Math.Pow(x, 0.7)), 2), seed: 37, q: 1.6);
         Synth.Tone(b, 0, 0.8, 90, 0.25f, 0.35, 0.25, Pure, glideTo: 160);
-        return Clip("SceneChanged", b, 0.6f);
+        return Clip("SceneChanged", b, 0.6f, release: 0.25);
     }
 
     /// <summary>The back click: the same soft click, lower and a little longer.</summary>
-    static AudioClip BackButtonClick()
+    static AudioClip BackButtonClick() => SoftClick("BackButtonClick", 0.08, 820, 0.75f, 0.001, 0.012,
+        noise: (0.025, 1600, 1000, 0.4f), seed: 41);
+
+    // A woody tick over its whole length with a fading breath of noise at its start.
+    static AudioClip SoftClick(string name, double length, double pitch, float level, double attack, double decay,
+        (double Length, double FromHz, double ToHz, float Level) noise, uint seed)
     {
-        var b = Synth.Buffer(0.08);
-        Synth.Tone(b, 0, 0.08, 820, 0.75f, 0.001, 0.012, Woody);
-        Synth.Noise(b, 0, 0.025, 1600, 1000, 0.4f, x => 1 - x, seed: 41);
-        return Clip("BackButtonClick", b, 0.5f);
+        var b = Synth.Buffer(length);
+        Synth.Tone(b, 0, length, pitch, level, attack, decay, Woody);
+        Synth.Noise(b, 0, noise.Length, noise.FromHz, noise.ToHz, noise.Level, x => 1 - x, seed: seed);
+        return Clip(name, b, 0.5f);
     }
 
     /// <summary>A metallic rifle click: bolt back and forward, two bright inharmonic clacks.</summary>
@@ -80,7 +80,7 @@ public static class SoundBank
         var b = Synth.Buffer(0.9);
         Synth.Tone(b, 0, 0.9, 1318.5, 1f, 0.002, 0.28, Bell);
         Synth.Tone(b, 0.04, 0.86, 1975.5, 0.35f, 0.002, 0.22, Bell);
-        return Clip("RateUsStarsEnable", b, 0.5f);
+        return Clip("RateUsStarsEnable", b, 0.5f, release: 0.3);
     }
 
     /// <summary>A loading tick: a dry, very short woodblock tap.</summary>
@@ -100,9 +100,13 @@ public static class SoundBank
             Synth.Tone(b, i * 0.11, 0.16, notes[i], 0.8f, 0.006, 0.12, Brass);
         Synth.Tone(b, 0.33, 0.62, 1046.5, 0.9f, 0.008, 0.35, Brass);
         Synth.Tone(b, 0.33, 0.62, 783.99, 0.45f, 0.008, 0.35, Brass);
-        return Clip("weaponUnlock", b, 0.6f);
+        return Clip("weaponUnlock", b, 0.6f, release: 0.25);
     }
 
-    static AudioClip Clip(string name, float[] samples, float peak) =>
-        new(name, Synth.Edges(Synth.Normalise(samples, peak)), Synth.Rate);
+    // The longer sounds still ring when their buffer ends; a release lets them fade instead.
+    static AudioClip Clip(string name, float[] samples, float peak, double release = 0)
+    {
+        if (release > 0) Synth.FadeOut(samples, release);
+        return new(name, Synth.Edges(Synth.Normalise(samples, peak)), Synth.Rate);
+    }
 }

@@ -87,6 +87,17 @@ internal static class Synth
         return buf;
     }
 
+    /// <summary>
+    /// Lets the last <paramref name="seconds"/> die away along a half cosine, so a sound that is
+    /// still ringing when its buffer ends is released rather than chopped off.
+    /// </summary>
+    public static float[] FadeOut(float[] buf, double seconds)
+    {
+        int n = Math.Min(buf.Length, At(seconds)), first = buf.Length - n;
+        for (int i = 0; i < n; i++) buf[first + i] *= (float)(0.5 + 0.5 * Math.Cos(Math.PI * (i + 1) / n));
+        return buf;
+    }
+
     /// <summary>Ramps the first and last few milliseconds so a one-shot starts and ends in silence.</summary>
     public static float[] Edges(float[] buf, double seconds = 0.002)
     {

@@ -84,7 +84,7 @@ public static class AdScreen
         _blocking = now;
         // The game below must not be heard while an ad or the consent form covers it.
         Audio.backend.SetMasterMute(now);
-        Input.keyboardBlocked = now;
+        Input.gameInputBlocked = now;
         BlockingChanged?.Invoke(now);
     }
 

@@ -7,14 +7,8 @@ public sealed class AppOpenAd : FullScreenAd
         : base(AdFormat.AppOpen, adUnitId, creative, info) { }
 
     /// <summary>Loads an app-open ad; <paramref name="onLoaded"/> runs on a later frame with the ad or an error.</summary>
-    public static void Load(string adUnitId, AdOrientation orientation, AdRequest request, Action<AppOpenAd?, AdError?> onLoaded)
-    {
-        ArgumentNullException.ThrowIfNull(request);
-        ArgumentNullException.ThrowIfNull(onLoaded);
-        string id = adUnitId ?? "";
-        AdNetwork.Serve(AdFormat.AppOpen, id, (creative, error, info) =>
-            onLoaded(creative is null ? null : new AppOpenAd(id, creative, info!), error));
-    }
+    public static void Load(string adUnitId, AdOrientation orientation, AdRequest request, Action<AppOpenAd?, AdError?> onLoaded) =>
+        Load(AdFormat.AppOpen, adUnitId, request, onLoaded, (id, creative, info) => new AppOpenAd(id, creative, info));
 
     /// <summary>Puts the card on screen (or reports failed-to-open on a later frame).</summary>
     public void Show() => Present(null);

@@ -29,7 +29,7 @@ public static class CreativeCatalog
         if (IsTestId(format, adUnitId))
         {
             return new Creative($"test-{Name(format)}", true, "Test Ad", "Test Ad",
-                $"A {Name(format)} test creative from the local ad network.", CallToActionFor(format),
+                $"{(format is AdFormat.Interstitial or AdFormat.AppOpen ? "An" : "A")} {Name(format)} test creative from the local ad network.", CallToActionFor(format),
                 TestBackground, TestAccent, new AdValue(0, "USD"));
         }
         var h = House[_houseTurn++ % House.Length];

@@ -56,6 +56,17 @@ public abstract class FullScreenAd
     /// <summary>Releases the ad; it raises no more events. An ad on screen stays until the player closes it.</summary>
     public void Destroy() => IsDestroyed = true;
 
+    // The load every format shares: the network answers on a later frame, and make wraps a filled creative.
+    private protected static void Load<T>(AdFormat format, string? adUnitId, AdRequest request,
+        Action<T?, AdError?> onLoaded, Func<string, Creative, ResponseInfo, T> make) where T : FullScreenAd
+    {
+        ArgumentNullException.ThrowIfNull(request);
+        ArgumentNullException.ThrowIfNull(onLoaded);
+        string id = adUnitId ?? "";
+        AdNetwork.Serve(format, id, (creative, error, info) =>
+            onLoaded(creative is null ? null : make(id, creative, info!), error));
+    }
+
     private protected void Present(Action<Reward>? onReward)
     {
         if (IsDestroyed)

@@ -39,7 +39,7 @@ public sealed class FullScreenPresentation
     /// <summary>Real seconds on screen.</summary>
     public double Elapsed { get; private set; }
 
-    /// <summary>Seconds of a rewarded video played (the clock stops while the question is asked).</summary>
+    /// <summary>Seconds of a rewarded video played (the clock stops while the question is asked or the window is minimised).</summary>
     public double Watched { get; private set; }
 
     /// <summary>Whether the close (or continue) button is there to press.</summary>
@@ -91,7 +91,8 @@ public sealed class FullScreenPresentation
     {
         if (IsClosed || Time.frameCount == _shownFrame) return;
         Elapsed += seconds;
-        if (Format == AdFormat.Rewarded && !AskingToClose && !RewardEarned)
+        // A minimised window shows nothing, so the video does not play on behind it.
+        if (Format == AdFormat.Rewarded && !AskingToClose && !RewardEarned && !Application.isPaused)
         {
             Watched += seconds;
             if (Watched + Epsilon >= RewardedSeconds)

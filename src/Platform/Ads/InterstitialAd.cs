@@ -7,14 +7,8 @@ public sealed class InterstitialAd : FullScreenAd
         : base(AdFormat.Interstitial, adUnitId, creative, info) { }
 
     /// <summary>Loads an interstitial; <paramref name="onLoaded"/> runs on a later frame with the ad or an error.</summary>
-    public static void Load(string adUnitId, AdRequest request, Action<InterstitialAd?, AdError?> onLoaded)
-    {
-        ArgumentNullException.ThrowIfNull(request);
-        ArgumentNullException.ThrowIfNull(onLoaded);
-        string id = adUnitId ?? "";
-        AdNetwork.Serve(AdFormat.Interstitial, id, (creative, error, info) =>
-            onLoaded(creative is null ? null : new InterstitialAd(id, creative, info!), error));
-    }
+    public static void Load(string adUnitId, AdRequest request, Action<InterstitialAd?, AdError?> onLoaded) =>
+        Load(AdFormat.Interstitial, adUnitId, request, onLoaded, (id, creative, info) => new InterstitialAd(id, creative, info));
 
     /// <summary>Puts the ad on screen (or reports failed-to-open on a later frame).</summary>
     public void Show() => Present(null);

@@ -5,15 +5,7 @@ namespace Longshot.Platform.Engine;
 /// <summary>A box of <see cref="size"/> around <see cref="center"/>, in the transform's local space.</summary>
 public sealed class BoxCollider : Collider
 {
-    Vector3 _center;
     Vector3 _size = Vector3.One;
-
-    /// <summary>Centre of the box in local space.</summary>
-    public Vector3 center
-    {
-        get => _center;
-        set { _center = value; ShapeChanged(); }
-    }
 
     /// <summary>Edge lengths of the box in local space (1 × 1 × 1 by default).</summary>
     public Vector3 size
@@ -26,7 +18,7 @@ public sealed class BoxCollider : Collider
     {
         var t = transform;
         shape.Kind = ShapeKind.Box;
-        shape.Center = t.TransformPoint(_center);
+        shape.Center = t.TransformPoint(center);
         shape.Rotation = t.rotation;
         shape.Half = Vector3.Abs(_size * t.lossyScale) * 0.5f;
     }

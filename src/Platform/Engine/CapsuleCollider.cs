@@ -9,17 +9,9 @@ namespace Longshot.Platform.Engine;
 /// </summary>
 public sealed class CapsuleCollider : Collider
 {
-    Vector3 _center;
     float _radius = 0.5f;
     float _height = 2f;
     int _direction = 1;
-
-    /// <summary>Centre of the capsule in local space.</summary>
-    public Vector3 center
-    {
-        get => _center;
-        set { _center = value; ShapeChanged(); }
-    }
 
     /// <summary>Radius in local units (0.5 by default).</summary>
     public float radius
@@ -59,7 +51,7 @@ public sealed class CapsuleCollider : Collider
         };
         float r = MathF.Abs(_radius) * across;
         float half = MathF.Max(MathF.Abs(_height) * along * 0.5f - r, 0f);
-        var c = t.TransformPoint(_center);
+        var c = t.TransformPoint(center);
         var worldAxis = Vector3.Transform(axis, t.rotation) * half;
         shape.Kind = ShapeKind.Round;
         shape.P0 = c - worldAxis;

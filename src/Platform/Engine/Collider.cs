@@ -12,6 +12,7 @@ namespace Longshot.Platform.Engine;
 public abstract class Collider : Component
 {
     bool _isTrigger;
+    Vector3 _center;
 
     /// <summary>True for a trigger volume.</summary>
     public bool isTrigger
@@ -27,6 +28,13 @@ public abstract class Collider : Component
 
     /// <summary>Whether the collider takes part in casts and triggers.</summary>
     public bool enabled = true;
+
+    /// <summary>Centre of the shape in the transform's local space.</summary>
+    public Vector3 center
+    {
+        get => _center;
+        set { _center = value; ShapeChanged(); }
+    }
 
     [NonSerialized] internal int Slot = -1;           // index in the physics registry, -1 when not live
     [NonSerialized] internal WorldShape Shape;

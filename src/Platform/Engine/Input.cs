@@ -22,33 +22,46 @@ public static class Input
     static bool _useSyntheticMouse;
     static float _pendingWheel;
     static Vector2 _pendingDelta;
+    static Vector2 _mouseDelta;
+    static string _text = "";
 
     /// <summary>
-    /// While set (a full-screen ad or the consent form is up), keys and typed text do not reach the
-    /// game; the mouse still works so the overlay's own buttons can be pressed.
+    /// While set (a full-screen ad or the consent form covers the game), keys, typed text, mouse
+    /// buttons, mouse movement and the wheel read as idle to game code. The UI's event system still
+    /// sees the pointer, so the overlay's own buttons work.
     /// </summary>
-    public static bool keyboardBlocked { get; internal set; }
+    public static bool gameInputBlocked { get; internal set; }
 
     /// <summary>Mouse position in window pixels.</summary>
     public static Vector2 mousePosition { get; private set; }
 
     /// <summary>How far the mouse moved this frame, in window pixels.</summary>
-    public static Vector2 mouseDelta { get; private set; }
+    public static Vector2 mouseDelta => gameInputBlocked ? Vector2.Zero : _mouseDelta;
 
     /// <summary>Wheel movement this frame; positive is away from the player.</summary>
-    public static float mouseScrollDelta { get; private set; }
+    public static float mouseScrollDelta => gameInputBlocked ? 0f : PointerWheel;
 
     /// <summary>Characters typed this frame.</summary>
-    public static string inputString { get; private set; } = "";
+    public static string inputString => gameInputBlocked ? "" : _text;
 
     /// <summary>True while the key or button is held.</summary>
-    public static bool GetKey(KeyCode key) => Current[(int)key];
+    public static bool GetKey(KeyCode key) => !gameInputBlocked && Held(key);
 
     /// <summary>True in the frame the key or button went down.</summary>
-    public static bool GetKeyDown(KeyCode key) => Current[(int)key] && !Previous[(int)key] || TapsThisFrame.Contains(key);
+    public static bool GetKeyDown(KeyCode key) => !gameInputBlocked && WentDown(key);
 
     /// <summary>True in the frame the key or button was released.</summary>
-    public static bool GetKeyUp(KeyCode key) => !Current[(int)key] && Previous[(int)key];
+    public static bool GetKeyUp(KeyCode key) => !gameInputBlocked && WentUp(key);
+
+    // The event system reads the pointer through these, blocked or not.
+    internal static bool PointerDown => WentDown(KeyCode.Mouse0);
+    internal static bool PointerHeld => Held(KeyCode.Mouse0);
+    internal static bool PointerUp => WentUp(KeyCode.Mouse0);
+    internal static float PointerWheel { get; private set; }
+
+    static bool Held(KeyCode key) => Current[(int)key];
+    static bool WentDown(KeyCode key) => Current[(int)key] && !Previous[(int)key] || TapsThisFrame.Contains(key);
+    static bool WentUp(KeyCode key) => !Current[(int)key] && Previous[(int)key];
 
     /// <summary>True while mouse button 0 (left), 1 (right) or 2 (middle) is held.</summary>
     public static bool GetMouseButton(int button) => GetKey(KeyCode.Mouse0 + button);
@@ -64,6 +77,7 @@ public static class Input
     {
         get
         {
+            if (gameInputBlocked) return false;
             for (int i = 1; i < KeyCount; i++) if (Current[i] && !Previous[i]) return true;
             return TapsThisFrame.Count > 0;
         }
@@ -111,35 +125,31 @@ public static class Input
     internal static void BeginFrame()
     {
         Array.Copy(Current, Previous, KeyCount);
-        bool block = keyboardBlocked;
-        for (int i = 0; i < KeyCount; i++) Current[i] = (Hardware[i] || Synthetic[i]) && (!block || IsMouse(i));
+        for (int i = 0; i < KeyCount; i++) Current[i] = Hardware[i] || Synthetic[i];
         TapsThisFrame.Clear();
-        foreach (var tap in PendingTaps)
-            if (!block || IsMouse((int)tap)) TapsThisFrame.Add(tap);
+        TapsThisFrame.AddRange(PendingTaps);
         PendingTaps.Clear();
         var pos = _useSyntheticMouse ? _syntheticMouse : _hardwareMouse;
-        mouseDelta = _pendingDelta;
+        _mouseDelta = _pendingDelta;
         _pendingDelta = Vector2.Zero;
         mousePosition = pos;
-        mouseScrollDelta = _pendingWheel;
+        PointerWheel = _pendingWheel;
         _pendingWheel = 0;
-        inputString = PendingText.Length == 0 || block ? "" : PendingText.ToString();
+        _text = PendingText.Length == 0 ? "" : PendingText.ToString();
         PendingText.Clear();
     }
 
-    static bool IsMouse(int key) => key >= (int)KeyCode.Mouse0;
-
     internal static void Reset()
     {
-        keyboardBlocked = false;
+        gameInputBlocked = false;
         Array.Clear(Hardware); Array.Clear(Synthetic); Array.Clear(Current); Array.Clear(Previous);
         PendingText.Clear(); PendingTaps.Clear(); TapsThisFrame.Clear();
         _hardwareMouse = _syntheticMouse = Vector2.Zero;
         _useSyntheticMouse = false;
         _pendingWheel = 0;
         _pendingDelta = Vector2.Zero;
-        mousePosition = mouseDelta = Vector2.Zero;
-        mouseScrollDelta = 0;
-        inputString = "";
+        mousePosition = _mouseDelta = Vector2.Zero;
+        PointerWheel = 0;
+        _text = "";
     }
 }

@@ -20,7 +20,7 @@ public sealed class SqlitePrefsStore : IPrefsStore, IDisposable
 
     readonly SaveDatabase _db;
     readonly bool _ownsDatabase;
-    readonly Dictionary<string, object> _values = new(StringComparer.Ordinal);
+    readonly MemoryPrefsStore _cache = new();
     // Keys whose latest value the disk has not taken yet.
     readonly HashSet<string> _unsaved = new(StringComparer.Ordinal);
     bool _disposed;
@@ -43,29 +43,29 @@ public sealed class SqlitePrefsStore : IPrefsStore, IDisposable
     public SaveDatabase Database => _db;
 
     /// <inheritdoc/>
-    public bool TryGetInt(string key, out int value)
+    public bool TryGetInt(string key, out int value) => _cache.TryGetInt(key, out value);
+
+    /// <inheritdoc/>
+    public bool TryGetString(string key, out string value) => _cache.TryGetString(key, out value);
+
+    /// <inheritdoc/>
+    public void SetInt(string key, int value)
     {
-        if (_values.TryGetValue(key, out var v) && v is int i) { value = i; return true; }
-        value = 0;
-        return false;
+        ArgumentNullException.ThrowIfNull(key);
+        _cache.SetInt(key, value);
+        Store(key);
     }
 
     /// <inheritdoc/>
-    public bool TryGetString(string key, out string value)
+    public void SetString(string key, string value)
     {
-        if (_values.TryGetValue(key, out var v) && v is string s) { value = s; return true; }
-        value = "";
-        return false;
+        ArgumentNullException.ThrowIfNull(key);
+        _cache.SetString(key, value);
+        Store(key);
     }
 
     /// <inheritdoc/>
-    public void SetInt(string key, int value) => Set(key, value);
-
-    /// <inheritdoc/>
-    public void SetString(string key, string value) => Set(key, value ?? "");
-
-    /// <inheritdoc/>
-    public bool HasKey(string key) => _values.ContainsKey(key);
+    public bool HasKey(string key) => _cache.HasKey(key);
 
     /// <summary>Retries any write the disk refused, then checkpoints the WAL journal into the file.</summary>
     public void Save()
@@ -75,7 +75,7 @@ public sealed class SqlitePrefsStore : IPrefsStore, IDisposable
     }
 
     /// <inheritdoc/>
-    public IReadOnlyDictionary<string, object> Snapshot() => new Dictionary<string, object>(_values, StringComparer.Ordinal);
+    public IReadOnlyDictionary<string, object> Snapshot() => _cache.Snapshot();
 
     /// <summary>Saves; closes the database when this store owns it. Reads still answer afterwards.</summary>
     public void Dispose()
@@ -87,14 +87,13 @@ public sealed class SqlitePrefsStore : IPrefsStore, IDisposable
         if (_ownsDatabase) _db.Dispose();
     }
 
-    void Set(string key, object value)
+    // Writes the key just set in the cache through to the disk.
+    void Store(string key)
     {
-        ArgumentNullException.ThrowIfNull(key);
-        _values[key] = value;
         // The common case: nothing is waiting, so write this key alone.
         if (_unsaved.Count == 0)
         {
-            if (!Write(key, value)) _unsaved.Add(key);
+            if (!Write(key)) _unsaved.Add(key);
             return;
         }
         _unsaved.Add(key);
@@ -106,15 +105,20 @@ public sealed class SqlitePrefsStore : IPrefsStore, IDisposable
         if (_unsaved.Count == 0) return;
         foreach (string key in _unsaved.ToArray())
         {
-            if (!Write(key, _values[key])) return;
+            if (!Write(key)) return;
             _unsaved.Remove(key);
         }
     }
 
-    bool Write(string key, object value) => _db.Execute(UpsertSql,
-        ("$key", key),
-        ("$int", value is int i ? i : null),
-        ("$str", value as string));
+    bool Write(string key)
+    {
+        bool isInt = _cache.TryGetInt(key, out int i);
+        bool isString = _cache.TryGetString(key, out string s);
+        return _db.Execute(UpsertSql,
+            ("$key", key),
+            ("$int", isInt ? i : null),
+            ("$str", isString ? s : null));
+    }
 
     void Load()
     {
@@ -122,7 +126,8 @@ public sealed class SqlitePrefsStore : IPrefsStore, IDisposable
         foreach (var (key, value) in rows)
         {
             if (key is null) continue;
-            if (value is not null) _values[key] = value;
+            if (value is int i) _cache.SetInt(key, i);
+            else if (value is string s) _cache.SetString(key, s);
             else Log.Warning($"Stored preference '{key}' has no usable value; it reads as absent");
         }
     }
@@ -140,7 +145,7 @@ public sealed class SqlitePrefsStore : IPrefsStore, IDisposable
     // The file was replaced by a fresh one: everything known goes back into it.
     void WriteEverythingBack()
     {
-        foreach (string key in _values.Keys) _unsaved.Add(key);
+        foreach (string key in _cache.Snapshot().Keys) _unsaved.Add(key);
         WriteUnsaved();
     }
 }

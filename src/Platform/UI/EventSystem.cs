@@ -80,7 +80,7 @@ public static class EventSystem
         var pos = Input.mousePosition;
         Data.delta = pos - Data.position;
         Data.position = pos;
-        Data.scrollDelta = Input.mouseScrollDelta;
+        Data.scrollDelta = Input.PointerWheel;
         var hit = RaycastTop(pos);
         _lastHit = hit;
         Data.pointerCurrentRaycast = hit;
@@ -88,7 +88,7 @@ public static class EventSystem
 
         UpdateHover(hitGo);
 
-        bool down = Input.GetMouseButtonDown(0), held = Input.GetMouseButton(0), up = Input.GetMouseButtonUp(0);
+        bool down = Input.PointerDown, held = Input.PointerHeld, up = Input.PointerUp;
         if (down)
         {
             if (_pressActive) EndPress(hitGo);

@@ -114,11 +114,7 @@ public class RectTransform : Transform
     {
         if (corners.Length < 4) throw new ArgumentException("Need room for four corners", nameof(corners));
         EnsureWindow();
-        var r = _rect;
-        corners[0] = Vector2.Transform(new Vector2(r.xMin, r.yMin), _toWindow);
-        corners[1] = Vector2.Transform(new Vector2(r.xMin, r.yMax), _toWindow);
-        corners[2] = Vector2.Transform(new Vector2(r.xMax, r.yMax), _toWindow);
-        corners[3] = Vector2.Transform(new Vector2(r.xMax, r.yMin), _toWindow);
+        Corners(_rect, _toWindow, corners);
     }
 
     /// <summary>The bounding box in window pixels (origin top left, y down), rotation and scale included.</summary>
@@ -133,13 +129,7 @@ public class RectTransform : Transform
     public Rect GetCanvasRect()
     {
         EnsureLayout();
-        var r = _rect;
-        Span<Vector2> c = stackalloc Vector2[4];
-        c[0] = Vector2.Transform(new Vector2(r.xMin, r.yMin), _toCanvas);
-        c[1] = Vector2.Transform(new Vector2(r.xMin, r.yMax), _toCanvas);
-        c[2] = Vector2.Transform(new Vector2(r.xMax, r.yMax), _toCanvas);
-        c[3] = Vector2.Transform(new Vector2(r.xMax, r.yMin), _toCanvas);
-        return Bounds(c);
+        return Bounds(_rect, _toCanvas);
     }
 
     /// <summary>The middle of the rectangle in window pixels (where a click aimed at it lands).</summary>
@@ -183,14 +173,7 @@ public class RectTransform : Transform
         EnsureLayout();
         other.EnsureLayout();
         if (!Matrix3x2.Invert(other._toCanvas, out var inv)) return default;
-        var m = _toCanvas * inv;
-        var r = _rect;
-        Span<Vector2> c = stackalloc Vector2[4];
-        c[0] = Vector2.Transform(new Vector2(r.xMin, r.yMin), m);
-        c[1] = Vector2.Transform(new Vector2(r.xMin, r.yMax), m);
-        c[2] = Vector2.Transform(new Vector2(r.xMax, r.yMax), m);
-        c[3] = Vector2.Transform(new Vector2(r.xMax, r.yMin), m);
-        return Bounds(c);
+        return Bounds(_rect, _toCanvas * inv);
     }
 
     /// <summary>A vector of this rectangle's space expressed in the space of <paramref name="other"/>.</summary>
@@ -262,6 +245,22 @@ public class RectTransform : Transform
         _degenerate = !Matrix3x2.Invert(_toWindow, out _fromWindow);
         _windowVersion = Version;
         _windowKey = key;
+    }
+
+    // The corners of r under m: bottom left, top left, top right, bottom right.
+    static void Corners(Rect r, Matrix3x2 m, Span<Vector2> c)
+    {
+        c[0] = Vector2.Transform(new Vector2(r.xMin, r.yMin), m);
+        c[1] = Vector2.Transform(new Vector2(r.xMin, r.yMax), m);
+        c[2] = Vector2.Transform(new Vector2(r.xMax, r.yMax), m);
+        c[3] = Vector2.Transform(new Vector2(r.xMax, r.yMin), m);
+    }
+
+    static Rect Bounds(Rect r, Matrix3x2 m)
+    {
+        Span<Vector2> c = stackalloc Vector2[4];
+        Corners(r, m, c);
+        return Bounds(c);
     }
 
     static Rect Bounds(ReadOnlySpan<Vector2> c)

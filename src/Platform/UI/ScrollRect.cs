@@ -55,40 +55,20 @@ public class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHa
     /// <summary>0 at the bottom of the content, 1 at the top.</summary>
     public float verticalNormalizedPosition
     {
-        get
-        {
-            if (!Bounds(out var c, out var v)) return 0f;
-            float hidden = c.height - v.height;
-            if (hidden <= 0.001f) return v.yMin > c.yMin ? 1f : 0f;
-            return (v.yMin - c.yMin) / hidden;
-        }
+        get => Bounds(out var c, out var v) ? Normalized(c.yMin, c.height, v.yMin, v.height) : 0f;
         set
         {
-            if (!Bounds(out var c, out var v)) return;
-            float hidden = c.height - v.height;
-            if (hidden <= 0f) return;
-            float want = v.yMin - Math.Clamp(value, 0f, 1f) * hidden;
-            MoveContent(new Vector2(0, want - c.yMin));
+            if (Bounds(out var c, out var v)) MoveContent(new Vector2(0, MoveTo(value, c.yMin, c.height, v.yMin, v.height)));
         }
     }
 
     /// <summary>0 at the left of the content, 1 at the right.</summary>
     public float horizontalNormalizedPosition
     {
-        get
-        {
-            if (!Bounds(out var c, out var v)) return 0f;
-            float hidden = c.width - v.width;
-            if (hidden <= 0.001f) return v.xMin > c.xMin ? 1f : 0f;
-            return (v.xMin - c.xMin) / hidden;
-        }
+        get => Bounds(out var c, out var v) ? Normalized(c.xMin, c.width, v.xMin, v.width) : 0f;
         set
         {
-            if (!Bounds(out var c, out var v)) return;
-            float hidden = c.width - v.width;
-            if (hidden <= 0f) return;
-            float want = v.xMin - Math.Clamp(value, 0f, 1f) * hidden;
-            MoveContent(new Vector2(want - c.xMin, 0));
+            if (Bounds(out var c, out var v)) MoveContent(new Vector2(MoveTo(value, c.xMin, c.width, v.xMin, v.width), 0));
         }
     }
 
@@ -167,6 +147,22 @@ public class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHa
         contentRect = content.GetRectIn(view);
         viewRect = view.rect;
         return true;
+    }
+
+    // Along one axis: how far the viewport's low edge has travelled over the hidden part of the content.
+    static float Normalized(float contentMin, float contentSize, float viewMin, float viewSize)
+    {
+        float hidden = contentSize - viewSize;
+        if (hidden <= 0.001f) return viewMin > contentMin ? 1f : 0f;
+        return (viewMin - contentMin) / hidden;
+    }
+
+    // Along one axis: the move that puts the content at a normalised position; none when nothing is hidden.
+    static float MoveTo(float position, float contentMin, float contentSize, float viewMin, float viewSize)
+    {
+        float hidden = contentSize - viewSize;
+        if (hidden <= 0f) return 0f;
+        return viewMin - Math.Clamp(position, 0f, 1f) * hidden - contentMin;
     }
 
     void MoveContent(Vector2 viewDelta)

@@ -1,4 +1,3 @@
-using Longshot.Desktop;
 using Longshot.Platform.Ads;
 using Longshot.Platform.Engine;
 using Longshot.Tests.Window;
@@ -7,31 +6,11 @@ using RlColor = Raylib_cs.Color;
 namespace Longshot.Tests.Ads;
 
 [Collection(WindowCollection.Name)]
-public sealed class AdWindowTests : IDisposable
+public sealed class AdWindowTests : WindowTestBase
 {
-    readonly DesktopHost _host;
-    readonly string _shot = Path.Combine(Path.GetTempPath(), $"longshot-ads-{Guid.NewGuid():N}.png");
-
-    public AdWindowTests(WindowFixture window)
+    public AdWindowTests(WindowFixture window) : base(window)
     {
-        GameLoop.ResetAll();
-        _host = window.Host;
-        Application.targetFrameRate = 240;
         foreach (var f in Enum.GetValues<AdFormat>()) AdNetwork.Settings(f).LatencySeconds = 0;
-    }
-
-    public void Dispose()
-    {
-        GameLoop.ResetAll();
-        if (Environment.GetEnvironmentVariable("LONGSHOT_KEEP_SHOT") is { } keep && File.Exists(_shot)) File.Copy(_shot, keep, true);
-        File.Delete(_shot);
-    }
-
-    Screenshot Shoot()
-    {
-        for (int i = 0; i < 3; i++) _host.Step();
-        Assert.True(_host.SaveScreenshot(_shot));
-        return Screenshot.Load(_shot);
     }
 
     static RlColor Rl(Color c) => new((int)(c.r * 255 + 0.5f), (int)(c.g * 255 + 0.5f), (int)(c.b * 255 + 0.5f), 255);

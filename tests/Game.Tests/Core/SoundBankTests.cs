@@ -47,6 +47,21 @@ public class SoundBankTests
     }
 
     [Fact]
+    public void Every_effect_dies_away_before_its_end_instead_of_being_cut_off()
+    {
+        const double window = 0.01;
+        foreach (var clip in SoundBank.Effects)
+        {
+            double loudest = 0;
+            for (double t = 0; t + window <= clip.length; t += window)
+                loudest = Math.Max(loudest, Energy(clip, t, t + window));
+            double last = Energy(clip, clip.length - window, clip.length);
+            double db = 10 * Math.Log10(last / loudest);
+            Assert.True(db < -30, $"{clip.name}: its last 10 ms is only {-db:0} dB under its loudest, so it stops abruptly");
+        }
+    }
+
+    [Fact]
     public void Clicks_and_ticks_are_short_and_the_back_click_is_lower()
     {
         foreach (var e in new[] { SoundEffect.ButtonClick, SoundEffect.BackButtonClick, SoundEffect.Loading })

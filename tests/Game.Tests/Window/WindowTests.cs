@@ -8,24 +8,8 @@ using RlColor = Raylib_cs.Color;
 namespace Longshot.Tests.Window;
 
 [Collection(WindowCollection.Name)]
-public sealed class WindowTests : IDisposable
+public sealed class WindowTests(WindowFixture window) : WindowTestBase(window)
 {
-    readonly DesktopHost _host;
-    readonly string _shot = Path.Combine(Path.GetTempPath(), $"longshot-window-{Guid.NewGuid():N}.png");
-
-    public WindowTests(WindowFixture window)
-    {
-        GameLoop.ResetAll();
-        _host = window.Host;
-        Application.targetFrameRate = 240; // the tests wait for nothing
-    }
-
-    public void Dispose()
-    {
-        GameLoop.ResetAll();
-        File.Delete(_shot);
-    }
-
     [Fact]
     public void LitCubeScopeViewAndButtonAreDrawnWhereTheSceneSaysSo()
     {
@@ -61,9 +45,7 @@ public sealed class WindowTests : IDisposable
         view.rectTransform.sizeDelta = new Vector2(300f, 300f);
         view.rectTransform.anchoredPosition = new Vector2(700f, 330f);
 
-        for (int i = 0; i < 3; i++) _host.Step();
-        Assert.True(_host.SaveScreenshot(_shot));
-        var shot = Screenshot.Load(_shot);
+        var shot = Shoot();
 
         Assert.Equal((Screen.width, Screen.height), (shot.Width, shot.Height));
         Assert.True(shot.DistinctColours() > 50, "the picture is close to uniform");

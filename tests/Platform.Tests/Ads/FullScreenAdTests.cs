@@ -39,7 +39,7 @@ public class FullScreenAdTests : AdTestBase
     }
 
     [Fact]
-    public void WhileAnAdCoversTheGame_KeysAndTypingDoNotReachIt_TheMouseStillDoes()
+    public void WhileAnAdCoversTheGame_NoKeyTypingOrMouseReachesIt_OnlyTheOverlaySeesThePointer()
     {
         var ad = LoadInterstitial();
         ad.Show();
@@ -49,12 +49,14 @@ public class FullScreenAdTests : AdTestBase
         Step();
         Assert.False(Input.GetKey(KeyCode.Escape));
         Assert.Equal("", Input.inputString);
-        Assert.True(Input.GetMouseButton(0));
+        Assert.False(Input.GetMouseButton(0));
+        Assert.True(Input.PointerHeld);
 
         StepSeconds(3);
         AdScreen.FullScreen!.PressClose();
         Step();
         Assert.True(Input.GetKey(KeyCode.Escape));
+        Assert.True(Input.GetMouseButton(0));
     }
 
     [Fact]
@@ -137,6 +139,26 @@ public class FullScreenAdTests : AdTestBase
         Assert.True(closed);
         Assert.Equal(0, rewards);
         Assert.Equal(0, AdLedger.Count(AdLedgerKind.Reward));
+    }
+
+    [Fact]
+    public void Rewarded_TheCountdownStandsStillWhileTheWindowIsMinimised()
+    {
+        var ad = LoadRewarded();
+        int rewards = 0;
+        ad.Show(_ => rewards++);
+        var shown = AdScreen.FullScreen!;
+        StepSeconds(1);
+        Application.SetPaused(true);
+        StepSeconds(10);
+        Assert.False(shown.RewardEarned);
+        Assert.Equal(4, shown.CountdownSeconds);
+
+        Application.SetPaused(false);
+        StepSeconds(4.1);
+        Assert.True(shown.RewardEarned);
+        Step();
+        Assert.Equal(1, rewards);
     }
 
     [Theory]
