@@ -124,6 +124,18 @@ public class LifecycleTests : EngineTestBase
         Assert.Equal(0, e.Z, 2);
     }
 
+    [Fact]
+    public void LookAtKeepsUpTowardsAGivenWorldUp()
+    {
+        LoadA();
+        var go = GameObject.Create("cam");
+        go.transform.position = new(1, 1, 1);
+        go.transform.LookAt(new System.Numerics.Vector3(1, 1, 11), worldUp: System.Numerics.Vector3.UnitX);
+        AssertClose(System.Numerics.Vector3.UnitZ, go.transform.forward);
+        AssertClose(System.Numerics.Vector3.UnitX, go.transform.up);   // rolled onto its side
+        AssertClose(-System.Numerics.Vector3.UnitY, go.transform.right);
+    }
+
     static void AssertClose(System.Numerics.Vector3 expected, System.Numerics.Vector3 actual) =>
         Assert.True(System.Numerics.Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
 }
