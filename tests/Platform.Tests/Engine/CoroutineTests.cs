@@ -99,4 +99,40 @@ public class CoroutineTests : EngineTestBase
         Step(5);
         Assert.Equal(["inner", "inner-end", "outer", "inner", "inner-end", "outer-end"], log);
     }
+    static readonly WaitForSeconds Tick = new(0.05f);
+    static readonly WaitForSecondsRealtime RealTick = new(0.02f);
+
+    static IEnumerator Busy(WaitUntil ready)
+    {
+        while (true)
+        {
+            yield return null;
+            yield return Tick;
+            yield return RealTick;
+            yield return ready;
+        }
+    }
+
+    static IEnumerator Forever()
+    {
+        while (true) yield return null;
+    }
+
+    static IEnumerator WaitFor(Coroutine other)
+    {
+        yield return other;
+    }
+
+    [Fact]
+    public void RunningCoroutinesAllocateNothingPerFrame()
+    {
+        var h = MakeHost();
+        var ready = new WaitUntil(() => Time.frameCount % 3 == 0);
+        for (int i = 0; i < 50; i++) h.StartCoroutine(Busy(ready));
+        for (int i = 0; i < 10; i++) h.StartCoroutine(WaitFor(h.StartCoroutine(Forever())));
+        Step(60); // warm up: every wait kind has been met and the buffers have grown
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Step(300);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }
