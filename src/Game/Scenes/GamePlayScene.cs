@@ -23,8 +23,7 @@ public static class GamePlayScene
         var home = UiFactory.CreateButton(canvas, "HomeButton", "HOME", new Vector2(300, 100), new Vector2(0, -200),
             color: Palette.Steel, fontSize: 44, textColor: Palette.Light);
 
-        var loadingParent = UiFactory.CreateRect(canvas, "LoadingParent", Vector2.Zero);
-        loadingParent.StretchToParent();
+        var loadingParent = LoadingScreenTemplate.CreateParent(canvas);
 
         var shell = GameObject.Create("GamePlayShell").AddComponent<GamePlayShell>();
         shell.missionTitle = missionTitle;

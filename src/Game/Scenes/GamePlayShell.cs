@@ -23,12 +23,9 @@ public class GamePlayShell : Behaviour
     protected override void Start()
     {
         MenuManager.isHomeAd = true;
-        var missions = GameContent.Levels.levelInfo;
-        if (missions.Length > 0)
+        if (ChosenMission.TryGet(out var m, out int index))
         {
-            int index = Math.Clamp(Menu_LevelSelection.currentLvl, 0, missions.Length - 1);
-            var m = missions[index];
-            if (missionTitle is not null) missionTitle.text = $"MISSION {index + 1}: {m.title.ToUpperInvariant()}";
+            if (missionTitle is not null) missionTitle.text = ChosenMission.Heading(m, index);
             if (briefing is not null) briefing.text = m.levelDescriptionInGamePlay;
         }
         var rifles = GameContent.Weapons.weaponInfo;

@@ -21,6 +21,14 @@ public static class LoadingScreenTemplate
     /// <summary>Passes over the rounds before the switch.</summary>
     public const int Passes = 1;
 
+    /// <summary>A full-canvas rect under which a scene's loading screen is opened.</summary>
+    public static RectTransform CreateParent(Transform canvas)
+    {
+        var parent = UiFactory.CreateRect(canvas, "LoadingParent", Vector2.Zero);
+        parent.StretchToParent();
+        return parent;
+    }
+
     static readonly string[] Tips =
     [
         "Read the briefing: the target's clothes tell him apart from everyone else.",

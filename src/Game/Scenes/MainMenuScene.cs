@@ -32,8 +32,7 @@ public static class MainMenuScene
         var coins = UiFactory.CreateButton(canvas, "CoinVideoButton", "+200 CASH", new Vector2(460, 64), new Vector2(680, 340),
             color: Palette.Brass, fontSize: 30, textColor: Palette.Ink);
 
-        var loadingParent = UiFactory.CreateRect(canvas, "LoadingParent", Vector2.Zero);
-        loadingParent.StretchToParent();
+        var loadingParent = LoadingScreenTemplate.CreateParent(canvas);
 
         var manager = GameObject.Create("MenuManager").AddComponent<MenuManager>();
         manager.totalCashText = cash;

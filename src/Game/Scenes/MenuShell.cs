@@ -1,5 +1,4 @@
 using Longshot.Boot;
-using Longshot.Content;
 using Longshot.Core;
 using Longshot.Menus;
 using Longshot.Platform.Engine;
@@ -22,12 +21,9 @@ public class MenuShell : Behaviour
 
     protected override void Start()
     {
-        var missions = GameContent.Levels.levelInfo;
-        if (missions.Length > 0)
+        if (ChosenMission.TryGet(out var m, out int index))
         {
-            int index = Math.Clamp(Menu_LevelSelection.currentLvl, 0, missions.Length - 1);
-            var m = missions[index];
-            if (missionTitle is not null) missionTitle.text = $"MISSION {index + 1}: {m.title.ToUpperInvariant()}";
+            if (missionTitle is not null) missionTitle.text = ChosenMission.Heading(m, index);
             if (missionBriefing is not null) missionBriefing.text = m.levelDescription;
         }
         playBtn?.onClick.AddListener(Play);
