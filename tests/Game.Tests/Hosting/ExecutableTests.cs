@@ -62,11 +62,10 @@ public sealed class ExecutableTests : IDisposable
         Assert.Contains("--start-scene 9: the build list has scenes 0..2", err);
     }
 
-    [Fact]
+    [Window.WindowFact]
     public void InTheWindowAScriptScreenshotShowsTheStartScene()
     {
-        Assert.False(OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
-            "The window run needs a display: run the tests under a virtual screen (xvfb-run -a dotnet test)");
+        Window.VirtualScreen.Ensure();
         var (exit, _, err) = Launch("frames 20\nexpect text \"LONGSHOT\"\nscreenshot shots/start.png\nquit", []);
         Assert.True(exit == 0, err);
         var shot = Window.Screenshot.Load(Path.Combine(_folder, "shots", "start.png"));
