@@ -12,7 +12,7 @@ public sealed class ExecutableTests : IDisposable
 
     (int Code, string Out, string Err) RunGame(string script, params string[] extra) => Launch(script, ["--headless", .. extra]);
 
-    (int Code, string Out, string Err) Launch(string script, string[] extra)
+    Process Start(string script, string[] extra)
     {
         string scriptFile = Path.Combine(_folder, "test-script.txt");
         File.WriteAllText(scriptFile, script);
@@ -25,7 +25,12 @@ public sealed class ExecutableTests : IDisposable
         };
         foreach (var a in new[] { GameDll, "--data-dir", Path.Combine(_folder, "data"), "--script", scriptFile }.Concat(extra))
             psi.ArgumentList.Add(a);
-        using var p = Process.Start(psi)!;
+        return Process.Start(psi)!;
+    }
+
+    (int Code, string Out, string Err) Launch(string script, string[] extra)
+    {
+        using var p = Start(script, extra);
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
         if (!p.WaitForExit(120_000))
@@ -71,6 +76,39 @@ public sealed class ExecutableTests : IDisposable
         var shot = Window.Screenshot.Load(Path.Combine(_folder, "shots", "start.png"));
         Assert.Equal((1280, 720), (shot.Width, shot.Height));
         Assert.True(shot.DistinctColours() > 100, $"only {shot.DistinctColours()} colours: a blank window?");
+    }
+
+    [Theory]
+    [InlineData("TERM")]
+    [InlineData("INT")]
+    public Task ASignalClosesTheHeadlessGameCleanly(string signal) => SignalCloses(signal, ["--headless"]);
+
+    [Window.WindowTheory]
+    [InlineData("TERM")]
+    [InlineData("INT")]
+    public Task ASignalClosesTheGameWindowAsItsCloseButtonDoes(string signal)
+    {
+        Window.VirtualScreen.Ensure();
+        return SignalCloses(signal, []);
+    }
+
+    async Task SignalCloses(string signal, string[] extra)
+    {
+        // The dump shows the frames are running (and the signals heard); then a long wait.
+        using var p = Start("frames 3\ndump up.json\nwait 600", extra);
+        var stderr = p.StandardError.ReadToEndAsync();
+        string up = Path.Combine(_folder, "up.json");
+        for (int i = 0; i < 600 && !File.Exists(up) && !p.HasExited; i++) await Task.Delay(50);
+        Assert.True(File.Exists(up), $"the game did not get going: {(p.HasExited ? await stderr : "")}");
+
+        using (var kill = Process.Start("kill", ["-s", signal, p.Id.ToString()])) await kill.WaitForExitAsync();
+        using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(30));
+        await p.WaitForExitAsync(timeout.Token);
+        Assert.True(p.ExitCode == 0, $"exit code {p.ExitCode}: {await stderr}");
+        var log = File.ReadAllLines(Path.Combine(_folder, "data", "player.log"));
+        Assert.Contains(log, l => l.EndsWith($"[Info] SIG{signal} received: closing the game"));
+        Assert.EndsWith("[Info] Game closed", log[^1]); // logged after the store is closed
+        Assert.DoesNotContain(Directory.GetFiles(Path.Combine(_folder, "data")), f => f.EndsWith("-journal") || f.EndsWith("-wal"));
     }
 
     public void Dispose()

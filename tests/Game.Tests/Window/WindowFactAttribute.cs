@@ -8,6 +8,16 @@ public sealed class WindowFactAttribute : FactAttribute
         if (VirtualScreen.Unavailable is { } why) Skip = why;
     }
 
+    /// <summary>A program the test runs on the display (such as xdotool); without it the test is skipped.</summary>
+    public string? Needs
+    {
+        get => null;
+        init
+        {
+            if (Skip is null && value is not null && VirtualScreen.FindOnPath(value) is null) Skip = $"needs {value}: install it (apt-get install {value})";
+        }
+    }
+
     /// <summary>Set for a window test of something only Linux has; elsewhere it is skipped with this reason.</summary>
     public string? LinuxOnlyBecause
     {
