@@ -151,7 +151,7 @@ internal sealed class ColliderTree
     }
 
     /// <summary>The nearest collider along the ray within <paramref name="maxDist"/>.</summary>
-    public bool RaycastNearest(Collider[] colliders, Vector3 o, Vector3 d, float maxDist, bool triggers,
+    public bool RaycastNearest(Collider[] colliders, Vector3 o, Vector3 d, float maxDist, bool triggers, int layerMask,
         out Collider? hit, out float distance, out Vector3 normal)
     {
         hit = null;
@@ -172,7 +172,7 @@ internal sealed class ColliderTree
                 {
                     int s = _items[k];
                     var c = colliders[s];
-                    if (!c.enabled || (c.isTrigger && !triggers)) continue;
+                    if (!Eligible(c, triggers, layerMask)) continue;
                     if (!ShapeQueries.RayAabb(o, inv, _min[s], _max[s], distance, out _)) continue;
                     if (ShapeQueries.Raycast(c.Shape, o, d, distance, out float t, out var nn) && (hit is null || t < distance))
                     {
@@ -199,7 +199,7 @@ internal sealed class ColliderTree
     }
 
     /// <summary>Every collider the ray enters within <paramref name="maxDist"/>, unsorted.</summary>
-    public void RaycastAll(Collider[] colliders, Vector3 o, Vector3 d, float maxDist, bool triggers, List<RaycastHit> into)
+    public void RaycastAll(Collider[] colliders, Vector3 o, Vector3 d, float maxDist, bool triggers, int layerMask, List<RaycastHit> into)
     {
         if (_nodeCount == 0) return;
         var inv = ShapeQueries.InverseDirection(d);
@@ -219,7 +219,7 @@ internal sealed class ColliderTree
             for (int k = n.First; k < n.First + n.Count; k++)
             {
                 var c = colliders[_items[k]];
-                if (!c.enabled || (c.isTrigger && !triggers)) continue;
+                if (!Eligible(c, triggers, layerMask)) continue;
                 if (ShapeQueries.Raycast(c.Shape, o, d, maxDist, out float t, out var nn))
                     into.Add(new RaycastHit(o + d * t, nn, t, c));
             }
@@ -250,6 +250,10 @@ internal sealed class ColliderTree
             }
         }
     }
+
+    /// <summary>Whether a cast with these settings may strike <paramref name="c"/>.</summary>
+    static bool Eligible(Collider c, bool triggers, int layerMask) =>
+        c.enabled && (triggers || !c.isTrigger) && (layerMask & (1 << c.gameObject.layer)) != 0;
 
     static bool Touches(Vector3 aMin, Vector3 aMax, Vector3 bMin, Vector3 bMax) =>
         aMin.X <= bMax.X && aMax.X >= bMin.X && aMin.Y <= bMax.Y && aMax.Y >= bMin.Y && aMin.Z <= bMax.Z && aMax.Z >= bMin.Z;
