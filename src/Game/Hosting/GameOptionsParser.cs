@@ -25,6 +25,8 @@ public static class GameOptionsParser
         new("--ad-latency", "S", "seconds the local ad network takes to answer (default 0.5)", (o, v) => o.AdLatency = Number(v, 0, 60)),
         new("--ad-fail", "MODE", "make the local ad network fail: none, load, show or init", (o, v) => o.AdFail = Ads.AdsStartup.ParseFailMode(v)),
         new("--analytics-report", null, "print starts, completions and failures per mission from save.db, then exit", (o, _) => o.AnalyticsReport = true),
+        new("--msaa", "on|off", "smooth edges with 4x multisampling (default on; off is faster on weak graphics)", (o, v) => o.Msaa = OnOff(v)),
+        new("--perf-log", "FILE", "write fps, frame times, draw calls and GCs to a CSV file once a second", (o, v) => o.PerfLogPath = NonEmpty(v)),
         new("--help", null, "print this help", (o, _) => o.Help = true),
     ];
 
@@ -69,6 +71,13 @@ public static class GameOptionsParser
     }
 
     static string NonEmpty(string v) => v.Length > 0 ? v : throw new FormatException("must not be empty");
+
+    static bool OnOff(string v) => v.ToLowerInvariant() switch
+    {
+        "on" => true,
+        "off" => false,
+        _ => throw new FormatException($"'{v}' is neither on nor off"),
+    };
 
     static int Int(string v, int min)
     {
