@@ -12,7 +12,7 @@ namespace Longshot.Desktop;
 internal sealed class PerfOverlay
 {
     // The game's panel and text colours, kept here since the window layer cannot see the game's palette.
-    static readonly EngineColor PanelColour = new(0.09f, 0.11f, 0.15f, 0.9f);
+    static readonly EngineColor PanelColour = new(0.09f, 0.11f, 0.15f, 0.97f);
     static readonly EngineColor TextColour = EngineColor.FromHex("#f2efe6");
 
     readonly UiDrawCommand[] _commands = new UiDrawCommand[2];
