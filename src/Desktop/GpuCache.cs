@@ -10,6 +10,7 @@ internal abstract class GpuCache<TSource, TResource> : IDisposable
     {
         public TResource Resource = default!;
         public int LastUsed;
+        public int Version;
     }
 
     readonly Dictionary<int, Entry> _entries = new();
@@ -27,6 +28,12 @@ internal abstract class GpuCache<TSource, TResource> : IDisposable
 
     /// <summary>The id that keys the resource of <paramref name="source"/>.</summary>
     protected abstract int IdOf(TSource source);
+
+    /// <summary>Goes up when <paramref name="source"/> changes so that its resource is made again.</summary>
+    protected virtual int VersionOf(TSource source) => 0;
+
+    /// <summary>How many resources are held right now.</summary>
+    public int Count => _entries.Count;
 
     /// <summary>Makes the GPU resource of <paramref name="source"/>.</summary>
     protected abstract TResource Create(TSource source);
@@ -51,10 +58,17 @@ internal abstract class GpuCache<TSource, TResource> : IDisposable
     public TResource Get(TSource source)
     {
         int id = IdOf(source);
+        int version = VersionOf(source);
         if (!_entries.TryGetValue(id, out var e))
         {
-            e = new Entry { Resource = Create(source) };
+            e = new Entry { Resource = Create(source), Version = version };
             _entries[id] = e;
+        }
+        else if (e.Version != version)
+        {
+            Release(e.Resource);
+            e.Resource = Create(source);
+            e.Version = version;
         }
         e.LastUsed = _frame;
         return e.Resource;

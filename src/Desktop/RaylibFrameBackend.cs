@@ -55,6 +55,7 @@ public sealed class RaylibFrameBackend : IFrameBackend, IDisposable
     {
         _targets.NextFrame();
         _sprites.NextFrame();
+        _scene.NextFrame();
         if (Minimised)
         {
             Raylib.ClearBackground(Raylib_cs.Color.Black);

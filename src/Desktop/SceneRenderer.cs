@@ -17,6 +17,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     static readonly Longshot.Platform.Engine.Color DefaultSunColor = new(1f, 0.96f, 0.88f);
 
     readonly PrimitiveMeshes _meshes = new();
+    readonly MeshUploads _uploads = new();
     readonly LitShader _shader = new();
     readonly Material _material;
     readonly List<MeshRenderer> _seeThrough = new();
@@ -26,6 +27,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _shader.Shader;
     }
+
+    /// <summary>Counts frames for the release of meshes no longer drawn.</summary>
+    public void NextFrame() => _uploads.NextFrame();
 
     /// <summary>Draws what <paramref name="camera"/> sees into a target of the given pixel size.</summary>
     public void Draw(Camera camera, int width, int height)
@@ -88,8 +92,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     void DrawOne(MeshRenderer r)
     {
         if (r.color.a <= 0f) return;
+        if (r.mesh is { } custom && custom.triangleCount == 0) return;
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibConvert.ToRaylib(r.color);
-        Raylib.DrawMesh(_meshes[r.primitive], _material, RaylibConvert.ToRaylibModel(r.transform.localToWorldMatrix));
+        Raylib.DrawMesh(r.mesh is { } m ? _uploads.Get(m) : _meshes[r.primitive], _material, RaylibConvert.ToRaylibModel(r.transform.localToWorldMatrix));
     }
 
     void DrawBackground(Camera camera, int width, int height)
@@ -134,5 +139,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Raylib.MemFree(_material.Maps);
         _shader.Dispose();
         _meshes.Dispose();
+        _uploads.Dispose();
     }
 }

@@ -36,7 +36,7 @@ public static class Program
         try
         {
             string folder = DataFolder.Resolve(args, Environment.GetEnvironmentVariable);
-            if (options.AnalyticsReport) return Ads.AnalyticsReportCommand.Run(folder, Console.Out);
+            if (options.AnalyticsReport) return Ads.AnalyticsReportCommand.Run(folder, Console.Out, Console.Error);
             return options.Headless ? HeadlessRun.Run(options, folder, script) : WindowRun.Run(options, folder, script);
         }
         catch (GameOptionsException e)

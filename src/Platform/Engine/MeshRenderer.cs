@@ -1,8 +1,10 @@
 namespace Longshot.Platform.Engine;
 
 /// <summary>
-/// Draws one built-in shape (<see cref="PrimitiveType"/>) at its object's transform in a flat
-/// colour, shaded by the scene's directional light.
+/// Draws one shape at its object's transform in a flat colour, shaded by the scene's directional
+/// light: a built-in <see cref="primitive"/>, or a <see cref="Mesh"/> built in code when
+/// <see cref="mesh"/> is set. A model of many parts (a person, a rifle, a building) is an object
+/// tree with one renderer per part, each with its own colour.
 /// </summary>
 public sealed class MeshRenderer : Component
 {
@@ -11,6 +13,9 @@ public sealed class MeshRenderer : Component
 
     /// <summary>The shape drawn.</summary>
     public PrimitiveType primitive = PrimitiveType.Cube;
+
+    /// <summary>A shape built in code; when set it is drawn instead of <see cref="primitive"/>. Renderers may share one mesh.</summary>
+    public Mesh? mesh;
 
     /// <summary>The surface colour; an alpha below 1 draws it see-through after the solid shapes.</summary>
     public Color color = Color.white;
@@ -31,6 +36,17 @@ public sealed class MeshRenderer : Component
         var go = GameObject.Create(name ?? type.ToString(), parent);
         var renderer = go.AddComponent<MeshRenderer>();
         renderer.primitive = type;
+        renderer.color = color ?? Color.white;
+        return go;
+    }
+
+    /// <summary>Makes an object that draws <paramref name="mesh"/> in <paramref name="color"/> (white when null).</summary>
+    public static GameObject CreateMesh(Mesh mesh, string? name = null, Transform? parent = null, Color? color = null)
+    {
+        ArgumentNullException.ThrowIfNull(mesh);
+        var go = GameObject.Create(name ?? (mesh.name.Length > 0 ? mesh.name : "Mesh"), parent);
+        var renderer = go.AddComponent<MeshRenderer>();
+        renderer.mesh = mesh;
         renderer.color = color ?? Color.white;
         return go;
     }

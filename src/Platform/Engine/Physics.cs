@@ -5,10 +5,10 @@ namespace Longshot.Platform.Engine;
 /// <summary>
 /// Physics queries and trigger events over the live colliders. Casts report the first surface they
 /// enter: a cast that starts inside a collider passes out of it without a hit. Triggers are
-/// passed through unless <see cref="QueryTriggerInteraction.Collide"/> is given. Every cast takes
-/// an optional layer mask (<see cref="LayerMask"/>; every layer by default) and strikes only
-/// colliders whose object's <see cref="GameObject.layer"/> is in it. Casting allocates nothing
-/// (except <see cref="RaycastAll(Ray, float, int, QueryTriggerInteraction)"/>, which returns a new array).
+/// passed through unless <see cref="QueryTriggerInteraction.Collide"/> is given. Every cast (rays,
+/// segments and the sphere sweep) takes an optional layer mask (<see cref="LayerMask"/>; every
+/// layer by default) and strikes only colliders whose object's <see cref="GameObject.layer"/> is
+/// in it. Casting allocates nothing (except <see cref="RaycastAll(Ray, float, int, QueryTriggerInteraction)"/>, which returns a new array).
 /// </summary>
 public static class Physics
 {
@@ -52,6 +52,33 @@ public static class Physics
     /// <inheritdoc cref="Raycast(Vector3, Vector3, float, int, QueryTriggerInteraction)"/>
     public static bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, QueryTriggerInteraction queryTriggerInteraction) =>
         Raycast(origin, direction, out _, maxDistance, LayerMask.All, queryTriggerInteraction);
+
+    /// <summary>
+    /// Sweeps a sphere of <paramref name="radius"/> from <paramref name="origin"/> along
+    /// <paramref name="direction"/>; true with the first collider it touches on a layer in
+    /// <paramref name="layerMask"/>. The hit's distance is how far the centre travelled, its point
+    /// the touching point on the collider. Colliders the sphere already touches at the start are
+    /// passed through.
+    /// </summary>
+    public static bool SphereCast(Vector3 origin, float radius, Vector3 direction, out RaycastHit hitInfo,
+        float maxDistance = float.PositiveInfinity, int layerMask = LayerMask.All,
+        QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.Ignore)
+    {
+        hitInfo = default;
+        if (!Normalise(direction, out var d) || !(maxDistance >= 0f) || !(radius >= 0f) || !float.IsFinite(radius)
+            || layerMask == LayerMask.None) return false;
+        var tree = PhysicsWorld.SyncedTree();
+        if (!tree.RaycastNearest(PhysicsWorld.Colliders, origin, d, maxDistance,
+                queryTriggerInteraction == QueryTriggerInteraction.Collide, layerMask, out var hit, out float t, out var n, radius))
+            return false;
+        hitInfo = new RaycastHit(origin + d * t - n * radius, n, t, hit!);
+        return true;
+    }
+
+    /// <inheritdoc cref="SphereCast(Vector3, float, Vector3, out RaycastHit, float, int, QueryTriggerInteraction)"/>
+    public static bool SphereCast(Ray ray, float radius, out RaycastHit hitInfo, float maxDistance = float.PositiveInfinity,
+        int layerMask = LayerMask.All, QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.Ignore) =>
+        SphereCast(ray.origin, radius, ray.direction, out hitInfo, maxDistance, layerMask, queryTriggerInteraction);
 
     /// <summary>Casts the segment from <paramref name="start"/> to <paramref name="end"/>; true with the hit nearest to the start.</summary>
     public static bool Linecast(Vector3 start, Vector3 end, out RaycastHit hitInfo, int layerMask = LayerMask.All,
