@@ -107,7 +107,10 @@ public class LevelManager : Singleton<LevelManager>
         var camera = rig.GetComponentInChildren<Camera>(includeInactive: true)!;
         if (_ballisticsSys is not null) _ballisticsSys.fireOrigin = camera.transform;
         if (_scopeSys is not null) _scopeSys.scopeCamera = camera;
-        if (GameManager.Instance is { } game) game._player = rig.GetComponentInChildren<RifleController>(includeInactive: true);
+        if (GameManager.Instance is not { } game) return;
+        game._player = rig.GetComponentInChildren<RifleController>(includeInactive: true);
+        // The rifle is the player's only once the opening is over, like the on-screen controls.
+        if (game._player is not null) game._player.aimInput = false;
     }
 
     IEnumerator DisableCutScene()
@@ -116,6 +119,7 @@ public class LevelManager : Singleton<LevelManager>
         _levelData?.cutScene?.SetActive(false);
         UiManager.Instance?.GamePlayUI.canvas[1].SetActive(true);
         var game = GameManager.Instance;
+        if (game is { IsDecided: false, _player: { } rifle }) rifle.aimInput = true;
         game?._timer?.ResumeTimer();
         game?.StartCoroutine(game.OpenMissionPanelAfterDelayWholeScreen(true, BriefingDelay));
         AdsManager.instance?.OneParamAnalyticsFunc("LevelStart", "LevelIndex",

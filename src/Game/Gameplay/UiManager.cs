@@ -1,5 +1,6 @@
 using System.Collections;
 using Longshot.Core;
+using Longshot.Platform.Ballistics;
 using Longshot.Platform.Engine;
 
 namespace Longshot.Gameplay;
@@ -8,7 +9,7 @@ namespace Longshot.Gameplay;
 /// The gameplay scene's widgets, bound into five records at build time, and the delayed show and
 /// hide of the scope zoom slider that the rifle controller asks for.
 /// </summary>
-public class UiManager : Singleton<UiManager>
+public class UiManager : Singleton<UiManager>, IScopeSliderHost
 {
     public GamePlayUI _gamePlayUI = new();
     public LevelCompleteUI _levelCompleteUI = new();
@@ -27,8 +28,10 @@ public class UiManager : Singleton<UiManager>
     protected override void Awake()
     {
         base.Awake();
-        if (Instance != this) return;
+        if (Instance == this) ScopeSliderHost.Register(this);
     }
+
+    protected override void OnDestroy() => ScopeSliderHost.Unregister(this);
 
     /// <summary>
     /// Shows or hides the zoom slider after <paramref name="wait"/> seconds of game time. Only the

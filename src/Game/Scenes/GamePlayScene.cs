@@ -4,6 +4,7 @@ using Longshot.Gameplay.Rifles;
 using Longshot.Platform.Ballistics;
 using Longshot.Platform.Engine;
 using Longshot.Scenes.GamePlay;
+using Timer = Longshot.Gameplay.Timer;
 
 namespace Longshot.Scenes;
 
