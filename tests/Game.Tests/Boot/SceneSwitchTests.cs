@@ -12,8 +12,10 @@ public class SceneSwitchTests : HostTestBase
     public void Play_goes_to_the_mission_and_home_comes_back_each_behind_a_short_loading_screen()
     {
         StartGame(GameScenes.MainMenu);
-        Host.Frames(2);
-        Host.Click("PLAY");
+        StoreProfile();
+        WalkToRifleShop();
+        Host.Click("START");
+        Host.Seconds(0.75); // the shop's own wait before the loading screen
         var loading = Host.Find<Loading>()!;
         Assert.Equal(GameScenes.GamePlay, loading.sceneNum);
         double start = Time.unscaledTime;
