@@ -82,9 +82,11 @@ public static class GameplayAutomation
         HitEnemy? best = null;
         Vector3 bestAim = default;
         float bestDistance = float.PositiveInfinity;
-        foreach (var character in HitEnemy.All)
+        var living = new List<HitEnemy>();
+        HitEnemy.CollectLiving(living);
+        foreach (var character in living)
         {
-            if (character.isDead || !Matches(character, who)) continue;
+            if (!Matches(character, who)) continue;
             if (!InSight(character, origin.Value, ballistics.layerMask)) continue;
             var aim = ShotDirection(character, origin.Value, rifle.muzzleVelocity, ballistics.acceleration);
             float distance = Vector3.Distance(origin.Value, character.AimPosition);
