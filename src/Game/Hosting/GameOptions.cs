@@ -18,6 +18,12 @@ public sealed record GameOptions
     /// <summary>Build index of the first scene (<c>--start-scene</c>); 0 is the splash.</summary>
     public int StartScene { get; set; }
 
+    /// <summary>Mission index to play (<c>--mission</c>), 0-based; null keeps the menu's choice.</summary>
+    public int? Mission { get; set; }
+
+    /// <summary>Rifle index to play with (<c>--rifle</c>), 0-based; null keeps the menu's choice.</summary>
+    public int? Rifle { get; set; }
+
     /// <summary>Print the usage and exit (<c>--help</c>).</summary>
     public bool Help { get; set; }
 

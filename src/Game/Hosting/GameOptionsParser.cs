@@ -21,6 +21,8 @@ public static class GameOptionsParser
         new("--script", "FILE", "run an automation script, then exit with its result (0, 1 or 2)", (o, v) => o.ScriptPath = NonEmpty(v)),
         new("--headless", null, "no window: fixed 1/60 s steps as fast as possible", (o, _) => o.Headless = true),
         new("--start-scene", "N", "start at build index N (0 splash, 1 main menu, 2 gameplay)", (o, v) => o.StartScene = Int(v, 0)),
+        new("--mission", "N", "play mission N (0-based; with --start-scene 2 it starts at once)", (o, v) => o.Mission = Int(v, 0)),
+        new("--rifle", "N", "play with rifle N (0-based)", (o, v) => o.Rifle = Int(v, 0)),
         new("--ad-fill", "F", "chance 0..1 that the local ad network fills a load (default 1)", (o, v) => o.AdFill = Number(v, 0, 1)),
         new("--ad-latency", "S", "seconds the local ad network takes to answer (default 0.5)", (o, v) => o.AdLatency = Number(v, 0, 60)),
         new("--ad-fail", "MODE", "make the local ad network fail: none, load, show or init", (o, v) => o.AdFail = Ads.AdsStartup.ParseFailMode(v)),
