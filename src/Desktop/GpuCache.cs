@@ -4,12 +4,14 @@ namespace Longshot.Desktop;
 /// GPU resources keyed by the id of the engine object they stand for: made on first use and
 /// released once they have gone unused for a while, so resources of objects gone do not pile up.
 /// </summary>
-internal abstract class GpuCache<TSource, TResource> : IDisposable
+internal abstract class GpuCache<TSource, TResource> : IDisposable where TSource : class
 {
     sealed class Entry
     {
         public TResource Resource = default!;
         public int LastUsed;
+        public int Version;
+        public WeakReference<TSource> Source = null!;
     }
 
     readonly Dictionary<int, Entry> _entries = new();
@@ -28,6 +30,16 @@ internal abstract class GpuCache<TSource, TResource> : IDisposable
     /// <summary>The id that keys the resource of <paramref name="source"/>.</summary>
     protected abstract int IdOf(TSource source);
 
+    /// <summary>Goes up when <paramref name="source"/> changes so that its resource is made again.</summary>
+    protected virtual int VersionOf(TSource source) => 0;
+
+    /// <summary>Whether the resource of <paramref name="source"/> is kept however long it goes unused
+    /// (asked only while the source is still alive).</summary>
+    protected virtual bool Retain(TSource source) => false;
+
+    /// <summary>How many resources are held right now.</summary>
+    public int Count => _entries.Count;
+
     /// <summary>Makes the GPU resource of <paramref name="source"/>.</summary>
     protected abstract TResource Create(TSource source);
 
@@ -42,6 +54,7 @@ internal abstract class GpuCache<TSource, TResource> : IDisposable
         foreach (var (id, e) in _entries)
         {
             if (_frame - e.LastUsed < _releaseAfter) continue;
+            if (e.Source.TryGetTarget(out var source) && Retain(source)) continue;
             Release(e.Resource);
             _entries.Remove(id);
         }
@@ -51,10 +64,17 @@ internal abstract class GpuCache<TSource, TResource> : IDisposable
     public TResource Get(TSource source)
     {
         int id = IdOf(source);
+        int version = VersionOf(source);
         if (!_entries.TryGetValue(id, out var e))
         {
-            e = new Entry { Resource = Create(source) };
+            e = new Entry { Resource = Create(source), Version = version, Source = new WeakReference<TSource>(source) };
             _entries[id] = e;
+        }
+        else if (e.Version != version)
+        {
+            Release(e.Resource);
+            e.Resource = Create(source);
+            e.Version = version;
         }
         e.LastUsed = _frame;
         return e.Resource;

@@ -5,7 +5,8 @@ namespace Longshot.Desktop;
 /// <summary>
 /// Builds the built-in shapes as plain vertex, normal and index lists, in Raylib's space. Round
 /// shapes are surfaces of revolution about Y made from a profile of (radius, height, normal).
-/// Normals point outwards; faces are drawn from both sides, so winding does not matter.
+/// Normals point outwards and triangles wind counter-clockwise seen from outside (OpenGL's front
+/// face), so back faces can be culled.
 /// </summary>
 internal sealed class MeshBuilder
 {
@@ -34,7 +35,7 @@ internal sealed class MeshBuilder
     public static MeshBuilder Plane()
     {
         var b = new MeshBuilder();
-        b.Quad(new(-5, 0, -5), new(5, 0, -5), new(5, 0, 5), new(-5, 0, 5), Vector3.UnitY);
+        b.Quad(new(-5, 0, -5), new(-5, 0, 5), new(5, 0, 5), new(5, 0, -5), Vector3.UnitY);
         return b;
     }
 
@@ -66,6 +67,51 @@ internal sealed class MeshBuilder
         b.Revolve([new(0f, 1f, up), new(0.5f, 1f, up)]);
         b.Revolve([new(0.5f, 1f, side), new(0.5f, -1f, side)]);
         b.Revolve([new(0.5f, -1f, -up), new(0f, -1f, -up)]);
+        return b;
+    }
+
+    /// <summary>A cone 2 tall and 1 across the base, point up, with a flat base.</summary>
+    public static MeshBuilder Cone()
+    {
+        var b = new MeshBuilder();
+        var side = Vector2.Normalize(new Vector2(2f, 0.5f));
+        b.Revolve([new(0f, 1f, side), new(0.5f, -1f, side)]);
+        b.Revolve([new(0.5f, -1f, -Vector2.UnitY), new(0f, -1f, -Vector2.UnitY)]);
+        return b;
+    }
+
+    /// <summary>
+    /// A mesh built in code, moved into Raylib's space. Mirroring X turns the engine's clockwise
+    /// front faces into counter-clockwise ones, so each triangle keeps its front. A mesh without
+    /// normals gets three vertices per triangle with the face normal (flat shading) and no indices.
+    /// </summary>
+    public static MeshBuilder From(Longshot.Platform.Engine.Mesh mesh)
+    {
+        var b = new MeshBuilder();
+        var verts = mesh.vertices;
+        var tris = mesh.triangles;
+        var normals = mesh.normals;
+        if (normals is null)
+        {
+            for (int t = 0; t + 2 < tris.Length; t += 3)
+            {
+                var p0 = RaylibConvert.ToRaylib(verts[tris[t]]);
+                var p1 = RaylibConvert.ToRaylib(verts[tris[t + 2]]);
+                var p2 = RaylibConvert.ToRaylib(verts[tris[t + 1]]);
+                var n = Vector3.Cross(p1 - p0, p2 - p0);
+                n = n.LengthSquared() > 1e-20f ? Vector3.Normalize(n) : Vector3.UnitY;
+                b.Positions.Add(p0); b.Positions.Add(p1); b.Positions.Add(p2);
+                b.Normals.Add(n); b.Normals.Add(n); b.Normals.Add(n);
+            }
+            return b;
+        }
+        for (int i = 0; i < verts.Length; i++)
+        {
+            b.Positions.Add(RaylibConvert.ToRaylib(verts[i]));
+            var n = normals[i];
+            b.Normals.Add(n.LengthSquared() > 1e-20f ? Vector3.Normalize(RaylibConvert.ToRaylib(n)) : Vector3.UnitY);
+        }
+        for (int t = 0; t + 2 < tris.Length; t += 3) b.AddTriangle(tris[t], tris[t + 2], tris[t + 1]);
         return b;
     }
 
@@ -102,8 +148,8 @@ internal sealed class MeshBuilder
         for (int k = 0; k < Slices; k++)
         {
             int a = start + j * row + k, b = a + row;
-            AddTriangle(a, b, b + 1);
-            AddTriangle(a, b + 1, a + 1);
+            AddTriangle(a, b + 1, b);
+            AddTriangle(a, a + 1, b + 1);
         }
     }
 

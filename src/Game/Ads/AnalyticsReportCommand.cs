@@ -1,22 +1,36 @@
 using Longshot.Platform.Analytics;
 using Longshot.Platform.Storage;
+using Microsoft.Data.Sqlite;
 
 namespace Longshot.Ads;
 
-/// <summary><c>--analytics-report</c>: prints the mission funnel from the save in the data folder and exits.</summary>
+/// <summary>
+/// <c>--analytics-report</c>: prints the mission funnel from the save in the data folder and exits.
+/// It only reads: a missing or unreadable save is reported (exit 1) and left exactly as it was.
+/// </summary>
 public static class AnalyticsReportCommand
 {
     /// <summary>Writes the report for <paramref name="dataFolder"/>; returns the process exit code.</summary>
-    public static int Run(string dataFolder, TextWriter output)
+    public static int Run(string dataFolder, TextWriter output, TextWriter? errors = null)
     {
-        string path = Path.Combine(dataFolder, SaveDatabase.FileName);
-        if (!File.Exists(path))
+        errors ??= output;
+        using var db = SaveDatabase.OpenReadOnly(dataFolder, out string problem);
+        if (db is null)
         {
-            output.WriteLine($"No {SaveDatabase.FileName} in {dataFolder}: no events stored yet.");
-            return 0;
+            errors.WriteLine($"No analytics report: {problem}.");
+            return 1;
         }
-        using var db = SaveDatabase.Open(dataFolder);
-        AnalyticsReport.Print(output, new SqliteAnalyticsStore(db).ReadAll());
+        IReadOnlyList<AnalyticsEvent> events;
+        try
+        {
+            events = SqliteAnalyticsStore.ReadExisting(db);
+        }
+        catch (SqliteException e)
+        {
+            errors.WriteLine($"No analytics report: {db.FilePath} cannot be read ({e.Message}).");
+            return 1;
+        }
+        AnalyticsReport.Print(output, events);
         return 0;
     }
 }

@@ -15,10 +15,24 @@ public sealed class SqliteAnalyticsStore : IAnalyticsStore
     readonly SaveDatabase _db;
 
     /// <summary>Uses the save database, claiming the table.</summary>
-    public SqliteAnalyticsStore(SaveDatabase db)
+    public SqliteAnalyticsStore(SaveDatabase db) : this(db ?? throw new ArgumentNullException(nameof(db)), claim: true)
     {
-        _db = db ?? throw new ArgumentNullException(nameof(db));
-        _db.EnsureTable(Table, TableSql);
+    }
+
+    SqliteAnalyticsStore(SaveDatabase db, bool claim)
+    {
+        _db = db;
+        if (claim) _db.EnsureTable(Table, TableSql);
+    }
+
+    /// <summary>
+    /// Reads the events of a database opened read-only, without claiming the table (claiming may
+    /// create it or set a mismatched file aside). Empty when the table is not there.
+    /// </summary>
+    public static IReadOnlyList<AnalyticsEvent> ReadExisting(SaveDatabase db)
+    {
+        ArgumentNullException.ThrowIfNull(db);
+        return db.HasTable(Table) ? new SqliteAnalyticsStore(db, claim: false).ReadAll() : [];
     }
 
     /// <inheritdoc/>

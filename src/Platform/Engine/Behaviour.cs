@@ -65,7 +65,10 @@ public abstract class Behaviour : Component
     /// <summary>A collider entered a trigger volume on this object (or this object's collider entered one).</summary>
     protected virtual void OnTriggerEnter(Collider other) { }
 
-    /// <summary>A collider left a trigger volume on this object (or this object's collider left one).</summary>
+    /// <summary>
+    /// A live collider moved out of a live trigger volume on this object (or this object's collider
+    /// moved out of one). Deactivating, disabling or destroying either side raises no exit.
+    /// </summary>
     protected virtual void OnTriggerExit(Collider other) { }
 
     /// <summary>

@@ -150,10 +150,14 @@ internal sealed class ColliderTree
         }
     }
 
-    /// <summary>The nearest collider along the ray within <paramref name="maxDist"/>.</summary>
-    public bool RaycastNearest(Collider[] colliders, Vector3 o, Vector3 d, float maxDist, bool triggers,
-        out Collider? hit, out float distance, out Vector3 normal)
+    /// <summary>
+    /// The nearest collider along the ray within <paramref name="maxDist"/>; with a
+    /// <paramref name="radius"/>, the nearest a sphere swept along the ray touches.
+    /// </summary>
+    public bool RaycastNearest(Collider[] colliders, Vector3 o, Vector3 d, float maxDist, bool triggers, int layerMask,
+        out Collider? hit, out float distance, out Vector3 normal, float radius = 0f)
     {
+        var grow = new Vector3(radius);
         hit = null;
         distance = maxDist;
         normal = default;
@@ -165,16 +169,16 @@ internal sealed class ColliderTree
         while (sp > 0)
         {
             ref var n = ref _nodes[stack[--sp]];
-            if (!ShapeQueries.RayAabb(o, inv, n.Min, n.Max, distance, out _)) continue;
+            if (!ShapeQueries.RayAabb(o, inv, n.Min - grow, n.Max + grow, distance, out _)) continue;
             if (n.Count > 0)
             {
                 for (int k = n.First; k < n.First + n.Count; k++)
                 {
                     int s = _items[k];
                     var c = colliders[s];
-                    if (!c.enabled || (c.isTrigger && !triggers)) continue;
-                    if (!ShapeQueries.RayAabb(o, inv, _min[s], _max[s], distance, out _)) continue;
-                    if (ShapeQueries.Raycast(c.Shape, o, d, distance, out float t, out var nn) && (hit is null || t < distance))
+                    if (!Eligible(c, triggers, layerMask)) continue;
+                    if (!ShapeQueries.RayAabb(o, inv, _min[s] - grow, _max[s] + grow, distance, out _)) continue;
+                    if (ShapeQueries.SphereCast(c.Shape, o, d, radius, distance, out float t, out var nn) && (hit is null || t < distance))
                     {
                         hit = c;
                         distance = t;
@@ -184,8 +188,8 @@ internal sealed class ColliderTree
                 continue;
             }
             int l = n.First, r = n.First + 1;
-            bool hl = ShapeQueries.RayAabb(o, inv, _nodes[l].Min, _nodes[l].Max, distance, out float tl);
-            bool hr = ShapeQueries.RayAabb(o, inv, _nodes[r].Min, _nodes[r].Max, distance, out float tr);
+            bool hl = ShapeQueries.RayAabb(o, inv, _nodes[l].Min - grow, _nodes[l].Max + grow, distance, out float tl);
+            bool hr = ShapeQueries.RayAabb(o, inv, _nodes[r].Min - grow, _nodes[r].Max + grow, distance, out float tr);
             // Push the farther child first so the nearer one is searched first and tightens the bound.
             if (hl && hr)
             {
@@ -199,7 +203,7 @@ internal sealed class ColliderTree
     }
 
     /// <summary>Every collider the ray enters within <paramref name="maxDist"/>, unsorted.</summary>
-    public void RaycastAll(Collider[] colliders, Vector3 o, Vector3 d, float maxDist, bool triggers, List<RaycastHit> into)
+    public void RaycastAll(Collider[] colliders, Vector3 o, Vector3 d, float maxDist, bool triggers, int layerMask, List<RaycastHit> into)
     {
         if (_nodeCount == 0) return;
         var inv = ShapeQueries.InverseDirection(d);
@@ -219,7 +223,7 @@ internal sealed class ColliderTree
             for (int k = n.First; k < n.First + n.Count; k++)
             {
                 var c = colliders[_items[k]];
-                if (!c.enabled || (c.isTrigger && !triggers)) continue;
+                if (!Eligible(c, triggers, layerMask)) continue;
                 if (ShapeQueries.Raycast(c.Shape, o, d, maxDist, out float t, out var nn))
                     into.Add(new RaycastHit(o + d * t, nn, t, c));
             }
@@ -250,6 +254,10 @@ internal sealed class ColliderTree
             }
         }
     }
+
+    /// <summary>Whether a cast with these settings may strike <paramref name="c"/>.</summary>
+    static bool Eligible(Collider c, bool triggers, int layerMask) =>
+        c.enabled && (triggers || !c.isTrigger) && (layerMask & (1 << c.gameObject.layer)) != 0;
 
     static bool Touches(Vector3 aMin, Vector3 aMax, Vector3 bMin, Vector3 bMax) =>
         aMin.X <= bMax.X && aMax.X >= bMin.X && aMin.Y <= bMax.Y && aMax.Y >= bMin.Y && aMin.Z <= bMax.Z && aMax.Z >= bMin.Z;

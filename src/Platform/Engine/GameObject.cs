@@ -8,6 +8,7 @@ public sealed class GameObject : EngineObject
     readonly List<Component> _components = new();
     string _name;
     bool _activeSelf = true;
+    int _layer;
     internal bool ActiveInHierarchyCached;
     internal Scene? OwnerScene;       // set on roots only; children follow their root
     internal bool DestroyRequested;
@@ -52,6 +53,29 @@ public sealed class GameObject : EngineObject
 
     /// <summary>The object's transform (a <see cref="UI.RectTransform"/> on UI objects).</summary>
     public Transform transform { get; }
+
+    /// <summary>
+    /// The object's layer, 0 to 31 (0 by default). A cast given a layer mask sees this object's
+    /// colliders only when the mask has the bit <c>1 &lt;&lt; layer</c>; see <see cref="LayerMask"/>.
+    /// Children do not follow their parent's layer; use <see cref="SetLayerRecursively"/> for a tree.
+    /// </summary>
+    public int layer
+    {
+        get => _layer;
+        set
+        {
+            if ((uint)value > LayerMask.MaxLayer)
+                throw new ArgumentOutOfRangeException(nameof(value), value, $"A layer is 0 to {LayerMask.MaxLayer}");
+            _layer = value;
+        }
+    }
+
+    /// <summary>Puts this object and every descendant on <paramref name="newLayer"/>.</summary>
+    public void SetLayerRecursively(int newLayer)
+    {
+        layer = newLayer;
+        foreach (var child in transform.Children) child.gameObject.SetLayerRecursively(newLayer);
+    }
 
     /// <summary>The object's own active flag.</summary>
     public bool activeSelf => _activeSelf;

@@ -46,6 +46,7 @@ internal static class ObjectCloner
     {
         var dst = GameObject.CreateDetached(src.name, src.transform is UI.RectTransform);
         dst.SetActiveSilently(src.activeSelf);
+        dst.layer = src.layer;
         map[src] = dst;
         map[src.transform] = dst.transform;
         dst.transform.CopyLocalFrom(src.transform);

@@ -63,6 +63,7 @@ internal static class PhysicsWorld
         last.Slot = s;
         _colliders[_count] = null!;
         _transforms[_count] = null!;
+        c.Slot = -1;   // c may have been the last one, just given its own slot back
         _structureDirty = true;
         Membership++;
     }

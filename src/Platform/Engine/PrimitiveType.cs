@@ -3,7 +3,8 @@ namespace Longshot.Platform.Engine;
 /// <summary>
 /// The built-in shapes a <see cref="MeshRenderer"/> draws, sized as level designers expect before
 /// scaling: a cube of 1 unit, a sphere of diameter 1, a cylinder and a capsule 2 tall and 1 across,
-/// and a 10 × 10 plane lying flat and facing +Y. All are centred on their object's position.
+/// a 10 × 10 plane lying flat and facing +Y, and a cone
+/// 2 tall and 1 across its base, point up. All are centred on their object's position.
 /// </summary>
 public enum PrimitiveType
 {
@@ -17,4 +18,6 @@ public enum PrimitiveType
     Capsule,
     /// <summary>A 10 × 10 square in the XZ plane facing +Y.</summary>
     Plane,
+    /// <summary>A cone 2 tall (along Y, point up) and 1 across its flat base.</summary>
+    Cone,
 }

@@ -93,9 +93,13 @@ public static class SceneManager
 
         SwitchNow(index);
         ready?.Complete();
+        World.FlushDestroys();   // what the completion callbacks destroyed goes before the first Start
     }
 
-    /// <summary>Unloads the active scene and builds <paramref name="index"/> at once (start-up and tests).</summary>
+    /// <summary>
+    /// Unloads the active scene and builds <paramref name="index"/> at once (start-up and tests).
+    /// Destroys requested while it is built and awoken take effect before its first Start.
+    /// </summary>
     internal static void SwitchNow(int index)
     {
         var def = Build[index];
@@ -104,6 +108,9 @@ public static class SceneManager
         World.BuildScene(scene, def.Build);
         Log.Info($"Scene loaded: {def.Name} ({index})");
         sceneLoaded?.Invoke(scene);
+        // Objects destroyed as they woke (a duplicate singleton) go now, before the scene's first
+        // Start, as they would had they been made during a frame of a running scene.
+        World.FlushDestroys();
     }
 
     internal static void Reset()

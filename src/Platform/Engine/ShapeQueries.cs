@@ -116,6 +116,68 @@ internal static class ShapeQueries
         return t >= 0f;
     }
 
+    /// <summary>
+    /// Sweeps a sphere of <paramref name="radius"/> from <paramref name="o"/> along <paramref name="d"/>;
+    /// <paramref name="t"/> is how far its centre travels before touching. A sphere that starts
+    /// touching the shape does not hit it (as a ray starting inside).
+    /// </summary>
+    public static bool SphereCast(in WorldShape s, Vector3 o, Vector3 d, float radius, float maxDist, out float t, out Vector3 normal)
+    {
+        if (radius <= 0f) return Raycast(s, o, d, maxDist, out t, out normal);
+        if (s.Kind == ShapeKind.Round)
+        {
+            var grown = s;
+            grown.Radius += radius;
+            return RayRound(grown, o, d, maxDist, out t, out normal);
+        }
+        return RayRoundedBox(s, o, d, radius, maxDist, out t, out normal);
+    }
+
+    /// <summary>
+    /// A ray against a box grown by <paramref name="r"/> with rounded edges: the union of the box
+    /// grown along each axis alone and the twelve edge capsules. The ray starts outside all of
+    /// them, so its entry into the union is the earliest entry into any piece.
+    /// </summary>
+    static bool RayRoundedBox(in WorldShape s, Vector3 o, Vector3 d, float r, float maxDist, out float t, out Vector3 normal)
+    {
+        t = 0f;
+        normal = default;
+        var inv = Quaternion.Conjugate(s.Rotation);
+        var lo = Vector3.Transform(o - s.Center, inv);
+        var ld = Vector3.Transform(d, inv);
+        var h = s.Half;
+        if (LocalDistanceSquared(lo, h) < r * r) return false;
+
+        float best = float.PositiveInfinity;
+        Vector3 bestNormal = default;
+        var piece = new WorldShape { Kind = ShapeKind.Box, Rotation = Quaternion.Identity };
+        for (int axis = 0; axis < 3; axis++)
+        {
+            piece.Half = h + Unit(axis) * r;
+            if (RayBox(piece, lo, ld, maxDist, out float tb, out var nb) && tb < best) { best = tb; bestNormal = nb; }
+        }
+        var edge = new WorldShape { Kind = ShapeKind.Round, Radius = r };
+        for (int axis = 0; axis < 3; axis++)
+        {
+            var along = Unit(axis) * h;
+            var u = Unit((axis + 1) % 3) * h;
+            var v = Unit((axis + 2) % 3) * h;
+            for (int corner = 0; corner < 4; corner++)
+            {
+                var offset = ((corner & 1) == 0 ? u : -u) + ((corner & 2) == 0 ? v : -v);
+                edge.P0 = offset - along;
+                edge.P1 = offset + along;
+                if (RayRound(edge, lo, ld, MathF.Min(maxDist, best), out float te, out var ne) && te < best) { best = te; bestNormal = ne; }
+            }
+        }
+        if (!(best <= maxDist)) return false;
+        t = best;
+        normal = Vector3.Transform(bestNormal, s.Rotation);
+        return true;
+    }
+
+    static Vector3 Unit(int axis) => axis == 0 ? Vector3.UnitX : axis == 1 ? Vector3.UnitY : Vector3.UnitZ;
+
     // ---- overlaps ---------------------------------------------------------------------------
 
     /// <summary>True when two shapes overlap or touch.</summary>

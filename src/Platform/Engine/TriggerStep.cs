@@ -1,10 +1,15 @@
 namespace Longshot.Platform.Engine;
 
 /// <summary>
-/// Trigger enter/exit, once a frame. Each trigger keeps the colliders it overlapped last step;
-/// a pair that starts overlapping raises enter, one that stops (moved apart, disabled,
-/// deactivated, destroyed) raises exit — on the behaviours of both objects, each receiving the
-/// other collider. Events are gathered first and delivered after the scan, so hooks may move,
+/// Trigger enter/exit, once a frame. Each zone keeps the colliders it held last step. Enter is
+/// raised when a live solid collider is first found overlapping a live zone; exit only when a
+/// collider that is still live has moved out of a zone that is still live. A collider or zone that
+/// goes away raises no exit: a destroyed one (or a zone whose isTrigger is switched off, or a
+/// collider that becomes a trigger) is forgotten; a deactivated or disabled one keeps its contacts
+/// until both sides are live again, and the pair then exits only if it is found apart (still
+/// together: neither enter nor exit). So a level torn down by its result panel, or a struck
+/// character whose hit boxes go off, never reads as having left its zone. Both objects' behaviours hear each event, each receiving
+/// the other collider. Events are gathered first and delivered after the scan, so hooks may move,
 /// activate or destroy anything. An object that is no longer active gets no hooks of its own.
 /// </summary>
 internal static class TriggerStep
@@ -44,18 +49,27 @@ internal static class TriggerStep
         for (int i = 0; i < Tracked.Count; i++)
         {
             var t = Tracked[i];
-            bool live = t.Slot >= 0 && t.isTrigger;
-            bool active = live && t.enabled;
             var contacts = t.Contacts!;
-            if (active) FindOverlaps(t, tree, colliders, contacts);
+            if (t.IsDestroyed || !t.isTrigger)
+            {
+                // The zone is gone for good: what it held is let go without a word.
+                contacts.Clear();
+                t.TriggerTracked = false;
+                continue;
+            }
+            bool live = t.Slot >= 0 && t.enabled;
+            if (live) FindOverlaps(t, tree, colliders, contacts);
             int kept = 0;
             for (int k = 0; k < contacts.Count; k++)
             {
-                if (contacts[k].Stamp == _stamp) contacts[kept++] = contacts[k];
-                else Exits.Add(new Event(t, contacts[k].Other));
+                var o = contacts[k].Other;
+                if (o.IsDestroyed || o.isTrigger) continue;                       // gone: forgotten, no exit
+                bool held = !live || contacts[k].Stamp == _stamp || !IsLive(o);  // a side is away: keep waiting
+                if (held) contacts[kept++] = contacts[k];
+                else Exits.Add(new Event(t, o));
             }
             contacts.RemoveRange(kept, contacts.Count - kept);
-            if (live || contacts.Count > 0) Tracked[keep++] = t;
+            if (t.Slot >= 0 || contacts.Count > 0) Tracked[keep++] = t;
             else t.TriggerTracked = false;
         }
         Tracked.RemoveRange(keep, Tracked.Count - keep);
@@ -63,6 +77,8 @@ internal static class TriggerStep
         Deliver(Exits, enter: false);
         Deliver(Enters, enter: true);
     }
+
+    static bool IsLive(Collider c) => c.Slot >= 0 && c.enabled;
 
     static void FindOverlaps(Collider t, ColliderTree tree, Collider[] colliders, List<TriggerContact> contacts)
     {

@@ -24,10 +24,13 @@ public sealed class SaveDatabase : IDisposable
     SqliteTransaction? _tx;
     bool _disposed;
 
-    SaveDatabase(SqliteConnection conn, string? path)
+    readonly bool _readOnly;
+
+    SaveDatabase(SqliteConnection conn, string? path, bool readOnly = false)
     {
         _conn = conn;
         FilePath = path;
+        _readOnly = readOnly;
     }
 
     /// <summary>Full path of the file in use; null when the database lives in memory.</summary>
@@ -53,6 +56,32 @@ public sealed class SaveDatabase : IDisposable
         var conn = OpenOrRecover(path, knownFault: null, out bool onDisk);
         return new SaveDatabase(conn, onDisk ? path : null);
     }
+
+    /// <summary>
+    /// Opens the existing <c>save.db</c> of <paramref name="folder"/> for reading only, or returns null
+    /// with the reason: a missing or unsound file is left exactly as it was (never created or set
+    /// aside). Writes through the result fail as storage faults.
+    /// </summary>
+    public static SaveDatabase? OpenReadOnly(string folder, out string problem)
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(folder);
+        string path = Path.Combine(Path.GetFullPath(folder), FileName);
+        problem = "";
+        if (!File.Exists(path)) { problem = $"there is no {FileName} in {Path.GetDirectoryName(path)}"; return null; }
+        try
+        {
+            return new SaveDatabase(SaveFile.OpenReadOnlyChecked(path), path, readOnly: true);
+        }
+        catch (SqliteException e)
+        {
+            problem = $"{path} cannot be read ({e.Message})";
+            return null;
+        }
+    }
+
+    /// <summary>True when <paramref name="table"/> exists in the file.</summary>
+    public bool HasTable(string table) =>
+        Scalar("SELECT 1 FROM sqlite_master WHERE type = 'table' AND name = $name", ("$name", table)) is not null;
 
     /// <summary>A database in memory only (tests, and tools that must not touch the disk).</summary>
     public static SaveDatabase InMemory() => new(SaveFile.OpenMemory(), null);
@@ -183,7 +212,7 @@ public sealed class SaveDatabase : IDisposable
         lock (_gate)
         {
             if (_disposed) return;
-            if (IsOpen && _tx is null) Checkpoint();
+            if (IsOpen && _tx is null && !_readOnly) Checkpoint();
             _conn.Dispose();
             _disposed = true;
         }

@@ -58,6 +58,32 @@ internal static class SaveFile
         if (check != "ok") throw new SqliteException($"integrity check failed: {check}", 11);
     }
 
+    /// <summary>
+    /// Opens an existing <paramref name="path"/> for reading only and checks it is sound: nothing is
+    /// created, replayed or set aside. Tools that only look (a report) use it.
+    /// </summary>
+    /// <exception cref="SqliteException">The file is missing or not a usable database.</exception>
+    public static SqliteConnection OpenReadOnlyChecked(string path)
+    {
+        // A reader of a WAL file makes its -wal and -shm companions; for a file that turns out
+        // unsound they are taken away again, so the folder is left as it was found.
+        var absent = Companions.Where(c => !Exists(path + c)).ToArray();
+        var conn = Connect(path, SqliteOpenMode.ReadOnly);
+        try
+        {
+            conn.Open();
+            Check(conn);
+            return conn;
+        }
+        catch
+        {
+            conn.Dispose();
+            foreach (string c in absent)
+                if (File.Exists(path + c)) File.Delete(path + c);
+            throw;
+        }
+    }
+
     /// <summary>A connection to a private database in memory: the fallback when no file can be used.</summary>
     public static SqliteConnection OpenMemory()
     {

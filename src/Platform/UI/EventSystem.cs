@@ -7,8 +7,11 @@ namespace Longshot.Platform.UI;
 /// Routes pointer and keyboard input to the widgets of every canvas, once a frame after the pending
 /// Starts. The pointer is mouse button 0 at <see cref="Input.mousePosition"/>; each event goes to the
 /// top-most raycast target under it (canvases by sort order, then hierarchy order) and from there to
-/// the first handler on it or above it. A click is a press and release on the same handler with no
-/// drag of another object in between. The selected control (an input field) gets the keyboard.
+/// the nearest object, on it or above it, with an active, enabled handler for that event; every such
+/// handler on that object hears it, in the order of the object's components (so a press-and-hold
+/// component beside a <see cref="Button"/> hears the press while the button still clicks). A click
+/// is a press and release on the same object with no drag of another object in between. The
+/// selected control (an input field) gets the keyboard.
 /// </summary>
 public static class EventSystem
 {
@@ -17,12 +20,12 @@ public static class EventSystem
 
     static readonly List<Canvas> Sorted = new();
     static readonly PointerEventData Data = new();
-    static IPointerExitHandler? _hoverExit;
-    static object? _hoverHandler;
-    static IPointerDownHandler? _downHandler;
-    static IPointerUpHandler? _upHandler;
-    static IPointerClickHandler? _clickHandler;
-    static IDragHandler? _dragHandler;
+    static readonly Stack<List<Component>> SpareLists = new();
+    static GameObject? _hoverTarget;   // heard the pointer come in; hears it leave
+    static GameObject? _downTarget;    // heard the press
+    static GameObject? _upTarget;      // hears the release (the pressed object, unless a drag took over)
+    static GameObject? _clickTarget;
+    static GameObject? _dragTarget;
     static bool _pressActive;
     static Selectable? _selected;
     static Graphic? _lastHit;
@@ -97,8 +100,8 @@ public static class EventSystem
         if (_pressActive && held) Drag();
         if (_pressActive && (up || !held)) EndPress(hitGo);
 
-        if (Data.scrollDelta != 0f && FindHandler<IScrollHandler>(hitGo) is { } scroll)
-            Call(scroll, static (h, e) => h.OnScroll(e));
+        if (Data.scrollDelta != 0f && FindTarget<IScrollHandler>(hitGo) is { } scroll)
+            Execute<IScrollHandler>(scroll, static (h, e) => h.OnScroll(e));
 
         if (_selected is { } sel)
         {
@@ -109,12 +112,11 @@ public static class EventSystem
 
     static void UpdateHover(GameObject? hitGo)
     {
-        var enter = FindHandler<IPointerEnterHandler>(hitGo);
-        if (ReferenceEquals(enter, _hoverHandler) && (enter is null || Usable(enter))) return;
-        if (_hoverExit is { } exit && Usable(exit)) Call(exit, static (h, e) => h.OnPointerExit(e));
-        _hoverHandler = enter;
-        _hoverExit = enter as IPointerExitHandler;
-        if (enter is not null) Call(enter, static (h, e) => h.OnPointerEnter(e));
+        var target = FindTarget<IPointerEnterHandler>(hitGo);
+        if (ReferenceEquals(target, _hoverTarget)) return;
+        if (_hoverTarget is { } old) Execute<IPointerExitHandler>(old, static (h, e) => h.OnPointerExit(e));
+        _hoverTarget = target;
+        if (target is not null) Execute<IPointerEnterHandler>(target, static (h, e) => h.OnPointerEnter(e));
     }
 
     static void BeginPress(GameObject? hitGo)
@@ -129,50 +131,50 @@ public static class EventSystem
         var sel = FindHandler<Selectable>(hitGo);
         SetSelected(sel is not null && sel.IsInteractable() ? sel : null);
 
-        _downHandler = FindHandler<IPointerDownHandler>(hitGo);
-        _clickHandler = FindHandler<IPointerClickHandler>(hitGo);
-        _upHandler = _downHandler as IPointerUpHandler;
-        Data.pointerPress = ObjectOf(_downHandler) ?? ObjectOf(_clickHandler);
-        if (_downHandler is { } d) Call(d, static (h, e) => h.OnPointerDown(e));
+        _downTarget = FindTarget<IPointerDownHandler>(hitGo);
+        _clickTarget = FindTarget<IPointerClickHandler>(hitGo);
+        _upTarget = _downTarget;
+        Data.pointerPress = _downTarget ?? _clickTarget;
+        if (_downTarget is { } d) Execute<IPointerDownHandler>(d, static (h, e) => h.OnPointerDown(e));
 
-        _dragHandler = FindHandler<IDragHandler>(hitGo);
-        if (_dragHandler is IInitializePotentialDragHandler init) Call(init, static (h, e) => h.OnInitializePotentialDrag(e));
+        _dragTarget = FindTarget<IDragHandler>(hitGo);
+        if (_dragTarget is { } drag)
+            Execute<IInitializePotentialDragHandler>(drag, static (h, e) => h.OnInitializePotentialDrag(e));
     }
 
     static void Drag()
     {
-        if (_dragHandler is not { } drag || !Usable(drag)) return;
+        if (_dragTarget is not { } drag || !HasHandler<IDragHandler>(drag)) return;
         if (!Data.dragging)
         {
             if (Data.useDragThreshold && Vector2.Distance(Data.position, Data.pressPosition) < DragThreshold) return;
             Data.dragging = true;
-            Data.pointerDrag = ObjectOf(drag);
-            if (drag is IBeginDragHandler begin) Call(begin, static (h, e) => h.OnBeginDrag(e));
+            Data.pointerDrag = drag;
+            Execute<IBeginDragHandler>(drag, static (h, e) => h.OnBeginDrag(e));
             if (Data.pointerDrag != Data.pointerPress)
             {
                 // Dragging a scroll view that holds the pressed button: the button lets go, no click.
-                if (_upHandler is { } u && Usable(u)) Call(u, static (h, e) => h.OnPointerUp(e));
-                _upHandler = null;
-                _clickHandler = null;
+                if (_upTarget is { } u) Execute<IPointerUpHandler>(u, static (h, e) => h.OnPointerUp(e));
+                _upTarget = null;
+                _clickTarget = null;
                 Data.eligibleForClick = false;
                 Data.pointerPress = null;
             }
         }
-        if (Data.delta != Vector2.Zero) Call(drag, static (h, e) => h.OnDrag(e));
+        if (Data.delta != Vector2.Zero) Execute<IDragHandler>(drag, static (h, e) => h.OnDrag(e));
     }
 
     static void EndPress(GameObject? hitGo)
     {
         _pressActive = false;
-        if (_upHandler is { } up && Usable(up)) Call(up, static (h, e) => h.OnPointerUp(e));
-        if (Data.eligibleForClick && _clickHandler is { } click && Usable(click)
-            && ReferenceEquals(FindHandler<IPointerClickHandler>(hitGo), click))
-            Call(click, static (h, e) => h.OnPointerClick(e));
-        if (Data.dragging && _dragHandler is IEndDragHandler end && Usable(end)) Call(end, static (h, e) => h.OnEndDrag(e));
-        _downHandler = null;
-        _upHandler = null;
-        _clickHandler = null;
-        _dragHandler = null;
+        if (_upTarget is { } up) Execute<IPointerUpHandler>(up, static (h, e) => h.OnPointerUp(e));
+        if (Data.eligibleForClick && _clickTarget is { } click && ReferenceEquals(FindTarget<IPointerClickHandler>(hitGo), click))
+            Execute<IPointerClickHandler>(click, static (h, e) => h.OnPointerClick(e));
+        if (Data.dragging && _dragTarget is { } drag) Execute<IEndDragHandler>(drag, static (h, e) => h.OnEndDrag(e));
+        _downTarget = null;
+        _upTarget = null;
+        _clickTarget = null;
+        _dragTarget = null;
         Data.dragging = false;
         Data.eligibleForClick = false;
         Data.pointerPress = null;
@@ -208,9 +210,47 @@ public static class EventSystem
         return null;
     }
 
-    static bool Usable(object h) => h is Behaviour b && !b.IsDestroyed && b.isActiveAndEnabled;
+    /// <summary>The nearest object, from <paramref name="start"/> up, with an active, enabled handler of type T.</summary>
+    static GameObject? FindTarget<T>(GameObject? start) where T : class
+    {
+        for (var t = start?.transform; t is not null; t = t.parent)
+            if (HasHandler<T>(t.gameObject)) return t.gameObject;
+        return null;
+    }
 
-    static GameObject? ObjectOf(object? h) => h is Component c ? c.gameObject : null;
+    static bool HasHandler<T>(GameObject go) where T : class
+    {
+        var comps = go.Components;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is T && Usable(comps[i])) return true;
+        return false;
+    }
+
+    /// <summary>
+    /// Calls every active, enabled handler of type T on <paramref name="go"/>, in component order.
+    /// The handlers are listed first, so one may add or remove components; one switched off by an
+    /// earlier handler is skipped.
+    /// </summary>
+    static void Execute<T>(GameObject go, Action<T, PointerEventData> call) where T : class
+    {
+        if (go.IsDestroyed) return;
+        var list = SpareLists.Count > 0 ? SpareLists.Pop() : new List<Component>(4);
+        var comps = go.Components;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is T) list.Add(comps[i]);
+        try
+        {
+            foreach (var c in list)
+                if (Usable(c)) Call((T)(object)c, call);
+        }
+        finally
+        {
+            list.Clear();
+            SpareLists.Push(list);
+        }
+    }
+
+    static bool Usable(Component c) => c is Behaviour b && !b.IsDestroyed && b.isActiveAndEnabled;
 
     // Static lambdas with the handler passed in: no closure is allocated per event.
     static void Call<T>(T handler, Action<T, PointerEventData> call)
@@ -223,12 +263,12 @@ public static class EventSystem
     {
         Canvas.ResetAll();
         InputField.ResetAll();
-        _hoverExit = null;
-        _hoverHandler = null;
-        _downHandler = null;
-        _upHandler = null;
-        _clickHandler = null;
-        _dragHandler = null;
+        LayoutGroup.ResetAll();
+        _hoverTarget = null;
+        _downTarget = null;
+        _upTarget = null;
+        _clickTarget = null;
+        _dragTarget = null;
         _pressActive = false;
         _selected = null;
         _lastHit = null;

@@ -1,7 +1,8 @@
 namespace Longshot.Platform.UI;
 
 // Components implement these to take part in pointer routing. The event system sends each event to
-// the first active, enabled component that implements it on the hit object or an ancestor.
+// the nearest object (the hit one or an ancestor) with an active, enabled component implementing
+// it, and there to every such component, in the object's component order.
 
 /// <summary>The pointer came over this object.</summary>
 public interface IPointerEnterHandler { /** <summary>Called on entry.</summary> */ void OnPointerEnter(PointerEventData e); }

@@ -117,13 +117,5 @@ public class AdOverlayTests : HostTestBase
         var output = new StringWriter();
         Assert.Equal(0, AnalyticsReportCommand.Run(_folder, output));
         Assert.Contains("      0       2            1         1            50.0%", output.ToString());
-        Assert.Contains("No save.db", RunReport(Path.Combine(_folder, "elsewhere")));
-    }
-
-    static string RunReport(string folder)
-    {
-        var output = new StringWriter();
-        AnalyticsReportCommand.Run(folder, output);
-        return output.ToString();
     }
 }

@@ -30,9 +30,8 @@ public class SingletonTests : CleanEngineTest
 
         Assert.Same(first, Service.Instance);
         Assert.Equal(1, second.awakeWork);
-        Assert.False(second.IsDestroyed); // removal waits for the end of the frame
+        Assert.True(second.gameObject.IsDestroyed); // gone as the scene finishes loading, before any Start
         Step();
-        Assert.True(second.gameObject.IsDestroyed);
         Assert.False(first.IsDestroyed);
         Assert.Same(first, Service.Instance);
         Assert.Null(GameObject.Find("Second"));

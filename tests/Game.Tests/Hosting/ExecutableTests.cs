@@ -111,6 +111,40 @@ public sealed class ExecutableTests : IDisposable
         Assert.DoesNotContain(Directory.GetFiles(Path.Combine(_folder, "data")), f => f.EndsWith("-journal") || f.EndsWith("-wal"));
     }
 
+    [Fact]
+    public void TheReadmeExampleScriptPassesHeadlessOnAFreshDataFolder()
+    {
+        var (script, args) = ReadmeExample();
+        var (exit, _, err) = Launch(script, ["--headless", .. args]);
+        Assert.True(exit == 0, err);
+        Assert.True(File.Exists(Path.Combine(_folder, "state.json")));
+    }
+
+    [Window.WindowFact]
+    public void TheReadmeExampleScriptPassesInTheWindowOnAFreshDataFolder()
+    {
+        Window.VirtualScreen.Ensure();
+        var (script, args) = ReadmeExample();
+        var (exit, _, err) = Launch(script, args);
+        Assert.True(exit == 0, err);
+        Assert.True(File.Exists(Path.Combine(_folder, "menu.png")));
+    }
+
+    /// <summary>The README's example script and the flags its first line runs it with (beside --script).</summary>
+    static (string Script, string[] Args) ReadmeExample()
+    {
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "README.md"))) dir = dir.Parent;
+        Assert.NotNull(dir);
+        var lines = File.ReadAllLines(Path.Combine(dir.FullName, "README.md"));
+        int start = Array.FindIndex(lines, l => l.StartsWith("# smoke.txt: "));
+        Assert.True(start > 0, "the README has no example script");
+        int end = Array.FindIndex(lines, start, l => l.StartsWith("```"));
+        string[] command = lines[start][(lines[start].IndexOf(" -- ") + 4)..].Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        int script = Array.IndexOf(command, "--script");
+        return (string.Join('\n', lines[start..end]), [.. command[..script], .. command[(script + 2)..]]);
+    }
+
     public void Dispose()
     {
         try { Directory.Delete(_folder, recursive: true); }

@@ -82,6 +82,37 @@ public class PhysicsTests : EngineTestBase
         AssertNear(distance, own.distance);
     }
 
+    [Theory]
+    // A ball of radius 0.5 swept along +Z from (x, y, 0); the target sits at z = 10.
+    [InlineData("box face", 0.5f, 0f, 8.5f, 0f, 0f, -1f)]
+    [InlineData("box edge, grazed", 1.3f, 0f, 8.6f, 0.6f, 0f, -0.8f)]
+    [InlineData("box corner, grazed", 1.3f, 1.3f, 8.735425f, 0.6f, 0.6f, -0.529150f)]
+    [InlineData("box, passed beside", 1.6f, 0f, -1f, 0f, 0f, 0f)]
+    [InlineData("sphere, off centre", 0.8f, 0f, 9.4f, 0.8f, 0f, -0.6f)]
+    [InlineData("sphere, passed beside", 1.01f, 0f, -1f, 0f, 0f, 0f)]
+    [InlineData("capsule side", 0.6f, 0.3f, 9.2f, 0.6f, 0f, -0.8f)]
+    [InlineData("capsule end cap", 0.9f, 0.8f, 9.683775f, 0.9f, 0.3f, -0.316228f)]
+    public void ASphereSweepTouchesTheFirstShapeItsSurfaceReaches(string target, float x, float y, float distance, float nx, float ny, float nz)
+    {
+        if (target.StartsWith("box")) Shape<BoxCollider>("t", new(0, 0, 10)).size = new(2, 2, 2);
+        else if (target.StartsWith("sphere")) Shape<SphereCollider>("t", new(0, 0, 10));
+        else Shape<CapsuleCollider>("t", new(0, 0, 10));   // upright: its axis runs y = -0.5 … 0.5, radius 0.5
+        Shape<BoxCollider>("behind", new(0, 0, -3));
+        var origin = new Vector3(x, y, 0);
+        bool hit = Physics.SphereCast(origin, 0.5f, Vector3.UnitZ * 3f, out var h, 50f);
+        Assert.Equal(distance >= 0f, hit);
+        if (!hit) return;
+        AssertNear(distance, h.distance);
+        AssertNear(new Vector3(nx, ny, nz), h.normal);
+        AssertNear(origin + Vector3.UnitZ * distance - h.normal * 0.5f, h.point);
+        Assert.False(Physics.SphereCast(new Ray(origin, Vector3.UnitZ), 0.5f, out _, distance - 0.01f));
+        Assert.False(Physics.SphereCast(origin, 0.5f, Vector3.UnitZ, out _, 50f, ~LayerMask.Bit(0)));
+        // Starting already touching it, the ball passes out of it; radius 0 is a plain ray.
+        Assert.False(Physics.SphereCast(origin + Vector3.UnitZ * (distance + 0.05f), 0.5f, Vector3.UnitZ, out _, 50f));
+        Assert.Equal(Physics.Raycast(origin, Vector3.UnitZ, out var ray, 50f), Physics.SphereCast(origin, 0f, Vector3.UnitZ, out h, 50f));
+        if (ray.distance > 0f) AssertNear(ray.distance, h.distance);
+    }
+
     [Fact]
     public void MaxDistanceAndMissesAreHonoured()
     {
@@ -218,6 +249,12 @@ public class PhysicsTests : EngineTestBase
                 Assert.Equal(expected is not null, got);
                 if (got) AssertNear(expected!.Value.distance, hit.distance, 1e-3f);
                 if (got) hits++; else misses++;
+
+                float radius = (float)rng.NextDouble() * 2f;
+                got = Physics.SphereCast(origin, radius, dir, out hit, max);
+                var swept = BruteForceSweep(all, origin, Vector3.Normalize(dir), radius, max);
+                Assert.Equal(swept is not null, got);
+                if (got) AssertNear(swept!.Value, hit.distance, 1e-3f);
             }
             // Move some (the tree refits), remove and add some (it rebuilds).
             for (int k = 0; k < 20; k++) all[rng.Next(all.Count)].transform.position = RandomPoint(rng, 50);
@@ -237,6 +274,17 @@ public class PhysicsTests : EngineTestBase
         RaycastHit? best = null;
         foreach (var c in all)
             if (c.Raycast(ray, out var h, max) && (best is null || h.distance < best.Value.distance)) best = h;
+        return best;
+    }
+
+    static float? BruteForceSweep(List<Collider> all, Vector3 origin, Vector3 dir, float radius, float max)
+    {
+        float? best = null;
+        foreach (var c in all)
+        {
+            c.Refresh();
+            if (ShapeQueries.SphereCast(c.Shape, origin, dir, radius, max, out float t, out _) && (best is null || t < best)) best = t;
+        }
         return best;
     }
 

@@ -78,4 +78,60 @@ public class SceneTests : EngineTestBase
         Assert.Null(GameObject.Find("fromDestroy"));
         Assert.Empty(EngineObject.FindObjectsOfType<Recorder>(includeInactive: true));
     }
+
+    /// <summary>A second copy of a singleton: it removes itself in the named hook.</summary>
+    sealed class Duplicate : Behaviour
+    {
+        public CallLog? Calls;
+        public string DestroyIn = "";
+
+        void Add(string hook)
+        {
+            Calls?.Lines.Add(hook);
+            if (hook == DestroyIn) Destroy(gameObject);
+        }
+
+        protected override void Awake() => Add("Awake");
+        protected override void OnEnable() => Add("OnEnable");
+        protected override void Start() => Add("Start");
+        protected override void Update() => Add("Update");
+        protected override void OnDisable() => Add("OnDisable");
+        protected override void OnDestroy() => Add("OnDestroy");
+    }
+
+    sealed class OnceInUpdate : Behaviour
+    {
+        public Action? Do;
+        protected override void Update()
+        {
+            Do?.Invoke();
+            Do = null;
+        }
+    }
+
+    [Theory]
+    [InlineData("Awake", "scene load")]
+    [InlineData("OnEnable", "scene load")]
+    [InlineData("Awake", "async scene load")]
+    [InlineData("Awake", "instantiated in a running scene")]
+    [InlineData("OnEnable", "instantiated in a running scene")]
+    public void AnObjectDestroyedAsItWakesGetsNoStartAndNoUpdate(string hook, string how)
+    {
+        var template = GameObject.CreateTemplate("dup");
+        var dup = template.AddComponent<Duplicate>();
+        dup.Calls = Hooks;
+        dup.DestroyIn = hook;
+        BuildB = () => EngineObject.Instantiate(template);
+        LoadA();
+        Step();
+        switch (how)
+        {
+            case "scene load": SceneManager.LoadScene("B"); break;
+            case "async scene load": SceneManager.LoadSceneAsync("B"); break;
+            default: GameObject.Create("spawner").AddComponent<OnceInUpdate>().Do = () => EngineObject.Instantiate(template); break;
+        }
+        Step(SceneManager.AsyncLoadFrames + 3);
+        Assert.Equal(["Awake", "OnEnable", "OnDisable", "OnDestroy"], Calls);
+        Assert.Empty(EngineObject.FindObjectsOfType<Duplicate>(includeInactive: true));
+    }
 }

@@ -53,76 +53,64 @@ public class TriggerTests : EngineTestBase
     }
 
     [Theory]
-    [InlineData("deactivated")]
-    [InlineData("destroyed")]
-    [InlineData("collider disabled")]
-    [InlineData("collider destroyed")]
-    public void AColliderThatStopsBeingLiveInsideRaisesExit(string how)
+    [InlineData("deactivated", "inside", "")]
+    [InlineData("deactivated", "outside", "walker.Exit(zone)|zone.Exit(walker)")]
+    [InlineData("collider disabled", "inside", "")]
+    [InlineData("collider disabled", "outside", "walker.Exit(zone)|zone.Exit(walker)")]
+    [InlineData("zone deactivated", "inside", "")]
+    [InlineData("zone disabled", "inside", "")]
+    [InlineData("zone disabled", "outside", "walker.Exit(zone)|zone.Exit(walker)")]
+    [InlineData("zone stops being a trigger", "inside", "walker.Enter(zone)|zone.Enter(walker)")]   // a new zone
+    [InlineData("destroyed", null, "")]
+    [InlineData("collider destroyed", null, "")]
+    [InlineData("zone destroyed", null, "")]
+    [InlineData("scene switched", null, "")]
+    public void GoingAwayRaisesNoExit_ComingBackExitsOnlyIfApart(string how, string? back, string afterReturn)
     {
-        Zone();
+        var zone = Zone();
         var walker = Logged<SphereCollider>("walker", new(1, 0, 1));
         Step();
         Assert.Equal(["zone.Enter(walker)", "walker.Enter(zone)"], Calls);
         Calls.Clear();
 
-        switch (how)
-        {
-            case "deactivated": walker.gameObject.SetActive(false); break;
-            case "destroyed": EngineObject.Destroy(walker.gameObject); break;
-            case "collider disabled": walker.enabled = false; break;
-            case "collider destroyed": EngineObject.Destroy(walker); break;
-        }
-        Step(3);
-        // An object that is still active hears its own exit too; an inactive or destroyed one does not.
-        string[] expected = how.StartsWith("collider") ? ["zone.Exit(walker)", "walker.Exit(zone)"] : ["zone.Exit(walker)"];
-        Assert.Equal(expected, Calls);
-
-        if (how == "collider disabled")
-        {
-            walker.enabled = true;
-            Step();
-            Assert.Equal([.. expected, "zone.Enter(walker)", "walker.Enter(zone)"], Calls);
-        }
-    }
-
-    [Fact]
-    public void ATriggerThatGoesAwayReleasesWhatWasInside()
-    {
-        var zone = Zone();
-        Logged<BoxCollider>("crate", new(2, 0, 0));
-        Logged<BoxCollider>("barrel", new(-2, 0, 0));
-        Step();
-        Calls.Clear();
-        zone.gameObject.SetActive(false);
-        Step();
-        Assert.Equal(["barrel.Exit(zone)", "crate.Exit(zone)"], Calls.Order());
-        Calls.Clear();
-        zone.gameObject.SetActive(true);
-        Step();
-        Assert.Equal(4, Calls.Count);
-    }
-
-    [Theory]
-    [InlineData("enabled")]
-    [InlineData("isTrigger")]
-    public void SwitchingTheTriggerOffAndOnAgainReleasesAndRecaptures(string flag)
-    {
-        var zone = Zone();
-        Logged<SphereCollider>("walker", Vector3.Zero);
-        Step();
-        Calls.Clear();
         void Set(bool on)
         {
-            if (flag == "enabled") zone.enabled = on; else zone.isTrigger = on;
+            switch (how)
+            {
+                case "deactivated": walker.gameObject.SetActive(on); break;
+                case "collider disabled": walker.enabled = on; break;
+                case "zone deactivated": zone.gameObject.SetActive(on); break;
+                case "zone disabled": zone.enabled = on; break;
+                case "zone stops being a trigger": zone.isTrigger = on; break;
+                case "destroyed": EngineObject.Destroy(walker.gameObject); break;
+                case "collider destroyed": EngineObject.Destroy(walker); break;
+                case "zone destroyed": EngineObject.Destroy(zone.gameObject); break;
+                case "scene switched": LoadA(); break;
+            }
         }
 
         Set(false);
-        Step(2);
-        Assert.Equal(["walker.Exit(zone)", "zone.Exit(walker)"], Calls.Order());
-        Calls.Clear();
+        Step(3);
+        Assert.Empty(Calls);
+        if (back is null)
+        {
+            if (!walker.IsDestroyed) walker.transform.position = new(20, 0, 0);
+            Step(2);
+            Assert.Empty(Calls);
+            return;
+        }
+
+        if (back == "outside") walker.transform.position = new(20, 0, 0);   // moved while away
         Set(true);
         Step(2);
-        Assert.Equal(["walker.Enter(zone)", "zone.Enter(walker)"], Calls.Order());
+        Assert.Equal(afterReturn.Split('|', StringSplitOptions.RemoveEmptyEntries), Calls.Order());
+        if (back == "outside") return;
+
+        // Still held: walking out now is a real exit.
+        Calls.Clear();
+        walker.transform.position = new(20, 0, 0);
+        Step();
+        Assert.Equal(["walker.Exit(zone)", "zone.Exit(walker)"], Calls.Order());
     }
 
     [Fact]
@@ -192,9 +180,9 @@ public class TriggerTests : EngineTestBase
         Logged<SphereCollider>("a", new(1, 0, 0));
         Logged<SphereCollider>("b", new(-1, 0, 0));
         Step(3);
-        // The zone's hook switched each one off before its own hook ran, so they hear nothing; the
-        // next step finds both gone and the zone hears them leave.
-        Assert.Equal(["zone.Enter(a)", "zone.Enter(b)", "zone.Exit(a)", "zone.Exit(b)"], Calls);
+        // The zone's hook switched each one off before its own hook ran, so they hear nothing; being
+        // switched off is not leaving, so the zone hears no exit either.
+        Assert.Equal(["zone.Enter(a)", "zone.Enter(b)"], Calls);
     }
 
     [Fact]

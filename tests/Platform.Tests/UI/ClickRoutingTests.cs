@@ -163,4 +163,65 @@ public class ClickRoutingTests : UiTestBase
         copyButton.onClick.RemoveAllListeners();
         Assert.Equal(1, button.onClick.listenerCount);
     }
+
+    /// <summary>Logs every pointer event it hears as "tag.Event".</summary>
+    public sealed class PointerLog : Behaviour, IPointerEnterHandler, IPointerExitHandler, IPointerDownHandler, IPointerUpHandler,
+        IPointerClickHandler, IScrollHandler
+    {
+        public List<string>? Into;
+        public string Tag = "";
+        public Action? OnDown;
+
+        void Add(string what) => Into?.Add($"{Tag}.{what}");
+        public void OnPointerEnter(PointerEventData e) => Add("Enter");
+        public void OnPointerExit(PointerEventData e) => Add("Exit");
+        public void OnPointerDown(PointerEventData e) { Add("Down"); OnDown?.Invoke(); }
+        public void OnPointerUp(PointerEventData e) => Add("Up");
+        public void OnPointerClick(PointerEventData e) => Add("Click");
+        public void OnScroll(PointerEventData e) => Add("Scroll");
+    }
+
+    [Fact]
+    public void EveryHandlerOnTheHitObjectHearsTheEvent_InComponentOrder_AndNoneAbove()
+    {
+        var canvas = UiFactory.CreateCanvas("C");
+        var parentLog = canvas.gameObject.AddComponent<PointerLog>();
+        var arrow = MakeButton(canvas, "arrow");   // the button comes first on its object
+        PointerLog Log(string tag)
+        {
+            var log = arrow.gameObject.AddComponent<PointerLog>();
+            log.Into = _clicks;
+            log.Tag = tag;
+            return log;
+        }
+        var hold = Log("hold");
+        var wheel = Log("wheel");
+        var off = Log("off");
+        off.enabled = false;
+        parentLog.Into = _clicks;
+        parentLog.Tag = "canvas";
+        Step();
+        var at = arrow.rectTransform.GetWindowCenter();
+
+        MoveTo(at);
+        Step();
+        Assert.Equal(Selectable.SelectionState.Highlighted, arrow.currentSelectionState);
+        Press(at);
+        Assert.Equal(Selectable.SelectionState.Pressed, arrow.currentSelectionState);
+        Release();
+        Input.AddWheel(1f);
+        Step();
+        MoveTo(new Vector2(1, 1));
+        Step();
+        Assert.Equal(
+            ["hold.Enter", "wheel.Enter", "hold.Down", "wheel.Down", "hold.Up", "wheel.Up", "arrow", "hold.Click", "wheel.Click",
+             "hold.Scroll", "wheel.Scroll", "hold.Exit", "wheel.Exit"],
+            _clicks);
+
+        // A handler switched off by an earlier one in the same event is skipped.
+        _clicks.Clear();
+        hold.OnDown = () => wheel.enabled = false;
+        Click(at);
+        Assert.Equal(["hold.Down", "hold.Up", "arrow", "hold.Click"], _clicks.Where(c => !c.EndsWith("Enter")));
+    }
 }

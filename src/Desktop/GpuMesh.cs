@@ -1,0 +1,42 @@
+using System.Runtime.InteropServices;
+using Raylib_cs;
+
+namespace Longshot.Desktop;
+
+/// <summary>Uploads built vertex lists to the GPU as Raylib meshes.</summary>
+internal static unsafe class GpuMesh
+{
+    /// <summary>A GPU mesh of <paramref name="b"/>; without indices the vertices are taken three to a triangle.</summary>
+    public static Mesh Upload(MeshBuilder b)
+    {
+        int count = b.Positions.Count;
+        var mesh = new Mesh
+        {
+            VertexCount = count,
+            TriangleCount = b.Indices.Count > 0 ? b.Indices.Count / 3 : count / 3,
+        };
+        // Raylib keeps these pointers and frees them with its own allocator on unload, so they
+        // are allocated by Raylib too. An empty mesh still gets one vertex so the upload is valid.
+        int slots = Math.Max(count, 1);
+        mesh.Vertices = (float*)Raylib.MemAlloc((uint)(slots * 3 * sizeof(float)));
+        mesh.Normals = (float*)Raylib.MemAlloc((uint)(slots * 3 * sizeof(float)));
+        var positions = CollectionsMarshal.AsSpan(b.Positions);
+        var normals = CollectionsMarshal.AsSpan(b.Normals);
+        for (int i = 0; i < positions.Length; i++)
+        {
+            mesh.Vertices[i * 3] = positions[i].X;
+            mesh.Vertices[i * 3 + 1] = positions[i].Y;
+            mesh.Vertices[i * 3 + 2] = positions[i].Z;
+            mesh.Normals[i * 3] = normals[i].X;
+            mesh.Normals[i * 3 + 1] = normals[i].Y;
+            mesh.Normals[i * 3 + 2] = normals[i].Z;
+        }
+        if (b.Indices.Count > 0)
+        {
+            mesh.Indices = (ushort*)Raylib.MemAlloc((uint)(b.Indices.Count * sizeof(ushort)));
+            CollectionsMarshal.AsSpan(b.Indices).CopyTo(new Span<ushort>(mesh.Indices, b.Indices.Count));
+        }
+        Raylib.UploadMesh(ref mesh, false);
+        return mesh;
+    }
+}
