@@ -60,10 +60,11 @@ public static class PlayerView
         !t.IsDestroyed && t.isActiveAndEnabled && t.text.Length > 0 && Alpha(t) > 0.004f
         && t.transform is RectTransform rt && UiQuery.IsVisible(rt) && !CoveredByAd(rt);
 
-    // An ad (banner, full-screen ad, consent form) is drawn on its own overlay above every game canvas.
+    // Banners and full-screen ads are drawn on their own overlay above every game canvas. The consent
+    // form shares that overlay but is no ad: what it dims stays readable to a script.
     static bool CoveredByAd(RectTransform rt)
     {
-        if (rt.GetComponentInParent<AdOverlay>() is not null) return false;
+        if (AdScreen.ConsentForm is not null || rt.GetComponentInParent<AdOverlay>() is not null) return false;
         var top = EventSystem.RaycastTop(rt.GetWindowCenter());
         return top is not null && top.GetComponentInParent<AdOverlay>() is not null;
     }
