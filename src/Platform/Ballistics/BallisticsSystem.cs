@@ -149,6 +149,7 @@ public class BallisticsSystem : Behaviour
         {
             b.position = hit.point;
             b.travelled += hit.distance;
+            b.age += dt * share * (length > 0f ? hit.distance / (length * share) : 0f);
             b.done = true;
             var who = HitBox.OwnerOf(hit.collider, out var part);
             impact = new BulletImpact(b, hit.point, hit.normal, hit.collider, who is { isDead: false } ? who : null, part);
@@ -178,7 +179,7 @@ public class BallisticsSystem : Behaviour
         }
         // Settle on a snapshot: handlers may switch characters off or fire again.
         _settle.Clear();
-        foreach (var c in HitEnemy.All) if (!c.isDead) _settle.Add(c);
+        HitEnemy.CollectLiving(_settle);
         if (impact.character is { } struck)
         {
             struck.Kill(impact.bullet.velocity, impact.part);

@@ -12,8 +12,6 @@ namespace Longshot.Platform.Ballistics;
 /// </summary>
 public class HitEnemy : Behaviour
 {
-    static readonly List<HitEnemy> Enabled = new();
-
     /// <summary>True for a mission's target; false for an innocent.</summary>
     public bool isTarget;
 
@@ -47,8 +45,12 @@ public class HitEnemy : Behaviour
     /// <summary>Raised for every other living character, with itself, whenever a bullet lands.</summary>
     public static event Action<HitEnemy>? CharacterMissed;
 
-    /// <summary>Every active character, in the order they became active.</summary>
-    public static IReadOnlyList<HitEnemy> All => Enabled;
+    /// <summary>Adds every active, living character of the loaded scenes to <paramref name="into"/>.</summary>
+    public static void CollectLiving(List<HitEnemy> into)
+    {
+        foreach (var c in FindObjectsOfType<HitEnemy>())
+            if (c.isActiveAndEnabled && !c.isDead) into.Add(c);
+    }
 
     /// <summary>The world point to aim at: the aim point, else the torso, else 1.2 above the root.</summary>
     public Vector3 AimPosition => (aimPoint ?? torso)?.position ?? transform.position + new Vector3(0, 1.2f, 0);
@@ -70,12 +72,6 @@ public class HitEnemy : Behaviour
         fall.Step(Time.deltaTime);
         isFalling = !fall.settled;
     }
-
-    /// <inheritdoc/>
-    protected override void OnEnable() => Enabled.Add(this);
-
-    /// <inheritdoc/>
-    protected override void OnDisable() => Enabled.Remove(this);
 
     internal static void RaiseHit(HitEnemy struck) => CharacterHit?.Invoke(struck);
 

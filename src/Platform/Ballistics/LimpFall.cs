@@ -97,8 +97,9 @@ public sealed class LimpFall
         var chest = _feet + new Vector3(0, _length * 0.6f, 0);
         if (Physics.Raycast(chest, direction, out var wall, _length, BallisticsLayers.GroundMask))
         {
+            // The top of the body reaches farthest: it touches the wall at this tilt.
             float reach = MathF.Max(0f, wall.distance - halfThickness);
-            best = MathF.Min(best, MathF.Atan2(reach, _length * 0.6f));
+            best = MathF.Min(best, MathF.Asin(MathF.Min(1f, reach / _length)));
         }
         return Math.Clamp(best, 0.25f, 1.92f);
     }
