@@ -71,10 +71,13 @@ public class MenuManagerTests : HostTestBase
         Host.Seconds(3);
         Assert.Equal(GameScenes.GamePlay, Host.Scene.buildIndex);
         int banners = AdLedger.Count(AdFormat.Banner, AdLedgerKind.Request);
+        Host.Tap(KeyCode.Escape); // home is on the pause panel, and pausing shows an interstitial
+        Host.RunLine("ad-close");
+        Assert.Equal(1, AdLedger.Count(AdFormat.Interstitial, AdLedgerKind.Show));
         Host.Click("HOME");
         Host.Seconds(6); // the loading screen, then the interstitial's two seconds of "please wait"
         Assert.Equal(GameScenes.MainMenu, Host.Scene.buildIndex);
-        Assert.Equal(1, AdLedger.Count(AdFormat.Interstitial, AdLedgerKind.Show));
+        Assert.Equal(2, AdLedger.Count(AdFormat.Interstitial, AdLedgerKind.Show));
         Assert.Equal(banners, AdLedger.Count(AdFormat.Banner, AdLedgerKind.Request));
     }
 }
