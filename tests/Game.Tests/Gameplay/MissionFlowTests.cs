@@ -120,4 +120,26 @@ public class MissionFlowTests : MissionTestBase
         Assert.True(Levels._levelData.cutScene!.activeSelf);
         Assert.Equal(0, Levels.CurrentLevelNum());
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AShot_MakesEveryLivingCharacterItDidNotStrikeRun(bool killTarget)
+    {
+        StartMission(0);
+        SkipOpening();
+        Host.RunLine("aim");
+        if (killTarget) Host.RunLine("aim-at target");
+        else Rifle.LookAlong(new Vector3(10, 1.5f, 30) - Rifle.view!.position);   // the wall beside them
+        Host.RunLine("fire");
+        Host.Seconds(0.2);
+
+        var innocent = Character(MissionFixture.InnocentName).GetComponent<CharacterAI>()!;
+        var target = Character(MissionFixture.TargetName);
+        Assert.True(innocent.isRunning);
+        Assert.Equal(CharacterAI.RunSpeed, innocent.speed);
+        Assert.Equal(killTarget, target.isDead);
+        Assert.Equal(!killTarget, target.GetComponent<CharacterAI>()!.isRunning);
+        Assert.Equal(!killTarget, !Game.IsDecided);
+    }
 }

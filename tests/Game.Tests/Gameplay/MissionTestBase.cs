@@ -26,9 +26,10 @@ public abstract class MissionTestBase : HostTestBase
 
     /// <summary>Opens mission <paramref name="mission"/> with rifle <paramref name="rifle"/> on <paramref name="fixture"/>.</summary>
     protected void StartMission(int mission = 0, int rifle = 0, MissionFixture? fixture = null, int energy = 5, int frontier = 0,
-        Action<Longshot.Core.LevelInfo>? tune = null)
+        Action<Longshot.Core.LevelInfo>? tune = null, bool videos = true)
     {
         StartGame(GameScenes.MainMenu);
+        if (!videos) Platform.Ads.AdNetwork.Settings(Platform.Ads.AdFormat.Rewarded).FillRate = 0;
         Host.Frames(1);
         Fixture = fixture ?? new MissionFixture();
         GameContent.Levels.levelInfo[mission].levelPrefab = Fixture.Template;
