@@ -39,6 +39,12 @@ public sealed record GameOptions
     /// <summary>Print the per-mission analytics funnel and exit (<c>--analytics-report</c>).</summary>
     public bool AnalyticsReport { get; set; }
 
+    /// <summary>Smooth edges with 4× multisampling (<c>--msaa on|off</c>, on by default).</summary>
+    public bool Msaa { get; set; } = true;
+
+    /// <summary>CSV file that gets the frame-time readout once a second (<c>--perf-log</c>); null writes none.</summary>
+    public string? PerfLogPath { get; set; }
+
     /// <summary>The arguments as given, for services that read their own flags.</summary>
     public IReadOnlyList<string> Args { get; set; } = [];
 }
