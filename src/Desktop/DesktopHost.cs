@@ -30,10 +30,21 @@ public sealed unsafe class DesktopHost : IDisposable
     {
         _frame = frame;
         _audio = audio;
+        _frame.Overlay.Monitor = Perf;
     }
 
     /// <summary>The render and input backend plugged into the engine's frames.</summary>
     public RaylibFrameBackend Frame => _frame;
+
+    /// <summary>Times the window's frames; F3 shows its figures, and a perf log can listen to it.</summary>
+    public PerfMonitor Perf { get; } = new();
+
+    /// <summary>Whether the frame-time readout is on screen (F3 toggles it).</summary>
+    public bool PerfOverlayVisible
+    {
+        get => _frame.Overlay.Visible;
+        set => _frame.Overlay.Visible = value;
+    }
 
     /// <summary>The audio backend, or null when audio was not asked for.</summary>
     public RaylibAudioBackend? Audio => _audio;
@@ -81,7 +92,7 @@ public sealed unsafe class DesktopHost : IDisposable
             throw new InvalidOperationException("No display to open the game window on (DISPLAY is not set); run under a virtual screen: xvfb-run -a");
 
         RaylibLog.Install();
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (options.Msaa ? ConfigFlags.Msaa4xHint : 0));
         Raylib.InitWindow(options.Width, options.Height, Title);
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The game window could not be opened (no usable OpenGL 3.3 display)");
         Raylib.SetWindowMinSize(320, 180);
@@ -126,12 +137,14 @@ public sealed unsafe class DesktopHost : IDisposable
             // F11 as the engine saw it (so a script's "key F11" works too), or straight from the
             // keyboard: an ad that holds the keyboard must not trap the player in full screen.
             if (Input.GetKeyDown(KeyCode.F11) || Raylib.IsKeyPressed(KeyboardKey.F11)) Screen.fullScreen = !Screen.fullScreen;
+            if (Input.GetKeyDown(KeyCode.F3) || Raylib.IsKeyPressed(KeyboardKey.F3)) PerfOverlayVisible = !PerfOverlayVisible;
         }
         finally
         {
             _inFrame = false;
             Raylib.EndDrawing();
         }
+        Perf.FrameDone(_frame.DrawCalls);
     }
 
     void TrackWindow()

@@ -11,4 +11,7 @@ public sealed record DesktopOptions
 
     /// <summary>Whether to open the audio device (off, the game is silent).</summary>
     public bool Audio { get; init; } = true;
+
+    /// <summary>Whether edges are smoothed by 4× multisampling (smoother, and dearer on weak graphics).</summary>
+    public bool Msaa { get; init; } = true;
 }

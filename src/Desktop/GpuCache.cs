@@ -4,13 +4,14 @@ namespace Longshot.Desktop;
 /// GPU resources keyed by the id of the engine object they stand for: made on first use and
 /// released once they have gone unused for a while, so resources of objects gone do not pile up.
 /// </summary>
-internal abstract class GpuCache<TSource, TResource> : IDisposable
+internal abstract class GpuCache<TSource, TResource> : IDisposable where TSource : class
 {
     sealed class Entry
     {
         public TResource Resource = default!;
         public int LastUsed;
         public int Version;
+        public WeakReference<TSource> Source = null!;
     }
 
     readonly Dictionary<int, Entry> _entries = new();
@@ -32,6 +33,10 @@ internal abstract class GpuCache<TSource, TResource> : IDisposable
     /// <summary>Goes up when <paramref name="source"/> changes so that its resource is made again.</summary>
     protected virtual int VersionOf(TSource source) => 0;
 
+    /// <summary>Whether the resource of <paramref name="source"/> is kept however long it goes unused
+    /// (asked only while the source is still alive).</summary>
+    protected virtual bool Retain(TSource source) => false;
+
     /// <summary>How many resources are held right now.</summary>
     public int Count => _entries.Count;
 
@@ -49,6 +54,7 @@ internal abstract class GpuCache<TSource, TResource> : IDisposable
         foreach (var (id, e) in _entries)
         {
             if (_frame - e.LastUsed < _releaseAfter) continue;
+            if (e.Source.TryGetTarget(out var source) && Retain(source)) continue;
             Release(e.Resource);
             _entries.Remove(id);
         }
@@ -61,7 +67,7 @@ internal abstract class GpuCache<TSource, TResource> : IDisposable
         int version = VersionOf(source);
         if (!_entries.TryGetValue(id, out var e))
         {
-            e = new Entry { Resource = Create(source), Version = version };
+            e = new Entry { Resource = Create(source), Version = version, Source = new WeakReference<TSource>(source) };
             _entries[id] = e;
         }
         else if (e.Version != version)

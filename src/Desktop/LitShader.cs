@@ -26,6 +26,26 @@ internal sealed class LitShader : IDisposable
         }
         """;
 
+    // The same surface for many copies in one draw: each copy's model matrix comes as a vertex
+    // attribute, and the normal matrix is its cofactor matrix (the inverse transpose up to scale).
+    const string InstancedVertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in mat4 instanceTransform;
+        uniform mat4 mvp;
+        out vec3 fragPosition;
+        out vec3 fragNormal;
+        void main()
+        {
+            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+            mat3 m = mat3(instanceTransform);
+            fragNormal = mat3(cross(m[1], m[2]), cross(m[2], m[0]), cross(m[0], m[1])) * vertexNormal;
+            fragPosition = world.xyz;
+            gl_Position = mvp * world;
+        }
+        """;
+
     const string FragmentSource = """
         #version 330
         in vec3 fragPosition;
@@ -56,10 +76,13 @@ internal sealed class LitShader : IDisposable
 
     readonly int _lightDir, _lightColor, _ambient, _viewPos, _fogColor, _fogRange;
 
-    public LitShader()
+    /// <summary>Compiles the shader for one copy per draw, or for many (<paramref name="instanced"/>).</summary>
+    public unsafe LitShader(bool instanced)
     {
-        Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        Shader = Raylib.LoadShaderFromMemory(instanced ? InstancedVertexSource : VertexSource, FragmentSource);
         if (!Raylib.IsShaderValid(Shader)) throw new InvalidOperationException("The 3D lighting shader did not compile");
+        // Raylib feeds the copies' matrices to the attribute at the model-matrix slot.
+        if (instanced) Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
         _lightDir = Raylib.GetShaderLocation(Shader, "lightDir");
         _lightColor = Raylib.GetShaderLocation(Shader, "lightColor");
         _ambient = Raylib.GetShaderLocation(Shader, "ambient");

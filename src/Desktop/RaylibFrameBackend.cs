@@ -21,6 +21,7 @@ public sealed class RaylibFrameBackend : IFrameBackend, IDisposable
     readonly TextLayout _text;
     readonly UiCommandExecutor _ui;
     readonly List<UiDrawCommand> _commands = new();
+    readonly PerfOverlay _overlay = new();
 
     internal RaylibFrameBackend()
     {
@@ -47,6 +48,15 @@ public sealed class RaylibFrameBackend : IFrameBackend, IDisposable
     /// <summary>True while the window is minimised: nothing is drawn.</summary>
     internal bool Minimised { get; set; }
 
+    /// <summary>The frame-time readout drawn over everything while <see cref="PerfOverlay.Visible"/>.</summary>
+    internal PerfOverlay Overlay => _overlay;
+
+    /// <summary>Draw submissions of the last frame drawn: 3D batches and meshes, skies and UI commands.</summary>
+    public int DrawCalls { get; private set; }
+
+    /// <summary>Renderers the last frame's cameras skipped as out of their view (summed over cameras).</summary>
+    public int Culled { get; private set; }
+
     /// <inheritdoc/>
     public void PollInput() => _input.Poll();
 
@@ -56,9 +66,11 @@ public sealed class RaylibFrameBackend : IFrameBackend, IDisposable
         _targets.NextFrame();
         _sprites.NextFrame();
         _scene.NextFrame();
+        _targets.PrepareNew();
         if (Minimised)
         {
             Raylib.ClearBackground(Raylib_cs.Color.Black);
+            DrawCalls = Culled = 0;
             Rendered = true;
             return;
         }
@@ -79,6 +91,13 @@ public sealed class RaylibFrameBackend : IFrameBackend, IDisposable
         _commands.Clear();
         UiCommands?.Invoke(_commands);
         _ui.Execute(CollectionsMarshal.AsSpan(_commands));
+        int ui = 0;
+        foreach (ref readonly var c in CollectionsMarshal.AsSpan(_commands))
+            if (c.Kind is not (UiDrawKind.PushClip or UiDrawKind.PopClip)) ui++;
+        (int scene, int culled) = _scene.TakeCounts();
+        DrawCalls = scene + ui;
+        Culled = culled;
+        if (_overlay.Visible) _ui.Execute(_overlay.Commands(Raylib.GetScreenHeight()));
         Rendered = true;
     }
 

@@ -1,31 +1,55 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Longshot.Platform.Engine;
 using Raylib_cs;
+using EngineMesh = Longshot.Platform.Engine.Mesh;
+using RlMesh = Raylib_cs.Mesh;
 
 namespace Longshot.Desktop;
 
 /// <summary>
-/// The 3D pass of one camera into whatever target is bound (the window or a render texture):
-/// the sky behind, then every visible <see cref="MeshRenderer"/>, solid ones first.
+/// The 3D pass of one camera into whatever target is bound (the window or a render texture): the
+/// sky behind, then what the camera can see — solid shapes in batches of one shape and colour,
+/// then the see-through ones far to near. Back faces are not drawn.
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
-    const int SkyBands = 32;
-
     // Used when a scene has no light of its own, so shapes never render as flat silhouettes.
     static readonly Vector3 DefaultSunDirection = Vector3.Transform(Vector3.UnitZ, MathUtil.FromEuler(new Vector3(50f, -30f, 0f)));
     static readonly Longshot.Platform.Engine.Color DefaultSunColor = new(1f, 0.96f, 0.88f);
 
+    // Raylib's cull-face modes.
+    const int CullFront = 0, CullBack = 1;
+
     readonly PrimitiveMeshes _meshes = new();
     readonly MeshUploads _uploads = new();
-    readonly LitShader _shader = new();
-    readonly Material _material;
-    readonly List<MeshRenderer> _seeThrough = new();
+    readonly LitShader _shader = new(instanced: false);
+    readonly LitShader _instancedShader = new(instanced: true);
+    readonly SkyShader _sky = new();
+    readonly Material _material, _instancedMaterial;
+    readonly RenderBatcher _batcher = new();
 
     public SceneRenderer()
     {
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _shader.Shader;
+        _instancedMaterial = Raylib.LoadMaterialDefault();
+        _instancedMaterial.Shader = _instancedShader.Shader;
+    }
+
+    /// <summary>Draw submissions since the count was last taken (meshes, batches and the sky).</summary>
+    public int DrawCalls { get; private set; }
+
+    /// <summary>Renderers skipped as out of view since the count was last taken.</summary>
+    public int Culled { get; private set; }
+
+    /// <summary>Takes the draw and cull counts and starts them again from zero.</summary>
+    public (int DrawCalls, int Culled) TakeCounts()
+    {
+        var counts = (DrawCalls, Culled);
+        DrawCalls = 0;
+        Culled = 0;
+        return counts;
     }
 
     /// <summary>Counts frames for the release of meshes no longer drawn.</summary>
@@ -44,21 +68,25 @@ internal sealed unsafe class SceneRenderer : IDisposable
         float near = MathF.Max(camera.nearClipPlane, 0.01f);
         float far = MathF.Max(camera.farClipPlane, near + 0.01f);
         float fov = Math.Clamp(camera.fieldOfView, 0.1f, 179f);
+        float aspect = width / (float)height;
+        _batcher.Collect(RenderRegistry.Renderers, Frustum.FromCamera(camera, aspect), eye);
+        Culled += _batcher.Culled;
 
         Rlgl.DrawRenderBatchActive();
         var savedProjection = Rlgl.GetMatrixProjection();
         var savedView = Rlgl.GetMatrixModelview();
-        Rlgl.SetMatrixProjection(Raymath.MatrixPerspective(fov * MathUtil.Deg2Rad, width / (double)height, near, far));
+        Rlgl.SetMatrixProjection(Raymath.MatrixPerspective(fov * MathUtil.Deg2Rad, aspect, near, far));
         Rlgl.SetMatrixModelView(Raymath.MatrixLookAt(
             RaylibConvert.ToRaylib(eye), RaylibConvert.ToRaylib(eye + forward), RaylibConvert.ToRaylib(up)));
         Rlgl.EnableDepthTest();
-        Rlgl.DisableBackfaceCulling();
+        Rlgl.EnableBackfaceCulling();
 
         SetLighting(RaylibConvert.ToRaylib(eye));
-        DrawRenderers();
+        foreach (var batch in _batcher.Solid) DrawBatch(batch);
+        foreach (var r in _batcher.SeeThrough) DrawSeeThrough(r);
 
         Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(CullBack);
         Rlgl.DisableDepthTest();
         Rlgl.SetMatrixProjection(savedProjection);
         Rlgl.SetMatrixModelView(savedView);
@@ -73,28 +101,45 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var fog = RenderSettings.fog
             ? new Vector4(RenderSettings.fogColor.r, RenderSettings.fogColor.g, RenderSettings.fogColor.b, 1f)
             : Vector4.Zero;
-        _shader.SetPass(Vector3.Normalize(RaylibConvert.ToRaylib(dir)), colour, RaylibConvert.ToVector3(RenderSettings.ambientLight),
-            viewPos, fog, new Vector2(RenderSettings.fogStartDistance, RenderSettings.fogEndDistance));
+        var lightDir = Vector3.Normalize(RaylibConvert.ToRaylib(dir));
+        var ambient = RaylibConvert.ToVector3(RenderSettings.ambientLight);
+        var fogRange = new Vector2(RenderSettings.fogStartDistance, RenderSettings.fogEndDistance);
+        _shader.SetPass(lightDir, colour, ambient, viewPos, fog, fogRange);
+        _instancedShader.SetPass(lightDir, colour, ambient, viewPos, fog, fogRange);
     }
 
-    void DrawRenderers()
+    RlMesh MeshOf(EngineMesh? mesh, PrimitiveType primitive) => mesh is not null ? _uploads.Get(mesh) : _meshes[primitive];
+
+    void DrawBatch(RenderBatcher.Batch batch)
     {
-        _seeThrough.Clear();
-        foreach (var r in RenderRegistry.Renderers)
+        var mesh = MeshOf(batch.Mesh, batch.Primitive);
+        var colour = RaylibConvert.ToRaylib(batch.Color);
+        // A mirrored copy winds its triangles the other way: its front faces are culled as back ones.
+        if (batch.Mirrored) Rlgl.SetCullFace(CullFront);
+        var transforms = CollectionsMarshal.AsSpan(batch.Transforms);
+        if (transforms.Length == 1)
         {
-            if (r.color.a < 0.999f) _seeThrough.Add(r);
-            else DrawOne(r);
+            _material.Maps[(int)MaterialMapIndex.Albedo].Color = colour;
+            Raylib.DrawMesh(mesh, _material, transforms[0]);
         }
-        foreach (var r in _seeThrough) DrawOne(r);
-        _seeThrough.Clear();
+        else
+        {
+            _instancedMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = colour;
+            fixed (Matrix4x4* p = transforms) Raylib.DrawMeshInstanced(mesh, _instancedMaterial, p, transforms.Length);
+        }
+        DrawCalls++;
+        if (batch.Mirrored) Rlgl.SetCullFace(CullBack);
     }
 
-    void DrawOne(MeshRenderer r)
+    void DrawSeeThrough(MeshRenderer r)
     {
-        if (r.color.a <= 0f) return;
-        if (r.mesh is { } custom && custom.triangleCount == 0) return;
+        var world = r.transform.localToWorldMatrix;
+        bool mirrored = world.GetDeterminant() < 0f;
+        if (mirrored) Rlgl.SetCullFace(CullFront);
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibConvert.ToRaylib(r.color);
-        Raylib.DrawMesh(r.mesh is { } m ? _uploads.Get(m) : _meshes[r.primitive], _material, RaylibConvert.ToRaylibModel(r.transform.localToWorldMatrix));
+        Raylib.DrawMesh(MeshOf(r.mesh, r.primitive), _material, RaylibConvert.ToRaylibModel(world));
+        DrawCalls++;
+        if (mirrored) Rlgl.SetCullFace(CullBack);
     }
 
     void DrawBackground(Camera camera, int width, int height)
@@ -105,39 +150,19 @@ internal sealed unsafe class SceneRenderer : IDisposable
             return;
         }
         Raylib.ClearBackground(RaylibConvert.ToRaylib(RenderSettings.skyHorizonColor.WithAlpha(1f)));
-        // The gradient follows the view's pitch: each band takes the colour of the sky at the
-        // elevation its screen row looks at.
-        var t = camera.transform;
-        var forward = t.forward;
-        var up = t.up;
-        float tanHalf = MathF.Tan(Math.Clamp(camera.fieldOfView, 0.1f, 179f) * 0.5f * MathUtil.Deg2Rad);
-        int y0 = 0;
-        var c0 = SkyAt(forward, up, tanHalf, 1f);
-        for (int i = 1; i <= SkyBands; i++)
-        {
-            int y1 = (int)((long)height * i / SkyBands);
-            var c1 = SkyAt(forward, up, tanHalf, 1f - 2f * y1 / height);
-            if (y1 > y0) Raylib.DrawRectangleGradientV(0, y0, width, y1 - y0, c0, c1);
-            y0 = y1;
-            c0 = c1;
-        }
-    }
-
-    static Raylib_cs.Color SkyAt(Vector3 forward, Vector3 up, float tanHalf, float ndcY)
-    {
-        var dir = forward + up * (ndcY * tanHalf);
-        float elevation = MathF.Atan2(dir.Y, MathF.Sqrt(dir.X * dir.X + dir.Z * dir.Z));
-        var c = elevation >= 0f
-            ? Longshot.Platform.Engine.Color.Lerp(RenderSettings.skyHorizonColor, RenderSettings.skyTopColor, MathF.Sqrt(elevation / (MathF.PI / 2f)))
-            : Longshot.Platform.Engine.Color.Lerp(RenderSettings.skyHorizonColor, RenderSettings.groundColor, -elevation / (8f * MathUtil.Deg2Rad));
-        return RaylibConvert.ToRaylib(c.WithAlpha(1f));
+        _sky.Draw(camera, width, height);
+        Rlgl.DrawRenderBatchActive();
+        DrawCalls++;
     }
 
     public void Dispose()
     {
-        // The shader is ours; free only the material's map table so Raylib does not unload it twice.
+        // The shaders are ours; free only the materials' map tables so Raylib does not unload them twice.
         Raylib.MemFree(_material.Maps);
+        Raylib.MemFree(_instancedMaterial.Maps);
         _shader.Dispose();
+        _instancedShader.Dispose();
+        _sky.Dispose();
         _meshes.Dispose();
         _uploads.Dispose();
     }

@@ -13,6 +13,8 @@ public static class ScriptExtensions
     [
         Ads.AdsAutomation.RegisterCommands,
         Ads.AdsAutomation.RegisterDumpSections,
+        Gameplay.GameplayAutomation.RegisterCommands,
+        Gameplay.GameplayAutomation.RegisterDumpSections,
     ];
 
     static int _done;

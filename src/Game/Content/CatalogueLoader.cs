@@ -98,6 +98,7 @@ public static class CatalogueLoader
         info.damage = e.Fraction("damage");
         info.stability = e.Fraction("stability");
         info.range = e.Fraction("range");
+        info.fireRate = e.Has("fireRate") ? e.Fraction("fireRate") : 0.5f;
         info.price = e.Count("price");
         info.lockState = e.Flag("lockState", absent: false);
         e.RejectUnknown();

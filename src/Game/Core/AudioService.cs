@@ -11,7 +11,7 @@ public static class AudioService
     /// <summary>Starting volume of the music: under the effects, not over them.</summary>
     public const float MusicVolume = 0.45f;
 
-    /// <summary>Builds "AudioManager" with its two sources; the music starts by itself and loops.</summary>
+    /// <summary>Builds "AudioManager" with its two sources at the player's volumes; the music starts by itself and loops.</summary>
     public static AudioManager Create()
     {
         var root = new GameObject("AudioManager");
@@ -20,7 +20,7 @@ public static class AudioService
 
         var sound = GameObject.Create("SoundSource", root.transform).AddComponent<AudioSource>();
         sound.playOnAwake = false;
-        sound.volume = SoundVolume;
+        sound.volume = VolumeSettings.Read(VolumeSettings.SoundVolumeKey, SoundVolume);
         manager.soundSource = sound;
 
         // Configured before it wakes, so that it starts itself as a scene's music source would.
@@ -30,7 +30,7 @@ public static class AudioService
         music.clip = SoundBank.Music;
         music.loop = true;
         music.playOnAwake = true;
-        music.volume = MusicVolume;
+        music.volume = VolumeSettings.Read(VolumeSettings.MusicVolumeKey, MusicVolume);
         manager.musicSource = music;
         musicObject.SetActive(true);
         return manager;

@@ -104,7 +104,7 @@ public static class SoundBank
     }
 
     // The longer sounds still ring when their buffer ends; a release lets them fade instead.
-    static AudioClip Clip(string name, float[] samples, float peak, double release = 0)
+    internal static AudioClip Clip(string name, float[] samples, float peak, double release = 0)
     {
         if (release > 0) Synth.FadeOut(samples, release);
         return new(name, Synth.Edges(Synth.Normalise(samples, peak)), Synth.Rate);

@@ -21,6 +21,9 @@ public class WeaponInfo
     /// <summary>Fill of the range bar.</summary>
     public float range;
 
+    /// <summary>How quickly the bolt cycles between shots, 0 to 1 (optional in the catalogue; 0.5 when left out).</summary>
+    public float fireRate = 0.5f;
+
     /// <summary>Cash price.</summary>
     public int price;
 

@@ -18,6 +18,12 @@ public sealed record GameOptions
     /// <summary>Build index of the first scene (<c>--start-scene</c>); 0 is the splash.</summary>
     public int StartScene { get; set; }
 
+    /// <summary>Mission index to play (<c>--mission</c>), 0-based; null keeps the menu's choice.</summary>
+    public int? Mission { get; set; }
+
+    /// <summary>Rifle index to play with (<c>--rifle</c>), 0-based; null keeps the menu's choice.</summary>
+    public int? Rifle { get; set; }
+
     /// <summary>Print the usage and exit (<c>--help</c>).</summary>
     public bool Help { get; set; }
 
@@ -32,6 +38,12 @@ public sealed record GameOptions
 
     /// <summary>Print the per-mission analytics funnel and exit (<c>--analytics-report</c>).</summary>
     public bool AnalyticsReport { get; set; }
+
+    /// <summary>Smooth edges with 4× multisampling (<c>--msaa on|off</c>, on by default).</summary>
+    public bool Msaa { get; set; } = true;
+
+    /// <summary>CSV file that gets the frame-time readout once a second (<c>--perf-log</c>); null writes none.</summary>
+    public string? PerfLogPath { get; set; }
 
     /// <summary>The arguments as given, for services that read their own flags.</summary>
     public IReadOnlyList<string> Args { get; set; } = [];

@@ -21,10 +21,14 @@ public static class GameOptionsParser
         new("--script", "FILE", "run an automation script, then exit with its result (0, 1 or 2)", (o, v) => o.ScriptPath = NonEmpty(v)),
         new("--headless", null, "no window: fixed 1/60 s steps as fast as possible", (o, _) => o.Headless = true),
         new("--start-scene", "N", "start at build index N (0 splash, 1 main menu, 2 gameplay)", (o, v) => o.StartScene = Int(v, 0)),
+        new("--mission", "N", "play mission N (0-based; with --start-scene 2 it starts at once)", (o, v) => o.Mission = Int(v, 0)),
+        new("--rifle", "N", "play with rifle N (0-based)", (o, v) => o.Rifle = Int(v, 0)),
         new("--ad-fill", "F", "chance 0..1 that the local ad network fills a load (default 1)", (o, v) => o.AdFill = Number(v, 0, 1)),
         new("--ad-latency", "S", "seconds the local ad network takes to answer (default 0.5)", (o, v) => o.AdLatency = Number(v, 0, 60)),
         new("--ad-fail", "MODE", "make the local ad network fail: none, load, show or init", (o, v) => o.AdFail = Ads.AdsStartup.ParseFailMode(v)),
         new("--analytics-report", null, "print starts, completions and failures per mission from save.db, then exit", (o, _) => o.AnalyticsReport = true),
+        new("--msaa", "on|off", "smooth edges with 4x multisampling (default on; off is faster on weak graphics)", (o, v) => o.Msaa = OnOff(v)),
+        new("--perf-log", "FILE", "write fps, frame times, draw calls and GCs to a CSV file once a second", (o, v) => o.PerfLogPath = NonEmpty(v)),
         new("--help", null, "print this help", (o, _) => o.Help = true),
     ];
 
@@ -69,6 +73,13 @@ public static class GameOptionsParser
     }
 
     static string NonEmpty(string v) => v.Length > 0 ? v : throw new FormatException("must not be empty");
+
+    static bool OnOff(string v) => v.ToLowerInvariant() switch
+    {
+        "on" => true,
+        "off" => false,
+        _ => throw new FormatException($"'{v}' is neither on nor off"),
+    };
 
     static int Int(string v, int min)
     {

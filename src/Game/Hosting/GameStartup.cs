@@ -25,6 +25,7 @@ public static class GameStartup
         {
             SceneManager.SetBuildList(scenes);
             GameServices.StartAll(session);
+            ChosenOnCommandLine.Apply(options);
             GameLoop.Boot(scenes, options.StartScene);
         }
         catch

@@ -18,7 +18,7 @@ public static class WindowRun
         DesktopHost window;
         try
         {
-            window = DesktopHost.Open();
+            window = DesktopHost.Open(new DesktopOptions { Msaa = options.Msaa });
         }
         catch (InvalidOperationException e)
         {
@@ -29,8 +29,11 @@ public static class WindowRun
 
         GameSession? session = null;
         ScriptRunner? runner = null;
+        PerfLog? perfLog = null;
         try
         {
+            perfLog = OpenPerfLog(options.PerfLogPath);
+            if (perfLog is not null) window.Perf.SecondElapsed += perfLog.Write;
             using (window)
             {
                 session = GameStartup.Start(options, dataFolder);
@@ -51,7 +54,25 @@ public static class WindowRun
         {
             // After the window: its close saves the preferences through the store still open here.
             session?.Dispose();
+            perfLog?.Dispose();
         }
         return runner?.ExitCode ?? 0;
+    }
+
+    static PerfLog? OpenPerfLog(string? path)
+    {
+        if (path is null) return null;
+        try
+        {
+            var log = new PerfLog(path);
+            Log.Info($"Perf log: {Path.GetFullPath(path)}");
+            return log;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The game still runs; the log says why there are no figures.
+            Log.Error($"Perf log could not be opened at {path}: {e.Message}");
+            return null;
+        }
     }
 }

@@ -1,36 +1,59 @@
-using System.Numerics;
+using Longshot.Content;
+using Longshot.Gameplay;
+using Longshot.Gameplay.Rifles;
+using Longshot.Platform.Ballistics;
 using Longshot.Platform.Engine;
-using Longshot.Platform.UI;
+using Longshot.Scenes.GamePlay;
+using Timer = Longshot.Gameplay.Timer;
 
 namespace Longshot.Scenes;
 
-/// <summary>Scene 2: the mission. For now a shell with the briefing, the rifle and the way home.</summary>
+/// <summary>
+/// Scene 2: the mission. The services (level manager, mission flow, countdown, UI records), the
+/// ballistics and scope systems, one rifle rig per catalogue rifle, the in-mission screen, the
+/// briefing and result panels and the loading parent. The level itself is spawned when it starts.
+/// </summary>
 public static class GamePlayScene
 {
     /// <summary>Builds the gameplay scene's objects.</summary>
     public static void Build()
     {
-        var canvas = UiFactory.CreateCanvas("Canvas").transform;
-        DuskBackdrop.Build(canvas);
+        var services = GameObject.Create("GamePlay");
+        // Component order is start order: the level manager pauses the countdown before its first step.
+        var ui = services.AddComponent<UiManager>();
+        var levels = services.AddComponent<LevelManager>();
+        var game = services.AddComponent<GameManager>();
+        services.AddComponent<Timer>();
 
-        var card = UiFactory.CreateImage(canvas, "BriefingCard", new Vector2(1300, 380), Palette.Panel, position: new Vector2(0, 180));
-        card.cornerRadius = 24;
-        var missionTitle = UiFactory.CreateText(card.transform, "MissionTitle", "", 52, Palette.Brass, new Vector2(1220, 80), new Vector2(0, 120));
-        missionTitle.fontStyle = FontStyle.Bold;
-        var briefing = UiFactory.CreateText(card.transform, "Briefing", "", 38, Palette.Light, new Vector2(1180, 180), new Vector2(0, -10));
-        var rifle = UiFactory.CreateText(card.transform, "Rifle", "", 30, Palette.Muted, new Vector2(1180, 50), new Vector2(0, -140));
+        string startTime = "00:00", heading = "";
+        if (ChosenMission.TryGet(out var mission, out int index))
+        {
+            startTime = Timer.CurrentTimeText(mission.timeLimit);
+            heading = ChosenMission.Heading(mission, index);
+        }
+        var holds = GamePlayHud.Build(ui._gamePlayUI, ui._missionInfoUI, startTime);
+        var panels = ResultPanels.Build(ui, heading);
 
-        var home = UiFactory.CreateButton(canvas, "HomeButton", "HOME", new Vector2(300, 100), new Vector2(0, -200),
-            color: Palette.Steel, fontSize: 44, textColor: Palette.Light);
+        var systems = GameObject.Create("Ballistics");
+        levels._ballisticsSys = systems.AddComponent<BallisticsSystem>();
+        levels._scopeSys = systems.AddComponent<ScopeSystem>();
+        levels._scopeSys.zoomSlider = ui._gamePlayUI.zoomSlider;
 
-        var loadingParent = LoadingScreenTemplate.CreateParent(canvas);
+        levels._level = GameContent.Levels;
+        levels._weapon = GameContent.Weapons;
+        var rifles = GameContent.Weapons.weaponInfo;
+        for (int i = 0; i < rifles.Length; i++)
+        {
+            var rig = RifleRig.Build(i, rifles[i]);
+            if (rig.GetComponentInChildren<RifleController>(includeInactive: true) is { } controller)
+            {
+                controller.aimHold = holds.aim;
+                controller.fireHold = holds.fire;
+            }
+            levels.InGameWeapons.Add(rig);
+        }
 
-        var shell = GameObject.Create("GamePlayShell").AddComponent<GamePlayShell>();
-        shell.missionTitle = missionTitle;
-        shell.briefing = briefing;
-        shell.rifleText = rifle;
-        shell.homeBtn = home;
-        shell.loadingScreen = LoadingScreenTemplate.Build();
-        shell.loadingParent = loadingParent;
+        game.loadingPrefab = LoadingScreenTemplate.Build();
+        game.loadingParent = LoadingScreenTemplate.CreateParent(panels);
     }
 }

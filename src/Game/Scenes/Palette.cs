@@ -25,4 +25,7 @@ public static class Palette
 
     /// <summary>Text on brass.</summary>
     public static readonly Color Ink = Color.FromHex("#1b1b1b");
+
+    /// <summary>Failure titles and the fire button: signal red.</summary>
+    public static readonly Color Alert = Color.FromHex("#d9553f");
 }

@@ -2,7 +2,7 @@ namespace Longshot.Platform.Engine;
 
 /// <summary>
 /// Runs frames in a fixed order: poll input → pending Starts → UI events → trigger enter/exit →
-/// Update → coroutines → tweens → LateUpdate → async scene loads → render → end of frame
+/// Update → coroutines → tweens → LateUpdate → UI layout → async scene loads → render → end of frame
 /// (destroys, then a pending scene switch).
 /// </summary>
 public static class GameLoop
@@ -36,6 +36,7 @@ public static class GameLoop
         CoroutineScheduler.Step();
         Tween.Tweener.StepAll();
         World.RunUpdates(late: true);
+        UI.LayoutGroup.LayoutAll();
         SceneManager.StepAsyncLoads();
         Backend?.Render();
         World.FlushDestroys();

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Longshot.Platform.Engine;
 
 /// <summary>
@@ -29,6 +31,35 @@ public sealed class MeshRenderer : Component
 
     /// <summary>True when enabled and its object is active in the hierarchy.</summary>
     public bool isVisible => _listed;
+
+    /// <summary>The box around the drawn shape in its own (unscaled) space.</summary>
+    public Bounds localBounds => mesh?.bounds ?? BoundsOf(primitive);
+
+    /// <summary>The world-space box around the drawn shape, as placed, turned and scaled.</summary>
+    public Bounds bounds
+    {
+        get
+        {
+            var local = localBounds;
+            var m = transform.localToWorldMatrix;
+            var centre = Vector3.Transform(local.center, m);
+            var e = local.extents;
+            var extents = new Vector3(
+                MathF.Abs(m.M11) * e.X + MathF.Abs(m.M21) * e.Y + MathF.Abs(m.M31) * e.Z,
+                MathF.Abs(m.M12) * e.X + MathF.Abs(m.M22) * e.Y + MathF.Abs(m.M32) * e.Z,
+                MathF.Abs(m.M13) * e.X + MathF.Abs(m.M23) * e.Y + MathF.Abs(m.M33) * e.Z);
+            return new Bounds(centre, extents * 2f);
+        }
+    }
+
+    /// <summary>The box around a built-in shape before its object's transform.</summary>
+    public static Bounds BoundsOf(PrimitiveType type) => type switch
+    {
+        PrimitiveType.Cube or PrimitiveType.Sphere => new(Vector3.Zero, Vector3.One),
+        PrimitiveType.Cylinder or PrimitiveType.Capsule or PrimitiveType.Cone => new(Vector3.Zero, new Vector3(1f, 2f, 1f)),
+        PrimitiveType.Plane => new(Vector3.Zero, new Vector3(10f, 0f, 10f)),
+        _ => throw new ArgumentOutOfRangeException(nameof(type), type, "Unknown primitive"),
+    };
 
     /// <summary>Makes an object that draws <paramref name="type"/> in <paramref name="color"/> (white when null).</summary>
     public static GameObject CreatePrimitive(PrimitiveType type, string? name = null, Transform? parent = null, Color? color = null)

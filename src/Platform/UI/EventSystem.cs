@@ -263,6 +263,7 @@ public static class EventSystem
     {
         Canvas.ResetAll();
         InputField.ResetAll();
+        LayoutGroup.ResetAll();
         _hoverTarget = null;
         _downTarget = null;
         _upTarget = null;

@@ -52,23 +52,23 @@ public class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHa
 
     RectTransform View => viewport ?? (RectTransform)transform;
 
-    /// <summary>0 at the bottom of the content, 1 at the top.</summary>
+    /// <summary>0 at the bottom of the content, 1 at the top (the content's layout is brought up to date first).</summary>
     public float verticalNormalizedPosition
     {
-        get => Bounds(out var c, out var v) ? Normalized(c.yMin, c.height, v.yMin, v.height) : 0f;
+        get => LaidOutBounds(out var c, out var v) ? Normalized(c.yMin, c.height, v.yMin, v.height) : 0f;
         set
         {
-            if (Bounds(out var c, out var v)) MoveContent(new Vector2(0, MoveTo(value, c.yMin, c.height, v.yMin, v.height)));
+            if (LaidOutBounds(out var c, out var v)) MoveContent(new Vector2(0, MoveTo(value, c.yMin, c.height, v.yMin, v.height)));
         }
     }
 
-    /// <summary>0 at the left of the content, 1 at the right.</summary>
+    /// <summary>0 at the left of the content, 1 at the right (the content's layout is brought up to date first).</summary>
     public float horizontalNormalizedPosition
     {
-        get => Bounds(out var c, out var v) ? Normalized(c.xMin, c.width, v.xMin, v.width) : 0f;
+        get => LaidOutBounds(out var c, out var v) ? Normalized(c.xMin, c.width, v.xMin, v.width) : 0f;
         set
         {
-            if (Bounds(out var c, out var v)) MoveContent(new Vector2(MoveTo(value, c.xMin, c.width, v.xMin, v.width), 0));
+            if (LaidOutBounds(out var c, out var v)) MoveContent(new Vector2(MoveTo(value, c.xMin, c.width, v.xMin, v.width), 0));
         }
     }
 
@@ -137,6 +137,13 @@ public class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHa
             _lastContentPos = pos;
             if (!first) onValueChanged.Invoke(normalizedPosition);
         }
+    }
+
+    // Read or set from OnEnable or Start, the content's groups may not have run yet: lay them out now.
+    bool LaidOutBounds(out Rect contentRect, out Rect viewRect)
+    {
+        if (content is { IsDestroyed: false } c) LayoutGroup.RebuildTree(c);
+        return Bounds(out contentRect, out viewRect);
     }
 
     bool Bounds(out Rect contentRect, out Rect viewRect)

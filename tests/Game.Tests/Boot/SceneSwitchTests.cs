@@ -12,8 +12,10 @@ public class SceneSwitchTests : HostTestBase
     public void Play_goes_to_the_mission_and_home_comes_back_each_behind_a_short_loading_screen()
     {
         StartGame(GameScenes.MainMenu);
-        Host.Frames(2);
-        Host.Click("PLAY");
+        StoreProfile();
+        WalkToRifleShop();
+        Host.Click("START");
+        Host.Seconds(0.75); // the shop's own wait before the loading screen
         var loading = Host.Find<Loading>()!;
         Assert.Equal(GameScenes.GamePlay, loading.sceneNum);
         double start = Time.unscaledTime;
@@ -25,6 +27,8 @@ public class SceneSwitchTests : HostTestBase
         Assert.Contains(Host.FindAll<Platform.UI.Text>(), t => t.text.StartsWith("MISSION 1:", StringComparison.Ordinal));
 
         Host.Frames(2);
+        Host.Tap(KeyCode.Escape); // home is on the pause panel, which comes with an interstitial
+        Host.RunLine("ad-close");
         Host.Click("HOME");
         Host.Seconds(1.4);
         Assert.Equal(GameScenes.MainMenu, Host.Scene.buildIndex);
@@ -35,6 +39,8 @@ public class SceneSwitchTests : HostTestBase
     {
         StartGame(GameScenes.GamePlay);
         Host.Frames(2);
+        Host.Tap(KeyCode.Escape);
+        Host.Frames(1);
         Host.Click("HOME");
         var loading = Host.Find<Loading>()!;
         Assert.Equal(4, loading.loadingImages.Length);
@@ -57,7 +63,9 @@ public class SceneSwitchTests : HostTestBase
     {
         StartGame(GameScenes.GamePlay);
         Host.Frames(2);
-        Time.timeScale = 0f;
+        Host.Tap(KeyCode.Escape);
+        Host.Frames(1);
+        Assert.Equal(0f, Time.timeScale);
         Host.Click("HOME");
         Host.Seconds(1.5);
         Assert.Equal(GameScenes.MainMenu, Host.Scene.buildIndex);

@@ -21,7 +21,8 @@ public class SplashTests : HostTestBase
             Host.Dispose();
 
             StartGame(GameScenes.Splash, folder);
-            Host.Frames(1);
+            StoreProfile();
+            Host.Frames(2);
 
             Assert.Equal(Screen.NeverSleep, Screen.sleepTimeout);
             var stored = Host.Store.Snapshot();
@@ -39,8 +40,9 @@ public class SplashTests : HostTestBase
     public void The_menu_loads_after_two_seconds_behind_a_bar_that_climbs_to_100_percent_and_no_further()
     {
         StartGame(GameScenes.Splash);
-        var bar = Host.Get("Canvas/LoadingBar");
-        var text = Host.Get("Canvas/LoadingText").GetComponent<Text>()!;
+        StoreProfile();
+        var bar = Host.Get("Canvas/Loader/LoadingBar");
+        var text = Host.Get("Canvas/Loader/LoadingText").GetComponent<Text>()!;
         var slider = bar.GetComponent<Slider>()!;
 
         Host.Seconds(1.95);
@@ -71,7 +73,8 @@ public class SplashTests : HostTestBase
     public void The_dump_shows_the_launch_flags()
     {
         StartGame(GameScenes.Splash);
-        Host.Frames(1);
+        StoreProfile();
+        Host.Frames(2);
         string file = Path.Combine(Host.DataFolder, "dump.json");
         Host.RunLine("dump " + file);
         var prefs = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(file))!["prefs"]!;

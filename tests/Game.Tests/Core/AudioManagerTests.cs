@@ -30,7 +30,7 @@ public class AudioManagerTests : HostTestBase
         SceneManager.LoadScene(GameScenes.GamePlay);
         Host.Frames(2);
         Assert.Same(first, AudioManager.Instance);
-        Assert.True(first.musicSource!.isPlaying);
+        Assert.False(first.musicSource!.isPlaying); // a mission plays without music until its result
     }
 
     [Fact]

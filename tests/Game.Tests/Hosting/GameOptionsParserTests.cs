@@ -13,6 +13,10 @@ public class GameOptionsParserTests
         Assert.True(o.Headless);
         Assert.Equal(2, o.StartScene);
         Assert.False(o.Help);
+
+        var render = GameOptionsParser.Parse(["--msaa=OFF", "--perf-log", "perf.csv"]);
+        Assert.Equal((false, "perf.csv"), (render.Msaa, render.PerfLogPath));
+        Assert.Equal((true, null), (o.Msaa, o.PerfLogPath));
     }
 
     [Fact]
@@ -33,6 +37,7 @@ public class GameOptionsParserTests
     [InlineData(new[] { "--start-scene", "-1" }, "--start-scene N: -1 is below 0")]
     [InlineData(new[] { "--headless=yes" }, "--headless takes no value")]
     [InlineData(new[] { "--data-dir=" }, "--data-dir DIR: must not be empty")]
+    [InlineData(new[] { "--msaa", "2" }, "--msaa on|off: '2' is neither on nor off")]
     public void RefusesBadCommandLinesWithAReason(string[] args, string message)
     {
         var e = Assert.Throws<GameOptionsException>(() => GameOptionsParser.Parse(args));

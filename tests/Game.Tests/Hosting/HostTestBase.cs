@@ -23,6 +23,25 @@ public abstract class HostTestBase : IDisposable
         return _host;
     }
 
+    /// <summary>Stores a player's profile and the energy a saved profile gives, as after a first start.</summary>
+    protected static void StoreProfile(string name = "Ada", int avatar = 1, int energy = 10)
+    {
+        Prefs.SetString("PlayerName", name);
+        Prefs.SetInt("AvatarIndex", avatar);
+        Prefs.SetInt("energy", energy);
+    }
+
+    /// <summary>Walks the menu from home to the rifle shop: start, missions, continue (waiting out each switch).</summary>
+    protected void WalkToRifleShop()
+    {
+        Host.Frames(2);
+        foreach (var label in new[] { "START", "MISSIONS", "CONTINUE" })
+        {
+            Host.Click(label);
+            Host.Seconds(1.3); // the switch, then the panel's entrance
+        }
+    }
+
     /// <summary>Adds a probe object to the running scene, as a scene builder would have.</summary>
     protected static T AddToScene<T>(string name = "Probe") where T : Behaviour, new() => new GameObject(name).AddComponent<T>();
 

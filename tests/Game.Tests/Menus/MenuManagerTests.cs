@@ -13,7 +13,7 @@ public class MenuManagerTests : HostTestBase
         StartGame(scene: GameScenes.MainMenu);
         Host.Frames(90); // the rewarded unit loads its first video
         var r = Host.RunScript("""
-            click "+200 CASH"
+            click "+200"
             ad-watch
             frames 5
             expect pref totalCash 200
@@ -30,7 +30,7 @@ public class MenuManagerTests : HostTestBase
         StartGame(scene: GameScenes.MainMenu);
         Host.Frames(90);
         var r = Host.RunScript("""
-            click "+200 CASH"
+            click "+200"
             ad-skip
             frames 5
             expect no-text "200 Coins Added"
@@ -47,7 +47,7 @@ public class MenuManagerTests : HostTestBase
         Host.Frames(90);
         int shows = AdLedger.Count(AdFormat.Rewarded, AdLedgerKind.Show);
         var r = Host.RunScript("""
-            click "+200 CASH"
+            click "+200"
             expect text "Ad Is Not Available"
             """);
         Assert.True(r.ExitCode == 0, r.Failure);
@@ -60,19 +60,24 @@ public class MenuManagerTests : HostTestBase
     {
         // From the splash, as a player starts: ads are up by the time the menu opens.
         StartGame(scene: GameScenes.Splash);
+        StoreProfile();
         Host.Seconds(4);
         Assert.Equal(GameScenes.MainMenu, Host.Scene.buildIndex);
         Assert.True(AdLedger.Count(AdFormat.Banner, AdLedgerKind.Request) > 0);
         Assert.Equal(0, AdLedger.Count(AdFormat.Interstitial, AdLedgerKind.Show));
 
-        Host.Click("PLAY");
+        WalkToRifleShop();
+        Host.Click("START");
         Host.Seconds(3);
         Assert.Equal(GameScenes.GamePlay, Host.Scene.buildIndex);
         int banners = AdLedger.Count(AdFormat.Banner, AdLedgerKind.Request);
+        Host.Tap(KeyCode.Escape); // home is on the pause panel, and pausing shows an interstitial
+        Host.RunLine("ad-close");
+        Assert.Equal(1, AdLedger.Count(AdFormat.Interstitial, AdLedgerKind.Show));
         Host.Click("HOME");
         Host.Seconds(6); // the loading screen, then the interstitial's two seconds of "please wait"
         Assert.Equal(GameScenes.MainMenu, Host.Scene.buildIndex);
-        Assert.Equal(1, AdLedger.Count(AdFormat.Interstitial, AdLedgerKind.Show));
+        Assert.Equal(2, AdLedger.Count(AdFormat.Interstitial, AdLedgerKind.Show));
         Assert.Equal(banners, AdLedger.Count(AdFormat.Banner, AdLedgerKind.Request));
     }
 }

@@ -84,6 +84,31 @@ public class LifecycleTests : EngineTestBase
     }
 
     [Fact]
+    public void UpdatesKeepEnablingOrderWhileManyLeaveAndSomeComeBack()
+    {
+        LoadA();
+        var level = GameObject.Create("level");
+        var inLevel = Enumerable.Range(0, 8).Select(i => Make($"l{i}", level.transform)).ToList();
+        var outside = Enumerable.Range(0, 4).Select(i => Make($"o{i}")).ToList();
+        Step();
+        Assert.Equal(13 - 1, World.UpdatingCount);   // the level root itself has no behaviour
+
+        EngineObject.Destroy(level);
+        outside[1].enabled = false;
+        Step();
+        outside[1].enabled = true;                     // back: it now comes last
+        outside[2].enabled = false;
+        outside[2].enabled = true;                     // off and on between frames: last again
+        Make("late");
+        Calls.Clear();
+        Step(2);
+        string[] frame = ["o0.Update", "o3.Update", "o1.Update", "o2.Update", "late.Update"];
+        Assert.Equal(["late.Start", .. frame, .. frame], Calls);
+        Assert.Equal(5, World.UpdatingCount);
+        Assert.All(inLevel, r => Assert.True(r.IsDestroyed));
+    }
+
+    [Fact]
     public void ReparentingKeepsWorldPlacementOnlyWhenAsked()
     {
         BuildA = () => { };

@@ -54,4 +54,130 @@ public class LayoutGroupTests : UiTestBase
         AssertRect(new Rect(left + 2 * 220, top - 180 - 150, 200, 150), cells[6].GetCanvasRect());
         Assert.Equal(150 * 2 + 30, grid.preferredHeight, 2);
     }
+
+    /// <summary>Runs an action in its first Update (the way game code switches panels on).</summary>
+    sealed class OnceInUpdate : Behaviour
+    {
+        public Action? Do;
+        protected override void Update()
+        {
+            Do?.Invoke();
+            Do = null;
+        }
+    }
+
+    /// <summary>A window backend that only watches what each frame would draw.</summary>
+    sealed class FirstDrawSpy(Func<bool> shown, Action onFirstDraw) : IFrameBackend
+    {
+        bool _seen;
+        public void PollInput() { }
+        public void Render()
+        {
+            if (_seen || !shown()) return;
+            _seen = true;
+            onFirstDraw();
+        }
+    }
+
+    /// <summary>A column of rows, each a row of two cells sized by its own fitter; the column fits its height.</summary>
+    static (RectTransform Panel, List<RectTransform> Rows) BuildNestedPanel(Transform canvas, bool active)
+    {
+        var panel = UiFactory.CreateRect(canvas, "Panel", new Vector2(400, 10));
+        panel.gameObject.SetActive(active);
+        var column = panel.gameObject.AddComponent<VerticalLayoutGroup>();
+        column.padding = new RectOffset(10, 10, 10, 10);
+        column.spacing = 5;
+        panel.gameObject.AddComponent<ContentSizeFitter>().verticalFit = ContentSizeFitter.FitMode.PreferredSize;
+        var rows = new List<RectTransform>();
+        for (int i = 0; i < 3; i++)
+        {
+            var row = UiFactory.CreateRect(panel, $"Row{i}", Vector2.Zero);
+            row.gameObject.AddComponent<HorizontalLayoutGroup>().spacing = 5;
+            var fit = row.gameObject.AddComponent<ContentSizeFitter>();
+            fit.horizontalFit = fit.verticalFit = ContentSizeFitter.FitMode.PreferredSize;
+            UiFactory.CreateImage(row, "Name", new Vector2(100, 40), Color.white);
+            UiFactory.CreateImage(row, "Score", new Vector2(60, 40), Color.white);
+            rows.Add(row);
+        }
+        return (panel, rows);
+    }
+
+    [Theory]
+    [InlineData("switched on during Update")]
+    [InlineData("built during Update")]
+    [InlineData("built by a scene load")]
+    public void NestedGroupsAreLaidOutInTheFrameThatFirstDrawsThem(string how)
+    {
+        RectTransform? panel = null;
+        List<RectTransform> rows = [];
+        Rect[]? drawn = null;
+        GameLoop.Backend = new FirstDrawSpy(
+            () => panel is { IsDestroyed: false } p && p.gameObject.activeInHierarchy,
+            () => drawn = [panel!.GetCanvasRect(), .. rows.Select(r => r.GetCanvasRect()), rows[2].GetChild(1).GetComponent<Image>()!.rectTransform.GetCanvasRect()]);
+        void Build(bool active) => (panel, rows) = BuildNestedPanel(UiFactory.CreateCanvas("C").transform, active);
+
+        switch (how)
+        {
+            case "switched on during Update":
+                Build(active: false);
+                Step();
+                GameObject.Create("switch").AddComponent<OnceInUpdate>().Do = () => panel!.gameObject.SetActive(true);
+                break;
+            case "built during Update":
+                GameObject.Create("builder").AddComponent<OnceInUpdate>().Do = () => Build(active: true);
+                break;
+            default:
+                BuildB = () => Build(active: true);
+                SceneManager.LoadScene("B");
+                break;
+        }
+        Step(2);
+
+        Assert.NotNull(drawn);
+        var p = drawn![0];
+        Assert.Equal(10 + 3 * 40 + 2 * 5 + 10, p.height, 2);
+        for (int i = 0; i < 3; i++) AssertRect(new Rect(p.xMin + 10, p.yMax - 10 - 45 * i - 40, 165, 40), drawn[1 + i]);
+        AssertRect(new Rect(drawn[3].xMin + 105, drawn[3].yMin, 60, 40), drawn[4]);
+    }
+
+    /// <summary>Scrolls its view to the bottom as soon as it wakes (a list that opens at its newest entry).</summary>
+    sealed class OpenAtBottom : Behaviour
+    {
+        public string In = "";
+        public float ContentHeightSeen = -1;
+
+        void Go()
+        {
+            var scroll = GetComponent<ScrollRect>()!;
+            scroll.verticalNormalizedPosition = 0f;
+            ContentHeightSeen = scroll.content!.rect.height;
+        }
+
+        protected override void OnEnable() { if (In == "OnEnable") Go(); }
+        protected override void Start() { if (In == "Start") Go(); }
+    }
+
+    [Theory]
+    [InlineData("OnEnable")]
+    [InlineData("Start")]
+    public void AScrollViewWakingUpSeesItsContentLaidOut(string hook)
+    {
+        var canvas = UiFactory.CreateCanvas("C");
+        var scroll = UiFactory.CreateScrollView(canvas.transform, "List", new Vector2(400, 300), contentHeight: 0);
+        scroll.gameObject.SetActive(false);
+        var content = scroll.content!;
+        content.gameObject.AddComponent<VerticalLayoutGroup>().childControlWidth = true;
+        content.gameObject.AddComponent<ContentSizeFitter>().verticalFit = ContentSizeFitter.FitMode.PreferredSize;
+        RectTransform last = null!;
+        for (int i = 0; i < 10; i++) last = UiFactory.CreateRect(content, $"Entry{i}", new Vector2(10, 100));
+        var opener = scroll.gameObject.AddComponent<OpenAtBottom>();
+        opener.In = hook;
+        Step();
+
+        scroll.gameObject.SetActive(true);
+        Step();
+        Assert.Equal(1000f, opener.ContentHeightSeen, 2);
+        Assert.Equal(0f, scroll.verticalNormalizedPosition, 3);
+        Assert.Equal(scroll.viewport!.GetCanvasRect().yMin, last.GetCanvasRect().yMin, 2);   // the newest entry shows
+    }
 }

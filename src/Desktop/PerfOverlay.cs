@@ -1,0 +1,75 @@
+using Longshot.Platform.Engine;
+using Longshot.Platform.UI;
+using EngineColor = Longshot.Platform.Engine.Color;
+
+namespace Longshot.Desktop;
+
+/// <summary>
+/// The frame-time readout (F3): a small panel in the top left corner with frames per second, the
+/// mean and worst frame time of the last second, draw calls and garbage collections so far. Its
+/// text is rebuilt once a second, so showing it allocates nothing per frame.
+/// </summary>
+internal sealed class PerfOverlay
+{
+    // The game's panel and text colours, kept here since the window layer cannot see the game's palette.
+    static readonly EngineColor PanelColour = new(0.09f, 0.11f, 0.15f, 0.97f);
+    static readonly EngineColor TextColour = EngineColor.FromHex("#f2efe6");
+
+    readonly UiDrawCommand[] _commands = new UiDrawCommand[2];
+    PerfSample? _shown;
+    int _shownGcs = -1;
+    float _shownScale;
+    string _text = "measuring…";
+
+    /// <summary>Whether the readout is drawn.</summary>
+    public bool Visible { get; set; }
+
+    /// <summary>The monitor whose figures are shown.</summary>
+    public PerfMonitor? Monitor { get; set; }
+
+    /// <summary>The readout's text as it is now.</summary>
+    public string Text
+    {
+        get
+        {
+            Refresh();
+            return _text;
+        }
+    }
+
+    void Refresh()
+    {
+        var m = Monitor;
+        if (m is null) return;
+        var sample = m.last;
+        int gcs = m.gcCount;
+        if (sample == _shown && gcs == _shownGcs) return;
+        _shown = sample;
+        _shownGcs = gcs;
+        _text = sample is { } s
+            ? FormattableString.Invariant($"{s.fps:0} fps\nframe {s.meanMs:0.0} ms mean, {s.worstMs:0.0} worst\ndraw calls {s.drawCalls}\nGCs {gcs}")
+            : FormattableString.Invariant($"measuring…\n\n\nGCs {gcs}");
+        _shownScale = 0f;
+    }
+
+    /// <summary>The panel and its text for a window <paramref name="screenHeight"/> pixels tall.</summary>
+    public ReadOnlySpan<UiDrawCommand> Commands(int screenHeight)
+    {
+        Refresh();
+        float scale = MathF.Max(1f, screenHeight / 720f);
+        if (scale != _shownScale)
+        {
+            _shownScale = scale;
+            float size = 15f * scale, pad = 8f * scale;
+            float width = 250f * scale, height = 4 * size * TextLayout.LineSpacing + 2 * pad;
+            _commands[0] = new UiDrawCommand { Kind = UiDrawKind.Rect, X = pad, Y = pad, Width = width, Height = height, Color = PanelColour, CornerRadius = 4f * scale, FillAmount = 1f };
+            _commands[1] = new UiDrawCommand
+            {
+                Kind = UiDrawKind.Text, X = 2 * pad, Y = 2 * pad, Width = width - 2 * pad, Height = height - 2 * pad,
+                Color = TextColour, FontSize = size, Alignment = TextAnchor.UpperLeft, FillAmount = 1f,
+            };
+        }
+        _commands[1].Text = _text;
+        return _commands;
+    }
+}

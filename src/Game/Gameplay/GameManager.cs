@@ -1,0 +1,290 @@
+using System.Collections;
+using System.Globalization;
+using Longshot.Ads;
+using Longshot.Boot;
+using Longshot.Core;
+using Longshot.Menus;
+using Longshot.Platform.Ballistics;
+using Longshot.Platform.Engine;
+
+namespace Longshot.Gameplay;
+
+/// <summary>
+/// Runs one mission from the player's side: decides success or failure, plays the result sequences
+/// with their rewards, toggles pause, opens and closes the briefings, and leaves the scene through
+/// home, restart and next. A mission has one result: a later request is logged and ignored.
+/// </summary>
+public class GameManager : Singleton<GameManager>
+{
+    /// <summary>Seconds between the deciding moment and the result panel.</summary>
+    public const float ResultDelay = 3f;
+
+    /// <summary>Seconds the game runs under the pause panel after a resume.</summary>
+    public const float ResumeDelay = 0.5f;
+
+    /// <summary>Reason shown when a character other than a target is shot.</summary>
+    public const string InnocentReason = "You hit the innocent!";
+
+    public GameObject? loadingPrefab;
+    public Transform? loadingParent;
+    public RifleController? _player;
+    public Timer? _timer;
+    public bool gamePauseToggle;
+
+    /// <summary>Set by the first result request; every later one is ignored.</summary>
+    public bool IsDecided { get; private set; }
+
+    bool _leaving;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        if (Instance != this) return;
+        _timer = FindObjectOfType<Timer>(includeInactive: true);
+    }
+
+    protected override void OnEnable() => HitEnemy.CharacterHit += OnCharacterHit;
+
+    protected override void OnDisable() => HitEnemy.CharacterHit -= OnCharacterHit;
+
+    protected override void Start()
+    {
+        AttachButtons();
+        AudioManager.Instance?.musicSource?.Stop();
+        MenuManager.isHomeAd = true;
+        // The menu's banner would sit over the mission's controls.
+        AdsManager.instance?._DestroyBannerAd();
+    }
+
+    protected override void Update()
+    {
+        if (Input.GetKeyDown(KeyCode.Escape) && !IsDecided && !_leaving) GamePaused();
+    }
+
+    void AttachButtons()
+    {
+        var ui = UiManager.Instance!;
+        var play = ui.GamePlayUI;
+        play.PauseBtn?.onClick.AddListener(GamePaused);
+        play.missionInfoBtn_On?.onClick.AddListener(() => StartCoroutine(OpenMissionPanelAfterDelay(true, 0f)));
+        play.missionInfoBtn_Off?.onClick.AddListener(() => StartCoroutine(OpenMissionPanelAfterDelay(false, 0.3f)));
+
+        var complete = ui.LevelCompleteUI;
+        complete.rateUsBtn?.onClick.AddListener(RateUs);
+        complete.homeBtn?.onClick.AddListener(GotoHome);
+        complete.restartBtn?.onClick.AddListener(RestartLevel);
+        complete.nextBtn?.onClick.AddListener(NextLevel);
+
+        var failed = ui.LevelFailedUI;
+        failed.rateUsBtn?.onClick.AddListener(RateUs);
+        failed.homeBtn?.onClick.AddListener(GotoHome);
+        failed.restartBtn?.onClick.AddListener(RestartLevel);
+        failed.watchVideoToUnlockMission?.onClick.AddListener(WatchVideoToUnlockMission);
+
+        var paused = ui.LevelPausedUI;
+        paused.rateUsBtn?.onClick.AddListener(RateUs);
+        paused.homeBtn?.onClick.AddListener(GotoHome);
+        paused.restartBtn?.onClick.AddListener(RestartLevel);
+        paused.resumeBtn?.onClick.AddListener(GamePaused);
+        paused.watchVideoToUnlockMission?.onClick.AddListener(WatchVideoToUnlockMission);
+
+        ui.MissionInfoUi.closeBtn?.onClick.AddListener(() => StartCoroutine(OpenMissionPanelAfterDelayWholeScreen(false, 0.3f)));
+    }
+
+    void OnCharacterHit(HitEnemy character)
+    {
+        if (character.isTarget) GotoLevelCompletePanel();
+        else GotoLevelFailedPanel(InnocentReason);
+    }
+
+    // ---- results -----------------------------------------------------------------------------
+
+    /// <summary>The target is down: after 3 seconds the complete panel and its rewards.</summary>
+    public void GotoLevelCompletePanel()
+    {
+        if (!Decide("complete")) return;
+        if (_player is not null) _player.aimInput = false;
+        _timer?.PauseTimer();
+        StartCoroutine(EnableLevelCompleteAfterDelay());
+        HideControls();
+    }
+
+    /// <summary>The mission failed for <paramref name="reason"/>: after 3 seconds the failed panel.</summary>
+    public void GotoLevelFailedPanel(string reason)
+    {
+        if (!Decide("failed: " + reason)) return;
+        if (_player is not null) _player.aimInput = false;
+        _timer?.PauseTimer();
+        StartCoroutine(EnableLevelFailedAfterDelay(reason));
+        HideControls();
+    }
+
+    bool Decide(string result)
+    {
+        if (IsDecided)
+        {
+            Log.Info($"Mission already decided; ignored a later result ({result})");
+            return false;
+        }
+        IsDecided = true;
+        return true;
+    }
+
+    void HideControls()
+    {
+        var layers = UiManager.Instance!.GamePlayUI.canvas;
+        for (int i = 1; i < layers.Count; i++) layers[i].SetActive(false);
+    }
+
+    IEnumerator EnableLevelCompleteAfterDelay()
+    {
+        var ui = UiManager.Instance!.LevelCompleteUI;
+        var levels = LevelManager.Instance!;
+        int bonus = levels.GetLevelBonus();
+        SetText(ui.timeTakenText, Timer.CurrentTimeText(_timer?.CurrentTime() ?? 0f));
+        SetText(ui.levelRewardText, bonus.ToString(CultureInfo.InvariantCulture));
+        SetText(ui.lastLevelText, (Menu_LevelSelection.currentLvl + 1).ToString(CultureInfo.InvariantCulture));
+        PlayerProgress.AddCash(bonus);
+        PlayerProgress.AdvanceFrontier(Menu_LevelSelection.currentLvl);
+        yield return new WaitForSeconds(ResultDelay);
+        ui.panel?.SetActive(true);
+        AudioManager.Instance?.musicSource?.Play();
+        levels.EnergyRestore();
+        levels.DestroyLevel();
+        AdsManager.instance?._ShowInterstitialAd();
+        SendResult("LevelComplete");
+    }
+
+    IEnumerator EnableLevelFailedAfterDelay(string reason)
+    {
+        var ui = UiManager.Instance!.LevelFailedUI;
+        SetText(ui.lastLevelText, (Menu_LevelSelection.currentLvl + 1).ToString(CultureInfo.InvariantCulture));
+        SetText(ui.ReasonToFailedText, reason);
+        yield return new WaitForSeconds(ResultDelay);
+        ui.panel?.SetActive(true);
+        AudioManager.Instance?.musicSource?.Play();
+        var levels = LevelManager.Instance!;
+        levels.EnergyConsume();
+        levels.DestroyLevel();
+        AdsManager.instance?._ShowInterstitialAd();
+        SendResult("LevelFailed");
+    }
+
+    static void SendResult(string eventName) =>
+        AdsManager.instance?.OneParamAnalyticsFunc(eventName, "LevelIndex",
+            Menu_LevelSelection.currentLvl.ToString(CultureInfo.InvariantCulture));
+
+    // ---- pause ------------------------------------------------------------------------------
+
+    /// <summary>Pauses (time stops, the panel opens next frame) or resumes (the panel closes half a second later).</summary>
+    public void GamePaused()
+    {
+        gamePauseToggle = !gamePauseToggle;
+        if (gamePauseToggle)
+        {
+            StartCoroutine(EnablePausePanelAfterDelay(0f));
+            _timer?.PauseTimer();
+            Time.timeScale = 0f;
+            AdsManager.instance?._ShowInterstitialAd();
+        }
+        else
+        {
+            Time.timeScale = 1f;
+            _timer?.ResumeTimer();
+            StartCoroutine(EnablePausePanelAfterDelay(ResumeDelay));
+        }
+    }
+
+    IEnumerator EnablePausePanelAfterDelay(float wait)
+    {
+        var ui = UiManager.Instance!;
+        SetText(ui.LevelPausedUI.lastLevelText, (Menu_LevelSelection.currentLvl + 1).ToString(CultureInfo.InvariantCulture));
+        yield return new WaitForSeconds(wait);
+        bool paused = gamePauseToggle;
+        ui.LevelPausedUI.panel?.SetActive(paused);
+        foreach (var layer in ui.GamePlayUI.canvas) layer.SetActive(!paused);
+        _player?.gameObject.SetActive(!paused);
+    }
+
+    // ---- briefings --------------------------------------------------------------------------
+
+    /// <summary>After <paramref name="wait"/> game seconds, shows or hides the small briefing.</summary>
+    public IEnumerator OpenMissionPanelAfterDelay(bool show, float wait)
+    {
+        yield return new WaitForSeconds(wait);
+        UiManager.Instance?.MissionInfoUi.smallScreenPanel?.SetActive(show);
+    }
+
+    /// <summary>After <paramref name="wait"/> game seconds, shows or hides the whole-screen briefing.</summary>
+    public IEnumerator OpenMissionPanelAfterDelayWholeScreen(bool show, float wait)
+    {
+        yield return new WaitForSeconds(wait);
+        UiManager.Instance?.MissionInfoUi.wholeScreenPanel?.SetActive(show);
+    }
+
+    /// <summary>Shows the small briefing at once or hides it after 0.3 seconds.</summary>
+    public void OpenMissionInfo(bool show) => StartCoroutine(OpenMissionPanelAfterDelay(show, show ? 0f : 0.3f));
+
+    /// <summary>Shows the whole-screen briefing after a second or hides it after 0.3 seconds.</summary>
+    public void OpenMissionInfoWholeScreen(bool show) =>
+        StartCoroutine(OpenMissionPanelAfterDelayWholeScreen(show, show ? 1f : 0.3f));
+
+    // ---- leaving ----------------------------------------------------------------------------
+
+    /// <summary>Opens the store page of the game.</summary>
+    public void RateUs() => Application.OpenURL(StorePage.ForThisApp);
+
+    /// <summary>Back to the main menu through the loading screen.</summary>
+    public void GotoHome() => Leave(1);
+
+    /// <summary>The same mission again through the loading screen.</summary>
+    public void RestartLevel() => Leave(2);
+
+    /// <summary>The next mission (after the last comes the first) through the loading screen.</summary>
+    public void NextLevel()
+    {
+        int next = Menu_LevelSelection.currentLvl + 1;
+        Menu_LevelSelection.currentLvl = next > PlayerProgress.MissionCount - 1 ? 0 : next;
+        RestartLevel();
+    }
+
+    void Leave(int sceneNum)
+    {
+        _leaving = true;
+        if (loadingPrefab is not null) Loading.Open(loadingPrefab, loadingParent, sceneNum);
+    }
+
+    // ---- rewarded unlock --------------------------------------------------------------------
+
+    /// <summary>Plays a rewarded video for one more unlocked mission, or says that none is available.</summary>
+    public void WatchVideoToUnlockMission()
+    {
+        var rewarded = AdsManager.instance?.admobRewarded;
+        if (rewarded is null || !rewarded.adisLoaded)
+        {
+            VideoNotAvailableCallBack();
+            return;
+        }
+        rewarded.ShowRewardedVideo(EnableReward, VideoNotAvailableCallBack);
+    }
+
+    void VideoNotAvailableCallBack() =>
+        SSTools.ShowMessage("Ad Is Not Available", SSTools.Position.bottom, SSTools.Time.oneSecond);
+
+    void EnableReward() => GetMissionUnlock();
+
+    /// <summary>Moves the frontier one on (capped at 10); the unlock buttons go until the scene reloads.</summary>
+    public void GetMissionUnlock()
+    {
+        PlayerProgress.UnlockNextMission();
+        AudioManager.Instance?.PlaySoundEffect(SoundEffect.weaponUnlock);
+        var ui = UiManager.Instance;
+        ui?.LevelPausedUI.watchVideoToUnlockMission?.gameObject.SetActive(false);
+        ui?.LevelFailedUI.watchVideoToUnlockMission?.gameObject.SetActive(false);
+    }
+
+    static void SetText(Platform.UI.Text? label, string text)
+    {
+        if (label is not null) label.text = text;
+    }
+}

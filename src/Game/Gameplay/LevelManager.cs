@@ -1,0 +1,133 @@
+using System.Collections;
+using System.Globalization;
+using Longshot.Ads;
+using Longshot.Core;
+using Longshot.Menus;
+using Longshot.Platform.Ballistics;
+using Longshot.Platform.Engine;
+
+namespace Longshot.Gameplay;
+
+/// <summary>
+/// Sets up one mission when the gameplay scene loads: keeps only the chosen rifle's rig, fills the
+/// briefing, spawns the level, stands the rig on its spawn point and wires it into the ballistics
+/// and scope systems; after the 11-second opening it hands control to the player. Also the place
+/// where the mission's catalogue values are read and its energy is settled.
+/// </summary>
+public class LevelManager : Singleton<LevelManager>
+{
+    /// <summary>Seconds the opening cut-scene runs before the player gets control.</summary>
+    public const float CutSceneSeconds = 11f;
+
+    /// <summary>Seconds after the hand-over before the whole-screen briefing opens.</summary>
+    public const float BriefingDelay = 1f;
+
+    public Levels _level = new();
+    public Weapons _weapon = new();
+    public LevelData? _levelData;
+
+    /// <summary>One rifle rig per rifle index, in catalogue order.</summary>
+    public List<GameObject> InGameWeapons = [];
+
+    public BallisticsSystem? _ballisticsSys;
+    public ScopeSystem? _scopeSys;
+
+    static LevelInfo Mission(Levels levels) => levels.levelInfo[Menu_LevelSelection.currentLvl];
+
+    protected override void Awake()
+    {
+        base.Awake();
+        if (Instance != this) return;
+        for (int i = 0; i < InGameWeapons.Count; i++)
+            if (i != Menu_WeaponsSelection.currentWeapon) InGameWeapons[i].SetActive(false);
+    }
+
+    protected override void Start()
+    {
+        var ui = UiManager.Instance!;
+        ui.GamePlayUI.canvas[1].SetActive(false);
+        GameManager.Instance?._timer?.PauseTimer();
+        GetMissionData();
+        SpawnLevel();
+        SpawnPlayer();
+    }
+
+    /// <summary>The current mission's time limit, seconds.</summary>
+    public float GetMissionTime() => Mission(_level).timeLimit;
+
+    /// <summary>The current mission's cash bonus.</summary>
+    public int GetLevelBonus() => Mission(_level).levelBonus;
+
+    /// <summary>The current mission's index (0-based).</summary>
+    public int CurrentLevelNum() => Menu_LevelSelection.currentLvl;
+
+    /// <summary>A failed mission takes its energy cost; the balance never goes below 0.</summary>
+    public void EnergyConsume() => PlayerProgress.ConsumeEnergy(Mission(_level).engeryLevel);
+
+    /// <summary>A completed mission gives its energy cost back, up to the cap of 10.</summary>
+    public void EnergyRestore() => PlayerProgress.RestoreEnergy(Mission(_level).engeryLevel);
+
+    /// <summary>Destroys the spawned level (the rig is not part of it and stays).</summary>
+    public void DestroyLevel()
+    {
+        if (_levelData is not null) Destroy(_levelData.gameObject);
+    }
+
+    /// <summary>Fills the briefing labels from the current mission.</summary>
+    public void GetMissionData()
+    {
+        var info = UiManager.Instance!.MissionInfoUi;
+        var mission = Mission(_level);
+        SetText(info.missionTimeText, Timer.CurrentTimeText(mission.timeLimit));
+        SetText(info.killCountText, mission.killCount.ToString(CultureInfo.InvariantCulture));
+        SetText(info.levelBonusText, mission.levelBonus.ToString(CultureInfo.InvariantCulture));
+        SetText(info.levelDescription, mission.levelDescriptionInGamePlay);
+        SetText(info.levelDescriptionInWholeScreenPanel, mission.levelDescriptionInGamePlay);
+    }
+
+    /// <summary>Instantiates the mission's level where its template stands and starts the opening.</summary>
+    public void SpawnLevel()
+    {
+        var template = Mission(_level).levelPrefab!;
+        var level = Instantiate(template, template.transform.position, template.transform.rotation);
+        _levelData = level.GetComponent<LevelData>()!;
+        StartCoroutine(DisableCutScene());
+    }
+
+    /// <summary>Stands the chosen rig on the spawn point and points the ballistics and the scope at its camera.</summary>
+    public void SpawnPlayer()
+    {
+        var rig = InGameWeapons[Menu_WeaponsSelection.currentWeapon];
+        rig.transform.SetParent(_levelData!.playerSpawnTransform);
+        rig.transform.localPosition = System.Numerics.Vector3.Zero;
+        rig.transform.localRotation = System.Numerics.Quaternion.Identity;
+        rig.SetActive(true);
+        rig.transform.SetParent(null);
+
+        var camera = rig.GetComponentInChildren<Camera>(includeInactive: true)!;
+        if (_ballisticsSys is not null) _ballisticsSys.fireOrigin = camera.transform;
+        if (_scopeSys is not null) _scopeSys.scopeCamera = camera;
+        if (GameManager.Instance is not { } game) return;
+        game._player = rig.GetComponentInChildren<RifleController>(includeInactive: true);
+        // The rifle is the player's only once the opening is over, like the on-screen controls.
+        if (game._player is not null) game._player.aimInput = false;
+    }
+
+    IEnumerator DisableCutScene()
+    {
+        yield return new WaitForSeconds(CutSceneSeconds);
+        _levelData?.cutScene?.SetActive(false);
+        UiManager.Instance?.GamePlayUI.canvas[1].SetActive(true);
+        var game = GameManager.Instance;
+        if (game is { IsDecided: false, _player: { } rifle }) rifle.aimInput = true;
+        game?._timer?.ResumeTimer();
+        game?.StartCoroutine(game.OpenMissionPanelAfterDelayWholeScreen(true, BriefingDelay));
+        AdsManager.instance?.OneParamAnalyticsFunc("LevelStart", "LevelIndex",
+            Menu_LevelSelection.currentLvl.ToString(CultureInfo.InvariantCulture));
+    }
+
+    static void SetText(Platform.UI.Text? label, string text)
+    {
+        if (label is not null) label.text = text;
+    }
+}

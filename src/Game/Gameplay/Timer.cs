@@ -1,0 +1,94 @@
+using System.Collections;
+using System.Globalization;
+using Longshot.Platform.Engine;
+using Longshot.Platform.Tween;
+
+namespace Longshot.Gameplay;
+
+/// <summary>
+/// The mission countdown: starts at the mission's time limit, runs on game time while allowed,
+/// pulses its label in the last ten seconds and fails the mission when the time is used up.
+/// </summary>
+public class Timer : Behaviour
+{
+    /// <summary>The failure reason when the countdown runs out.</summary>
+    public const string TimeUpReason = "Time UP!";
+
+    /// <summary>Remaining seconds at which the label starts to pulse.</summary>
+    public const float PulseFrom = 10f;
+
+    /// <summary>Remaining time, seconds.</summary>
+    public float currentTime;
+
+    /// <summary>True while the label's pulse is alive.</summary>
+    public bool isScaling;
+
+    /// <summary>The countdown advances only while true.</summary>
+    public bool isTimerRunning = true;
+
+    // The label is rewritten only when the shown second changes, so a running countdown makes no garbage.
+    int _shownMinutes = -1, _shownSeconds = -1;
+
+    public void PauseTimer() => isTimerRunning = false;
+
+    public void ResumeTimer() => isTimerRunning = true;
+
+    /// <summary>The remaining seconds.</summary>
+    public float CurrentTime() => currentTime;
+
+    /// <summary>Whole minutes and whole seconds of a duration, each rounded down ("{0:00}:{1:00}").</summary>
+    public static string CurrentTimeText(float seconds)
+    {
+        var (minutes, rest) = Split(seconds);
+        return string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}", minutes, rest);
+    }
+
+    static (int minutes, int seconds) Split(float seconds) =>
+        ((int)MathF.Floor(seconds / 60f), (int)MathF.Floor(seconds % 60f));
+
+    protected override void Start()
+    {
+        currentTime = LevelManager.Instance?.GetMissionTime() ?? 0f;
+        StartCoroutine(Countdown());
+    }
+
+    IEnumerator Countdown()
+    {
+        while (true)
+        {
+            if (!(currentTime > 0f))
+            {
+                GameManager.Instance?.GotoLevelFailedPanel(TimeUpReason);
+                yield break;
+            }
+            if (isTimerRunning)
+            {
+                if (currentTime <= PulseFrom && !isScaling) StartScalingAnimation();
+                ShowTime();
+                currentTime -= Time.deltaTime;
+            }
+            yield return null;
+        }
+    }
+
+    void ShowTime()
+    {
+        var label = UiManager.Instance?.GamePlayUI.timerText;
+        if (label is null) return;
+        var (minutes, seconds) = Split(currentTime);
+        if (minutes == _shownMinutes && seconds == _shownSeconds) return;
+        _shownMinutes = minutes;
+        _shownSeconds = seconds;
+        label.text = CurrentTimeText(currentTime);
+    }
+
+    void StartScalingAnimation()
+    {
+        var label = UiManager.Instance?.GamePlayUI.timerText;
+        if (label is null) return;
+        isScaling = true;
+        Tweens.Scale(label.transform, 1.2f, 0.3f)
+            .SetLoops(-1, LoopType.Yoyo)
+            .OnKill(() => isScaling = false);
+    }
+}

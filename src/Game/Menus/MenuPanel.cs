@@ -1,0 +1,33 @@
+using Longshot.Core;
+using Longshot.Platform.Engine;
+
+namespace Longshot.Menus;
+
+/// <summary>
+/// What every menu panel shares: it finds the scene's <see cref="MenuManager"/> when created and
+/// moves between panels only through it, with the switch running on the panel itself.
+/// </summary>
+public abstract class MenuPanel : Behaviour
+{
+    /// <summary>The scene's menu manager.</summary>
+    public MenuManager? _menuManager;
+
+    protected override void Awake() => _menuManager ??= FindObjectOfType<MenuManager>();
+
+    /// <summary>Plays <paramref name="sound"/> and switches to panel <paramref name="index"/> after the usual wait.</summary>
+    protected void Open(int index, SoundEffect sound)
+    {
+        Sound(sound);
+        if (_menuManager is not null) _menuManager.Run(this, _menuManager.EnablePanel(index, MenuManager.SwitchWait));
+    }
+
+    /// <summary>Plays the back click and returns to the previous panel after the usual wait.</summary>
+    protected void Back()
+    {
+        Sound(SoundEffect.BackButtonClick);
+        if (_menuManager is not null) _menuManager.Run(this, _menuManager.GoToPreviousPanel());
+    }
+
+    /// <summary>Plays an interface sound.</summary>
+    protected static void Sound(SoundEffect sound) => AudioManager.Instance?.PlaySoundEffect(sound);
+}

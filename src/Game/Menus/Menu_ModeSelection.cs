@@ -1,0 +1,41 @@
+using System.Collections;
+using Longshot.Core;
+using Longshot.Platform.Engine;
+using Longshot.Platform.UI;
+
+namespace Longshot.Menus;
+
+/// <summary>Panel 1: the game modes, each announced by a chime as the panel opens; on to the missions or the rifles.</summary>
+public class Menu_ModeSelection : MenuPanel, IMenuBackButton
+{
+    public Button? back_Btn;
+    public Button? start_Btn;
+    public Button? selectWeapon_Btn;
+
+    /// <summary>The mode buttons; only their number matters here.</summary>
+    public Button[] modeSelection_Btn = [];
+
+    const float SoundGap = 0.2f;
+
+    public Button? BackButton => back_Btn;
+
+    protected override void OnEnable() => StartCoroutine(ModeSounds());
+
+    protected override void Start()
+    {
+        start_Btn?.onClick.AddListener(() => Open(2, SoundEffect.MenuChanged));
+        selectWeapon_Btn?.onClick.AddListener(() => Open(3, SoundEffect.MenuChanged));
+        back_Btn?.onClick.AddListener(Back);
+    }
+
+    IEnumerator ModeSounds()
+    {
+        var gap = new WaitForSeconds(SoundGap);
+        yield return gap;
+        for (int i = 0; i < modeSelection_Btn.Length; i++)
+        {
+            Sound(SoundEffect.RateUsStarsEnable);
+            yield return gap;
+        }
+    }
+}

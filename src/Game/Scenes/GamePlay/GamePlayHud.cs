@@ -1,0 +1,107 @@
+using System.Numerics;
+using Longshot.Gameplay;
+using Longshot.Platform.Ballistics;
+using Longshot.Platform.Engine;
+using Longshot.Platform.UI;
+
+namespace Longshot.Scenes.GamePlay;
+
+/// <summary>
+/// The in-mission screen: layer 0 the countdown, layer 1 the controls (mission info, aim, fire,
+/// zoom, the small briefing), layer 2 the pause button, which stays usable during the opening.
+/// </summary>
+public static class GamePlayHud
+{
+    /// <summary>Canvas order of the in-mission screen.</summary>
+    public const int SortOrder = 10;
+
+    /// <summary>The hold handlers of the aim and fire buttons, for the rifle rigs.</summary>
+    public readonly record struct Holds(PressHoldHandler aim, PressHoldHandler fire);
+
+    /// <summary>Builds the screen into <paramref name="ui"/> and <paramref name="info"/>; returns the button holds.</summary>
+    public static Holds Build(GamePlayUI ui, MissionInfo info, string startTime)
+    {
+        var canvas = UiFactory.CreateCanvas("HUD", SortOrder).transform;
+        var timerLayer = Layer(canvas, "TimerLayer");
+        var controls = Layer(canvas, "Controls");
+        var menu = Layer(canvas, "MenuLayer");
+        ui.canvas = [timerLayer, controls, menu];
+
+        ui.timerText = Countdown(timerLayer.transform, startTime);
+        ui.PauseBtn = PanelKit.IconButton(menu.transform, "PauseButton", HudIcons.Pause, 104, new Vector2(850, 460));
+        ui.missionInfoBtn_On = PanelKit.IconButton(controls.transform, "MissionInfoButton", HudIcons.Info, 104, new Vector2(-850, 460));
+
+        var aim = RoundControl(controls.transform, "AimButton", "AIM", HudIcons.Scope, 210, new Vector2(780, -320), Palette.Brass, Palette.Ink);
+        var fire = RoundControl(controls.transform, "FireButton", "FIRE", HudIcons.Bullet, 180, new Vector2(560, -400), Palette.Alert, Palette.Light);
+        ui.zoomSlider = ZoomSlider(controls.transform);
+
+        var hint = UiFactory.CreateText(controls.transform, "Hint", "Hold right mouse to aim  ·  left click fires  ·  wheel zooms  ·  Shift steadies",
+            26, Palette.Muted, new Vector2(1100, 40), new Vector2(-330, -505), TextAnchor.MiddleLeft);
+        hint.raycastTarget = false;
+
+        SmallBriefing(controls.transform, ui, info);
+        return new Holds(aim, fire);
+    }
+
+    static GameObject Layer(Transform canvas, string name)
+    {
+        var layer = UiFactory.CreateRect(canvas, name, Vector2.Zero);
+        layer.StretchToParent();
+        return layer.gameObject;
+    }
+
+    static Text Countdown(Transform layer, string startTime)
+    {
+        var pill = UiFactory.CreateImage(layer, "Countdown", new Vector2(300, 96), Palette.Panel, position: new Vector2(0, 470));
+        pill.cornerRadius = 48;
+        pill.raycastTarget = false;
+        var icon = UiFactory.CreateImage(pill.transform, "Icon", new Vector2(52, 52), Palette.Brass, HudIcons.Clock, new Vector2(-95, 0));
+        icon.raycastTarget = false;
+        var label = UiFactory.CreateText(pill.transform, "Time", startTime, 56, Palette.Light, new Vector2(190, 80), new Vector2(30, 0));
+        label.fontStyle = FontStyle.Bold;
+        label.raycastTarget = false;
+        return label;
+    }
+
+    static PressHoldHandler RoundControl(Transform parent, string name, string caption, Sprite icon, float size, Vector2 position, Color face, Color ink)
+    {
+        var button = UiFactory.CreateImage(parent, name, new Vector2(size, size), face, position: position);
+        button.cornerRadius = size / 2;
+        var img = UiFactory.CreateImage(button.transform, "Icon", new Vector2(size * 0.42f, size * 0.42f), ink, icon, new Vector2(0, size * 0.1f));
+        img.raycastTarget = false;
+        var label = UiFactory.CreateText(button.transform, "Caption", caption, (int)(size * 0.15f), ink, new Vector2(size, size * 0.2f), new Vector2(0, -size * 0.26f));
+        label.fontStyle = FontStyle.Bold;
+        label.raycastTarget = false;
+        return button.gameObject.AddComponent<PressHoldHandler>();
+    }
+
+    static Slider ZoomSlider(Transform parent)
+    {
+        var slider = UiFactory.CreateSlider(parent, "ZoomSlider", new Vector2(520, 40), new Vector2(60, -440));
+        slider.fillRect!.GetComponent<Image>()!.color = Palette.Brass;
+        slider.targetGraphic!.color = Palette.Light;
+        var frame = UiFactory.CreateImage(slider.transform, "Frame", new Vector2(720, 90), Palette.Panel, position: new Vector2(-60, 0));
+        frame.cornerRadius = 45;
+        frame.raycastTarget = false;
+        frame.transform.SetAsFirstSibling();
+        var caption = UiFactory.CreateText(slider.transform, "Caption", "ZOOM", 30, Palette.Muted, new Vector2(120, 50), new Vector2(-340, 0));
+        caption.fontStyle = FontStyle.Bold;
+        caption.raycastTarget = false;
+        // The slider belongs to the aim: shown only while aiming, after a short delay.
+        slider.gameObject.SetActive(false);
+        return slider;
+    }
+
+    static void SmallBriefing(Transform parent, GamePlayUI ui, MissionInfo info)
+    {
+        var card = UiFactory.CreateImage(parent, "MissionInfoSmall", new Vector2(760, 330), Palette.Panel, position: new Vector2(-520, 250));
+        card.cornerRadius = 24;
+        var title = UiFactory.CreateText(card.transform, "Title", "BRIEFING", 38, Palette.Brass, new Vector2(600, 56), new Vector2(-60, 120), TextAnchor.MiddleLeft);
+        title.fontStyle = FontStyle.Bold;
+        info.levelDescription = UiFactory.CreateText(card.transform, "Description", "", 32, Palette.Light,
+            new Vector2(700, 220), new Vector2(0, -40), TextAnchor.UpperLeft);
+        ui.missionInfoBtn_Off = PanelKit.IconButton(card.transform, "CloseButton", HudIcons.Close, 64, new Vector2(320, 118), Palette.Steel);
+        info.smallScreenPanel = card.gameObject;
+        card.gameObject.SetActive(false);
+    }
+}

@@ -1,0 +1,73 @@
+using System.Numerics;
+using Longshot.Platform.Engine;
+using Longshot.Platform.UI;
+
+namespace Longshot.Scenes.GamePlay;
+
+/// <summary>The pieces every mission panel is made of, in the menu shell's look.</summary>
+public static class PanelKit
+{
+    /// <summary>A full-screen dimmed backdrop (it also keeps clicks off the game) with a centred card.</summary>
+    public static Image Card(Transform parent, string name, Vector2 size, out GameObject panel)
+    {
+        var dim = UiFactory.CreatePanel(parent, name, new Color(0.03f, 0.04f, 0.06f, 0.72f));
+        panel = dim.gameObject;
+        var card = UiFactory.CreateImage(dim.transform, "Card", size, Palette.Panel);
+        card.cornerRadius = 28;
+        return card;
+    }
+
+    /// <summary>A bold title line.</summary>
+    public static Text Title(Transform card, string text, Color color, float y, int size = 72)
+    {
+        var title = UiFactory.CreateText(card, "Title", text, size, color, new Vector2(1000, 96), new Vector2(0, y));
+        title.fontStyle = FontStyle.Bold;
+        return title;
+    }
+
+    /// <summary>"MISSION" and the number label beside it; returns the number label.</summary>
+    public static Text MissionNumber(Transform card, float y)
+    {
+        var row = UiFactory.CreateRect(card, "Mission", new Vector2(400, 56), new Vector2(0, y));
+        UiFactory.CreateText(row, "Caption", "MISSION", 34, Palette.Muted, new Vector2(200, 56), new Vector2(-60, 0), TextAnchor.MiddleRight);
+        var number = UiFactory.CreateText(row, "Number", "", 42, Palette.Light, new Vector2(120, 56), new Vector2(100, 0), TextAnchor.MiddleLeft);
+        number.fontStyle = FontStyle.Bold;
+        return number;
+    }
+
+    /// <summary>A value box: a caption above, an optional icon and the value label; returns the value label.</summary>
+    public static Text ValueBox(Transform card, string name, string caption, Vector2 position, Sprite? icon = null, Color? iconColor = null)
+    {
+        var box = UiFactory.CreateImage(card, name, new Vector2(330, 150), new Color(1, 1, 1, 0.06f), position: position);
+        box.cornerRadius = 18;
+        UiFactory.CreateText(box.transform, "Caption", caption, 28, Palette.Muted, new Vector2(310, 40), new Vector2(0, 40));
+        float valueX = 0;
+        if (icon is not null)
+        {
+            var img = UiFactory.CreateImage(box.transform, "Icon", new Vector2(48, 48), iconColor ?? Palette.Brass, icon, new Vector2(-80, -22));
+            img.raycastTarget = false;
+            valueX = 30;
+        }
+        var value = UiFactory.CreateText(box.transform, "Value", "", 52, Palette.Light, new Vector2(220, 64), new Vector2(valueX, -22));
+        value.fontStyle = FontStyle.Bold;
+        return value;
+    }
+
+    /// <summary>A forward (brass) button.</summary>
+    public static Button Primary(Transform parent, string name, string label, Vector2 size, Vector2 position) =>
+        UiFactory.CreateButton(parent, name, label, size, position, color: Palette.Brass, fontSize: 40, textColor: Palette.Ink);
+
+    /// <summary>A back or secondary (steel) button.</summary>
+    public static Button Secondary(Transform parent, string name, string label, Vector2 size, Vector2 position, int fontSize = 40) =>
+        UiFactory.CreateButton(parent, name, label, size, position, color: Palette.Steel, fontSize: fontSize, textColor: Palette.Light);
+
+    /// <summary>A square icon button on a dark round face.</summary>
+    public static Button IconButton(Transform parent, string name, Sprite icon, float size, Vector2 position, Color? face = null)
+    {
+        var button = UiFactory.CreateButton(parent, name, "", new Vector2(size, size), position, color: face ?? Palette.Panel);
+        ((Image)button.targetGraphic!).cornerRadius = size / 2;
+        var img = UiFactory.CreateImage(button.transform, "Icon", new Vector2(size * 0.55f, size * 0.55f), Palette.Light, icon);
+        img.raycastTarget = false;
+        return button;
+    }
+}

@@ -1,0 +1,97 @@
+using System.Numerics;
+using Longshot.Gameplay;
+using Longshot.Platform.Engine;
+using Longshot.Platform.UI;
+
+namespace Longshot.Scenes.GamePlay;
+
+/// <summary>The whole-screen briefing and the complete, failed and pause panels; all start hidden.</summary>
+public static class ResultPanels
+{
+    /// <summary>Canvas order of the briefing and result panels: above the in-mission screen.</summary>
+    public const int SortOrder = 30;
+
+    static readonly Vector2 CardSize = new(1240, 820);
+    static readonly Vector2 WideButton = new(340, 104);
+
+    /// <summary>Builds every panel on one canvas and returns that canvas.</summary>
+    public static Transform Build(UiManager ui, string heading)
+    {
+        var canvas = UiFactory.CreateCanvas("Panels", SortOrder).transform;
+        Briefing(canvas, ui._missionInfoUI, heading);
+        Complete(canvas, ui._levelCompleteUI);
+        Failed(canvas, ui._levelFailedUI);
+        Paused(canvas, ui._levelPausedUI);
+        return canvas;
+    }
+
+    static void Briefing(Transform canvas, MissionInfo info, string heading)
+    {
+        var card = PanelKit.Card(canvas, "MissionBriefing", CardSize, out var panel).transform;
+        PanelKit.Title(card, "Mission Briefing", Palette.Brass, 330, 64);
+        UiFactory.CreateText(card, "Heading", heading, 36, Palette.Light, new Vector2(1100, 56), new Vector2(0, 250));
+        info.levelDescriptionInWholeScreenPanel = UiFactory.CreateText(card, "Description", "", 36, Palette.Light,
+            new Vector2(1060, 200), new Vector2(0, 90));
+        info.missionTimeText = PanelKit.ValueBox(card, "TimeLimit", "TIME LIMIT", new Vector2(-370, -110), HudIcons.Clock);
+        info.levelBonusText = PanelKit.ValueBox(card, "Reward", "REWARD", new Vector2(0, -110), HudIcons.Coin);
+        info.killCountText = PanelKit.ValueBox(card, "Targets", "TARGETS", new Vector2(370, -110), HudIcons.Scope, Palette.Alert);
+        info.closeBtn = PanelKit.Primary(card, "StartButton", "START", WideButton, new Vector2(0, -310));
+        info.wholeScreenPanel = panel;
+        panel.SetActive(false);
+    }
+
+    static void Complete(Transform canvas, LevelCompleteUI ui)
+    {
+        var card = PanelKit.Card(canvas, "LevelComplete", CardSize, out var panel).transform;
+        PanelKit.Title(card, "Mission Complete", Palette.Brass, 320);
+        ui.lastLevelText = PanelKit.MissionNumber(card, 230);
+        UiFactory.CreateText(card, "Verdict", "Target down. Clean shot.", 34, Palette.Muted, new Vector2(1000, 50), new Vector2(0, 150));
+        ui.timeTakenText = PanelKit.ValueBox(card, "TimeLeft", "TIME LEFT", new Vector2(-190, -10), HudIcons.Clock);
+        ui.levelRewardText = PanelKit.ValueBox(card, "Reward", "REWARD", new Vector2(190, -10), HudIcons.Coin);
+        ui.homeBtn = PanelKit.Secondary(card, "HomeButton", "HOME", WideButton, new Vector2(-380, -230));
+        ui.restartBtn = PanelKit.Secondary(card, "RestartButton", "RESTART", WideButton, new Vector2(0, -230));
+        ui.nextBtn = PanelKit.Primary(card, "NextButton", "NEXT", WideButton, new Vector2(380, -230));
+        ui.rateUsBtn = RateUs(card);
+        ui.panel = panel;
+        panel.SetActive(false);
+    }
+
+    static void Failed(Transform canvas, LevelFailedUI ui)
+    {
+        var card = PanelKit.Card(canvas, "LevelFailed", CardSize, out var panel).transform;
+        PanelKit.Title(card, "Mission Failed", Palette.Alert, 320);
+        ui.lastLevelText = PanelKit.MissionNumber(card, 230);
+        var reasonBox = UiFactory.CreateImage(card, "Reason", new Vector2(900, 150), new Color(1, 1, 1, 0.06f), position: new Vector2(0, 40));
+        reasonBox.cornerRadius = 18;
+        UiFactory.CreateText(reasonBox.transform, "Caption", "REASON", 28, Palette.Muted, new Vector2(860, 40), new Vector2(0, 40));
+        ui.ReasonToFailedText = UiFactory.CreateText(reasonBox.transform, "Value", "", 50, Palette.Light, new Vector2(860, 70), new Vector2(0, -22));
+        ui.ReasonToFailedText.fontStyle = FontStyle.Bold;
+        ui.watchVideoToUnlockMission = UnlockVideo(card, new Vector2(0, -110));
+        ui.homeBtn = PanelKit.Secondary(card, "HomeButton", "HOME", WideButton, new Vector2(-190, -250));
+        ui.restartBtn = PanelKit.Primary(card, "RestartButton", "RESTART", WideButton, new Vector2(190, -250));
+        ui.rateUsBtn = RateUs(card);
+        ui.panel = panel;
+        panel.SetActive(false);
+    }
+
+    static void Paused(Transform canvas, LevelPausedUI ui)
+    {
+        var card = PanelKit.Card(canvas, "LevelPaused", CardSize, out var panel).transform;
+        PanelKit.Title(card, "Paused", Palette.Light, 320);
+        ui.lastLevelText = PanelKit.MissionNumber(card, 230);
+        ui.resumeBtn = PanelKit.Primary(card, "ResumeButton", "RESUME", new Vector2(520, 116), new Vector2(0, 90));
+        ui.watchVideoToUnlockMission = UnlockVideo(card, new Vector2(0, -50));
+        ui.homeBtn = PanelKit.Secondary(card, "HomeButton", "HOME", WideButton, new Vector2(-190, -200));
+        ui.restartBtn = PanelKit.Secondary(card, "RestartButton", "RESTART", WideButton, new Vector2(190, -200));
+        ui.rateUsBtn = RateUs(card);
+        ui.panel = panel;
+        panel.SetActive(false);
+    }
+
+    static Button UnlockVideo(Transform card, Vector2 position) =>
+        UiFactory.CreateButton(card, "UnlockVideoButton", "WATCH A VIDEO: UNLOCK NEXT MISSION", new Vector2(760, 90), position,
+            color: new Color(1, 1, 1, 0.1f), fontSize: 30, textColor: Palette.Brass);
+
+    static Button RateUs(Transform card) =>
+        PanelKit.Secondary(card, "RateUsButton", "RATE US", new Vector2(240, 70), new Vector2(0, -350), fontSize: 28);
+}

@@ -1,0 +1,110 @@
+using System.Globalization;
+using System.Numerics;
+using Longshot.Core;
+using Longshot.Menus;
+using Longshot.Platform.Engine;
+using Longshot.Platform.UI;
+
+namespace Longshot.Scenes.Menu;
+
+/// <summary>Panel 2, mission selection: the list of ten with its arrows, and the chosen mission's card.</summary>
+public static class MissionPanelBuilder
+{
+    const float RowHeight = 112f, RowGap = 12f, ListWidth = 760f, ListHeight = 600f;
+
+    /// <summary>Builds the panel (inactive) with its component.</summary>
+    public static RectTransform Build(Transform parent, Levels levels)
+    {
+        var panel = MenuStyle.Panel(parent, "MissionPanel");
+        var missions = panel.gameObject.AddComponent<Menu_LevelSelection>();
+        MenuStyle.Heading(panel, "Heading", "SELECT MISSION", 72, new Vector2(900, 100), new Vector2(0, 370), Palette.Light);
+        missions.back_Btn = ModePanelBuilder.BackButton(panel);
+
+        var list = levels.levelInfo;
+        float contentHeight = list.Length * (RowHeight + RowGap) + RowGap;
+        var scroll = UiFactory.CreateScrollView(panel, "MissionList", new Vector2(ListWidth, ListHeight), contentHeight,
+            new Vector2(-470, -30), Palette.Panel);
+        ((Image)scroll.gameObject.GetComponent<Image>()!).cornerRadius = 26;
+        missions._scrollRect = scroll;
+        missions.levelButtons = new Button[list.Length];
+        for (int i = 0; i < list.Length; i++) missions.levelButtons[i] = Row(scroll.content!, i, list[i]);
+
+        missions.up_Btn = Arrow(panel, "UpArrow", MenuIcons.ArrowUp, new Vector2(-470, 320));
+        missions.down_Btn = Arrow(panel, "DownArrow", MenuIcons.ArrowDown, new Vector2(-470, -380));
+
+        Details(panel, missions);
+        return panel;
+    }
+
+    // A mission row. Child 0 is the title (its label), child 1 the selection mark, then the number and the padlock.
+    static Button Row(RectTransform content, int index, LevelInfo mission)
+    {
+        var row = UiFactory.CreateButton(content, $"Mission{index + 1}", mission.title, new Vector2(ListWidth - 40, RowHeight),
+            color: MenuStyle.Inset, fontSize: 38, textColor: Palette.Light);
+        var rt = (RectTransform)row.transform;
+        rt.Set(new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0.5f, 1),
+            new Vector2(0, -(RowGap + index * (RowHeight + RowGap))), new Vector2(ListWidth - 40, RowHeight));
+        var title = (RectTransform)row.transform.GetChild(0);
+        title.StretchToParent(150, 0, 90, 0);
+        title.gameObject.GetComponent<Text>()!.alignment = TextAnchor.MiddleLeft;
+
+        var mark = UiFactory.CreateImage(row.transform, "Selected", new Vector2(12, RowHeight - 24), Palette.Brass, position: new Vector2(-(ListWidth - 40) / 2 + 14, 0));
+        mark.raycastTarget = false;
+        mark.cornerRadius = 6;
+        mark.gameObject.SetActive(false);
+
+        var badge = UiFactory.CreateImage(row.transform, "NumberBadge", new Vector2(84, 84), Palette.Steel, position: new Vector2(-(ListWidth - 40) / 2 + 84, 0));
+        badge.cornerRadius = 42;
+        badge.raycastTarget = false;
+        var number = MenuStyle.Heading(badge.transform, "Number", (index + 1).ToString("00", CultureInfo.InvariantCulture), 36,
+            new Vector2(84, 84), Vector2.Zero, Palette.Light);
+
+        var padlock = MenuStyle.Icon(row.transform, "Padlock", MenuIcons.Padlock, new Vector2(48, 48),
+            new Vector2((ListWidth - 40) / 2 - 50, 0), Palette.Muted);
+        row.gameObject.AddComponent<MissionRowLock>().Set(index, padlock.gameObject);
+        return row;
+    }
+
+    static ScrollButton Arrow(RectTransform panel, string name, Sprite icon, Vector2 position)
+    {
+        var face = UiFactory.CreateImage(panel, name, new Vector2(200, 64), Palette.Panel, position: position);
+        face.cornerRadius = 32;
+        MenuStyle.Icon(face.transform, "Icon", icon, new Vector2(44, 44), Vector2.Zero, Palette.Brass);
+        return face.gameObject.AddComponent<ScrollButton>();
+    }
+
+    static void Details(RectTransform panel, Menu_LevelSelection missions)
+    {
+        var card = MenuStyle.Card(panel, "MissionCard", new Vector2(900, 700), new Vector2(440, -30)).transform;
+        missions.levelTitleText = MenuStyle.Heading(card, "MissionTitle", "", 58, new Vector2(840, 80), new Vector2(0, 285));
+
+        missions.timeLimitText = Stat(card, "Time", "TIME", -315);
+        missions.killCountText = Stat(card, "Targets", "TARGETS", -105);
+        missions.levelBonusText = Stat(card, "Bonus", "BONUS", 105);
+        missions.energyCostText = Stat(card, "EnergyCost", "ENERGY", 315);
+
+        MenuStyle.Body(card, "BriefingHeading", "BRIEFING", 28, new Vector2(820, 40), new Vector2(0, 30), TextAnchor.MiddleLeft, Palette.Muted);
+        missions.levelDescriptionText = MenuStyle.Body(card, "Briefing", "", 36, new Vector2(820, 180), new Vector2(0, -80), TextAnchor.UpperLeft);
+
+        var lockBadge = UiFactory.CreateImage(card, "LockedBadge", new Vector2(820, 70), new Color(0.55f, 0.18f, 0.16f, 0.9f), position: new Vector2(0, -200));
+        lockBadge.cornerRadius = 18;
+        MenuStyle.Icon(lockBadge.transform, "Padlock", MenuIcons.Padlock, new Vector2(40, 40), new Vector2(-370, 0));
+        MenuStyle.Body(lockBadge.transform, "Text", "Locked: win the mission before it to open this one", 30, new Vector2(720, 60), new Vector2(30, 0));
+        missions.levelLockImage = lockBadge.gameObject;
+
+        var start = MenuStyle.Primary(card, "ContinueButton", "CONTINUE", new Vector2(420, 100), new Vector2(200, -290));
+        MenuStyle.LockedFace(start);
+        missions.start_Btn = start;
+        missions.selectWeapon_Btn = MenuStyle.Secondary(card, "RifleShopButton", "RIFLES", new Vector2(340, 100), new Vector2(-230, -290));
+    }
+
+    static Text Stat(Transform card, string name, string label, float x)
+    {
+        var box = UiFactory.CreateImage(card, name, new Vector2(190, 120), MenuStyle.Inset, position: new Vector2(x, 160));
+        box.cornerRadius = 16;
+        box.raycastTarget = false;
+        MenuStyle.Body(box.transform, "Label", label, 24, new Vector2(180, 34), new Vector2(0, 30), color: Palette.Muted);
+        var value = MenuStyle.Heading(box.transform, "Value", "", 42, new Vector2(180, 56), new Vector2(0, -16), Palette.Light);
+        return value;
+    }
+}

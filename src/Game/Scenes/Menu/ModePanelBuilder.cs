@@ -1,0 +1,43 @@
+using System.Numerics;
+using Longshot.Menus;
+using Longshot.Platform.Engine;
+using Longshot.Platform.UI;
+
+namespace Longshot.Scenes.Menu;
+
+/// <summary>Panel 1, mode selection: the contracts mode, on to its missions or straight to the rifles.</summary>
+public static class ModePanelBuilder
+{
+    /// <summary>Builds the panel (inactive) with its component.</summary>
+    public static RectTransform Build(Transform parent)
+    {
+        var panel = MenuStyle.Panel(parent, "ModePanel");
+        var mode = panel.gameObject.AddComponent<Menu_ModeSelection>();
+        MenuStyle.Heading(panel, "Heading", "SELECT MODE", 72, new Vector2(900, 100), new Vector2(0, 370), Palette.Light);
+        mode.back_Btn = BackButton(panel);
+
+        var card = UiFactory.CreateButton(panel, "ContractsMode", "", new Vector2(760, 520), new Vector2(-330, -40), Palette.Panel);
+        ((Image)card.targetGraphic!).cornerRadius = 26;
+        var frame = UiFactory.CreateImage(card.transform, "Frame", new Vector2(760, 12), Palette.Brass, position: new Vector2(0, 254));
+        frame.raycastTarget = false;
+        MenuStyle.Icon(card.transform, "Emblem", MenuIcons.Crosshair, new Vector2(200, 200), new Vector2(0, 110), Palette.Brass);
+        MenuStyle.Heading(card.transform, "Title", "CONTRACTS", 64, new Vector2(700, 80), new Vector2(0, -50), Palette.Light);
+        MenuStyle.Body(card.transform, "About", "Ten missions across the city.\nOne target each, and no second shot.", 32,
+            new Vector2(680, 110), new Vector2(0, -160), color: Palette.Muted);
+        mode.modeSelection_Btn = [card];
+
+        mode.start_Btn = MenuStyle.Primary(panel, "PlayButton", "MISSIONS", new Vector2(520, 130), new Vector2(440, 60), 56);
+        mode.selectWeapon_Btn = MenuStyle.Secondary(panel, "RiflesButton", "RIFLES", new Vector2(520, 100), new Vector2(440, -90));
+        // The mode card leads where the play button does.
+        var play = mode.start_Btn;
+        card.onClick.AddListener(() => play.onClick.Invoke());
+        return panel;
+    }
+
+    /// <summary>The top-left back button the mode, mission and rifle panels share.</summary>
+    public static Button BackButton(Transform panel)
+    {
+        var back = MenuStyle.Secondary(panel, "BackButton", "BACK", new Vector2(220, 84), new Vector2(-810, 370), 34);
+        return back;
+    }
+}

@@ -1,0 +1,106 @@
+using System.Numerics;
+using Longshot.Core;
+using Longshot.Menus;
+using Longshot.Platform.Engine;
+using Longshot.Platform.Tween;
+using Longshot.Platform.UI;
+
+namespace Longshot.Scenes.Menu;
+
+/// <summary>Panel 3, the rifle shop: the turning model between two arrows, its card with stats, price, buy and start.</summary>
+public static class RiflePanelBuilder
+{
+    static readonly Vector2 StageAt = new(-300, -10), CardAt = new(620, -30);
+
+    /// <summary>Builds the panel (inactive) with its component and the 3D stage it shows.</summary>
+    public static RectTransform Build(Transform parent, Weapons weapons)
+    {
+        var panel = MenuStyle.Panel(parent, "RiflePanel");
+        var shop = panel.gameObject.AddComponent<Menu_WeaponsSelection>();
+        shop._weapons = weapons;
+        shop.weaponTitleText_Main = MenuStyle.Heading(panel, "RifleName", "", 72, new Vector2(1100, 100), new Vector2(StageAt.X, 370), Palette.Light);
+        shop.back_Btn = ModePanelBuilder.BackButton(panel);
+
+        var frame = UiFactory.CreateImage(panel, "StageFrame", new Vector2(1120, 580), Palette.Panel, position: StageAt);
+        frame.cornerRadius = 26;
+        var viewImage = UiFactory.CreateRect(frame.transform, "StageView", new Vector2(RifleStageBuilder.TextureWidth, RifleStageBuilder.TextureHeight));
+        var raw = viewImage.gameObject.AddComponent<RawImage>();
+        raw.raycastTarget = false;
+        var stage = RifleStageBuilder.Build(weapons, raw, out shop.weaponModels);
+        viewImage.gameObject.AddComponent<StageSwitch>().stage = stage;
+
+        var lockMark = UiFactory.CreateImage(frame.transform, "LockedMark", new Vector2(260, 84), new Color(0.55f, 0.18f, 0.16f, 0.92f), position: new Vector2(0, -230));
+        lockMark.cornerRadius = 42;
+        MenuStyle.Icon(lockMark.transform, "Padlock", MenuIcons.Padlock, new Vector2(44, 44), new Vector2(-80, 0));
+        MenuStyle.Heading(lockMark.transform, "Text", "LOCKED", 38, new Vector2(180, 60), new Vector2(30, 0), Palette.Light);
+        shop.weaponLockImage = lockMark.gameObject;
+
+        shop.previousWeapon_Btn = MenuStyle.IconButton(frame.transform, "PreviousRifle", MenuIcons.ArrowLeft, new Vector2(96, 96), new Vector2(-500, 0), Palette.Steel, Palette.Light);
+        shop.nextWeapon_Btn = MenuStyle.IconButton(frame.transform, "NextRifle", MenuIcons.ArrowRight, new Vector2(96, 96), new Vector2(500, 0), Palette.Steel, Palette.Light);
+
+        var card = MenuStyle.Card(panel, "RifleCard", new Vector2(560, 700), CardAt);
+        var t = card.transform;
+        shop.weaponTitleText_Description = MenuStyle.Heading(t, "Title", "", 44, new Vector2(520, 70), new Vector2(0, 295));
+        shop.scopeSlider = Bar(t, "Scope", "SCOPE", 200);
+        shop.damageSlider = Bar(t, "Damage", "DAMAGE", 110);
+        shop.stabilitySlider = Bar(t, "Stability", "STABILITY", 20);
+        shop.rangeSlider = Bar(t, "Range", "RANGE", -70);
+
+        var price = UiFactory.CreateImage(t, "Price", new Vector2(480, 80), MenuStyle.Inset, position: new Vector2(0, -160));
+        price.cornerRadius = 18;
+        price.raycastTarget = false;
+        MenuStyle.Icon(price.transform, "Coin", MenuIcons.Coin, new Vector2(52, 52), new Vector2(-190, 0));
+        MenuStyle.Body(price.transform, "Label", "PRICE", 28, new Vector2(140, 50), new Vector2(-90, 0), color: Palette.Muted);
+        shop.weaponPriceText = MenuStyle.Heading(price.transform, "Value", "", 44, new Vector2(220, 60), new Vector2(110, 0), Palette.Light);
+        shop.weaponPriceText.alignment = TextAnchor.MiddleRight;
+
+        shop.buyWeaponBtn = MenuStyle.Secondary(t, "BuyButton", "BUY", new Vector2(200, 100), new Vector2(-150, -275), 42);
+        var start = MenuStyle.Primary(t, "StartButton", "START", new Vector2(260, 100), new Vector2(125, -275));
+        MenuStyle.LockedFace(start);
+        shop.start_Btn = start;
+
+        shop.notEnoughPanel = NotEnoughCash(panel, out shop.closeNotEnoughPanelBtn);
+        shop.pbAnimations = [SlideIn(card.rectTransform, 1300), SlideIn(frame.rectTransform, -1500)];
+        return panel;
+    }
+
+    // A stat: its name, a dark track and a brass fill cut by the stat's fraction.
+    static Image Bar(Transform card, string name, string label, float y)
+    {
+        MenuStyle.Body(card, name + "Label", label, 28, new Vector2(480, 36), new Vector2(0, y + 26), TextAnchor.MiddleLeft, Palette.Muted);
+        var track = UiFactory.CreateImage(card, name + "Track", new Vector2(480, 22), MenuStyle.Inset, position: new Vector2(0, y - 14));
+        track.cornerRadius = 11;
+        track.raycastTarget = false;
+        var fill = UiFactory.CreateImage(track.transform, name + "Fill", Vector2.Zero, Palette.Brass);
+        fill.rectTransform.StretchToParent();
+        fill.type = Image.Type.Filled;
+        fill.fillMethod = FillMethod.Horizontal;
+        fill.cornerRadius = 11;
+        fill.raycastTarget = false;
+        return fill;
+    }
+
+    static GameObject NotEnoughCash(RectTransform panel, out Button? close)
+    {
+        var card = MenuStyle.Modal(panel, "NotEnoughCash", new Vector2(860, 460), out var box);
+        MenuStyle.Icon(card.transform, "Coin", MenuIcons.Coin, new Vector2(110, 110), new Vector2(0, 140));
+        MenuStyle.Heading(card.transform, "Heading", "NOT ENOUGH CASH", 56, new Vector2(800, 80), new Vector2(0, 40));
+        MenuStyle.Body(card.transform, "Message", "Win missions for their bonus, or watch a video for 200.", 32,
+            new Vector2(780, 80), new Vector2(0, -45), color: Palette.Muted);
+        close = MenuStyle.Primary(card.transform, "CloseButton", "OK", new Vector2(260, 96), new Vector2(0, -160));
+        return box.gameObject;
+    }
+
+    // Slides an element in from off to one side each time the panel opens; played backwards it slides out again.
+    static SceneTween SlideIn(RectTransform element, float fromX)
+    {
+        float toX = element.anchoredPosition.X;
+        element.anchoredPosition = new Vector2(fromX, element.anchoredPosition.Y);
+        var slide = element.gameObject.AddComponent<SceneTween>();
+        slide.property = SceneTweenProperty.AnchoredPositionX;
+        slide.endValue = new Vector3(toX, 0, 0);
+        slide.duration = 0.45f;
+        slide.ease = Ease.OutCubic;
+        return slide;
+    }
+}

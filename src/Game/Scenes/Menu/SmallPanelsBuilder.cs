@@ -1,0 +1,58 @@
+using System.Numerics;
+using Longshot.Core;
+using Longshot.Menus;
+using Longshot.Platform.Engine;
+using Longshot.Platform.UI;
+
+namespace Longshot.Scenes.Menu;
+
+/// <summary>The modal panels: settings (4), quit (6) and energy refill (7).</summary>
+public static class SmallPanelsBuilder
+{
+    /// <summary>Panel 4: the effects and music sliders, save and close.</summary>
+    public static RectTransform Settings(Transform parent)
+    {
+        var card = MenuStyle.Modal(parent, "SettingsPanel", new Vector2(960, 600), out var panel).transform;
+        var settings = panel.gameObject.AddComponent<Menu_Settings>();
+        MenuStyle.Heading(card, "Heading", "SETTINGS", 64, new Vector2(900, 90), new Vector2(0, 220));
+        settings.soundVolumeSlider = Volume(card, "Effects", "EFFECTS", AudioService.SoundVolume, 90);
+        settings.musicVolumeSlider = Volume(card, "Music", "MUSIC", AudioService.MusicVolume, -40);
+        settings.saveBtn = MenuStyle.Primary(card, "SaveButton", "SAVE", new Vector2(300, 100), new Vector2(170, -210));
+        settings.closeBtn = MenuStyle.Secondary(card, "CloseButton", "CLOSE", new Vector2(300, 100), new Vector2(-170, -210));
+        return panel;
+    }
+
+    /// <summary>Panel 6: whether to leave the game.</summary>
+    public static RectTransform Quit(Transform parent)
+    {
+        var card = MenuStyle.Modal(parent, "QuitPanel", new Vector2(860, 440), out var panel).transform;
+        var quit = panel.gameObject.AddComponent<Menu_Quit>();
+        MenuStyle.Heading(card, "Heading", "LEAVE LONGSHOT?", 60, new Vector2(800, 90), new Vector2(0, 120));
+        MenuStyle.Body(card, "Message", "Your cash, rifles and missions are saved.", 34, new Vector2(800, 60), new Vector2(0, 20), color: Palette.Muted);
+        quit.noBtn = MenuStyle.Primary(card, "StayButton", "STAY", new Vector2(300, 100), new Vector2(170, -120));
+        quit.quitBtn = MenuStyle.Secondary(card, "QuitButton", "QUIT", new Vector2(300, 100), new Vector2(-170, -120));
+        return panel;
+    }
+
+    /// <summary>Panel 7: the energy video.</summary>
+    public static RectTransform Energy(Transform parent)
+    {
+        var card = MenuStyle.Modal(parent, "EnergyPanel", new Vector2(900, 560), out var panel).transform;
+        var energy = panel.gameObject.AddComponent<Menu_EnergyFilling>();
+        MenuStyle.Icon(card, "Bolt", MenuIcons.Energy, new Vector2(130, 130), new Vector2(0, 175));
+        MenuStyle.Heading(card, "Heading", "NEED ENERGY?", 60, new Vector2(840, 90), new Vector2(0, 60));
+        MenuStyle.Body(card, "Message", "A mission needs its energy to start, and a lost one costs it.\nWatch a short video for 10 energy.", 32,
+            new Vector2(820, 110), new Vector2(0, -55), color: Palette.Muted);
+        energy.watchBtn = MenuStyle.Primary(card, "WatchButton", "WATCH VIDEO", new Vector2(380, 100), new Vector2(150, -195));
+        energy.closeBtn = MenuStyle.Secondary(card, "CloseButton", "CLOSE", new Vector2(260, 100), new Vector2(-220, -195));
+        return panel;
+    }
+
+    static Slider Volume(Transform card, string name, string label, float value, float y)
+    {
+        MenuStyle.Body(card, name + "Label", label, 34, new Vector2(220, 60), new Vector2(-300, y), TextAnchor.MiddleLeft);
+        var slider = UiFactory.CreateSlider(card, name + "Slider", new Vector2(520, 40), new Vector2(120, y), value: value);
+        slider.fillRect!.GetComponent<Image>()!.color = Palette.Brass;
+        return slider;
+    }
+}

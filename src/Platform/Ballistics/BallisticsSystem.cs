@@ -1,0 +1,193 @@
+using System.Numerics;
+using Longshot.Platform.Engine;
+
+namespace Longshot.Platform.Ballistics;
+
+/// <summary>
+/// Flies the scene's bullets. A bullet leaves <see cref="fireOrigin"/> at the rifle's muzzle velocity,
+/// drops under <see cref="gravity"/>, drifts with <see cref="wind"/> and takes time to arrive. Each
+/// frame's stretch of its path is one segment cast, so nothing is passed through at any frame rate.
+/// When a flight ends the characters are settled: the one struck falls and raises
+/// <see cref="HitEnemy.CharacterHit"/>, every other living one raises <see cref="HitEnemy.CharacterMissed"/>;
+/// a bullet spent without striking anything within its range is a miss for every living character.
+/// </summary>
+public class BallisticsSystem : Behaviour
+{
+    readonly List<Bullet> _bullets = new();
+    readonly List<HitEnemy> _settle = new();
+
+    /// <summary>Where shots leave from and which way they point (the rig's view).</summary>
+    public Transform? fireOrigin;
+
+    /// <summary>Speed at the muzzle, m/s, for shots that do not bring their own.</summary>
+    public float muzzleVelocity = 800f;
+
+    /// <summary>Downward acceleration, m/s².</summary>
+    public float gravity = 9.81f;
+
+    /// <summary>Path length after which a bullet is spent, for shots that do not bring their own.</summary>
+    public float range = 800f;
+
+    /// <summary>What bullets can strike.</summary>
+    public int layerMask = BallisticsLayers.ShotMask;
+
+    /// <summary>The crosswind, m/s (zero by default).</summary>
+    public Vector3 wind;
+
+    /// <summary>How strongly the wind pushes a bullet: its sideways acceleration per m/s of wind.</summary>
+    public float windInfluence = 1.2f;
+
+    /// <summary>The colour of the dust puff an impact leaves.</summary>
+    public Color puffColor = new(0.78f, 0.74f, 0.66f, 0.8f);
+
+    /// <summary>Plays <see cref="impactClip"/> where a bullet strikes (optional).</summary>
+    public AudioSource? impactSource;
+
+    /// <summary>The sound of a bullet striking something (optional).</summary>
+    public AudioClip? impactClip;
+
+    /// <summary>The most recently enabled ballistics system.</summary>
+    public static BallisticsSystem? Current { get; private set; }
+
+    /// <summary>Raised when a bullet leaves the muzzle.</summary>
+    public static event Action<Bullet>? BulletFired;
+
+    /// <summary>Raised when a flight ends, after the characters were settled.</summary>
+    public static event Action<BulletImpact>? BulletLanded;
+
+    /// <summary>The bullets in flight.</summary>
+    public IReadOnlyList<Bullet> bullets => _bullets;
+
+    /// <summary>Every acceleration a bullet feels: gravity and the wind's push.</summary>
+    public Vector3 acceleration => new Vector3(0, -gravity, 0) + wind * windInfluence;
+
+    /// <summary>Fires from <see cref="fireOrigin"/> along its forward axis with this system's speed and range.</summary>
+    public Bullet? Fire(object? owner = null) =>
+        fireOrigin is null ? null : Fire(fireOrigin.position, fireOrigin.forward, muzzleVelocity, range, owner);
+
+    /// <summary>Fires one bullet from <paramref name="origin"/> along <paramref name="direction"/>.</summary>
+    public Bullet Fire(Vector3 origin, Vector3 direction, float speed, float maxRange, object? owner = null)
+    {
+        if (direction.LengthSquared() < 1e-12f) throw new ArgumentException("A shot needs a direction", nameof(direction));
+        if (!(speed > 0f)) throw new ArgumentOutOfRangeException(nameof(speed), speed, "Muzzle velocity must be above 0");
+        var bullet = new Bullet(origin, Vector3.Normalize(direction) * speed, maxRange, owner);
+        if (Predict(origin, bullet.velocity, maxRange, out var end) && end.character is { isDead: false } c)
+            bullet.predictedVictim = c;
+        _bullets.Add(bullet);
+        BulletFired?.Invoke(bullet);
+        return bullet;
+    }
+
+    /// <summary>
+    /// Flies a bullet through the world as it stands now, without touching anything, and tells how its
+    /// flight would end. True when it would strike something within <paramref name="maxRange"/>.
+    /// </summary>
+    public bool Predict(Vector3 origin, Vector3 velocity, float maxRange, out BulletImpact impact)
+    {
+        var probe = new Bullet(origin, velocity, maxRange, null);
+        for (int i = 0; i < 100000 && !probe.done; i++)
+            if (Advance(probe, 1f / 60f, out impact)) return !impact.spent;
+        impact = new BulletImpact(probe, probe.position, Vector3.Zero, null, null, HitBoxPart.Torso);
+        return false;
+    }
+
+    /// <summary>
+    /// The direction to fire from <paramref name="origin"/> at <paramref name="speed"/> so that the bullet
+    /// meets a point now at <paramref name="target"/> moving at <paramref name="targetVelocity"/>,
+    /// allowing for drop, wind and travel time.
+    /// </summary>
+    public Vector3 SolveAim(Vector3 origin, Vector3 target, Vector3 targetVelocity, float speed) =>
+        SolveAim(origin, target, targetVelocity, speed, acceleration);
+
+    /// <inheritdoc cref="SolveAim(Vector3, Vector3, Vector3, float)"/>
+    public static Vector3 SolveAim(Vector3 origin, Vector3 target, Vector3 targetVelocity, float speed, Vector3 acceleration)
+    {
+        // The flight is exactly o + d·v·t + ½·a·t², so aim at where the target will be, less the drift.
+        float t = Vector3.Distance(origin, target) / speed;
+        var aim = target;
+        for (int i = 0; i < 12; i++)
+        {
+            aim = target + targetVelocity * t - 0.5f * acceleration * t * t;
+            t = Vector3.Distance(origin, aim) / speed;
+        }
+        return Vector3.Normalize(aim - origin);
+    }
+
+    /// <inheritdoc/>
+    protected override void OnEnable() => Current = this;
+
+    /// <inheritdoc/>
+    protected override void OnDisable()
+    {
+        if (Current == this) Current = null;
+    }
+
+    /// <summary>Moves every bullet along its path by the frame's scaled time.</summary>
+    protected override void Update()
+    {
+        float dt = Time.deltaTime;
+        if (dt <= 0f) return;
+        for (int i = 0; i < _bullets.Count; i++)
+        {
+            var b = _bullets[i];
+            if (!b.done && Advance(b, dt, out var impact)) Land(impact);
+        }
+        _bullets.RemoveAll(static b => b.done);
+    }
+
+    // One step of flight: true when the bullet's flight ended in it.
+    bool Advance(Bullet b, float dt, out BulletImpact impact)
+    {
+        var a = acceleration;
+        var from = b.position;
+        var to = from + b.velocity * dt + 0.5f * a * dt * dt;
+        float length = Vector3.Distance(from, to);
+        float left = b.range - b.travelled;
+        float share = length > left ? left / length : 1f;
+        var end = share < 1f ? from + (to - from) * share : to;
+        if (Physics.Linecast(from, end, out var hit, layerMask))
+        {
+            b.position = hit.point;
+            b.travelled += hit.distance;
+            b.age += dt * share * (length > 0f ? hit.distance / (length * share) : 0f);
+            b.done = true;
+            var who = HitBox.OwnerOf(hit.collider, out var part);
+            impact = new BulletImpact(b, hit.point, hit.normal, hit.collider, who is { isDead: false } ? who : null, part);
+            return true;
+        }
+        b.position = end;
+        b.velocity += a * dt * share;
+        b.travelled += length * share;
+        b.age += dt * share;
+        if (share < 1f || b.age > 20f)
+        {
+            b.done = true;
+            impact = new BulletImpact(b, end, Vector3.Zero, null, null, HitBoxPart.Torso);
+            return true;
+        }
+        impact = default;
+        return false;
+    }
+
+    void Land(in BulletImpact impact)
+    {
+        if (!impact.spent)
+        {
+            ImpactPuff.Spawn(impact.point, impact.normal, impact.character is null ? puffColor : new Color(0.55f, 0.08f, 0.06f, 0.85f),
+                impact.character is null ? 0.25f : 0.16f);
+            if (impactClip is not null) impactSource?.PlayOneShot(impactClip);
+        }
+        // Settle on a snapshot: handlers may switch characters off or fire again.
+        _settle.Clear();
+        HitEnemy.CollectLiving(_settle);
+        if (impact.character is { } struck)
+        {
+            struck.Kill(impact.bullet.velocity, impact.part);
+            HitEnemy.RaiseHit(struck);
+        }
+        foreach (var c in _settle)
+            if (c != impact.character && !c.isDead) HitEnemy.RaiseMissed(c);
+        _settle.Clear();
+        BulletLanded?.Invoke(impact);
+    }
+}

@@ -1,0 +1,309 @@
+using System.Numerics;
+using Longshot.Platform.Engine;
+using Longshot.Platform.UI;
+
+namespace Longshot.Platform.Ballistics;
+
+/// <summary>
+/// The player's rifle on one rig. Hold the right mouse button (or the on-screen aim button) to aim:
+/// the rifle comes up to the eye and the scope takes over the view; left click (or the fire button)
+/// fires while aiming, then the bolt cycles before the next shot. The mouse turns the view while
+/// aiming (slower the more it is zoomed); otherwise dragging or the arrow keys turn it, always within
+/// limits around the rig's own orientation (the spawn point's). The wheel moves the zoom.
+/// It sits below the rig's camera, so hiding it hides the rifle and leaves the view.
+/// </summary>
+public class RifleController : Behaviour
+{
+    const float RaiseSeconds = 0.18f;
+    bool _aimInput = true, _dragging, _boltSounded;
+    int _firePresses;
+    float _raise, _bolt, _recoil, _recoilSpeed;
+    Transform? _boltHandle;
+    Vector3 _boltRest;
+
+    /// <summary>The view this rifle turns (the rig's camera); found above it when unset.</summary>
+    public Transform? view;
+
+    /// <summary>The rifle model that moves between the hip and the eye (optional).</summary>
+    public Transform? model;
+
+    /// <summary>The model's place and turn at the hip, in the view's space.</summary>
+    public Vector3 hipPosition = new(0.24f, -0.22f, 0.5f), hipEuler = new(2f, -6f, 0f);
+
+    /// <summary>The model's place while aiming: the scope's eyepiece at the eye.</summary>
+    public Vector3 aimPosition = new(0f, -0.07f, 0.18f);
+
+    /// <summary>The on-screen aim and fire buttons (their <see cref="PressHoldHandler"/>s are used when the holds are unset).</summary>
+    public Transform? aimButton, fireButton;
+
+    /// <summary>The on-screen aim control.</summary>
+    public PressHoldHandler? aimHold;
+
+    /// <summary>The on-screen fire control.</summary>
+    public PressHoldHandler? fireHold;
+
+    /// <summary>Holds the aim from code (automation), as if the aim control were held.</summary>
+    public bool holdAim;
+
+    /// <summary>Bullet speed at the muzzle, m/s.</summary>
+    public float muzzleVelocity = 800f;
+
+    /// <summary>Path length after which a bullet is spent, metres.</summary>
+    public float range = 800f;
+
+    /// <summary>Seconds from a shot until the next can be fired.</summary>
+    public float boltCycleSeconds = 1f;
+
+    /// <summary>The scope's magnification range.</summary>
+    public float minMagnification = 3f, maxMagnification = 12f;
+
+    /// <summary>Size of the scope's resting sway, degrees.</summary>
+    public float swayDegrees = 0.15f;
+
+    /// <summary>How far a shot kicks the view up, degrees.</summary>
+    public float recoilDegrees = 2.5f;
+
+    /// <summary>How far the view may turn left or right of the rig's orientation, degrees.</summary>
+    public float yawLimit = 80f;
+
+    /// <summary>How far the view may tilt up and down, degrees.</summary>
+    public float pitchUpLimit = 30f, pitchDownLimit = 45f;
+
+    /// <summary>Degrees per pixel of mouse movement, unzoomed.</summary>
+    public float mouseSensitivity = 0.12f;
+
+    /// <summary>Degrees per second the arrow keys turn, unzoomed.</summary>
+    public float keyTurnSpeed = 70f;
+
+    /// <summary>How much one notch of the wheel moves the zoom (of its 0 to 1 range).</summary>
+    public float wheelStep = 0.1f;
+
+    /// <summary>Plays this rifle's sounds.</summary>
+    public AudioSource? audioSource;
+
+    /// <summary>The shot's report, the bolt being worked, and the bullet striking (all optional).</summary>
+    public AudioClip? shotClip, boltClip, impactClip;
+
+    /// <summary>The rifle in use: the one most recently enabled.</summary>
+    public static RifleController? active { get; private set; }
+
+    /// <summary>Raised with each bullet this rifle fires.</summary>
+    public event Action<Bullet>? Fired;
+
+    /// <summary>
+    /// Whether the player may aim. Switching it off releases the aim at once (the view leaves the
+    /// scope and the rifle returns to the hip) and ignores the aim control until it is switched on.
+    /// </summary>
+    public bool aimInput
+    {
+        get => _aimInput;
+        set
+        {
+            _aimInput = value;
+            if (!value && isAiming) SetAiming(false);
+        }
+    }
+
+    /// <summary>True while the player aims.</summary>
+    public bool isAiming { get; private set; }
+
+    /// <summary>True once the rifle is at the eye and the scope is up.</summary>
+    public bool isScoped => isAiming && _raise >= 1f;
+
+    /// <summary>True when the bolt has cycled and a shot can be fired.</summary>
+    public bool isReady => _bolt <= 0f;
+
+    /// <summary>The view's turn from the rig's orientation: yaw to the right, pitch upwards, degrees.</summary>
+    public float yaw { get; private set; }
+
+    /// <inheritdoc cref="yaw"/>
+    public float pitch { get; private set; }
+
+    /// <summary>The last bullet fired.</summary>
+    public Bullet? lastBullet { get; private set; }
+
+    /// <summary>Fires now, if aiming with the bolt closed and a ballistics system in the scene. True when a bullet left.</summary>
+    public bool Fire()
+    {
+        if (!isAiming || !isReady || !isActiveAndEnabled || BallisticsSystem.Current is not { } ballistics) return false;
+        var origin = ballistics.fireOrigin ?? view;
+        if (origin is null) return false;
+        var bullet = ballistics.Fire(origin.position, origin.forward, muzzleVelocity, range, this);
+        lastBullet = bullet;
+        _bolt = boltCycleSeconds;
+        _boltSounded = false;
+        _recoilSpeed = recoilDegrees * 14f;
+        if (shotClip is not null) audioSource?.PlayOneShot(shotClip);
+        Fired?.Invoke(bullet);
+        return true;
+    }
+
+    /// <summary>Turns the view to look along <paramref name="worldDirection"/> (within the limits), allowing for the sway.</summary>
+    public void LookAlong(Vector3 worldDirection)
+    {
+        var v = View();
+        if (v is null || worldDirection.LengthSquared() < 1e-12f) return;
+        var parent = v.parent;
+        var local = Vector3.Normalize(parent is null ? worldDirection : parent.InverseTransformDirection(worldDirection));
+        var sway = ScopeSystem.Current is { isScoped: true } s ? s.swayOffset : Vector2.Zero;
+        _recoil = _recoilSpeed = 0f;
+        SetTurn(MathF.Atan2(local.X, local.Z) / MathUtil.Deg2Rad - sway.X,
+            MathF.Asin(Math.Clamp(local.Y, -1f, 1f)) / MathUtil.Deg2Rad - sway.Y);
+    }
+
+    /// <summary>Turns the view by the given degrees (right, up), within the limits.</summary>
+    public void TurnBy(float yawDegrees, float pitchDegrees) => SetTurn(yaw + yawDegrees, pitch + pitchDegrees);
+
+    /// <inheritdoc/>
+    protected override void Awake()
+    {
+        _boltHandle = model?.Find("Bolt");
+        if (_boltHandle is not null) _boltRest = _boltHandle.localPosition;
+        aimHold ??= aimButton?.GetComponent<PressHoldHandler>();
+        fireHold ??= fireButton?.GetComponent<PressHoldHandler>();
+        _firePresses = fireHold?.pressCount ?? 0;
+    }
+
+    /// <inheritdoc/>
+    protected override void OnEnable()
+    {
+        active = this;
+        BallisticsSystem.BulletLanded += OnBulletLanded;
+        PoseModel();
+    }
+
+    /// <inheritdoc/>
+    protected override void OnDisable()
+    {
+        BallisticsSystem.BulletLanded -= OnBulletLanded;
+        if (isAiming) SetAiming(false);
+        _dragging = false;
+        if (active == this) active = null;
+    }
+
+    /// <summary>Aim, fire, turn and zoom from this frame's input.</summary>
+    protected override void Update()
+    {
+        float dt = Time.deltaTime;
+        aimHold ??= aimButton?.GetComponent<PressHoldHandler>();
+        fireHold ??= fireButton?.GetComponent<PressHoldHandler>();
+
+        bool wantsAim = _aimInput && (holdAim || Input.GetMouseButton(1) || aimHold is { isHeld: true });
+        if (wantsAim != isAiming) SetAiming(wantsAim);
+
+        bool pressedFire = fireHold is { } fh && fh.pressCount != _firePresses;
+        _firePresses = fireHold?.pressCount ?? 0;
+        if (Input.GetMouseButtonDown(0))
+        {
+            bool overControl = PointerOverControl();
+            _dragging = !isAiming && !overControl;
+            if (isAiming && !overControl) pressedFire = true;
+        }
+        if (!Input.GetMouseButton(0)) _dragging = false;
+        if (pressedFire) Fire();
+
+        Look(dt);
+        if (isAiming && Input.mouseScrollDelta != 0f) ScopeSystem.Current?.Nudge(Input.mouseScrollDelta * wheelStep);
+        StepRaise(dt);
+        StepBolt(dt);
+        ApplyView();
+    }
+
+    void Look(float unscaled)
+    {
+        float zoomScale = ScopeSystem.Current is { isScoped: true } s ? s.fieldOfView / MathF.Max(1f, s.hipFieldOfView) : 1f;
+        var delta = Input.mouseDelta;
+        float dx = 0f, dy = 0f;
+        if (isAiming || _dragging)
+        {
+            dx = delta.X * mouseSensitivity * zoomScale;
+            dy = -delta.Y * mouseSensitivity * zoomScale;
+        }
+        float keys = keyTurnSpeed * zoomScale * unscaled;
+        if (Input.GetKey(KeyCode.LeftArrow)) dx -= keys;
+        if (Input.GetKey(KeyCode.RightArrow)) dx += keys;
+        if (Input.GetKey(KeyCode.UpArrow)) dy += keys;
+        if (Input.GetKey(KeyCode.DownArrow)) dy -= keys;
+        if (dx != 0f || dy != 0f) TurnBy(dx, dy);
+    }
+
+    void SetAiming(bool on)
+    {
+        isAiming = on;
+        if (on)
+        {
+            ScopeSliderHost.Current?.EnableScopeSlider(true, 0.3f);
+            return;
+        }
+        _raise = 0f;
+        ScopeSystem.Current?.Lower();
+        ScopeSliderHost.Current?.EnableScopeSlider(false, 0f);
+        PoseModel();
+    }
+
+    void StepRaise(float dt)
+    {
+        if (!isAiming || _raise >= 1f) return;
+        _raise = MathF.Min(1f, _raise + dt / RaiseSeconds);
+        if (_raise >= 1f) ScopeSystem.Current?.Raise(minMagnification, maxMagnification, swayDegrees);
+        PoseModel();
+    }
+
+    void StepBolt(float dt)
+    {
+        // The kick: a quick climb that springs back, so the view comes home by itself.
+        _recoil += _recoilSpeed * dt;
+        _recoilSpeed -= (_recoil * 160f + _recoilSpeed * 18f) * dt;
+        if (_bolt <= 0f) return;
+        _bolt -= dt;
+        float done = 1f - MathF.Max(0f, _bolt) / MathF.Max(0.01f, boltCycleSeconds);
+        if (!_boltSounded && done >= 0.3f)
+        {
+            _boltSounded = true;
+            if (boltClip is not null) audioSource?.PlayOneShot(boltClip);
+        }
+        if (_boltHandle is not null)
+        {
+            float pull = done is > 0.3f and < 0.8f ? MathF.Sin((done - 0.3f) / 0.5f * MathF.PI) : 0f;
+            _boltHandle.localPosition = _boltRest - new Vector3(0, 0, 0.09f * pull);
+        }
+    }
+
+    void ApplyView()
+    {
+        var v = View();
+        if (v is null) return;
+        var sway = ScopeSystem.Current is { isScoped: true } s ? s.swayOffset : Vector2.Zero;
+        v.localRotation = MathUtil.FromEuler(new Vector3(-(pitch + _recoil + sway.Y), yaw + sway.X, 0f));
+    }
+
+    void PoseModel()
+    {
+        if (model is null) return;
+        bool scoped = isScoped;
+        if (model.gameObject.activeSelf == scoped) model.gameObject.SetActive(!scoped);
+        float e = _raise * _raise * (3f - 2f * _raise);
+        model.localPosition = Vector3.Lerp(hipPosition, aimPosition, e);
+        model.localRotation = Quaternion.Slerp(MathUtil.FromEuler(hipEuler), Quaternion.Identity, e);
+    }
+
+    void SetTurn(float newYaw, float newPitch)
+    {
+        yaw = Math.Clamp(newYaw, -yawLimit, yawLimit);
+        pitch = Math.Clamp(newPitch, -pitchDownLimit, pitchUpLimit);
+        ApplyView();
+    }
+
+    Transform? View() => view ??= GetComponentInParent<Camera>()?.transform;
+
+    void OnBulletLanded(BulletImpact impact)
+    {
+        if (impact.bullet.owner == this && !impact.spent && impactClip is not null) audioSource?.PlayOneShot(impactClip, 0.8f);
+    }
+
+    static bool PointerOverControl()
+    {
+        var g = EventSystem.RaycastTop(Input.mousePosition);
+        return g is not null && (g.GetComponentInParent<IPointerDownHandler>() is not null || g.GetComponentInParent<IPointerClickHandler>() is not null);
+    }
+}

@@ -1,0 +1,184 @@
+using System.Numerics;
+using Longshot.Platform.Engine;
+using Longshot.Platform.UI;
+
+namespace Longshot.Platform.Ballistics;
+
+/// <summary>
+/// The scope: while raised, the zoom slider's value (0 to 1) sets <see cref="scopeCamera"/>'s field
+/// of view between the rifle's lowest and highest magnification, the lens overlay shows the reticle,
+/// mil-dots and the range to what lies under the crosshair, and the view sways gently. Holding Shift
+/// holds the breath: the sway all but stops for <see cref="breathHoldSeconds"/>, after which it grows
+/// until the breath has recovered.
+/// </summary>
+public class ScopeSystem : Behaviour
+{
+    ScopeOverlay? _overlay;
+    float _clock, _swayScale = 1f, _ownZoom;
+
+    /// <summary>The view the scope zooms (the rig's camera).</summary>
+    public Camera? scopeCamera;
+
+    /// <summary>The zoom control; its value from 0 to 1 picks the magnification. Without it the wheel's own value is used.</summary>
+    public Slider? zoomSlider;
+
+    /// <summary>The unmagnified field of view, degrees.</summary>
+    public float hipFieldOfView = 60f;
+
+    /// <summary>Magnification at the slider's low end.</summary>
+    public float minMagnification = 3f;
+
+    /// <summary>Magnification at the slider's high end.</summary>
+    public float maxMagnification = 12f;
+
+    /// <summary>Size of the resting sway, degrees.</summary>
+    public float swayDegrees = 0.15f;
+
+    /// <summary>How long a held breath steadies the view, seconds.</summary>
+    public float breathHoldSeconds = 4f;
+
+    /// <summary>How long an empty breath takes to recover fully, seconds.</summary>
+    public float breathRecoverSeconds = 3.5f;
+
+    /// <summary>Holds the breath from code (automation), as if Shift were held.</summary>
+    public bool holdBreath;
+
+    /// <summary>What the range finder sees.</summary>
+    public int rangeMask = BallisticsLayers.ShotMask;
+
+    /// <summary>Farthest distance the range finder reads, metres.</summary>
+    public float maxRangeReading = 2000f;
+
+    /// <summary>Sort order of the lens overlay's canvas: below the controls, above the world.</summary>
+    public int overlaySortOrder = -10;
+
+    /// <summary>Colour of the reticle.</summary>
+    public Color reticleColor = new(0.03f, 0.03f, 0.03f);
+
+    /// <summary>Colour of the readouts.</summary>
+    public Color readoutColor = new(1f, 0.78f, 0.32f);
+
+    /// <summary>The most recently enabled scope system.</summary>
+    public static ScopeSystem? Current { get; private set; }
+
+    /// <summary>True while the scope is up.</summary>
+    public bool isScoped { get; private set; }
+
+    /// <summary>The zoom, 0 (lowest) to 1 (highest).</summary>
+    public float zoom => zoomSlider is { IsDestroyed: false } s ? s.normalizedValue : _ownZoom;
+
+    /// <summary>The magnification at the current zoom.</summary>
+    public float magnification => MagnificationAt(zoom);
+
+    /// <summary>The field of view while scoped at the current zoom, degrees.</summary>
+    public float fieldOfView => FieldOfViewFor(hipFieldOfView, magnification);
+
+    /// <summary>The breath left, 0 (none) to 1 (full).</summary>
+    public float breath { get; private set; } = 1f;
+
+    /// <summary>True while a held breath steadies the view.</summary>
+    public bool isHoldingBreath { get; private set; }
+
+    /// <summary>True after the breath ran out, until it has fully recovered.</summary>
+    public bool isOutOfBreath { get; private set; }
+
+    /// <summary>The sway's offset of the view: x to the right, y upwards, degrees.</summary>
+    public Vector2 swayOffset { get; private set; }
+
+    /// <summary>Distance to what lies under the crosshair, metres; NaN when nothing is in reach.</summary>
+    public float rangeReading { get; private set; } = float.NaN;
+
+    /// <summary>The magnification at zoom <paramref name="t"/> (0 to 1): even steps on a log scale.</summary>
+    public float MagnificationAt(float t)
+    {
+        float lo = MathF.Max(1f, minMagnification), hi = MathF.Max(lo, maxMagnification);
+        return lo * MathF.Pow(hi / lo, Math.Clamp(t, 0f, 1f));
+    }
+
+    /// <summary>The field of view that magnifies <paramref name="hipFov"/> by <paramref name="magnification"/>.</summary>
+    public static float FieldOfViewFor(float hipFov, float magnification) =>
+        2f * MathF.Atan(MathF.Tan(hipFov * 0.5f * MathUtil.Deg2Rad) / MathF.Max(1f, magnification)) / MathUtil.Deg2Rad;
+
+    /// <summary>Moves the zoom by <paramref name="amount"/> (of the 0 to 1 range), on the slider when there is one.</summary>
+    public void Nudge(float amount)
+    {
+        if (zoomSlider is { IsDestroyed: false } s) s.normalizedValue = Math.Clamp(s.normalizedValue + amount, 0f, 1f);
+        else _ownZoom = Math.Clamp(_ownZoom + amount, 0f, 1f);
+    }
+
+    /// <summary>Raises the scope with a rifle's optics.</summary>
+    public void Raise(float lowestMagnification, float highestMagnification, float sway)
+    {
+        minMagnification = lowestMagnification;
+        maxMagnification = highestMagnification;
+        swayDegrees = sway;
+        isScoped = true;
+        Apply(0f);
+    }
+
+    /// <summary>Lowers the scope: the view returns to its normal field of view and stops swaying.</summary>
+    public void Lower()
+    {
+        isScoped = false;
+        swayOffset = Vector2.Zero;
+        rangeReading = float.NaN;
+        if (scopeCamera is { IsDestroyed: false } cam) cam.fieldOfView = hipFieldOfView;
+        _overlay?.Show(false);
+    }
+
+    /// <inheritdoc/>
+    protected override void Awake() => _overlay = new ScopeOverlay(overlaySortOrder, reticleColor, readoutColor);
+
+    /// <inheritdoc/>
+    protected override void OnEnable() => Current = this;
+
+    /// <inheritdoc/>
+    protected override void OnDisable()
+    {
+        if (Current == this) Current = null;
+        _overlay?.Show(false);
+    }
+
+    /// <inheritdoc/>
+    protected override void OnDestroy() => _overlay?.Destroy();
+
+    /// <summary>Breath, sway, zoom and the readouts, every frame.</summary>
+    protected override void Update() => Apply(Time.deltaTime);
+
+    void Apply(float dt)
+    {
+        bool wantsBreath = holdBreath || Input.GetKey(KeyCode.LeftShift) || Input.GetKey(KeyCode.RightShift);
+        StepBreath(isScoped && wantsBreath, dt);
+        if (!isScoped) return;
+        _clock += dt;
+        float target = isHoldingBreath ? 0.1f : isOutOfBreath ? 1f + 2f * (1f - breath) : 1f;
+        _swayScale += (target - _swayScale) * (1f - MathF.Exp(-dt * 5f));
+        float a = swayDegrees * _swayScale, t = _clock;
+        swayOffset = new Vector2(
+            a * (MathF.Sin(0.83f * t) + 0.45f * MathF.Sin(2.1f * t + 1.3f)) / 1.45f,
+            a * (0.8f * MathF.Sin(1.17f * t + 0.4f) + 0.35f * MathF.Sin(2.7f * t + 2f)) / 1.15f);
+
+        float fov = fieldOfView;
+        if (scopeCamera is not { IsDestroyed: false } cam) return;
+        cam.fieldOfView = fov;
+        var view = cam.transform;
+        rangeReading = Physics.Raycast(view.position, view.forward, out var hit, maxRangeReading, rangeMask) ? hit.distance : float.NaN;
+        float across = BallisticsSystem.Current is { } b ? Vector3.Dot(b.wind, view.right) : 0f;
+        if (_overlay is null) return;
+        _overlay.Show(true);
+        _overlay.Refresh(fov, magnification, rangeReading, across, breath, isOutOfBreath);
+    }
+
+    void StepBreath(bool wants, float dt)
+    {
+        isHoldingBreath = wants && !isOutOfBreath && breath > 0f;
+        if (isHoldingBreath)
+        {
+            breath = MathF.Max(0f, breath - dt / MathF.Max(0.1f, breathHoldSeconds));
+            if (breath <= 0f) { isOutOfBreath = true; isHoldingBreath = false; }
+            return;
+        }
+        breath = MathF.Min(1f, breath + dt / MathF.Max(0.1f, breathRecoverSeconds));
+        if (breath >= 1f) isOutOfBreath = false;
+    }
+}

@@ -1,0 +1,59 @@
+namespace Longshot.Platform.Engine;
+
+/// <summary>
+/// Times frames and sums them up once a second: frames per second, the mean and worst time between
+/// frames, the last frame's draw calls and the garbage collections so far. Told of each frame by
+/// whoever runs the frames; allocates nothing per frame.
+/// </summary>
+public sealed class PerfMonitor
+{
+    readonly Func<double> _clock;
+    readonly Func<int> _collections;
+    double _start = double.NaN, _windowStart, _previous, _worst;
+    int _frames;
+
+    /// <summary>A monitor on the real clock and the runtime's collection count.</summary>
+    public PerfMonitor() : this(StopwatchSeconds, () => GC.CollectionCount(0)) { }
+
+    /// <summary>A monitor on a given clock (seconds) and collection count, for tools and tests.</summary>
+    public PerfMonitor(Func<double> clock, Func<int> collections)
+    {
+        _clock = clock ?? throw new ArgumentNullException(nameof(clock));
+        _collections = collections ?? throw new ArgumentNullException(nameof(collections));
+    }
+
+    /// <summary>The latest full second, or null before the first one has passed.</summary>
+    public PerfSample? last { get; private set; }
+
+    /// <summary>Garbage collections so far (live, not only once a second).</summary>
+    public int gcCount => _collections();
+
+    /// <summary>Raised with each full second's figures.</summary>
+    public event Action<PerfSample>? SecondElapsed;
+
+    /// <summary>Records the end of a frame that made <paramref name="drawCalls"/> draw submissions.</summary>
+    public void FrameDone(int drawCalls)
+    {
+        double now = _clock();
+        if (double.IsNaN(_start))
+        {
+            _start = _windowStart = _previous = now;
+            return;
+        }
+        _worst = Math.Max(_worst, now - _previous);
+        _previous = now;
+        _frames++;
+        double span = now - _windowStart;
+        if (span < 1.0) return;
+        var sample = new PerfSample(now - _start, _frames / span, span / _frames * 1000.0, _worst * 1000.0, drawCalls, _collections());
+        last = sample;
+        _windowStart = now;
+        _frames = 0;
+        _worst = 0;
+        SecondElapsed?.Invoke(sample);
+    }
+
+    static readonly double TickSeconds = 1.0 / System.Diagnostics.Stopwatch.Frequency;
+
+    static double StopwatchSeconds() => System.Diagnostics.Stopwatch.GetTimestamp() * TickSeconds;
+}

@@ -1,0 +1,131 @@
+using System.Numerics;
+using Longshot.Desktop;
+using Longshot.Platform.Engine;
+using EngineColor = Longshot.Platform.Engine.Color;
+
+namespace Longshot.Tests.Window;
+
+[Collection(WindowCollection.Name)]
+public sealed class RenderPassTests(WindowFixture window) : WindowTestBase(window)
+{
+    static Camera LookFrom(Vector3 eye, Vector3 at, RenderTexture? target = null)
+    {
+        var cam = GameObject.Create(target is null ? "Main Camera" : "Scope Camera").AddComponent<Camera>();
+        cam.transform.position = eye;
+        cam.transform.LookAt(at);
+        cam.targetTexture = target;
+        return cam;
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheGroundShowsFromAboveAndOnlySkyFromBelow(bool above)
+    {
+        RenderSettings.skyHorizonColor = new EngineColor(0.2f, 0.3f, 0.9f);
+        RenderSettings.skyTopColor = new EngineColor(0.2f, 0.3f, 0.9f);
+        RenderSettings.groundColor = new EngineColor(0.2f, 0.3f, 0.9f);
+        MeshRenderer.CreatePrimitive(PrimitiveType.Plane, "Ground", color: new EngineColor(0.2f, 0.8f, 0.2f));
+        LookFrom(new Vector3(0, above ? 3 : -3, -0.01f), Vector3.Zero);
+
+        var middle = Shoot().At(Screen.width / 2f, Screen.height / 2f);
+
+        if (above) Assert.True(middle.G > 120 && middle.B < 90, $"the ground seen from above is {middle}");
+        else Assert.True(middle.B > 180 && middle.G < 120, $"the underside of the ground is drawn: {middle}");
+    }
+
+    [Fact]
+    public void EachCameraDrawsOnlyWhatItSeesAndSharedShapesAndColoursGoInOneBatch()
+    {
+        var grey = new EngineColor(0.6f, 0.6f, 0.6f);
+        var crates = GameObject.Create("Crates").transform;
+        // 100 crates ahead of the main camera in one colour, 100 behind it.
+        for (int i = 0; i < 200; i++)
+        {
+            var c = MeshRenderer.CreatePrimitive(PrimitiveType.Cube, parent: crates, color: grey).transform;
+            c.position = new Vector3(i % 10 - 4.5f, i / 10 % 10 - 4.5f, i < 100 ? 20f : -20f);
+        }
+        // A roof built in code and a cone, far to the side where only the scope looks.
+        var roof = Mesh.Extrude([new(-1, 0), new(0, 1), new(1, 0)], 2f, "Roof");
+        MeshRenderer.CreateMesh(roof, color: EngineColor.red).transform.position = new Vector3(200, 0.5f, 0);
+        MeshRenderer.CreatePrimitive(PrimitiveType.Cone, color: EngineColor.blue).transform.position = new Vector3(200, -1.2f, 0);
+        LookFrom(Vector3.Zero, new Vector3(0, 0, 1));
+        var scopeTexture = new RenderTexture(128, 128);
+        var scope = LookFrom(new Vector3(200, 0, -8), new Vector3(200, 0, 0), scopeTexture);
+        scope.fieldOfView = 25f;
+
+        Shoot();
+
+        var frame = _host.Frame;
+        // Main: 100 crates behind it and the two far shapes; scope: all 200 crates.
+        Assert.Equal(102 + 200, frame.Culled);
+        // Main: sky + one crate batch; scope: sky + roof + cone.
+        Assert.Equal(5, frame.DrawCalls);
+    }
+
+    [Fact]
+    public void AMeshBuiltInCodeAndAConeDrawInTheirColoursUprightInTheScope()
+    {
+        var roof = Mesh.Extrude([new(-1, 0), new(0, 1), new(1, 0)], 2f, "Roof");
+        MeshRenderer.CreateMesh(roof, color: EngineColor.red).transform.position = new Vector3(0, 0.2f, 0);
+        MeshRenderer.CreatePrimitive(PrimitiveType.Cone, color: EngineColor.blue).transform.position = new Vector3(0, -1.2f, 0);
+        var cam = LookFrom(new Vector3(0, 0, -8), Vector3.Zero);
+        cam.fieldOfView = 30f;
+
+        var shot = Shoot();
+
+        var roofPixel = shot.At(Screen.width / 2f, cam.WorldToScreenPoint(new Vector3(0, 0.5f, -1)).Y);
+        var conePixel = shot.At(Screen.width / 2f, cam.WorldToScreenPoint(new Vector3(0, -1.5f, -0.5f)).Y);
+        Assert.True(roofPixel.R > 120 && roofPixel.G < 60 && roofPixel.B < 60, $"roof pixel is {roofPixel}");
+        Assert.True(conePixel.B > 120 && conePixel.R < 60, $"cone pixel is {conePixel}");
+    }
+
+    [Fact]
+    public void AScopesTargetIsMadeAtOnceAndKeptWhileTheScopeIsOffUntilReleased()
+    {
+        using var targets = new RenderTargets();
+        var texture = new RenderTexture(64, 64);
+        targets.PrepareNew();
+        Assert.True(targets.TryGet(texture, out _), "the target is made before anything draws it");
+
+        for (int i = 0; i < 2000; i++) targets.NextFrame();
+        Assert.Equal(1, targets.Count);
+
+        texture.Release();
+        for (int i = 0; i < 1200; i++) targets.NextFrame();
+        Assert.Equal(0, targets.Count);
+    }
+
+    [Fact]
+    public void F3ShowsAndHidesTheFrameTimeReadout()
+    {
+        LookFrom(new Vector3(0, 2, -5), Vector3.Zero);
+        MeshRenderer.CreatePrimitive(PrimitiveType.Cube);
+        Assert.False(_host.PerfOverlayVisible);
+        var before = Shoot().At(245, 90);
+
+        Input.SetSyntheticKey(KeyCode.F3, true);
+        _host.Step();
+        Input.SetSyntheticKey(KeyCode.F3, false);
+        Application.targetFrameRate = 60;
+        for (int i = 0; i < 70; i++) _host.Step(); // past one second of frames
+        Application.targetFrameRate = 240;
+        var shot = Shoot();
+
+        Assert.True(_host.PerfOverlayVisible);
+        var text = _host.Frame.Overlay.Text;
+        Assert.Matches(@"^\d+ fps\nframe \d+\.\d ms mean, \d+\.\d worst\ndraw calls \d+\nGCs \d+$", text);
+        var panel = shot.At(245, 90);
+        Assert.True(Screenshot.Luminance(panel) < 50 && Screenshot.Luminance(before) > 100, $"the panel pixel is {panel}, the sky was {before}");
+        int light = 0;
+        for (int y = 16; y < 100; y++)
+        for (int x = 16; x < 250; x++)
+            if (Screenshot.Luminance(shot[x, y]) > 200) light++;
+        Assert.True(light > 200, $"the readout shows only {light} light pixels");
+
+        Input.SetSyntheticKey(KeyCode.F3, true);
+        _host.Step();
+        Input.SetSyntheticKey(KeyCode.F3, false);
+        Assert.False(_host.PerfOverlayVisible);
+    }
+}
