@@ -1,9 +1,9 @@
 using System.Numerics;
 using Longshot.Gameplay;
 using Longshot.Platform.Engine;
-using static Longshot.Levels.PropLibrary;
+using static Longshot.LevelKit.PropLibrary;
 
-namespace Longshot.Levels;
+namespace Longshot.LevelKit;
 
 /// <summary>Cars, vans, trucks, buses, boats, a ship, a train, a jet and a helicopter; each faces +Z.</summary>
 internal static class Vehicles
@@ -148,10 +148,10 @@ internal static class Vehicles
         for (float z = -s.Z * 0.3f; z <= s.Z * 0.3f; z += 1.1f)
             foreach (int side in new[] { -1, 1 }) glass.Add(new Vector3(side * body * 0.51f, 2.85f, z), new Vector3(0.05f, 0.3f, 0.35f));
         MeshRenderer.CreateMesh(glass.Build("JetWindows"), "Windows", r, Glass);
-        Shapes.Box(r, "Cockpit", new Vector3(0, 3.1f, s.Z * 0.5f - 1.2f), new Vector3(body * 0.7f, 0.35f, 0.6f), Glass, new Vector3(30, 0, 0));
-        Shapes.Box(r, "WingL", new Vector3(-s.X * 0.27f, 1.9f, -1f), new Vector3(s.X * 0.5f, 0.25f, 4f), p.color, new Vector3(0, -18, -4));
-        Shapes.Box(r, "WingR", new Vector3(s.X * 0.27f, 1.9f, -1f), new Vector3(s.X * 0.5f, 0.25f, 4f), p.color, new Vector3(0, 18, 4));
-        Shapes.Box(r, "Fin", new Vector3(0, 5f, -s.Z * 0.45f), new Vector3(0.3f, 4.2f, 3.2f), p.trim, new Vector3(-20, 0, 0));
+        Shapes.Box(r, "Cockpit", new Vector3(0, 3.1f, s.Z * 0.5f - 1.2f), new Vector3(body * 0.7f, 0.35f, 0.6f), Glass, euler: new Vector3(30, 0, 0));
+        Shapes.Box(r, "WingL", new Vector3(-s.X * 0.27f, 1.9f, -1f), new Vector3(s.X * 0.5f, 0.25f, 4f), p.color, euler: new Vector3(0, -18, -4));
+        Shapes.Box(r, "WingR", new Vector3(s.X * 0.27f, 1.9f, -1f), new Vector3(s.X * 0.5f, 0.25f, 4f), p.color, euler: new Vector3(0, 18, 4));
+        Shapes.Box(r, "Fin", new Vector3(0, 5f, -s.Z * 0.45f), new Vector3(0.3f, 4.2f, 3.2f), p.trim, euler: new Vector3(-20, 0, 0));
         Shapes.Box(r, "Tailplane", new Vector3(0, 3f, -s.Z * 0.46f), new Vector3(s.X * 0.35f, 0.2f, 2f), p.color);
         foreach (int side in new[] { -1, 1 })
         {
@@ -161,7 +161,7 @@ internal static class Vehicles
         }
         Shapes.Post(r, "NoseGear", new Vector3(0, 0, s.Z * 0.36f), 0.15f, 1.5f, Hex(0x55595d));
         // Boarding stairs at the door, on the left side.
-        Shapes.Box(r, "Stairs", new Vector3(-body * 0.5f - 1.4f, 1.3f, s.Z * 0.3f), new Vector3(1.2f, 0.2f, 4.2f), Hex(0xd0d3d6), new Vector3(-32, 0, 0));
+        Shapes.Box(r, "Stairs", new Vector3(-body * 0.5f - 1.4f, 1.3f, s.Z * 0.3f), new Vector3(1.2f, 0.2f, 4.2f), Hex(0xd0d3d6), euler: new Vector3(-32, 0, 0));
     }
 
     /// <summary>A helicopter on its pad with the main rotor turning.</summary>

@@ -1,6 +1,6 @@
 using Longshot.Platform.Engine;
 
-namespace Longshot.Levels;
+namespace Longshot.LevelKit;
 
 /// <summary>
 /// What a person wears, as a level file describes it: the briefing names some of it so the player can

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Longshot.Platform.Engine;
-using static Longshot.Levels.PropLibrary;
+using static Longshot.LevelKit.PropLibrary;
 
-namespace Longshot.Levels;
+namespace Longshot.LevelKit;
 
 /// <summary>Surfaces: ground, paving, roads, water, hills on the horizon.</summary>
 internal static class Ground

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Longshot.Gameplay;
 using Longshot.Platform.Engine;
-using static Longshot.Levels.PropLibrary;
+using static Longshot.LevelKit.PropLibrary;
 
-namespace Longshot.Levels;
+namespace Longshot.LevelKit;
 
 /// <summary>Docks, yards and works: containers, cranes, a lighthouse, radar, rails, scaffolds, tanks, decks.</summary>
 internal static class Industry
@@ -107,7 +107,7 @@ internal static class Industry
         Shapes.Box(r, "Hut", new Vector3(0, 1.25f, 0), new Vector3(3, 2.5f, 3), p.color, solid: true);
         Shapes.Post(r, "Mast", new Vector3(0, 2.5f, 0), 0.4f, s.Y - 3f, p.trim);
         var dish = Shapes.Pivot(r, "Dish", new Vector3(0, s.Y - 0.4f, 0));
-        Shapes.Box(dish, "Reflector", new Vector3(0, 0.4f, 0.2f), new Vector3(s.X, 1.4f, 0.2f), p.color, new Vector3(-12, 0, 0));
+        Shapes.Box(dish, "Reflector", new Vector3(0, 0.4f, 0.2f), new Vector3(s.X, 1.4f, 0.2f), p.color, euler: new Vector3(-12, 0, 0));
         Shapes.Box(dish, "Arm", new Vector3(0, 0, 0), new Vector3(0.3f, 0.3f, 0.8f), p.trim);
         dish.gameObject.AddComponent<Rotate>();
     }
@@ -162,7 +162,7 @@ internal static class Industry
     {
         var s = p.size;
         Shapes.Post(r, "Mast", Vector3.Zero, s.X, s.Y, Shapes.Shade(p.color, 0.9f), solid: true);
-        Shapes.Box(r, "Frame", new Vector3(0, s.Y + 1.4f, 0), new Vector3(5f, 3.2f, 0.4f), p.color, new Vector3(-15, 0, 0));
+        Shapes.Box(r, "Frame", new Vector3(0, s.Y + 1.4f, 0), new Vector3(5f, 3.2f, 0.4f), p.color, euler: new Vector3(-15, 0, 0));
         var lamps = new BoxMesh();
         for (int row = 0; row < 3; row++)
             for (int c = 0; c < 4; c++) lamps.Add(new Vector3(-1.8f + c * 1.2f, s.Y + 0.5f + row * 0.95f, -0.25f), new Vector3(0.9f, 0.7f, 0.1f));

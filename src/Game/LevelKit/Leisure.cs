@@ -1,8 +1,8 @@
 using System.Numerics;
 using Longshot.Platform.Engine;
-using static Longshot.Levels.PropLibrary;
+using static Longshot.LevelKit.PropLibrary;
 
-namespace Longshot.Levels;
+namespace Longshot.LevelKit;
 
 /// <summary>Gardens and grounds: a pool, a pitch, a helipad, sun loungers.</summary>
 internal static class Leisure
@@ -53,7 +53,7 @@ internal static class Leisure
     {
         var s = p.size;
         Shapes.Box(r, "Bed", new Vector3(0, 0.3f, -0.2f), new Vector3(s.X, 0.1f, s.Z * 0.7f), p.color);
-        Shapes.Box(r, "Back", new Vector3(0, 0.5f, s.Z * 0.3f), new Vector3(s.X, 0.1f, s.Z * 0.35f), p.color, new Vector3(-35, 0, 0));
+        Shapes.Box(r, "Back", new Vector3(0, 0.5f, s.Z * 0.3f), new Vector3(s.X, 0.1f, s.Z * 0.35f), p.color, euler: new Vector3(-35, 0, 0));
         Shapes.Box(r, "Frame", new Vector3(0, 0.15f, 0), new Vector3(s.X * 0.9f, 0.3f, s.Z * 0.9f), p.trim);
     }
 }

@@ -2,7 +2,7 @@ using System.Numerics;
 using Longshot.Platform.Ballistics;
 using Longshot.Platform.Engine;
 
-namespace Longshot.Levels;
+namespace Longshot.LevelKit;
 
 /// <summary>
 /// Swings a person's limbs: a walk cycle while "IsWalk" is set and the person moves, a faster,

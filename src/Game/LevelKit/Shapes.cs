@@ -1,7 +1,7 @@
 using System.Numerics;
 using Longshot.Platform.Engine;
 
-namespace Longshot.Levels;
+namespace Longshot.LevelKit;
 
 /// <summary>Small helpers that place coloured primitives under a parent; every model in a level is made of these.</summary>
 public static class Shapes

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Longshot.Platform.Engine;
 
-namespace Longshot.Levels;
+namespace Longshot.LevelKit;
 
 /// <summary>
 /// The catalogue of things a level file can place, by kind: each kind has a default size and colours

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Longshot.Platform.Engine;
 
-namespace Longshot.Levels;
+namespace Longshot.LevelKit;
 
 /// <summary>
 /// Many boxes merged into one mesh (the windows of a building, the slats of a fence), so a whole

@@ -2,7 +2,7 @@ using System.Numerics;
 using Longshot.Platform.Ballistics;
 using Longshot.Platform.Engine;
 
-namespace Longshot.Levels;
+namespace Longshot.LevelKit;
 
 /// <summary>
 /// Builds a person of primitives: root at the feet facing +Z, hips, legs with knees, a torso with

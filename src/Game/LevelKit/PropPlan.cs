@@ -1,7 +1,7 @@
 using System.Numerics;
 using Longshot.Platform.Engine;
 
-namespace Longshot.Levels;
+namespace Longshot.LevelKit;
 
 /// <summary>
 /// One thing placed in a level: its <paramref name="kind"/> (see <see cref="PropLibrary.Kinds"/>),

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Longshot.Gameplay;
 using Longshot.Platform.Engine;
-using static Longshot.Levels.PropLibrary;
+using static Longshot.LevelKit.PropLibrary;
 
-namespace Longshot.Levels;
+namespace Longshot.LevelKit;
 
 /// <summary>Street furniture and clutter: lamps, trees, benches, stalls, crates, rooftop gear.</summary>
 internal static class StreetProps

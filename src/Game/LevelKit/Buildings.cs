@@ -1,8 +1,8 @@
 using System.Numerics;
 using Longshot.Platform.Engine;
-using static Longshot.Levels.PropLibrary;
+using static Longshot.LevelKit.PropLibrary;
 
-namespace Longshot.Levels;
+namespace Longshot.LevelKit;
 
 /// <summary>Buildings and structures: blocks with windows and roofs, halls, stands, frames, walls.</summary>
 internal static class Buildings

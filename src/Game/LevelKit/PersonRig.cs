@@ -1,6 +1,6 @@
 using Longshot.Platform.Engine;
 
-namespace Longshot.Levels;
+namespace Longshot.LevelKit;
 
 /// <summary>The joints of a built person: what the animation swings and the fall turns.</summary>
 public sealed record PersonRig(
