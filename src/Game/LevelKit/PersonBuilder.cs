@@ -196,6 +196,8 @@ public static class PersonBuilder
             Shapes.Box(torso, "VestStripe", new Vector3(0, 0.22f, 0), new Vector3(0.425f, 0.04f, 0.245f), stripe);
             Shapes.Box(torso, "VestStripeHigh", new Vector3(0, 0.4f, 0), new Vector3(0.425f, 0.04f, 0.245f), stripe);
         }
+        if (look.Has("waistcoat"))
+            Shapes.Box(torso, "Waistcoat", new Vector3(0, 0.3f, 0), new Vector3(0.415f, 0.42f, 0.235f), x);
         if (look.Has("tie"))
             Shapes.Box(torso, "Tie", new Vector3(0, 0.38f, 0.118f), new Vector3(0.05f, 0.3f, 0.01f), x);
         if (look.Has("sash"))

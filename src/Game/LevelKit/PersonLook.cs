@@ -19,7 +19,7 @@ public sealed record PersonLook
 
     /// <summary>Accessories, any number of them.</summary>
     public static readonly IReadOnlySet<string> Accessories =
-        new HashSet<string> { "bag", "backpack", "briefcase", "sunglasses", "vest", "scarf", "sash", "tie" };
+        new HashSet<string> { "bag", "backpack", "briefcase", "sunglasses", "vest", "waistcoat", "scarf", "sash", "tie" };
 
     public Color skin { get; init; } = new(0.87f, 0.69f, 0.55f);
     public string hair { get; init; } = "short";

@@ -106,10 +106,19 @@ internal static class StreetProps
     {
         var s = p.size;
         Shapes.Box(r, "Counter", new Vector3(0, 0.5f, 0), new Vector3(s.X, 1f, s.Z * 0.6f), p.color, solid: true);
-        var produce = new[] { Hex(0xd9452b), Hex(0xf0b429), Hex(0x7cb342), Hex(0xef7d22) };
+        // A fruit stall heaps its produce; a "plain" one sells boxed goods under a single-coloured awning.
+        bool plain = p.style == "plain";
+        var produce = plain ? new[] { Hex(0x8a6440), Hex(0xd8d2c4), Hex(0x5b6f8a), Hex(0x9a4a3a) }
+            : new[] { Hex(0xd9452b), Hex(0xf0b429), Hex(0x7cb342), Hex(0xef7d22) };
         for (int i = 0; i < 4; i++)
-            Shapes.Part(r, PrimitiveType.Sphere, "Produce", new Vector3(-s.X * 0.36f + s.X * 0.24f * i, 1.08f, -s.Z * 0.1f),
-                new Vector3(s.X * 0.2f, 0.2f, s.Z * 0.3f), produce[i]);
+        {
+            var at = new Vector3(-s.X * 0.36f + s.X * 0.24f * i, 1.06f, -s.Z * 0.1f);
+            Shapes.Box(r, "Tray", at, new Vector3(s.X * 0.21f, 0.12f, s.Z * 0.34f), plain ? produce[i] : Hex(0x8a6440));
+            if (plain) continue;
+            for (int k = 0; k < 4; k++)
+                Shapes.Part(r, PrimitiveType.Sphere, "Fruit", at + new Vector3((k % 2 - 0.5f) * s.X * 0.09f, 0.1f, (k / 2 - 0.5f) * s.Z * 0.14f),
+                    new Vector3(0.17f, 0.16f, 0.17f), produce[i]);
+        }
         foreach (float x in new[] { -s.X * 0.47f, s.X * 0.47f })
             foreach (float z in new[] { -s.Z * 0.4f, s.Z * 0.4f })
                 Shapes.Post(r, "Pole", new Vector3(x, 0, z), 0.06f, s.Y, Hex(0x5a4632));
@@ -117,7 +126,7 @@ internal static class StreetProps
         int bands = 6;
         for (int i = 0; i < bands; i++)
             Shapes.Box(r, "Stripe", new Vector3(-s.X * 0.5f + s.X * (i + 0.5f) / bands, s.Y + 0.05f, 0), new Vector3(s.X / bands, 0.08f, s.Z * 1.1f),
-                i % 2 == 0 ? p.trim : Hex(0xf4f0e6), euler: new Vector3(-10, 0, 0));
+                i % 2 == 0 || plain ? p.trim : Hex(0xf4f0e6), euler: new Vector3(-10, 0, 0));
     }
 
     static void Parasol(Transform r, PropPlan p)
