@@ -44,17 +44,20 @@ internal sealed class ScopeOverlay
         for (int i = 0; i < _dots.Length; i++)
             _dots[i] = Quiet(UiFactory.CreateImage(root, "MilDot", new Vector2(8, 8), reticle, ScopeSprites.Dot)).rectTransform;
 
-        _range = Label(root, "RangeReadout", new Vector2(0, -Lens * 0.36f), 34, text);
-        _magnification = Label(root, "Magnification", new Vector2(Lens * 0.26f, -Lens * 0.26f), 28, text);
-        _wind = Label(root, "WindReadout", new Vector2(20, Lens * 0.36f), 28, text);
+        // The readouts sit in a column on the dark surround, clear of the view.
+        float column = Lens / 2 + 220f;
+        _range = Label(root, "RangeReadout", new Vector2(column, 60), 40, text);
+        _magnification = Label(root, "Magnification", new Vector2(column, 0), 32, text);
+        _wind = Label(root, "WindReadout", new Vector2(column + 30, -70), 30, text);
         _windArrow = Quiet(UiFactory.CreateImage(root, "WindArrow", new Vector2(56, 28), text, ScopeSprites.Arrow,
-            new Vector2(-130, Lens * 0.36f))).rectTransform;
-        _breathBack = Quiet(UiFactory.CreateImage(root, "BreathBar", new Vector2(220, 10), new Color(0, 0, 0, 0.45f),
-            position: new Vector2(0, -Lens * 0.42f)));
-        _breathBack.cornerRadius = 5;
-        _breath = Quiet(UiFactory.CreateImage(_breathBack.transform, "Breath", new Vector2(220, 10), text));
+            new Vector2(column - 150, -70))).rectTransform;
+        Label(root, "BreathLabel", new Vector2(column, -150), 24, text).text = "BREATH  (hold Shift)";
+        _breathBack = Quiet(UiFactory.CreateImage(root, "BreathBar", new Vector2(260, 12), new Color(1, 1, 1, 0.15f),
+            position: new Vector2(column, -190)));
+        _breathBack.cornerRadius = 6;
+        _breath = Quiet(UiFactory.CreateImage(_breathBack.transform, "Breath", new Vector2(260, 12), text));
         _breath.type = Image.Type.Filled;
-        _breath.cornerRadius = 5;
+        _breath.cornerRadius = 6;
         _canvas.gameObject.SetActive(false);
     }
 

@@ -20,22 +20,19 @@ internal static class ScopeSprites
 
     static Sprite PaintLens(int size)
     {
-        var p = new SpritePainter(size, size).Clear(Color.black);
-        var c = new Vector2(size / 2f, size / 2f);
-        float r = size / 2f - 2f;
-        p.mode = SpritePainter.PaintMode.Erase;
-        p.FillCircle(c, r, Color.white);
-        p.mode = SpritePainter.PaintMode.Paint;
-        // The vignette: rings whose darkness grows towards the rim.
-        const int Rings = 24;
-        for (int i = 0; i < Rings; i++)
+        // Per pixel: black outside the rim, a dark edge ring, and a darkening that rises smoothly towards it.
+        var rgba = new byte[size * size * 4];
+        float c = size / 2f, r = size / 2f - 1.5f;
+        for (int y = 0; y < size; y++)
+        for (int x = 0; x < size; x++)
         {
-            float t = (i + 1) / (float)Rings;
-            float outer = r * (0.72f + 0.28f * t);
-            p.Ring(c, outer, r * 0.28f / Rings + 1f, new Color(0, 0, 0, 0.04f + 0.22f * t * t));
+            float d = MathF.Sqrt((x + 0.5f - c) * (x + 0.5f - c) + (y + 0.5f - c) * (y + 0.5f - c)) / r;
+            float edge = Math.Clamp((d - 1f) * r + 0.5f, 0f, 1f);          // one-pixel soft rim
+            float v = Math.Clamp((d - 0.8f) / 0.2f, 0f, 1f);
+            float shade = 0.55f * v * v + (d > 0.985f ? 0.85f : 0f);
+            rgba[(y * size + x) * 4 + 3] = (byte)MathF.Round(255f * Math.Clamp(MathF.Max(edge, shade), 0f, 1f));
         }
-        p.Ring(c, r + 1f, 5f, new Color(0.02f, 0.02f, 0.02f, 1f));
-        return p.ToSprite("ScopeLens");
+        return new Sprite("ScopeLens", size, size, rgba);
     }
 
     static Sprite PaintArrow()

@@ -19,7 +19,19 @@ public abstract class EngineObject
     /// <summary>Removes a game object (with its children) or a component at the end of this frame.</summary>
     public static void Destroy(EngineObject? obj) => World.RequestDestroy(obj);
 
-    /// <summary>Deep-copies a template object tree; see <see cref="ObjectCloner"/> for what is copied.</summary>
+    /// <summary>
+    /// Deep-copies a template object tree, with every component's fields. A reference to an object
+    /// or component inside the tree points at its copy wherever it is held: a field, a struct or
+    /// tuple, a nullable, an array or list, a dictionary's keys and values, a set, a
+    /// <see cref="SerializableAttribute"/> class or record, nested in any of these. References
+    /// outside the tree stay. Arrays, lists, dictionaries, sets and serializable classes are copied;
+    /// other classes (assets, catalogues) are shared; <see cref="NonSerializedAttribute"/> fields
+    /// start fresh. A delegate bound to a component of the tree is rebound to its copy.
+    /// <para>What cannot be remapped: a lambda that captured a local variable (its hidden closure
+    /// is shared, so the copy's listener still reaches the template's objects). The first copy that
+    /// meets one holding a reference into the tree logs a warning naming the component and field;
+    /// bind a component's method, or a lambda that uses only that component's own fields.</para>
+    /// </summary>
     public static GameObject Instantiate(GameObject template, Transform? parent = null) =>
         ObjectCloner.Instantiate(template, parent, keepWorld: false);
 

@@ -48,6 +48,7 @@ public static class GameLoop
     public static void ResetAll()
     {
         World.Reset();
+        ObjectCloner.Reset();
         CoroutineScheduler.Reset();
         SceneManager.Reset();
         Time.Reset();

@@ -108,4 +108,132 @@ public class InstantiateTests : EngineTestBase
         Assert.True(System.Numerics.Vector3.Distance(at, copy.transform.position) < 1e-4f);
         Assert.Equal(underParent ? parent.transform : null, copy.transform.parent);
     }
+
+    public struct RoutePoint
+    {
+        public Transform? Point;
+        public float Wait;
+    }
+
+    [Serializable]
+    public sealed record Spot(GameObject Marker, string Label);
+
+    public readonly record struct Pair(GameObject A, int B);
+
+    /// <summary>Holds the tree's child in every shape a level template keeps references in.</summary>
+    public sealed class DeepHolder : Behaviour
+    {
+        public RoutePoint Single;
+        public (GameObject Go, int N) Tuple;
+        public Tuple<GameObject, int>? OldTuple;
+        public RoutePoint[] RouteArray = [];
+        public List<RoutePoint> RouteList = new();
+        public Dictionary<string, GameObject> ByName = new();
+        public Dictionary<GameObject, int> ByObject = new();
+        public Dictionary<int, List<Spot>> Nested = new();
+        public RoutePoint? Maybe;
+        public Pair? MaybeRecordStruct;
+        public HashSet<Transform> Set = new();
+        public object? Boxed;
+        public GameObject[,] Grid = new GameObject[1, 2];
+        public List<KeyValuePair<string, GameObject>> Pairs = new();
+        public Vector3Holder Plain;
+    }
+
+    public struct Vector3Holder
+    {
+        public System.Numerics.Vector3 V;
+    }
+
+    static readonly Dictionary<string, Func<DeepHolder, object?>> Paths = new()
+    {
+        ["struct field"] = h => h.Single.Point?.gameObject,
+        ["value tuple"] = h => h.Tuple.Go,
+        ["tuple class"] = h => h.OldTuple!.Item1,
+        ["array of structs"] = h => h.RouteArray[1].Point?.gameObject,
+        ["list of structs"] = h => h.RouteList[0].Point?.gameObject,
+        ["dictionary value"] = h => h.ByName["child"],
+        ["dictionary key"] = h => h.ByObject.Keys.Single(),
+        ["record in a list in a dictionary"] = h => h.Nested[1][0].Marker,
+        ["nullable struct"] = h => h.Maybe!.Value.Point?.gameObject,
+        ["nullable record struct"] = h => h.MaybeRecordStruct!.Value.A,
+        ["set"] = h => h.Set.Single().gameObject,
+        ["boxed struct"] = h => ((RoutePoint)h.Boxed!).Point?.gameObject,
+        ["two-dimensional array"] = h => h.Grid[0, 1],
+        ["list of key-value pairs"] = h => h.Pairs[0].Value,
+    };
+
+    public static TheoryData<string> PathNames => new(Paths.Keys);
+
+    [Theory]
+    [MemberData(nameof(PathNames))]
+    public void ReferencesIntoTheTreeAreRemappedWhereverTheyAreHeld(string path)
+    {
+        LoadA();
+        var outside = GameObject.Create("outside");
+        var template = GameObject.CreateTemplate("Level");
+        var child = GameObject.Create("child", template.transform);
+        var h = template.AddComponent<DeepHolder>();
+        var ct = child.transform;
+        h.Single = new RoutePoint { Point = ct, Wait = 2 };
+        h.Tuple = (child, 4);
+        h.OldTuple = System.Tuple.Create(child, 5);
+        h.RouteArray = [new RoutePoint { Point = outside.transform }, new RoutePoint { Point = ct }];
+        h.RouteList.Add(new RoutePoint { Point = ct, Wait = 1 });
+        h.ByName["child"] = child;
+        h.ByName["outside"] = outside;
+        h.ByObject[child] = 3;
+        h.Nested[1] = [new Spot(child, "hide")];
+        h.Maybe = new RoutePoint { Point = ct };
+        h.MaybeRecordStruct = new Pair(child, 6);
+        h.Set.Add(ct);
+        h.Boxed = new RoutePoint { Point = ct };
+        h.Grid[0, 0] = outside;
+        h.Grid[0, 1] = child;
+        h.Pairs.Add(new("child", child));
+        h.Plain.V = new(1, 2, 3);
+
+        var copy = EngineObject.Instantiate(template);
+        var hc = copy.GetComponent<DeepHolder>()!;
+        var childCopy = copy.transform.GetChild(0).gameObject;
+
+        Assert.Same(childCopy, Paths[path](hc));
+        Assert.Same(child, Paths[path](h));   // the template keeps its own
+        // Around the remapped references everything else is copied as it was.
+        Assert.Same(outside, hc.ByName["outside"]);
+        Assert.Same(outside, hc.RouteArray[0].Point!.gameObject);
+        Assert.Same(outside, hc.Grid[0, 0]);
+        Assert.Equal(3, hc.ByObject[childCopy]);
+        Assert.Equal("hide", hc.Nested[1][0].Label);
+        Assert.Equal((2f, 4, 5, 6), (hc.Single.Wait, hc.Tuple.N, hc.OldTuple!.Item2, hc.MaybeRecordStruct!.Value.B));
+        Assert.Equal(new System.Numerics.Vector3(1, 2, 3), hc.Plain.V);
+        Assert.NotSame(h.Nested, hc.Nested);
+        Assert.NotSame(h.Set, hc.Set);
+        Assert.Contains(childCopy.transform, hc.Set);   // the copied set still hashes correctly
+    }
+
+    public sealed class Listeners : Behaviour
+    {
+        public Action? OnHit;
+        public Action? Bound;
+        public void Hit() { }
+    }
+
+    [Fact]
+    public void ALambdaThatCapturedALocalIsReportedOnce_AndAMethodIsRebound()
+    {
+        LoadA();
+        var template = GameObject.CreateTemplate("Target");
+        var marker = GameObject.Create("marker", template.transform);
+        var l = template.AddComponent<Listeners>();
+        l.OnHit = () => marker.SetActive(false);   // captures the local: cannot follow the copy
+        l.Bound = l.Hit;
+
+        var copy = EngineObject.Instantiate(template);
+        EngineObject.Instantiate(template);
+        var warnings = Log.Tail().Where(line => line.Contains("captured a local")).ToList();
+        Assert.Single(warnings);
+        Assert.Contains("Listeners.OnHit on 'Target'", warnings[0]);
+        Assert.Same(copy.GetComponent<Listeners>(), copy.GetComponent<Listeners>()!.Bound!.Target);
+    }
 }

@@ -13,6 +13,8 @@ public static class RifleModel
     /// <summary>Height of the scope's axis above the model's origin.</summary>
     public const float ScopeHeight = 0.07f;
 
+    static readonly Color ScopeBody = new(0.11f, 0.115f, 0.125f);
+
     /// <summary>Builds rifle <paramref name="rifleIndex"/> under <paramref name="parent"/> and returns its root.</summary>
     public static GameObject Build(int rifleIndex, Transform parent)
     {
@@ -58,9 +60,9 @@ public static class RifleModel
         float sz = 0.02f, half = look.scopeLength / 2;
         var scope = GameObject.Create("Scope", t).transform;
         scope.localPosition = new(0, ScopeHeight, sz);
-        Cylinder(scope, "Tube", Vector3.Zero, 0.0155f, look.scopeLength, Color.black);
-        Cylinder(scope, "Eyepiece", new(0, 0, -half - 0.03f), 0.021f, 0.06f, Color.black);
-        Cylinder(scope, "Objective", new(0, 0, half + 0.035f), look.objective, 0.07f, Color.black);
+        Cylinder(scope, "Tube", Vector3.Zero, 0.0155f, look.scopeLength, ScopeBody);
+        Cylinder(scope, "Eyepiece", new(0, 0, -half - 0.03f), 0.021f, 0.06f, ScopeBody);
+        Cylinder(scope, "Objective", new(0, 0, half + 0.035f), look.objective, 0.07f, ScopeBody);
         Cylinder(scope, "ObjectiveRim", new(0, 0, half + 0.072f), look.objective * 1.04f, 0.006f, look.accent);
         Cylinder(scope, "TurretTop", new(0, 0.022f, 0), 0.011f, 0.025f, look.metal, upright: true);
         Cylinder(scope, "TurretSide", new(0.022f, 0, 0), 0.011f, 0.025f, look.metal, sideways: true);

@@ -15,6 +15,9 @@ public static class RifleRig
     /// <summary>The rig's unzoomed field of view, degrees.</summary>
     public const float FieldOfView = 60f;
 
+    // The rifle in view is drawn smaller than life so it frames the view instead of filling it.
+    const float ViewModelScale = 0.62f;
+
     /// <summary>Builds the rig of rifle <paramref name="rifleIndex"/> and returns its root.</summary>
     public static GameObject Build(int rifleIndex, WeaponInfo info)
     {
@@ -29,6 +32,7 @@ public static class RifleRig
         var controller = rifle.AddComponent<RifleController>();
         controller.view = camera.transform;
         controller.model = RifleModel.Build(rifleIndex, rifle.transform).transform;
+        controller.model.localScale = Vector3.One * ViewModelScale;
         Apply(controller, RifleTuning.From(info));
 
         var audio = rifle.AddComponent<AudioSource>();
@@ -52,6 +56,6 @@ public static class RifleRig
         c.range = t.range;
         c.boltCycleSeconds = t.boltCycleSeconds;
         c.recoilDegrees = t.recoilDegrees;
-        c.aimPosition = new Vector3(0, -RifleModel.ScopeHeight, 0.3f);
+        c.aimPosition = new Vector3(0, -RifleModel.ScopeHeight * ViewModelScale, 0.3f * ViewModelScale);
     }
 }
