@@ -98,6 +98,7 @@ public sealed unsafe class DesktopHost : IDisposable
         Raylib.SetWindowMinSize(320, 180);
         // Escape belongs to the game (pause and back), not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
+        if (!MouseButtonHook.TryInstall(out string why)) Log.Warning($"Quick clicks may be missed at low frame rates: {why}");
 
         RaylibFrameBackend frame;
         try
@@ -136,8 +137,8 @@ public sealed unsafe class DesktopHost : IDisposable
             _audio?.Update();
             // F11 as the engine saw it (so a script's "key F11" works too), or straight from the
             // keyboard: an ad that holds the keyboard must not trap the player in full screen.
-            if (Input.GetKeyDown(KeyCode.F11) || Raylib.IsKeyPressed(KeyboardKey.F11)) Screen.fullScreen = !Screen.fullScreen;
-            if (Input.GetKeyDown(KeyCode.F3) || Raylib.IsKeyPressed(KeyboardKey.F3)) PerfOverlayVisible = !PerfOverlayVisible;
+            if (Input.GetKeyDown(KeyCode.F11) || _frame.Poller.Pressed(KeyCode.F11)) Screen.fullScreen = !Screen.fullScreen;
+            if (Input.GetKeyDown(KeyCode.F3) || _frame.Poller.Pressed(KeyCode.F3)) PerfOverlayVisible = !PerfOverlayVisible;
         }
         finally
         {
@@ -241,6 +242,7 @@ public sealed unsafe class DesktopHost : IDisposable
             _audio?.Dispose();
             _wake.Dispose();
             _frame.Dispose();
+            MouseButtonHook.Uninstall();
             Raylib.CloseWindow();
             _open = null;
         }

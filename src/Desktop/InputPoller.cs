@@ -3,10 +3,23 @@ using Raylib_cs;
 
 namespace Longshot.Desktop;
 
-/// <summary>Copies the window's mouse and keyboard state into the engine's <see cref="Input"/> once a frame.</summary>
+/// <summary>
+/// Copies the window's mouse and keyboard state into the engine's <see cref="Input"/> once a frame.
+/// Held state is sampled; presses are counted as they arrive (the key queue, the button hook), so
+/// a press and release within one frame still reach the game as a press on this frame and a
+/// release on the next.
+/// </summary>
 internal sealed class InputPoller
 {
+    static readonly MouseButton[] Buttons = [MouseButton.Left, MouseButton.Right, MouseButton.Middle];
     readonly char[] _typed = new char[64];
+    readonly bool[] _pressed = new bool[(int)KeyCode.Mouse2 + 1];
+
+    /// <summary>
+    /// True when the key or button went down in the window since the last frame, whatever the
+    /// engine lets game code see (for window-wide keys such as F11 while an ad holds the keyboard).
+    /// </summary>
+    public bool Pressed(KeyCode key) => _pressed[(int)key];
 
     /// <summary>Feeds this frame's hardware state.</summary>
     public void Poll()
@@ -16,15 +29,29 @@ internal sealed class InputPoller
         float wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0f) Input.AddWheel(wheel);
 
-        Input.SetHardwareKey(KeyCode.Mouse0, Raylib.IsMouseButtonDown(MouseButton.Left));
-        Input.SetHardwareKey(KeyCode.Mouse1, Raylib.IsMouseButtonDown(MouseButton.Right));
-        Input.SetHardwareKey(KeyCode.Mouse2, Raylib.IsMouseButtonDown(MouseButton.Middle));
+        Array.Clear(_pressed);
+        for (int b = 0; b < Buttons.Length; b++)
+        {
+            var code = KeyCode.Mouse0 + b;
+            Input.SetHardwareKey(code, Raylib.IsMouseButtonDown(Buttons[b]));
+            bool pressed = MouseButtonHook.Installed ? MouseButtonHook.TakePress(b) : Raylib.IsMouseButtonPressed(Buttons[b]);
+            if (pressed) Press(code);
+        }
 
         var keys = KeyMap.Keys;
         for (int i = 1; i < keys.Length; i++)
             if (keys[i] != KeyboardKey.Null) Input.SetHardwareKey((KeyCode)i, Raylib.IsKeyDown(keys[i]));
+        // Raylib queues every key press of the frame, also one already released again.
+        for (int key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
+            if (KeyMap.FromRaylib(key) is var code and not KeyCode.None) Press(code);
 
         PollTyped();
+    }
+
+    void Press(KeyCode code)
+    {
+        _pressed[(int)code] = true;
+        Input.TapKey(code);
     }
 
     void PollTyped()

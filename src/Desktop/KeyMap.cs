@@ -9,6 +9,19 @@ internal static class KeyMap
     /// <summary>Indexed by <see cref="KeyCode"/>; <see cref="KeyboardKey.Null"/> for none and for mouse buttons.</summary>
     public static readonly KeyboardKey[] Keys = Build();
 
+    static readonly Dictionary<KeyboardKey, KeyCode> ToEngine = Invert(Keys);
+
+    /// <summary>The engine key for a Raylib key code, or <see cref="KeyCode.None"/> for a key the engine does not know.</summary>
+    public static KeyCode FromRaylib(int key) => ToEngine.GetValueOrDefault((KeyboardKey)key, KeyCode.None);
+
+    static Dictionary<KeyboardKey, KeyCode> Invert(KeyboardKey[] keys)
+    {
+        var map = new Dictionary<KeyboardKey, KeyCode>();
+        for (int i = 1; i < keys.Length; i++)
+            if (keys[i] != KeyboardKey.Null) map[keys[i]] = (KeyCode)i;
+        return map;
+    }
+
     static KeyboardKey[] Build()
     {
         var map = new KeyboardKey[(int)KeyCode.Mouse2 + 1];

@@ -60,6 +60,9 @@ public sealed class RaylibFrameBackend : IFrameBackend, IDisposable
     /// <inheritdoc/>
     public void PollInput() => _input.Poll();
 
+    /// <summary>The window's own input this frame, before the engine blocks any of it.</summary>
+    internal InputPoller Poller => _input;
+
     /// <inheritdoc/>
     public void Render()
     {

@@ -35,7 +35,9 @@ public static class Program
 
         try
         {
-            string folder = DataFolder.Resolve(args, Environment.GetEnvironmentVariable);
+            // The parsed folder, not the raw arguments: the parser has already vetted them.
+            string[] folderArgs = options.DataDir is { } dir ? [$"{DataFolder.Option}={dir}"] : [];
+            string folder = DataFolder.Resolve(folderArgs, Environment.GetEnvironmentVariable);
             if (options.AnalyticsReport) return Ads.AnalyticsReportCommand.Run(folder, Console.Out, Console.Error);
             return options.Headless ? HeadlessRun.Run(options, folder, script) : WindowRun.Run(options, folder, script);
         }

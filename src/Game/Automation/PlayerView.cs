@@ -1,4 +1,5 @@
 using System.Numerics;
+using Longshot.Platform.Ads;
 using Longshot.Platform.Engine;
 using Longshot.Platform.UI;
 
@@ -7,7 +8,8 @@ namespace Longshot.Automation;
 /// <summary>
 /// What the player can see and press, asked of the live UI. A label is visible when its object is
 /// active, the component enabled, its text not empty, it is not fully transparent (colour times
-/// canvas-group alpha), it sits on an active canvas and is not clipped away by a mask or the window.
+/// canvas-group alpha), it sits on an active canvas, is not clipped away by a mask or the window, and
+/// no ad drawn over the game covers its centre.
 /// </summary>
 public static class PlayerView
 {
@@ -56,7 +58,16 @@ public static class PlayerView
     /// <summary>True when the player can see this label (see the class summary).</summary>
     public static bool IsVisible(Text t) =>
         !t.IsDestroyed && t.isActiveAndEnabled && t.text.Length > 0 && Alpha(t) > 0.004f
-        && t.transform is RectTransform rt && UiQuery.IsVisible(rt);
+        && t.transform is RectTransform rt && UiQuery.IsVisible(rt) && !CoveredByAd(rt);
+
+    // Banners and full-screen ads are drawn on their own overlay above every game canvas. The consent
+    // form shares that overlay but is no ad: what it dims stays readable to a script.
+    static bool CoveredByAd(RectTransform rt)
+    {
+        if (AdScreen.ConsentForm is not null || rt.GetComponentInParent<AdOverlay>() is not null) return false;
+        var top = EventSystem.RaycastTop(rt.GetWindowCenter());
+        return top is not null && top.GetComponentInParent<AdOverlay>() is not null;
+    }
 
     /// <summary>Visible buttons and fields with this label, then other visible labels with this text.</summary>
     public static IEnumerable<GameObject> ObjectsLabelled(string label)

@@ -5,8 +5,18 @@ namespace Longshot.Hosting;
 
 /// <summary>
 /// Turns the command line into <see cref="GameOptions"/>. Flags take their value as the next
-/// argument or after '=' (<c>--data-dir DIR</c>, <c>--data-dir=DIR</c>). Anything unknown or
-/// malformed is refused with a message; the caller prints it and exits with code 2.
+/// argument or after '=' (<c>--data-dir DIR</c>, <c>--data-dir=DIR</c>); a next argument that is
+/// itself a flag is not taken as a value (<c>--data-dir=--odd</c> still is). Anything unknown or
+/// malformed is refused with a <see cref="GameOptionsException"/> whose one-line message the
+/// caller prints before exiting with code 2 — never a stack trace.
+/// <para>
+/// To add a flag: add a property to <see cref="GameOptions"/> and one line to the table below
+/// (name, value placeholder or null for a switch, help text, how the value lands). Parse the value
+/// with <see cref="Number"/>, <see cref="Int"/>, <see cref="NonEmpty"/> or your own code: whatever
+/// that throws (a <see cref="FormatException"/>, an <see cref="ArgumentException"/>…) becomes the
+/// message "--flag VALUE: reason", so the wording of the exception is what the player reads.
+/// --help lists the table, so it is up to date by itself; add a row to the README's flag table.
+/// </para>
 /// </summary>
 public static class GameOptionsParser
 {
@@ -17,7 +27,7 @@ public static class GameOptionsParser
     // e.g. new("--ad-fill", "F", "fraction of ad requests that fill", (o, v) => o.AdFill = Number(v, 0, 1)).
     static readonly Flag[] Flags =
     [
-        new("--data-dir", "DIR", "folder for save.db and player.log", (o, v) => o.DataDir = NonEmpty(v)),
+        new("--data-dir", "DIR", "folder for save.db and player.log", (o, v) => o.DataDir = Folder(v)),
         new("--script", "FILE", "run an automation script, then exit with its result (0, 1 or 2)", (o, v) => o.ScriptPath = NonEmpty(v)),
         new("--headless", null, "no window: fixed 1/60 s steps as fast as possible", (o, _) => o.Headless = true),
         new("--start-scene", "N", "start at build index N (0 splash, 1 main menu, 2 gameplay)", (o, v) => o.StartScene = Int(v, 0)),
@@ -55,10 +65,14 @@ public static class GameOptionsParser
                 if (inline is not null) throw new GameOptionsException($"{name} takes no value");
             }
             else if (inline is not null) value = inline;
-            else if (i + 1 < args.Count) value = args[++i];
-            else throw new GameOptionsException($"{name} needs a value {flag.Value}");
+            else if (i + 1 >= args.Count) throw new GameOptionsException($"{name} needs a value {flag.Value}");
+            else if (IsFlag(args[i + 1])) throw new GameOptionsException($"{name} needs a value {flag.Value}, not the option {args[i + 1]}");
+            else value = args[++i];
             try { flag.Apply(options, value); }
-            catch (FormatException e) { throw new GameOptionsException($"{name} {flag.Value}: {e.Message}"); }
+            catch (Exception e) when (e is not GameOptionsException)
+            {
+                throw new GameOptionsException($"{name} {flag.Value}: {e.Message}");
+            }
         }
         return options;
     }
@@ -72,8 +86,9 @@ public static class GameOptionsParser
         return sb.ToString();
     }
 
-    static string NonEmpty(string v) => v.Length > 0 ? v : throw new FormatException("must not be empty");
+    static bool IsFlag(string arg) => arg.StartsWith("--", StringComparison.Ordinal) && arg.Length > 2;
 
+    /// <summary>Reads on or off, in any case.</summary>
     static bool OnOff(string v) => v.ToLowerInvariant() switch
     {
         "on" => true,
@@ -81,7 +96,18 @@ public static class GameOptionsParser
         _ => throw new FormatException($"'{v}' is neither on nor off"),
     };
 
-    static int Int(string v, int min)
+    /// <summary>A value that must hold more than white space.</summary>
+    internal static string NonEmpty(string v) => !string.IsNullOrWhiteSpace(v) ? v : throw new FormatException("must not be empty");
+
+    /// <summary>A folder name the file system can take (it need not exist yet).</summary>
+    static string Folder(string v)
+    {
+        Path.GetFullPath(NonEmpty(v)); // throws with the reason for a name no folder can have
+        return v;
+    }
+
+    /// <summary>Reads a whole number no smaller than <paramref name="min"/>.</summary>
+    internal static int Int(string v, int min)
     {
         if (!int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n))
             throw new FormatException($"'{v}' is not a whole number");

@@ -16,6 +16,7 @@ public static class HeadlessRun
     public static int Run(GameOptions options, string dataFolder, AutomationScript? script)
     {
         using var host = GameHost.Start(options, dataFolder, echoLog: true);
+        using var signals = CloseSignals.Listen();
         if (script is null)
         {
             host.RunUntilQuit(SmokeFrames);

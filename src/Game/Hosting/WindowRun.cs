@@ -46,6 +46,7 @@ public static class WindowRun
                     });
                     GameLoop.FrameEnded += runner.OnFrameEnded;
                 }
+                using var signals = CloseSignals.Listen();
                 while (!window.ShouldClose) window.Step();
                 runner?.GameClosed(); // the player closed the window before the script ended
             }

@@ -67,6 +67,7 @@ public class PlayerProfile : Behaviour
         if (playerName is not null)
         {
             playerName.characterLimit = PlayerNameRules.MaxLength;
+            playerName.onValidateInput = (_, _, c) => PlayerNameRules.IsPrintable(c) ? c : '\0';
             playerName.onValueChanged.AddListener(KeepPrintable);
         }
         LoadPlayerInfo();
@@ -103,6 +104,7 @@ public class PlayerProfile : Behaviour
         currentAvatar.color = Color.white;
     }
 
+    // Pasted or scripted text is held to the same rule as typed text.
     void KeepPrintable(string typed)
     {
         string clean = PlayerNameRules.Clean(typed);

@@ -60,11 +60,8 @@ public static class MenuIcons
         p.Ring(new Vector2(64, 50), 34, 12, Color.white);
         p.FillRoundedRect(new Rect(20, 52, 88, 70), 12, Color.white);
         p.mode = SpritePainter.PaintMode.Erase;
-        p.FillRoundedRect(new Rect(30, 50, 68, 10), 0, Color.white); // the shackle enters the body
         p.FillCircle(new Vector2(64, 80), 9, Color.white);
         p.Line(new Vector2(64, 82), new Vector2(64, 104), 8, Color.white);
-        p.mode = SpritePainter.PaintMode.Paint;
-        p.FillRoundedRect(new Rect(20, 60, 88, 4), 0, Color.white);
         return p.ToSprite("Padlock");
     }
 

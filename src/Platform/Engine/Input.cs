@@ -94,7 +94,10 @@ public static class Input
     /// <summary>Automation: holds or releases a key or button until told otherwise.</summary>
     public static void SetSyntheticKey(KeyCode key, bool down) => Synthetic[(int)key] = down;
 
-    /// <summary>Automation: a press and release seen as one key-down in the next frame.</summary>
+    /// <summary>
+    /// Either source: a press and release that came within one frame. The next frame sees the key
+    /// go down (and held), the frame after sees it come up unless something still holds it.
+    /// </summary>
     public static void TapKey(KeyCode key) => PendingTaps.Add(key);
 
     /// <summary>Automation: moves the synthetic pointer, which then replaces the hardware one.</summary>
@@ -129,6 +132,7 @@ public static class Input
         TapsThisFrame.Clear();
         TapsThisFrame.AddRange(PendingTaps);
         PendingTaps.Clear();
+        foreach (var tap in TapsThisFrame) Current[(int)tap] = true;
         var pos = _useSyntheticMouse ? _syntheticMouse : _hardwareMouse;
         _mouseDelta = _pendingDelta;
         _pendingDelta = Vector2.Zero;

@@ -59,6 +59,12 @@ public class InputField : Selectable
     /// <summary>Which characters are accepted.</summary>
     public ContentType contentType { get; set; } = ContentType.Standard;
 
+    /// <summary>
+    /// Checks each typed character before it is added: given the text so far, the insert position
+    /// and the character, it returns the character to add, or '\0' to refuse it.
+    /// </summary>
+    public Func<string, int, char, char>? onValidateInput { get; set; }
+
     /// <summary>When set, the text cannot be typed into.</summary>
     public bool readOnly { get; set; }
 
@@ -164,7 +170,8 @@ public class InputField : Selectable
             if (ch is '\n' or '\r') { submit = true; break; }
             if (char.IsControl(ch) || !Accepts(ch, Scratch.Length)) continue;
             if (_characterLimit > 0 && Scratch.Length >= _characterLimit) break;
-            Scratch.Append(ch);
+            char add = onValidateInput is { } validate ? validate(Scratch.ToString(), Scratch.Length, ch) : ch;
+            if (add != '\0') Scratch.Append(add);
         }
         if (Scratch.Length != _text.Length || !Scratch.Equals(_text.AsSpan())) SetText(Scratch.ToString(), notify: true);
         _blinkStart = Time.unscaledTime;

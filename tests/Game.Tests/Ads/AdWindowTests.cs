@@ -15,7 +15,7 @@ public sealed class AdWindowTests : WindowTestBase
 
     static RlColor Rl(Color c) => new((int)(c.r * 255 + 0.5f), (int)(c.g * 255 + 0.5f), (int)(c.b * 255 + 0.5f), 255);
 
-    [Fact]
+    [WindowFact]
     public void ABottomBannerIs320By50AtTheBottomEdge_AndARewardedVideoCoversTheWindow()
     {
         AdOverlay.Create();

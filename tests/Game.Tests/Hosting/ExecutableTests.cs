@@ -12,7 +12,7 @@ public sealed class ExecutableTests : IDisposable
 
     (int Code, string Out, string Err) RunGame(string script, params string[] extra) => Launch(script, ["--headless", .. extra]);
 
-    (int Code, string Out, string Err) Launch(string script, string[] extra)
+    Process Start(string script, string[] extra)
     {
         string scriptFile = Path.Combine(_folder, "test-script.txt");
         File.WriteAllText(scriptFile, script);
@@ -25,7 +25,12 @@ public sealed class ExecutableTests : IDisposable
         };
         foreach (var a in new[] { GameDll, "--data-dir", Path.Combine(_folder, "data"), "--script", scriptFile }.Concat(extra))
             psi.ArgumentList.Add(a);
-        using var p = Process.Start(psi)!;
+        return Process.Start(psi)!;
+    }
+
+    (int Code, string Out, string Err) Launch(string script, string[] extra)
+    {
+        using var p = Start(script, extra);
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
         if (!p.WaitForExit(120_000))
@@ -62,16 +67,82 @@ public sealed class ExecutableTests : IDisposable
         Assert.Contains("--start-scene 9: the build list has scenes 0..2", err);
     }
 
-    [Fact]
+    [Window.WindowFact]
     public void InTheWindowAScriptScreenshotShowsTheStartScene()
     {
-        Assert.False(OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
-            "The window run needs a display: run the tests under a virtual screen (xvfb-run -a dotnet test)");
+        Window.VirtualScreen.Ensure();
         var (exit, _, err) = Launch("frames 20\nexpect text \"LONGSHOT\"\nscreenshot shots/start.png\nquit", []);
         Assert.True(exit == 0, err);
         var shot = Window.Screenshot.Load(Path.Combine(_folder, "shots", "start.png"));
         Assert.Equal((1280, 720), (shot.Width, shot.Height));
         Assert.True(shot.DistinctColours() > 100, $"only {shot.DistinctColours()} colours: a blank window?");
+    }
+
+    [Theory]
+    [InlineData("TERM")]
+    [InlineData("INT")]
+    public Task ASignalClosesTheHeadlessGameCleanly(string signal) => SignalCloses(signal, ["--headless"]);
+
+    [Window.WindowTheory]
+    [InlineData("TERM")]
+    [InlineData("INT")]
+    public Task ASignalClosesTheGameWindowAsItsCloseButtonDoes(string signal)
+    {
+        Window.VirtualScreen.Ensure();
+        return SignalCloses(signal, []);
+    }
+
+    async Task SignalCloses(string signal, string[] extra)
+    {
+        // The dump shows the frames are running (and the signals heard); then a long wait.
+        using var p = Start("frames 3\ndump up.json\nwait 600", extra);
+        var stderr = p.StandardError.ReadToEndAsync();
+        string up = Path.Combine(_folder, "up.json");
+        for (int i = 0; i < 600 && !File.Exists(up) && !p.HasExited; i++) await Task.Delay(50);
+        Assert.True(File.Exists(up), $"the game did not get going: {(p.HasExited ? await stderr : "")}");
+
+        using (var kill = Process.Start("kill", ["-s", signal, p.Id.ToString()])) await kill.WaitForExitAsync();
+        using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(30));
+        await p.WaitForExitAsync(timeout.Token);
+        Assert.True(p.ExitCode == 0, $"exit code {p.ExitCode}: {await stderr}");
+        var log = File.ReadAllLines(Path.Combine(_folder, "data", "player.log"));
+        Assert.Contains(log, l => l.EndsWith($"[Info] SIG{signal} received: closing the game"));
+        Assert.EndsWith("[Info] Game closed", log[^1]); // logged after the store is closed
+        Assert.DoesNotContain(Directory.GetFiles(Path.Combine(_folder, "data")), f => f.EndsWith("-journal") || f.EndsWith("-wal"));
+    }
+
+    [Fact]
+    public void TheReadmeExampleScriptPassesHeadlessOnAFreshDataFolder()
+    {
+        var (script, args) = ReadmeExample();
+        var (exit, _, err) = Launch(script, ["--headless", .. args]);
+        Assert.True(exit == 0, err);
+        Assert.True(File.Exists(Path.Combine(_folder, "state.json")));
+    }
+
+    [Window.WindowFact]
+    public void TheReadmeExampleScriptPassesInTheWindowOnAFreshDataFolder()
+    {
+        Window.VirtualScreen.Ensure();
+        var (script, args) = ReadmeExample();
+        var (exit, _, err) = Launch(script, args);
+        Assert.True(exit == 0, err);
+        Assert.True(File.Exists(Path.Combine(_folder, "menu.png")));
+    }
+
+    /// <summary>The README's example script and the flags its first line runs it with (beside --script).</summary>
+    static (string Script, string[] Args) ReadmeExample()
+    {
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "README.md"))) dir = dir.Parent;
+        Assert.NotNull(dir);
+        var lines = File.ReadAllLines(Path.Combine(dir.FullName, "README.md"));
+        int start = Array.FindIndex(lines, l => l.StartsWith("# smoke.txt: "));
+        Assert.True(start > 0, "the README has no example script");
+        int end = Array.FindIndex(lines, start, l => l.StartsWith("```"));
+        string[] command = lines[start][(lines[start].IndexOf(" -- ") + 4)..].Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        int script = Array.IndexOf(command, "--script");
+        return (string.Join('\n', lines[start..end]), [.. command[..script], .. command[(script + 2)..]]);
     }
 
     public void Dispose()

@@ -32,12 +32,10 @@ public sealed class DisplayWakeTests : IDisposable
         Assert.Equal(["hold", "reset", "reset", "reset", "release", "hold", "reset", "release"], _calls);
     }
 
-    [Fact]
+    [WindowFact(LinuxOnlyBecause = "the screen saver reset is an X11 call")]
     public void TheScreenSaverOfTheDisplayCanBeReset()
     {
-        Assert.False(OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
-            "needs a display: run the tests under a virtual screen (xvfb-run -a dotnet test)");
-        if (!OperatingSystem.IsLinux()) return;
+        VirtualScreen.Ensure();
         using var saver = new X11ScreenSaver();
         Assert.True(saver.Reset());
         Assert.True(saver.Reset());

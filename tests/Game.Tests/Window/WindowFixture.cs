@@ -5,22 +5,27 @@ namespace Longshot.Tests.Window;
 
 /// <summary>
 /// One real window for every window test: Raylib cannot reliably open a second one in the same
-/// process. Without a display the fixture fails with a message saying how to get one.
+/// process. It runs on the display <see cref="VirtualScreen"/> finds or starts, with a null sound
+/// output where the machine has no sound card. Window tests are <see cref="WindowFactAttribute"/>
+/// (or <see cref="SoundFactAttribute"/>) so that they report themselves skipped without a display.
 /// </summary>
 public sealed class WindowFixture : IDisposable
 {
     public WindowFixture()
     {
-        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-            throw new InvalidOperationException("The window tests need a display: run them under a virtual screen (xvfb-run -a dotnet test)");
+        if (VirtualScreen.Unavailable is not null) return; // every test here is skipped, saying why
+        VirtualScreen.Ensure();
+        NullSound.Ensure();
         GameLoop.ResetAll();
         Log.EchoToConsole = false;
-        Host = DesktopHost.Open();
+        _host = DesktopHost.Open();
     }
 
-    public DesktopHost Host { get; }
+    readonly DesktopHost? _host;
 
-    public void Dispose() => Host.Dispose();
+    public DesktopHost Host => _host ?? throw new InvalidOperationException(VirtualScreen.Unavailable);
+
+    public void Dispose() => _host?.Dispose();
 }
 
 [CollectionDefinition(Name)]

@@ -10,7 +10,7 @@ namespace Longshot.Tests.Window;
 [Collection(WindowCollection.Name)]
 public sealed class WindowTests(WindowFixture window) : WindowTestBase(window)
 {
-    [Fact]
+    [WindowFact]
     public void LitCubeScopeViewAndButtonAreDrawnWhereTheSceneSaysSo()
     {
         var cam = GameObject.Create("Main Camera").AddComponent<Camera>();
@@ -93,17 +93,23 @@ public sealed class WindowTests(WindowFixture window) : WindowTestBase(window)
         Assert.True(bottom.B > 120 && bottom.R < 60, $"bottom of the scope view is {bottom}");
     }
 
-    [Fact]
-    public void WindowSizeReachesTheEngine_AndAudioOverlapsLoopsAndStops()
+    [WindowFact]
+    public void WindowSizeReachesTheEngine()
     {
         Raylib_cs.Raylib.SetWindowSize(1000, 600);
         for (int i = 0; i < 3 && Screen.width != 1000; i++) _host.Step();
         Assert.Equal((1000, 600), (Screen.width, Screen.height));
         Raylib_cs.Raylib.SetWindowSize(1280, 720);
         for (int i = 0; i < 3 && Screen.width != 1280; i++) _host.Step();
+        Assert.Equal((1280, 720), (Screen.width, Screen.height));
+    }
 
+    [SoundFact]
+    public void AudioOverlapsLoopsAndStops()
+    {
+        _host.Step(); // the window's frame puts its device back in after the engine's reset
         var audio = _host.Audio!;
-        Assert.True(audio.IsAvailable, "no audio device: on a machine without a sound card put 'pcm.!default { type null }' in ~/.asoundrc");
+        Assert.True(audio.IsAvailable, "no audio device opened, not even the null output set up for a machine without a sound card");
         var blip = new AudioClip("blip", Tone(5f, 440f), 44100);
         var hum = new AudioClip("hum", Tone(0.05f, 110f), 44100);
 
@@ -143,7 +149,7 @@ public sealed class WindowTests(WindowFixture window) : WindowTestBase(window)
         foreach (var v in more) audio.Stop(v);
     }
 
-    [Fact]
+    [WindowFact]
     public void F11TogglesFullScreenAndBack()
     {
         var (w, h) = (Screen.width, Screen.height);

@@ -20,10 +20,9 @@ public class ApplicationTests : EngineTestBase
         Assert.Contains(Log.Tail(), l => l.StartsWith("[Warning] OpenURL refused a non-https address"));
     }
 
-    [Fact]
+    [LinuxFact("the opener is xdg-open there"), System.Runtime.Versioning.SupportedOSPlatform("linux")]
     public void TheOpenerGetsTheAddressAsOneArgumentAndNoShellReadsIt()
     {
-        if (!OperatingSystem.IsLinux()) return; // the opener is xdg-open there
         string dir = Directory.CreateTempSubdirectory("longshot-opener-").FullName;
         string seen = Path.Combine(dir, "seen"), pwned = Path.Combine(dir, "pwned");
         string opener = Path.Combine(dir, "xdg-open");

@@ -32,10 +32,9 @@ public class DataFolderTests
         Assert.Equal(Path.GetFullPath(expected), DataFolder.Resolve([], _ => null));
     }
 
-    [Fact]
+    [LinuxFact("the config folder is named by XDG_CONFIG_HOME there")]
     public void AFreshAccountWithoutItsConfigFolderYetStillGetsItNotTheWorkingFolder()
     {
-        if (!OperatingSystem.IsLinux()) return; // the config folder is named by XDG_CONFIG_HOME there
         string missing = Path.Combine(Path.GetTempPath(), $"longshot-noconfig-{Guid.NewGuid():N}", ".config");
         string? before = Environment.GetEnvironmentVariable("XDG_CONFIG_HOME");
         Environment.SetEnvironmentVariable("XDG_CONFIG_HOME", missing);

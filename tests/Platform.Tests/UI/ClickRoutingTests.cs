@@ -104,7 +104,7 @@ public class ClickRoutingTests : UiTestBase
     }
 
     [Fact]
-    public void TappedButtonClicksInOneFrame_AndHoverTintsTheTarget()
+    public void ATapPressesOnItsFrameAndClicksOnTheNext_AndHoverTintsTheTarget()
     {
         var canvas = UiFactory.CreateCanvas("C");
         var a = MakeButton(canvas, "a");
@@ -113,6 +113,9 @@ public class ClickRoutingTests : UiTestBase
         Step();
         Assert.Equal(Selectable.SelectionState.Highlighted, a.currentSelectionState);
         Input.TapKey(KeyCode.Mouse0);
+        Step();
+        Assert.Equal(Selectable.SelectionState.Pressed, a.currentSelectionState);
+        Assert.Empty(_clicks);
         Step();
         Assert.Equal(["a"], _clicks);
         MoveTo(new Vector2(1, 1));

@@ -93,6 +93,18 @@ public class InputFieldTests : UiTestBase
     }
 
     [Fact]
+    public void AValidatorRefusesOrReplacesTypedCharactersBeforeTheLimitCounts()
+    {
+        var f = Make();
+        f.characterLimit = 4;
+        f.onValidateInput = (_, index, c) => c == '#' ? '\0' : index == 0 ? char.ToUpperInvariant(c) : c;
+        Step();
+        Click(f);
+        Type("#a##bcd#e");
+        Assert.Equal("Abcd", f.text);
+    }
+
+    [Fact]
     public void EditEndsOnReturnOnAClickElsewhereAndTabMovesFocus()
     {
         var a = Make(new Vector2(0, 200));

@@ -25,7 +25,7 @@ public static class MenuStyle
     /// <summary>A rounded card.</summary>
     public static Image Card(Transform parent, string name, Vector2 size, Vector2 position)
     {
-        var card = UiFactory.CreateImage(parent, name, size, Palette.Panel, position: position);
+        var card = UiFactory.CreateImage(parent, name, size, Palette.Panel.WithAlpha(0.96f), position: position);
         card.cornerRadius = 26;
         return card;
     }

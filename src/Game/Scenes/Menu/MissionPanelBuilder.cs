@@ -84,9 +84,9 @@ public static class MissionPanelBuilder
         missions.energyCostText = Stat(card, "EnergyCost", "ENERGY", 315);
 
         MenuStyle.Body(card, "BriefingHeading", "BRIEFING", 28, new Vector2(820, 40), new Vector2(0, 30), TextAnchor.MiddleLeft, Palette.Muted);
-        missions.levelDescriptionText = MenuStyle.Body(card, "Briefing", "", 36, new Vector2(820, 180), new Vector2(0, -80), TextAnchor.UpperLeft);
+        missions.levelDescriptionText = MenuStyle.Body(card, "Briefing", "", 36, new Vector2(820, 150), new Vector2(0, -65), TextAnchor.UpperLeft);
 
-        var lockBadge = UiFactory.CreateImage(card, "LockedBadge", new Vector2(820, 70), new Color(0.55f, 0.18f, 0.16f, 0.9f), position: new Vector2(0, -200));
+        var lockBadge = UiFactory.CreateImage(card, "LockedBadge", new Vector2(820, 70), new Color(0.55f, 0.18f, 0.16f, 0.9f), position: new Vector2(0, -175));
         lockBadge.cornerRadius = 18;
         MenuStyle.Icon(lockBadge.transform, "Padlock", MenuIcons.Padlock, new Vector2(40, 40), new Vector2(-370, 0));
         MenuStyle.Body(lockBadge.transform, "Text", "Locked: win the mission before it to open this one", 30, new Vector2(720, 60), new Vector2(30, 0));

@@ -18,7 +18,8 @@ public static class ModePanelBuilder
 
         var card = UiFactory.CreateButton(panel, "ContractsMode", "", new Vector2(760, 520), new Vector2(-330, -40), Palette.Panel);
         ((Image)card.targetGraphic!).cornerRadius = 26;
-        var frame = UiFactory.CreateImage(card.transform, "Frame", new Vector2(760, 12), Palette.Brass, position: new Vector2(0, 254));
+        var frame = UiFactory.CreateImage(card.transform, "Accent", new Vector2(680, 10), Palette.Brass, position: new Vector2(0, 236));
+        frame.cornerRadius = 5;
         frame.raycastTarget = false;
         MenuStyle.Icon(card.transform, "Emblem", MenuIcons.Crosshair, new Vector2(200, 200), new Vector2(0, 110), Palette.Brass);
         MenuStyle.Heading(card.transform, "Title", "CONTRACTS", 64, new Vector2(700, 80), new Vector2(0, -50), Palette.Light);

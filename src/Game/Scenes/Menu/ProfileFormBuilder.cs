@@ -33,7 +33,7 @@ public static class ProfileFormBuilder
         var frame = UiFactory.CreateImage(avatarBtn.transform, "Frame", new Vector2(240, 240), Palette.Steel);
         frame.cornerRadius = 120;
         frame.raycastTarget = false;
-        profile.currentAvatar = MenuStyle.Icon(frame.transform, "Avatar", MenuIcons.Crosshair, new Vector2(200, 200), Vector2.Zero, Palette.Muted);
+        profile.currentAvatar = MenuStyle.Icon(frame.transform, "Avatar", MenuIcons.Crosshair, new Vector2(224, 224), Vector2.Zero, Palette.Muted);
         avatarBtn.transform.GetChild(0).SetSiblingIndex(1); // the empty label goes behind the frame
         MenuStyle.Body(t, "AvatarLabel", "PICK AN AVATAR", 26, new Vector2(300, 40), new Vector2(300, -90), color: Palette.Muted);
         profile.avatarBtn = avatarBtn;
@@ -52,6 +52,7 @@ public static class ProfileFormBuilder
             MenuStyle.Icon(pick.transform, "Picture", AvatarArt.All[k], new Vector2(250, 250), Vector2.Zero);
             profile.changeAvatarBtn[k] = pick;
         }
+        MenuStyle.Body(avatars.transform, "Hint", "Click a portrait to take it.", 30, new Vector2(900, 50), new Vector2(0, -220), color: Palette.Muted);
         avatars.transform.localScale = Vector3.Zero;
         avatars.gameObject.SetActive(false);
         profile.avatarPanel = avatars.gameObject;

@@ -5,15 +5,13 @@ using Longshot.Platform.UI;
 
 namespace Longshot.Scenes.Menu;
 
-/// <summary>The menu's top bar: the game's name, the cash with its coin video, the energy with its refill button.</summary>
+/// <summary>The menu's top bar: the cash with its coin video, the energy with its refill button.</summary>
 public static class TopBarBuilder
 {
     /// <summary>Builds the bar on the canvas, above every panel, and hands its controls to the menu.</summary>
     public static void Build(Transform canvas, MenuManager manager)
     {
         var bar = UiFactory.CreateRect(canvas, "TopBar", new Vector2(1920, 120), new Vector2(0, 480));
-        var name = MenuStyle.Heading(bar, "GameName", "LONGSHOT", 56, new Vector2(420, 80), new Vector2(-700, 0), Palette.Light);
-        name.alignment = TextAnchor.MiddleLeft;
 
         manager.totalCashText = Counter(bar, "Cash", MenuIcons.Coin, Color.white, new Vector2(330, 0), out var cashBox);
         var coins = MenuStyle.Primary(cashBox, "CoinVideoButton", "+200", new Vector2(130, 64), new Vector2(176, 0), 32);

@@ -1,0 +1,57 @@
+using Longshot.Core;
+using Longshot.Menus;
+using Longshot.Platform.Engine;
+using Longshot.Scenes;
+
+namespace Longshot.Tests.Menus;
+
+public class SettingsAndQuitTests : MenuTestBase
+{
+    [Fact]
+    public void The_sliders_set_the_volumes_live_and_the_next_run_starts_at_them()
+    {
+        string folder = Directory.CreateTempSubdirectory("longshot-volume-").FullName;
+        try
+        {
+            StartGame(GameScenes.MainMenu, folder);
+            StoreProfile();
+            Host.Frames(2);
+            Go("SETTINGS");
+            var settings = Host.Find<Menu_Settings>()!;
+            Assert.Equal(AudioService.SoundVolume, settings.soundVolumeSlider!.value, 3);
+            settings.soundVolumeSlider.value = 0f;
+            settings.musicVolumeSlider!.value = 0.3f;
+            Assert.Equal(0f, AudioManager.Instance!.soundSource!.volume);
+            Assert.Equal(0.3f, AudioManager.Instance.musicSource!.volume, 3);
+            Go("CLOSE");
+            Assert.Equal(0, Shown());
+            Host.Dispose();
+
+            StartGame(GameScenes.MainMenu, folder);
+            Host.Frames(2);
+            Assert.Equal(0f, AudioManager.Instance!.soundSource!.volume);
+            Assert.Equal(0.3f, AudioManager.Instance.musicSource!.volume, 3);
+            Go("SETTINGS");
+            Assert.Equal(0.3f, Host.Find<Menu_Settings>()!.musicVolumeSlider!.value, 3);
+        }
+        finally
+        {
+            Host.Dispose();
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void Quit_asks_first_stay_goes_back_and_quit_leaves()
+    {
+        StartMenu();
+        Go("EXIT");
+        Assert.Equal(6, Shown());
+        Go("STAY");
+        Assert.Equal(0, Shown());
+        Assert.False(Application.QuitRequested);
+        Go("EXIT");
+        Host.Click("QUIT");
+        Assert.True(Application.QuitRequested);
+    }
+}

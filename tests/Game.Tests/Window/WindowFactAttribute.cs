@@ -1,0 +1,30 @@
+namespace Longshot.Tests.Window;
+
+/// <summary>A test that needs the real window: skipped, with the reason, where no display can be had.</summary>
+public sealed class WindowFactAttribute : FactAttribute
+{
+    public WindowFactAttribute()
+    {
+        if (VirtualScreen.Unavailable is { } why) Skip = why;
+    }
+
+    /// <summary>A program the test runs on the display (such as xdotool); without it the test is skipped.</summary>
+    public string? Needs
+    {
+        get => null;
+        init
+        {
+            if (Skip is null && value is not null && VirtualScreen.FindOnPath(value) is null) Skip = $"needs {value}: install it (apt-get install {value})";
+        }
+    }
+
+    /// <summary>Set for a window test of something only Linux has; elsewhere it is skipped with this reason.</summary>
+    public string? LinuxOnlyBecause
+    {
+        get => null;
+        init
+        {
+            if (value is not null && !OperatingSystem.IsLinux()) Skip = $"Linux only: {value}";
+        }
+    }
+}
