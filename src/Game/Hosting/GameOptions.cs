@@ -45,6 +45,9 @@ public sealed record GameOptions
     /// <summary>CSV file that gets the frame-time readout once a second (<c>--perf-log</c>); null writes none.</summary>
     public string? PerfLogPath { get; set; }
 
+    /// <summary>Record every store write in this file before and after it lands (<c>--write-journal</c>; crash tests).</summary>
+    public string? WriteJournalPath { get; set; }
+
     /// <summary>The arguments as given, for services that read their own flags.</summary>
     public IReadOnlyList<string> Args { get; set; } = [];
 }

@@ -1,0 +1,106 @@
+using Longshot.Gameplay;
+using Longshot.Platform.Engine;
+using Timer = Longshot.Gameplay.Timer;
+
+namespace Longshot.Tests.Gameplay;
+
+/// <summary>How a mission ends, as the player meets it: the panel, its values and what is settled.</summary>
+public class MissionResultTests : MissionTestBase
+{
+    [Theory]
+    [InlineData(0, 0, 5)]   // the frontier mission: the frontier moves on
+    [InlineData(2, 5, 9)]   // below the frontier: nothing unlocks; energy is capped at 10
+    public void HittingTheTarget_ShowsTheCompletePanelThreeSecondsLater_AndSettlesOnce(int mission, int frontier, int energy)
+    {
+        StartMission(mission, energy: energy, frontier: frontier);
+        SkipOpening();
+        var info = Levels._level.levelInfo[mission];
+        Shoot("target");
+        float left = Countdown.CurrentTime();
+
+        Assert.True(Character(MissionFixture.TargetName).isDead);
+        Assert.False(Rifle.isAiming);
+        Assert.False(Shown(Ui.LevelCompleteUI.panel));
+        Assert.All(Ui.GamePlayUI.canvas.Skip(1), layer => Assert.False(layer.activeSelf));
+        Assert.Equal(info.levelBonus, Prefs.GetInt("totalCash"));          // paid at once, shown later
+        Host.Seconds(GameManager.ResultDelay);
+
+        var panel = Ui.LevelCompleteUI;
+        Assert.True(Shown(panel.panel));
+        Assert.Equal(Timer.CurrentTimeText(left), panel.timeTakenText!.text);
+        Assert.Equal(info.levelBonus.ToString(), panel.levelRewardText!.text);
+        Assert.Equal((mission + 1).ToString(), panel.lastLevelText!.text);
+        Assert.Equal(info.levelBonus, Prefs.GetInt("totalCash"));
+        Assert.Equal(mission == frontier ? frontier + 1 : frontier, Prefs.GetInt("levelUnlock"));
+        Assert.Equal(Math.Min(10, energy + info.engeryLevel), Prefs.GetInt("energy"));
+        Assert.True(Levels._levelData!.IsDestroyed);
+        Assert.Equal(Countdown.CurrentTime(), left);
+        Assert.Equal([("LevelStart", [$"LevelIndex={mission}"]), ("LevelComplete", [$"LevelIndex={mission}"])], MissionEvents());
+    }
+
+    [Theory]
+    [InlineData(1, 2, 0)]  // a failure never takes the balance below 0
+    [InlineData(5, 1, 4)]
+    public void HittingAnInnocent_FailsWithItsReason_AndTakesTheEnergy(int energy, int cost, int left)
+    {
+        StartMission(0, energy: energy, tune: m => m.engeryLevel = cost);
+        SkipOpening();
+        Shoot("innocent");
+        Host.Seconds(GameManager.ResultDelay);
+
+        var panel = Ui.LevelFailedUI;
+        Assert.True(Shown(panel.panel));
+        Assert.Equal(GameManager.InnocentReason, panel.ReasonToFailedText!.text);
+        Assert.Equal("1", panel.lastLevelText!.text);
+        Assert.Equal(left, Prefs.GetInt("energy"));
+        Assert.Equal(0, Prefs.GetInt("totalCash"));
+        Assert.Equal([("LevelStart", ["LevelIndex=0"]), ("LevelFailed", ["LevelIndex=0"])], MissionEvents());
+    }
+
+    [Fact]
+    public void TheCountdownRunningOut_FailsWithTimeUp()
+    {
+        StartMission(0, tune: m => m.timeLimit = 2);
+        SkipOpening();
+        Host.Seconds(1.2);
+        Host.Seconds(GameManager.ResultDelay);
+        Assert.True(Shown(Ui.LevelFailedUI.panel));
+        Assert.Equal(Timer.TimeUpReason, Ui.LevelFailedUI.ReasonToFailedText!.text);
+    }
+
+    [Theory]
+    [InlineData(MissionFixture.TargetName, true)]
+    [InlineData(MissionFixture.InnocentName, false)]
+    public void WalkingOutOfTheZone_FailsForATarget_AndChangesNothingForAnInnocent(string who, bool fails)
+    {
+        StartMission(0);
+        SkipOpening();
+        int mark = Host.LogLines.Count;
+        foreach (var point in Character(who).GetComponent<CharacterAI>()!.waypoints) point.position = new(0, 0, 60);
+        Host.Seconds(12);   // an 8 m walk to the zone's edge, then the result delay
+        var lines = Host.LogLines.Skip(mark).ToList();
+
+        Assert.Contains("[Error] Outside Condition Matched", lines);
+        Assert.Equal(fails, lines.Contains("[Error] Condition Matched"));
+        Assert.Equal(fails, Game.IsDecided);
+        Assert.Equal(fails, Shown(Ui.LevelFailedUI.panel));
+        if (fails) Assert.Equal(HideTarget.EscapedReason, Ui.LevelFailedUI.ReasonToFailedText!.text);
+    }
+
+    [Fact]
+    public void AnEscapeAfterTheDecidingHit_IsIgnored_OneResultOneSettlement()
+    {
+        StartMission(0, energy: 5);
+        SkipOpening();
+        Shoot("target");
+        int mark = Host.LogLines.Count;
+        Game.GotoLevelFailedPanel(HideTarget.EscapedReason);   // the body's fall carries it out of its zone
+        Host.Seconds(GameManager.ResultDelay + 0.5);
+
+        Assert.Contains(Host.LogLines.Skip(mark), l => l.StartsWith("[Info] Mission already decided", StringComparison.Ordinal));
+        Assert.True(Shown(Ui.LevelCompleteUI.panel));
+        Assert.False(Shown(Ui.LevelFailedUI.panel));
+        Assert.Equal(6, Prefs.GetInt("energy"));
+        Assert.Equal(["LevelStart", "LevelComplete"], MissionEvents().Select(e => e.name));
+    }
+}
