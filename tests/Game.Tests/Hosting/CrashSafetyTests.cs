@@ -54,11 +54,15 @@ public sealed class CrashSafetyTests : IDisposable
     /// Scripts that keep the save busy, each long enough that the kill lands while it plays. A fresh
     /// scenario starts every run from a new data folder (a profile is saved once, rifles bought once).
     /// </summary>
-    public static TheoryData<string, bool, string[], string> Scenarios => new()
+    /// <remarks>
+    /// The last number is how many store writes the scenario makes early on: most kills are aimed
+    /// at a random one of them (the moment it starts), the rest at a random moment of start-up.
+    /// </remarks>
+    public static TheoryData<string, bool, string[], string, int> Scenarios => new()
     {
-        { "coin videos", false, ["--start-scene", "1"], Repeat(CoinVideo, 40) },
-        { "profile save", true, ["--start-scene", "0"], Profile + Repeat(CoinVideo, 10) },
-        { "purchases", true, ["--start-scene", "1"], ToRifleShop + Repeat(BuyNext, 4) + Repeat(CoinVideo, 10) },
+        { "coin videos", false, ["--start-scene", "1"], Repeat(CoinVideo, 40), 40 },
+        { "profile save", true, ["--start-scene", "0"], Profile + Repeat(CoinVideo, 10), 4 },
+        { "purchases", true, ["--start-scene", "1"], ToRifleShop + Repeat(BuyNext, 4) + Repeat(CoinVideo, 10), 8 },
     };
 
     // What a fresh folder holds before the first start: enough cash for every rifle.
@@ -66,7 +70,7 @@ public sealed class CrashSafetyTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Scenarios))]
-    public void KilledAtAnyMoment_TheNextStartHasEveryReturnedWrite_AndPlaysOn(string name, bool fresh, string[] args, string body)
+    public void KilledAtAnyMoment_TheNextStartHasEveryReturnedWrite_AndPlaysOn(string name, bool fresh, string[] args, string body, int writes)
     {
         string scenario = Path.Combine(_root, name.Replace(' ', '-'));
         Directory.CreateDirectory(scenario);
@@ -86,7 +90,8 @@ public sealed class CrashSafetyTests : IDisposable
             }
             string journal = Path.Combine(folder, $"journal-{run}.txt");
             using var game = Start(folder, script, journal, args);
-            Thread.Sleep(random.Next(300, 1800));
+            if (random.Next(4) == 0) Thread.Sleep(random.Next(50, 600));
+            else WaitForWrite(game, journal, random.Next(1, writes + 1), random.Next(0, 3));
             if (!game.HasExited)
             {
                 game.Kill();
@@ -115,6 +120,31 @@ public sealed class CrashSafetyTests : IDisposable
         using var after = Start(folder, script, Path.Combine(folder, "journal-after.txt"), args);
         Assert.True(after.WaitForExit(60_000), "the game did not finish after the kills");
         Assert.Equal(0, after.ExitCode);
+    }
+
+    // Returns once the game has begun its n-th store write (plus a few milliseconds), or has exited.
+    static void WaitForWrite(Process game, string journal, int n, int extraMs)
+    {
+        var clock = Stopwatch.StartNew();
+        while (!game.HasExited && clock.Elapsed < TimeSpan.FromSeconds(30))
+        {
+            if (Begun(journal) >= n) { Thread.Sleep(extraMs); return; }
+            Thread.Sleep(1);
+        }
+    }
+
+    static int Begun(string journal)
+    {
+        try
+        {
+            using var f = new FileStream(journal, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+            using var reader = new StreamReader(f);
+            int count = 0;
+            while (reader.ReadLine() is { } line)
+                if (line.StartsWith("begin\t", StringComparison.Ordinal)) count++;
+            return count;
+        }
+        catch (FileNotFoundException) { return 0; }
     }
 
     static Dictionary<string, string> Seed(string folder)
