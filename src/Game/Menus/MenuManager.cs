@@ -154,16 +154,7 @@ public class MenuManager : Behaviour
     }
 
     /// <summary>Asks for the coin video; without one ready the player is told at once.</summary>
-    public void WatchAdsForCoins()
-    {
-        var rewarded = AdsManager.instance?.admobRewarded;
-        if (rewarded is null || !rewarded.adisLoaded)
-        {
-            VideoNotAvailableCallBack();
-            return;
-        }
-        rewarded.ShowRewardedVideo(EnableReward, VideoNotAvailableCallBack);
-    }
+    public void WatchAdsForCoins() => RewardVideo.Show(EnableReward);
 
     /// <summary>
     /// Reward of the coin video: paid to whichever menu is there when the reward arrives; the
@@ -178,8 +169,7 @@ public class MenuManager : Behaviour
     }
 
     /// <summary>Tells the player that no video can be shown.</summary>
-    public void VideoNotAvailableCallBack() =>
-        SSTools.ShowMessage("Ad Is Not Available", SSTools.Position.bottom, SSTools.Time.oneSecond);
+    public void VideoNotAvailableCallBack() => RewardVideo.NotAvailable();
 
     /// <summary>Adds the coin video's cash and refreshes the counter.</summary>
     public void CashPlus()
@@ -241,11 +231,18 @@ public class MenuManager : Behaviour
         if (AdScreen.IsBlocking || IsSwitching || previousPanel < 0 || previousPanel >= panels.Length) return;
         var panel = panels[previousPanel];
         if (!panel.activeInHierarchy) return;
-        foreach (var c in panel.GetComponents<IMenuBackButton>())
+        var controls = panel.GetComponents<IMenuBackButton>();
+        foreach (var c in controls)
             if (c.BackButton is { } button && button.isActiveAndEnabled && button.IsInteractable())
             {
                 button.onClick.Invoke();
                 return;
             }
+        // A panel that names no back control still closes the way its close button would.
+        if (controls.Count == 0 && panelStack.Count > 0)
+        {
+            AudioManager.Instance?.PlaySoundEffect(SoundEffect.BackButtonClick);
+            Run(this, GoToPreviousPanel());
+        }
     }
 }

@@ -15,10 +15,14 @@ public abstract class HostTestBase : IDisposable
     /// Starts the game. A fresh save has no consent answer, so the consent form comes up over every
     /// scene; unless <paramref name="answerConsent"/> is false it is answered "consent" as it appears.
     /// </summary>
-    protected GameHost StartGame(int scene = 0, string? dataFolder = null, bool answerConsent = true)
+    protected GameHost StartGame(int scene = 0, string? dataFolder = null, bool answerConsent = true) =>
+        StartGame(new GameOptions { StartScene = scene, Headless = true }, dataFolder, answerConsent);
+
+    /// <summary>Starts the game as a command line would (see the other overload for the consent form).</summary>
+    protected GameHost StartGame(GameOptions options, string? dataFolder = null, bool answerConsent = true)
     {
         _host?.Dispose();
-        _host = GameHost.Start(scene, dataFolder);
+        _host = GameHost.Start(options, dataFolder);
         if (answerConsent) ConsentForm.AnswerWhenShown(ConsentChoice.Granted);
         return _host;
     }

@@ -88,6 +88,7 @@ public static class RiflePanelBuilder
         MenuStyle.Body(card.transform, "Message", "Win missions for their bonus, or watch a video for 200.", 32,
             new Vector2(780, 80), new Vector2(0, -45), color: Palette.Muted);
         close = MenuStyle.Primary(card.transform, "CloseButton", "OK", new Vector2(260, 96), new Vector2(0, -160));
+        MenuStyle.ClosesOutside(box, close);
         return box.gameObject;
     }
 
