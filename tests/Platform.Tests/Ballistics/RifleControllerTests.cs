@@ -128,7 +128,7 @@ public class RifleControllerTests : RifleTestBase
         UiFactory.CreateImage(controls, "Card", new Vector2(300, 200), Color.black, position: new Vector2(-600, 0));
         void Drag(Vector2 from)
         {
-            Input.SetSyntheticMouse(from);
+            Input.MoveSyntheticMouse(from - Input.mousePosition);  // the pointer arrives with the press
             Hold(KeyCode.Mouse0);
             Step();
             Input.MoveSyntheticMouse(new Vector2(-50, 0));
@@ -140,8 +140,8 @@ public class RifleControllerTests : RifleTestBase
         Drag(new Vector2(360, 540)); // on the card
         Assert.Equal(0f, Rifle.yaw);
         Drag(new Vector2(500, 300));
-        // The scene keeps pace with the pointer: 50 px of a window whose height shows 60 degrees.
-        Assert.Equal(-50f * 60f / Screen.height, Rifle.yaw, 3);
+        // The scene is grabbed and keeps pace with the pointer: 50 px of a window whose height shows 60 degrees.
+        Assert.Equal(50f * 60f / Screen.height, Rifle.yaw, 3);
         Assert.Null(Rifle.lastBullet);
     }
 
