@@ -15,6 +15,7 @@ internal sealed class ScopeOverlay
     const int DotsPerSide = 5;
     const float HaloWidth = 1.5f;          // reference units of light edge on each side of a mark
     const float MarkerSeconds = 1.1f;
+    const float RingSize = 44f;
     readonly Canvas _canvas;
     readonly RectTransform[] _dots = new RectTransform[DotsPerSide * 4];
     readonly Text _range, _magnification, _wind;
@@ -22,7 +23,9 @@ internal sealed class ScopeOverlay
     readonly Image _breath;
     readonly Image _breathBack;
     readonly Text _marker;
+    readonly Image _ring;
     float _markerLeft;
+    Vector3 _impact;
     float _lastSpacing = -1f;
     int _shownRange = int.MinValue, _shownMagnification = int.MinValue, _shownWind = int.MinValue;
 
@@ -55,6 +58,8 @@ internal sealed class ScopeOverlay
         }
         _marker = Label(root, "ShotMarker", new Vector2(120, -70), 30, text);
         _marker.gameObject.SetActive(false);
+        _ring = Quiet(UiFactory.CreateImage(root, "ImpactRing", new Vector2(RingSize, RingSize), text, ScopeSprites.Ring));
+        _ring.gameObject.SetActive(false);
 
         // The readouts sit in a column on the dark surround, clear of the view.
         float column = Lens / 2 + 220f;
@@ -119,9 +124,13 @@ internal sealed class ScopeOverlay
         _breath.color = outOfBreath ? new Color(0.85f, 0.3f, 0.25f) : _range.color;
     }
 
-    /// <summary>Shows a short word beside the crosshair ("HIT", "MISS") that fades out.</summary>
-    public void Mark(string word)
+    /// <summary>
+    /// Shows a short word beside the crosshair ("HIT", "MISS") that fades out, and a ring around
+    /// where the shot struck, kept on that spot as the view moves.
+    /// </summary>
+    public void Mark(string word, Vector3 impact)
     {
+        _impact = impact;
         _marker.text = word;
         _marker.color = _marker.color with { a = 1f };
         _markerLeft = MarkerSeconds;
@@ -129,14 +138,31 @@ internal sealed class ScopeOverlay
     }
 
     /// <summary>Fades the shot marker; <paramref name="dt"/> is real time, so a slowed world does not hold it.</summary>
-    public void Tick(float dt)
+    public void Tick(float dt, Camera? view)
     {
         if (_markerLeft <= 0f) return;
         _markerLeft -= dt;
-        if (_markerLeft <= 0f) { _marker.gameObject.SetActive(false); return; }
+        if (_markerLeft <= 0f)
+        {
+            _marker.gameObject.SetActive(false);
+            _ring.gameObject.SetActive(false);
+            return;
+        }
         float fade = Math.Clamp(_markerLeft / 0.35f, 0f, 1f);
         _marker.color = _marker.color with { a = fade };
+        var at = view is { IsDestroyed: false } ? view.WorldToScreenPoint(_impact) : new Vector3(0, 0, -1);
+        bool shown = at.Z > 0f;
+        if (_ring.gameObject.activeSelf != shown) _ring.gameObject.SetActive(shown);
+        if (!shown) return;
+        var reference = CanvasScaling.WindowToReference(new Vector2(at.X, at.Y));
+        _ring.rectTransform.anchoredPosition = reference - new Vector2(CanvasScaling.ReferenceWidth, CanvasScaling.ReferenceHeight) / 2;
+        float age = 1f - _markerLeft / MarkerSeconds;
+        _ring.rectTransform.localScale = Vector3.One * (0.7f + 0.5f * MathF.Sqrt(age));
+        _ring.color = _ring.color with { a = fade };
     }
+
+    /// <summary>Where the impact ring sits on the canvas (reference units from the centre) while it shows, else null.</summary>
+    public Vector2? ring => _ring.gameObject.activeSelf && _markerLeft > 0f ? _ring.rectTransform.anchoredPosition : null;
 
     /// <summary>The marker's word while it shows, else null.</summary>
     public string? marker => _markerLeft > 0f ? _marker.text : null;

@@ -67,7 +67,7 @@ public class ScopeSystemTests : RifleTestBase
     [Theory]
     [InlineData(0f, "HIT")]
     [InlineData(3f, "MISS")]
-    public void AShotShowsHitOrMissBesideTheCrosshair_ThenTheWordFades(float offsetX, string word)
+    public void AShotShowsHitOrMissBesideTheCrosshair_AndRingsWhereItStruck_ThenBothFade(float offsetX, string word)
     {
         Rifle.swayDegrees = 0;
         Wall("Backstop", new Vector3(0, 0, 130), new Vector3(40, 20, 0.5f));
@@ -79,8 +79,15 @@ public class ScopeSystemTests : RifleTestBase
         Assert.True(Rifle.Fire());
         FlyOut();
         Assert.Equal(word, Scope.shotMarker);
+        Step();
+        var ring = Scope.impactRing!.Value;          // at the crosshair, a little low while the kick lifts the view
+        Assert.True(MathF.Abs(ring.X) < 5f && ring.Y is < 0f and > -80f, $"{ring}");
+        Rifle.TurnBy(2f, 0);                       // the ring stays on the spot the bullet struck
+        Step();
+        Assert.True(Scope.impactRing!.Value.X < -50f, $"{Scope.impactRing}");
         StepSeconds(1.5);
         Assert.Null(Scope.shotMarker);
+        Assert.Null(Scope.impactRing);
     }
 
     [Theory]
