@@ -45,6 +45,9 @@ public sealed record GameOptions
     /// <summary>CSV file that gets the frame-time readout once a second (<c>--perf-log</c>); null writes none.</summary>
     public string? PerfLogPath { get; set; }
 
+    /// <summary>Hours the game's local clock runs ahead of the machine's, negative for behind (<c>--clock-offset</c>).</summary>
+    public double ClockOffsetHours { get; set; }
+
     /// <summary>The arguments as given, for services that read their own flags.</summary>
     public IReadOnlyList<string> Args { get; set; } = [];
 }

@@ -39,8 +39,12 @@ public static class GameOptionsParser
         new("--analytics-report", null, "print starts, completions and failures per mission from save.db, then exit", (o, _) => o.AnalyticsReport = true),
         new("--msaa", "on|off", "smooth edges with 4x multisampling (default on; off is faster on weak graphics)", (o, v) => o.Msaa = OnOff(v)),
         new("--perf-log", "FILE", "write fps, frame times, draw calls and GCs to a CSV file once a second", (o, v) => o.PerfLogPath = NonEmpty(v)),
+        new("--clock-offset", "HOURS", "run the game's local clock HOURS ahead (negative: behind), e.g. 24 for tomorrow's reward", (o, v) => o.ClockOffsetHours = Number(v, -MaxClockOffset, MaxClockOffset)),
         new("--help", null, "print this help", (o, _) => o.Help = true),
     ];
+
+    /// <summary>The largest <c>--clock-offset</c> either way: ten years of hours.</summary>
+    public const double MaxClockOffset = 24 * 3650;
 
     /// <summary>Parses <paramref name="args"/>; throws <see cref="GameOptionsException"/> with a message for the player.</summary>
     public static GameOptions Parse(IReadOnlyList<string> args)
