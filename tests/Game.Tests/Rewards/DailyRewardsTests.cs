@@ -18,14 +18,14 @@ public class DailyRewardsTests : MenuTestBase
     /// <summary>Starts the menu with the clock <paramref name="seconds"/> past <see cref="Claim"/>, claimed then when asked.</summary>
     void Start(int seconds = 0, bool claimed = false, int nextIndex = 0, Action? before = null)
     {
-        StartMenu(() =>
-        {
-            LocalClock.Source = () => _now;
-            if (claimed) RewardDates.WriteClaim(Claim);
-            if (nextIndex != 0) Prefs.SetInt("Next_Reward_Index", nextIndex);
-            before?.Invoke();
-            _now = Claim.AddSeconds(seconds);
-        });
+        StartGame(Longshot.Scenes.GameScenes.MainMenu, rewardWaiting: true);
+        StoreProfile();
+        LocalClock.Source = () => _now;
+        if (claimed) RewardDates.WriteClaim(Claim);
+        if (nextIndex != 0) Prefs.SetInt("Next_Reward_Index", nextIndex);
+        before?.Invoke();
+        _now = Claim.AddSeconds(seconds);
+        Host.Frames(2);
     }
 
     bool Open => Calendar.rewardsCanvas!.activeSelf;
