@@ -23,7 +23,7 @@ public sealed unsafe class DesktopHost : IDisposable
     readonly RaylibFrameBackend _frame;
     readonly RaylibAudioBackend? _audio;
     readonly DisplayWake _wake = DisplayWake.ForThisMachine();
-    bool _inFrame, _minimised, _fullScreen, _disposed;
+    bool _inFrame, _minimised, _fullScreen, _disposed, _firstFrameShown, _firstSceneFrameShown;
     int _appliedFrameRate;
 
     DesktopHost(RaylibFrameBackend frame, RaylibAudioBackend? audio)
@@ -98,6 +98,7 @@ public sealed unsafe class DesktopHost : IDisposable
         Raylib.SetWindowMinSize(320, 180);
         // Escape belongs to the game (pause and back), not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
+        bool launchShown = options.LaunchFrame is { } launch && DrawLaunchFrame(launch);
         if (!MouseButtonHook.TryInstall(out string why)) Log.Warning($"Quick clicks may be missed at low frame rates: {why}");
 
         RaylibFrameBackend frame;
@@ -111,7 +112,7 @@ public sealed unsafe class DesktopHost : IDisposable
             throw;
         }
         var audio = options.Audio ? RaylibAudioBackend.Open() : null;
-        var host = new DesktopHost(frame, audio);
+        var host = new DesktopHost(frame, audio) { _firstFrameShown = launchShown };
         _open = host;
         Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         GameLoop.Backend = frame;
@@ -119,6 +120,23 @@ public sealed unsafe class DesktopHost : IDisposable
         if (audio is not null) EngineAudio.backend = audio;
         return host;
     }
+
+    static bool DrawLaunchFrame(IReadOnlyList<LaunchBand> bands)
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        int h = Raylib.GetScreenHeight(), w = Raylib.GetScreenWidth();
+        foreach (var b in bands)
+        {
+            int y0 = (int)MathF.Round(b.From * h), y1 = (int)MathF.Round(b.To * h);
+            if (y1 > y0) Raylib.DrawRectangleGradientV(0, y0, w, y1 - y0, RaylibConvert.ToRaylib(b.TopColour), RaylibConvert.ToRaylib(b.BottomColour));
+        }
+        Raylib.EndDrawing();
+        Log.Info(FormattableString.Invariant($"First frame after {SinceStart():0} ms"));
+        return true;
+    }
+
+    static double SinceStart() => (DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalMilliseconds;
 
     /// <summary>Runs one engine frame in the window: window state, input, game, drawing, audio.</summary>
     public void Step()
@@ -146,6 +164,12 @@ public sealed unsafe class DesktopHost : IDisposable
             Raylib.EndDrawing();
         }
         Perf.FrameDone(_frame.DrawCalls);
+        if (!_firstSceneFrameShown)
+        {
+            _firstSceneFrameShown = true;
+            if (!_firstFrameShown) Log.Info(FormattableString.Invariant($"First frame after {SinceStart():0} ms"));
+            Log.Info(FormattableString.Invariant($"First scene frame after {SinceStart():0} ms"));
+        }
     }
 
     void TrackWindow()

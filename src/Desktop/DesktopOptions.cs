@@ -14,4 +14,10 @@ public sealed record DesktopOptions
 
     /// <summary>Whether edges are smoothed by 4× multisampling (smoother, and dearer on weak graphics).</summary>
     public bool Msaa { get; init; } = true;
+
+    /// <summary>
+    /// Drawn as the first frame straight after the window opens, before fonts, shaders and the
+    /// game load, so the player sees the game's opening look at once; null draws nothing early.
+    /// </summary>
+    public IReadOnlyList<LaunchBand>? LaunchFrame { get; init; }
 }

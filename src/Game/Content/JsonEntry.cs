@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
+using Engine = Longshot.Platform.Engine;
 
 namespace Longshot.Content;
 
@@ -96,6 +97,74 @@ internal sealed class JsonEntry
         return new Vector3(c[0], c[1], c[2]);
     }
 
+    /// <summary>A finite number, or <paramref name="absent"/> when the field is left out.</summary>
+    public float Number(string field, float absent) => Has(field) ? Number(field) : Mark(field, absent);
+
+    /// <summary>A colour written "#rrggbb"; <paramref name="absent"/> when the field is left out (required when null).</summary>
+    public Engine.Color Colour(string field, Engine.Color? absent = null)
+    {
+        if (absent is { } fallback && !Has(field)) return Mark(field, fallback);
+        var v = Required(field);
+        string? s = v.ValueKind == JsonValueKind.String ? v.GetString() : null;
+        if (s is null || s.Length != 7 || s[0] != '#' || !int.TryParse(s.AsSpan(1), NumberStyles.HexNumber, CultureInfo.InvariantCulture, out int rgb))
+            throw Fault(field, $"must be a colour \"#rrggbb\", found {Raw(v)}");
+        return Engine.Color.FromBytes((byte)(rgb >> 16), (byte)(rgb >> 8), (byte)rgb);
+    }
+
+    /// <summary>Text, or <paramref name="absent"/> when the field is left out.</summary>
+    public string Text(string field, string absent) => Has(field) ? Text(field) : Mark(field, absent);
+
+    /// <summary>Three numbers, or <paramref name="absent"/> when the field is left out.</summary>
+    public Vector3 Vector(string field, Vector3 absent) => Has(field) ? Vector(field) : Mark(field, absent);
+
+    /// <summary>A list of points [[x, y, z], ...] with at least <paramref name="least"/> entries.</summary>
+    public List<Vector3> Points(string field, int least)
+    {
+        var points = new List<Vector3>();
+        foreach (var item in Array(field))
+        {
+            if (item.ValueKind != JsonValueKind.Array || item.GetArrayLength() != 3
+                || item.EnumerateArray().Any(c => c.ValueKind != JsonValueKind.Number || !float.IsFinite(c.GetSingle())))
+                throw Fault(field, $"point {points.Count} must be three numbers [x, y, z], found {Raw(item)}");
+            var c = item.EnumerateArray().Select(e => e.GetSingle()).ToArray();
+            points.Add(new Vector3(c[0], c[1], c[2]));
+        }
+        if (points.Count < least) throw Fault(field, $"needs at least {least} point(s), found {points.Count}");
+        return points;
+    }
+
+    /// <summary>A list of texts, empty when the field is left out.</summary>
+    public List<string> Texts(string field)
+    {
+        var list = new List<string>();
+        if (!Has(field)) return Mark(field, list);
+        foreach (var item in Array(field))
+        {
+            if (item.ValueKind != JsonValueKind.String || string.IsNullOrWhiteSpace(item.GetString()))
+                throw Fault(field, $"entry {list.Count} must be text, found {Raw(item)}");
+            list.Add(item.GetString()!);
+        }
+        return list;
+    }
+
+    /// <summary>The members of a required object, each read as an entry named <c>field.member</c>.</summary>
+    public IEnumerable<(string Key, JsonEntry Entry)> Members(string field)
+    {
+        var v = Required(field);
+        if (v.ValueKind != JsonValueKind.Object) throw Fault(field, $"must be an object, found {Kind(v)}");
+        string prefix = Name is null ? field : Name + "." + field;
+        foreach (var p in v.EnumerateObject()) yield return (p.Name, new JsonEntry(_file, prefix + "." + p.Name, p.Value));
+    }
+
+    /// <summary>The raw value of a field, for fields that take more than one form.</summary>
+    public JsonElement Value(string field) => Required(field);
+
+    T Mark<T>(string field, T value)
+    {
+        _read.Add(field);
+        return value;
+    }
+
     /// <summary>A nested object, read as an entry named after its field.</summary>
     public JsonEntry Object(string field) => new(_file, Name is null ? field : Name + "." + field, Required(field));
 
@@ -122,7 +191,8 @@ internal sealed class JsonEntry
             if (!_read.Contains(p.Name)) throw Fault(p.Name, "is not a known field");
     }
 
-    float Number(string field)
+    /// <summary>A finite number.</summary>
+    public float Number(string field)
     {
         var v = Required(field);
         if (v.ValueKind != JsonValueKind.Number) throw Fault(field, $"must be a number, found {Raw(v)}");

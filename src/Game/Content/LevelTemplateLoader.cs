@@ -1,4 +1,4 @@
-using Longshot.Core;
+using Longshot.LevelKit;
 using Longshot.Platform.Engine;
 
 namespace Longshot.Content;
@@ -6,9 +6,9 @@ namespace Longshot.Content;
 /// <summary>
 /// Turns each <c>levels/NAME.json</c> into a level template named NAME: a root with
 /// <see cref="LevelData"/>, a "PlayerSpawn" child where the rifle rig stands and a "CutScene"
-/// child for the opening. The file holds <c>spawn</c> {<c>position</c> [x, y, z],
-/// <c>rotation</c> [x, y, z] in degrees}; geometry, characters and the cut-scene path are added
-/// to this format by the level builder as the levels grow.
+/// child for the opening, built by <see cref="LevelBuilder"/> from the file's sections: <c>spawn</c>
+/// {<c>position</c>, <c>rotation</c> in degrees}, <c>place</c>, <c>sky</c>, <c>wind</c>, <c>looks</c>,
+/// <c>props</c>, <c>characters</c>, <c>zones</c>, <c>arrows</c> and <c>cutScene</c> (see levels/README.md).
 /// </summary>
 public static class LevelTemplateLoader
 {
@@ -38,22 +38,14 @@ public static class LevelTemplateLoader
         return Build(name, new JsonEntry(file, null, doc.RootElement));
     }
 
-    static GameObject Build(string name, JsonEntry level)
-    {
-        var spawn = level.Object("spawn");
-        var position = spawn.Vector("position");
-        var rotation = spawn.Vector("rotation");
-        spawn.RejectUnknown();
-        level.RejectUnknown();
+    static GameObject Build(string name, JsonEntry level) => LevelBuilder.Build(LevelPlanReader.Read(name, level));
 
-        var root = GameObject.CreateTemplate(name);
-        var spawnPoint = GameObject.Create("PlayerSpawn", root.transform);
-        spawnPoint.transform.localPosition = position;
-        spawnPoint.transform.localEulerAngles = rotation;
-        var cutScene = GameObject.Create("CutScene", root.transform);
-        var data = root.AddComponent<LevelData>();
-        data.playerSpawnTransform = spawnPoint.transform;
-        data.cutScene = cutScene;
-        return root;
+    /// <summary>Reads a level file into its checked plan without building it (the level validator).</summary>
+    public static LevelPlan ReadPlan(string path)
+    {
+        string name = Path.GetFileNameWithoutExtension(path);
+        string file = Folder + "/" + Path.GetFileName(path);
+        using var doc = ContentFile.Read(path, file);
+        return LevelPlanReader.Read(name, new JsonEntry(file, null, doc.RootElement));
     }
 }

@@ -3,8 +3,9 @@ using Longshot.Platform.Engine;
 namespace Longshot.Core;
 
 /// <summary>
-/// The game's sounds, synthesised once per run: the eight interface effects in the order of
-/// <see cref="SoundEffect"/> and the background music loop.
+/// The game's sounds, synthesised once per run on worker threads so that the first frame does not
+/// wait for them: the eight interface effects in the order of <see cref="SoundEffect"/> and the
+/// background music loop. A sound played before it is ready waits for it (see <see cref="AudioClip"/>).
 /// </summary>
 public static class SoundBank
 {
@@ -14,12 +15,22 @@ public static class SoundBank
     /// <summary>The effect clips; entry i is the clip of the effect whose value is i.</summary>
     public static IReadOnlyList<AudioClip> Effects => _effects ??=
     [
-        ButtonClick(), MenuChanged(), SceneChanged(), BackButtonClick(),
-        WeaponChangeClick(), RateUsStarsEnable(), Loading(), WeaponUnlock(),
+        Later("ButtonClick", ButtonClick), Later("MenuChanged", MenuChanged), Later("SceneChanged", SceneChanged),
+        Later("BackButtonClick", BackButtonClick), Later("WeaponChangeClick", WeaponChangeClick),
+        Later("RateUsStarsEnable", RateUsStarsEnable), Later("Loading", Loading), Later("weaponUnlock", WeaponUnlock),
     ];
 
     /// <summary>The menu music, a loop with no seam.</summary>
-    public static AudioClip Music => _music ??= MusicLoop.Build();
+    public static AudioClip Music => _music ??= Later("MenuMusic", MusicLoop.Build);
+
+    /// <summary>Starts making every sound now (on worker threads), ahead of their first use.</summary>
+    public static void Prepare()
+    {
+        _ = Effects;
+        _ = Music;
+    }
+
+    static AudioClip Later(string name, Func<AudioClip> build) => new(name, () => build().Samples, Synth.Rate);
 
     static readonly (double, float)[] Pure = [(1, 1f)];
     static readonly (double, float)[] Woody = [(1, 1f), (2.01, 0.35f), (3.02, 0.12f)];

@@ -18,7 +18,7 @@ public static class GameStartup
 
         Log.OpenFile(dataFolder);
         Log.Info($"Longshot starting (data folder {dataFolder})");
-        var storage = SaveStorage.Open(dataFolder);
+        var storage = SaveStorage.Open(dataFolder, options.WriteJournalPath);
         Prefs.Use(storage.Store);
         var session = new GameSession(options, dataFolder, storage);
         try

@@ -15,7 +15,16 @@ internal sealed class SaveStorage : IDisposable
     public SaveDatabase Database => _store.Database;
 
     // A bad file is set aside and a fresh one made by the database itself; the game always gets a store.
-    public static SaveStorage Open(string folder) => new(SqlitePrefsStore.Open(folder));
+    public static SaveStorage Open(string folder, string? journalPath = null)
+    {
+        var store = SqlitePrefsStore.Open(folder);
+        if (journalPath is not null) store.Journal = WriteJournal.Open(journalPath);
+        return new SaveStorage(store);
+    }
 
-    public void Dispose() => _store.Dispose();
+    public void Dispose()
+    {
+        _store.Dispose();
+        _store.Journal?.Dispose();
+    }
 }

@@ -1,6 +1,7 @@
 using Longshot.Automation;
 using Longshot.Desktop;
 using Longshot.Platform.Engine;
+using Longshot.Scenes;
 
 namespace Longshot.Hosting;
 
@@ -18,7 +19,15 @@ public static class WindowRun
         DesktopHost window;
         try
         {
-            window = DesktopHost.Open(new DesktopOptions { Msaa = options.Msaa });
+            // The sounds are made on worker threads while the window opens and the game loads.
+            Core.SoundBank.Prepare();
+            window = DesktopHost.Open(new DesktopOptions
+            {
+                Msaa = options.Msaa,
+                LaunchFrame = options.StartScene == GameScenes.Splash
+                    ? [.. DuskBackdrop.LaunchBands().Select(b => new LaunchBand(b.From, b.To, b.Top, b.Bottom))]
+                    : null,
+            });
         }
         catch (InvalidOperationException e)
         {

@@ -251,11 +251,18 @@ public class MenuManager : Behaviour
         if (previousPanel < 0 || previousPanel >= panels.Length) return;
         var panel = panels[previousPanel];
         if (!panel.activeInHierarchy) return;
-        foreach (var c in panel.GetComponents<IMenuBackButton>())
+        var controls = panel.GetComponents<IMenuBackButton>();
+        foreach (var c in controls)
             if (c.BackButton is { } button && button.isActiveAndEnabled && button.IsInteractable())
             {
                 button.onClick.Invoke();
                 return;
             }
+        // A panel that names no back control still closes the way its close button would.
+        if (controls.Count == 0 && panelStack.Count > 0)
+        {
+            AudioManager.Instance?.PlaySoundEffect(SoundEffect.BackButtonClick);
+            Run(this, GoToPreviousPanel());
+        }
     }
 }

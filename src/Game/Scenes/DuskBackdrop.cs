@@ -22,6 +22,23 @@ public static class DuskBackdrop
     static readonly Color NearCity = Color.FromHex("#15121d");
     static readonly Color Window = Color.FromHex("#f6c76a");
 
+    /// <summary>
+    /// The backdrop reduced to plain bands (sky, city, rooftop) in fractions of the screen height from
+    /// the top, for the launch frame drawn before the game has loaded.
+    /// </summary>
+    internal static (float From, float To, Color Top, Color Bottom)[] LaunchBands()
+    {
+        const float H = 1080f;
+        float horizon = 1f - Horizon / H, mid = 1f - (Horizon + 0.45f * (H - Horizon)) / H, roof = 1f - (Horizon - 120f) / H;
+        return
+        [
+            (0f, mid, SkyTop, SkyMid),
+            (mid, horizon, SkyMid, SkyLow),
+            (horizon, roof, NearCity, NearCity),
+            (roof, 1f, Color.FromHex("#0a0a0f"), Color.FromHex("#0a0a0f")),
+        ];
+    }
+
     /// <summary>Builds the backdrop as a full-screen child "Backdrop" of <paramref name="parent"/>.</summary>
     public static RectTransform Build(Transform parent)
     {

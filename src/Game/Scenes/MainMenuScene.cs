@@ -26,7 +26,14 @@ public static class MainMenuScene
         var root = UiFactory.CreateRect(canvas, "Panels", System.Numerics.Vector2.Zero);
         root.StretchToParent();
         var rateUs = MenuStyle.Panel(root, "RateUsPanel");
-        UiFactory.CreatePanel(rateUs, "Dim", MenuStyle.Dim);
+        // Its contents go on top of the dim; a click outside them leaves as a close button would.
+        var dim = UiFactory.CreatePanel(rateUs, "Dim", MenuStyle.Dim).gameObject.AddComponent<Button>();
+        dim.transition = Selectable.Transition.None;
+        dim.onClick.AddListener(() =>
+        {
+            Core.AudioManager.Instance?.PlaySoundEffect(Core.SoundEffect.BackButtonClick);
+            manager.Run(dim, manager.GoToPreviousPanel()); // on the panel: a second click before the switch is dropped with it
+        });
         manager.panels =
         [
             HomePanelBuilder.Build(root).gameObject,

@@ -39,6 +39,9 @@ public sealed class SqlitePrefsStore : IPrefsStore, IDisposable
     /// <summary>Opens <c>save.db</c> in <paramref name="folder"/> and a store over it that owns it.</summary>
     public static SqlitePrefsStore Open(string folder) => new(SaveDatabase.Open(folder), ownsDatabase: true);
 
+    /// <summary>When set, every <c>Set</c> call is recorded there as it starts and once it returns (crash tests).</summary>
+    public WriteJournal? Journal { get; set; }
+
     /// <summary>The database underneath (other modules keep their tables in the same file).</summary>
     public SaveDatabase Database => _db;
 
@@ -52,16 +55,20 @@ public sealed class SqlitePrefsStore : IPrefsStore, IDisposable
     public void SetInt(string key, int value)
     {
         ArgumentNullException.ThrowIfNull(key);
+        Journal?.Begin(key, value);
         _cache.SetInt(key, value);
         Store(key);
+        Journal?.Done(key);
     }
 
     /// <inheritdoc/>
     public void SetString(string key, string value)
     {
         ArgumentNullException.ThrowIfNull(key);
+        Journal?.Begin(key, value);
         _cache.SetString(key, value);
         Store(key);
+        Journal?.Done(key);
     }
 
     /// <inheritdoc/>

@@ -86,6 +86,31 @@ public class MenuNavigationTests : MenuTestBase
     }
 
     [Fact]
+    public void Escape_closes_a_panel_that_names_no_back_control_as_its_close_button_would()
+    {
+        StartMenu();
+        Go("RATE US");
+        Assert.Equal(5, Shown());
+        Host.Tap(KeyCode.Escape);
+        Host.Seconds(1);
+        Assert.Equal(0, Shown());
+    }
+
+    [Fact]
+    public void The_mode_panel_chimes_once_per_mode_a_fifth_of_a_second_after_it_opens()
+    {
+        StartMenu();
+        var device = (HeadlessAudioBackend)Audio.backend;
+        Host.Frames(1); // the home panel's own sound, on its first frame
+        double clicked = Time.unscaledTime;
+        Host.Click("START");
+        Host.Seconds(1.5);
+        var sounds = device.played.Where(p => p.time > clicked + 1e-6).ToList();
+        Assert.Equal(["MenuChanged", "RateUsStarsEnable"], sounds.Select(p => p.clip));
+        Assert.InRange(sounds[1].time - sounds[0].time, 0.93, 0.99); // the switch's 0.75 s, then 0.2 s
+    }
+
+    [Fact]
     public void The_how_to_play_box_opens_on_the_next_frame_and_closes_after_its_animation()
     {
         StartMenu();

@@ -1,6 +1,7 @@
 using Longshot.Core;
 using Longshot.Menus;
 using Longshot.Platform.Engine;
+using Longshot.Platform.UI;
 using Longshot.Scenes;
 
 namespace Longshot.Tests.Menus;
@@ -39,6 +40,33 @@ public class SettingsAndQuitTests : MenuTestBase
             Host.Dispose();
             Directory.Delete(folder, recursive: true);
         }
+    }
+
+    [Theory]
+    [InlineData("SETTINGS", 4)]
+    [InlineData("EXIT", 6)]
+    [InlineData("RATE US", 5)]
+    public void A_click_outside_a_modal_card_closes_it_and_a_click_on_the_card_does_not(string opener, int panel)
+    {
+        StartMenu();
+        Go(opener);
+        if (Menu.panels[panel].transform.Find("Card") is RectTransform card)
+        {
+            ClickAt(card.GetWindowCenter() + new System.Numerics.Vector2(0, card.GetWindowRect().height * 0.4f));
+            Host.Seconds(1);
+            Assert.Equal(panel, Shown());
+        }
+        ClickAt(new System.Numerics.Vector2(20, Screen.height - 20));
+        Host.Seconds(1);
+        Assert.Equal(0, Shown());
+    }
+
+    void ClickAt(System.Numerics.Vector2 windowPoint)
+    {
+        var d = windowPoint - Input.mousePosition;
+        Host.MoveMouse(d.X, d.Y);
+        Host.Press(KeyCode.Mouse0);
+        Host.Release(KeyCode.Mouse0);
     }
 
     [Fact]

@@ -77,14 +77,14 @@ public static class GamePlayHud
 
     static Slider ZoomSlider(Transform parent)
     {
-        var slider = UiFactory.CreateSlider(parent, "ZoomSlider", new Vector2(520, 40), new Vector2(60, -440));
+        var slider = UiFactory.CreateSlider(parent, "ZoomSlider", new Vector2(420, 40), new Vector2(-540, -420));
         slider.fillRect!.GetComponent<Image>()!.color = Palette.Brass;
         slider.targetGraphic!.color = Palette.Light;
-        var frame = UiFactory.CreateImage(slider.transform, "Frame", new Vector2(720, 90), Palette.Panel, position: new Vector2(-60, 0));
+        var frame = UiFactory.CreateImage(slider.transform, "Frame", new Vector2(620, 90), Palette.Panel, position: new Vector2(-60, 0));
         frame.cornerRadius = 45;
         frame.raycastTarget = false;
         frame.transform.SetAsFirstSibling();
-        var caption = UiFactory.CreateText(slider.transform, "Caption", "ZOOM", 30, Palette.Muted, new Vector2(120, 50), new Vector2(-340, 0));
+        var caption = UiFactory.CreateText(slider.transform, "Caption", "ZOOM", 30, Palette.Muted, new Vector2(120, 50), new Vector2(-290, 0));
         caption.fontStyle = FontStyle.Bold;
         caption.raycastTarget = false;
         // The slider belongs to the aim: shown only while aiming, after a short delay.
@@ -94,13 +94,13 @@ public static class GamePlayHud
 
     static void SmallBriefing(Transform parent, GamePlayUI ui, MissionInfo info)
     {
-        var card = UiFactory.CreateImage(parent, "MissionInfoSmall", new Vector2(760, 330), Palette.Panel, position: new Vector2(-520, 250));
+        var card = UiFactory.CreateImage(parent, "MissionInfoSmall", new Vector2(760, 250), Palette.Panel, position: new Vector2(-520, 290));
         card.cornerRadius = 24;
-        var title = UiFactory.CreateText(card.transform, "Title", "BRIEFING", 38, Palette.Brass, new Vector2(600, 56), new Vector2(-60, 120), TextAnchor.MiddleLeft);
+        var title = UiFactory.CreateText(card.transform, "Title", "BRIEFING", 38, Palette.Brass, new Vector2(600, 56), new Vector2(-60, 80), TextAnchor.MiddleLeft);
         title.fontStyle = FontStyle.Bold;
         info.levelDescription = UiFactory.CreateText(card.transform, "Description", "", 32, Palette.Light,
-            new Vector2(700, 220), new Vector2(0, -40), TextAnchor.UpperLeft);
-        ui.missionInfoBtn_Off = PanelKit.IconButton(card.transform, "CloseButton", HudIcons.Close, 64, new Vector2(320, 118), Palette.Steel);
+            new Vector2(700, 150), new Vector2(0, -35), TextAnchor.UpperLeft);
+        ui.missionInfoBtn_Off = PanelKit.IconButton(card.transform, "CloseButton", HudIcons.Close, 64, new Vector2(320, 78), Palette.Steel);
         info.smallScreenPanel = card.gameObject;
         card.gameObject.SetActive(false);
     }

@@ -29,8 +29,8 @@ public static class PanelKit
     public static Text MissionNumber(Transform card, float y)
     {
         var row = UiFactory.CreateRect(card, "Mission", new Vector2(400, 56), new Vector2(0, y));
-        UiFactory.CreateText(row, "Caption", "MISSION", 34, Palette.Muted, new Vector2(200, 56), new Vector2(-60, 0), TextAnchor.MiddleRight);
-        var number = UiFactory.CreateText(row, "Number", "", 42, Palette.Light, new Vector2(120, 56), new Vector2(100, 0), TextAnchor.MiddleLeft);
+        UiFactory.CreateText(row, "Caption", "MISSION", 34, Palette.Muted, new Vector2(200, 56), new Vector2(-90, 0), TextAnchor.MiddleRight);
+        var number = UiFactory.CreateText(row, "Number", "", 42, Palette.Brass, new Vector2(120, 56), new Vector2(74, 0), TextAnchor.MiddleLeft);
         number.fontStyle = FontStyle.Bold;
         return number;
     }

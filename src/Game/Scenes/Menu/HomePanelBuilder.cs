@@ -49,6 +49,7 @@ public static class HomePanelBuilder
         MenuStyle.Heading(card.transform, "Heading", "HOW TO PLAY", 60, new Vector2(1100, 80), new Vector2(0, 250));
         MenuStyle.Body(card.transform, "Message", HowToPlay, 36, new Vector2(1060, 380), new Vector2(0, 10));
         close = MenuStyle.Primary(card.transform, "CloseButton", "GOT IT", new Vector2(360, 100), new Vector2(0, -245));
+        MenuStyle.ClosesOutside(box, close);
         box.localScale = Vector3.Zero;
         var pop = box.gameObject.AddComponent<SceneTween>();
         pop.endValue = Vector3.One;

@@ -91,6 +91,24 @@ public static class MenuStyle
         return Card(dim.transform, "Card", cardSize, Vector2.Zero);
     }
 
+    /// <summary>
+    /// A click on a modal's dim, outside its card, does what <paramref name="close"/> does. The dim's
+    /// catcher is a sibling laid under the card, so clicks on the card never reach it.
+    /// </summary>
+    public static void ClosesOutside(RectTransform modal, Action close)
+    {
+        modal.gameObject.GetComponent<Image>()!.raycastTarget = false;
+        var catcher = UiFactory.CreatePanel(modal, "Outside", Color.clear);
+        catcher.transform.SetSiblingIndex(0);
+        var button = catcher.gameObject.AddComponent<Button>();
+        button.transition = Selectable.Transition.None;
+        button.onClick.AddListener(() => close());
+    }
+
+    /// <summary><see cref="ClosesOutside(RectTransform, Action)"/> with the modal's own close button, when it can be pressed.</summary>
+    public static void ClosesOutside(RectTransform modal, Button close) =>
+        ClosesOutside(modal, () => { if (close.IsInteractable()) close.onClick.Invoke(); });
+
     /// <summary>The label that a start button shows while its choice is locked: a padlock and "LOCKED".</summary>
     public static void LockedFace(Button button)
     {

@@ -89,7 +89,7 @@ public static class MissionPanelBuilder
         var lockBadge = UiFactory.CreateImage(card, "LockedBadge", new Vector2(820, 70), new Color(0.55f, 0.18f, 0.16f, 0.9f), position: new Vector2(0, -175));
         lockBadge.cornerRadius = 18;
         MenuStyle.Icon(lockBadge.transform, "Padlock", MenuIcons.Padlock, new Vector2(40, 40), new Vector2(-370, 0));
-        MenuStyle.Body(lockBadge.transform, "Text", "Locked: win the mission before it to open this one", 30, new Vector2(720, 60), new Vector2(30, 0));
+        MenuStyle.Body(lockBadge.transform, "Text", "Locked: win the missions before it to open this one", 30, new Vector2(720, 60), new Vector2(30, 0));
         missions.levelLockImage = lockBadge.gameObject;
 
         var start = MenuStyle.Primary(card, "ContinueButton", "CONTINUE", new Vector2(420, 100), new Vector2(200, -290));

@@ -54,7 +54,7 @@ public static class RiflePanelBuilder
         shop.weaponPriceText = MenuStyle.Heading(price.transform, "Value", "", 44, new Vector2(220, 60), new Vector2(110, 0), Palette.Light);
         shop.weaponPriceText.alignment = TextAnchor.MiddleRight;
 
-        shop.buyWeaponBtn = MenuStyle.Secondary(t, "BuyButton", "BUY", new Vector2(200, 100), new Vector2(-150, -275), 42);
+        shop.buyWeaponBtn = MenuStyle.Primary(t, "BuyButton", "BUY", new Vector2(200, 100), new Vector2(-150, -275), 42);
         var start = MenuStyle.Primary(t, "StartButton", "START", new Vector2(260, 100), new Vector2(125, -275));
         MenuStyle.LockedFace(start);
         shop.start_Btn = start;
@@ -88,6 +88,7 @@ public static class RiflePanelBuilder
         MenuStyle.Body(card.transform, "Message", "Win missions for their bonus, or watch a video for 200.", 32,
             new Vector2(780, 80), new Vector2(0, -45), color: Palette.Muted);
         close = MenuStyle.Primary(card.transform, "CloseButton", "OK", new Vector2(260, 96), new Vector2(0, -160));
+        MenuStyle.ClosesOutside(box, close);
         return box.gameObject;
     }
 

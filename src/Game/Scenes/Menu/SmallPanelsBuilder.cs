@@ -19,6 +19,7 @@ public static class SmallPanelsBuilder
         settings.musicVolumeSlider = Volume(card, "Music", "MUSIC", AudioService.MusicVolume, -40);
         settings.saveBtn = MenuStyle.Primary(card, "SaveButton", "SAVE", new Vector2(300, 100), new Vector2(170, -210));
         settings.closeBtn = MenuStyle.Secondary(card, "CloseButton", "CLOSE", new Vector2(300, 100), new Vector2(-170, -210));
+        MenuStyle.ClosesOutside(panel, settings.closeBtn);
         return panel;
     }
 
@@ -31,6 +32,7 @@ public static class SmallPanelsBuilder
         MenuStyle.Body(card, "Message", "Your cash, rifles and missions are saved.", 34, new Vector2(800, 60), new Vector2(0, 20), color: Palette.Muted);
         quit.noBtn = MenuStyle.Primary(card, "StayButton", "STAY", new Vector2(300, 100), new Vector2(170, -120));
         quit.quitBtn = MenuStyle.Secondary(card, "QuitButton", "QUIT", new Vector2(300, 100), new Vector2(-170, -120));
+        MenuStyle.ClosesOutside(panel, quit.noBtn);
         return panel;
     }
 
@@ -45,6 +47,7 @@ public static class SmallPanelsBuilder
             new Vector2(820, 110), new Vector2(0, -55), color: Palette.Muted);
         energy.watchBtn = MenuStyle.Primary(card, "WatchButton", "WATCH VIDEO", new Vector2(380, 100), new Vector2(150, -195));
         energy.closeBtn = MenuStyle.Secondary(card, "CloseButton", "CLOSE", new Vector2(260, 100), new Vector2(-220, -195));
+        MenuStyle.ClosesOutside(panel, energy.closeBtn);
         return panel;
     }
 
