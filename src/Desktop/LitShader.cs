@@ -40,7 +40,8 @@ internal sealed class LitShader : IDisposable
         {
             vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
             mat3 m = mat3(instanceTransform);
-            fragNormal = mat3(cross(m[1], m[2]), cross(m[2], m[0]), cross(m[0], m[1])) * vertexNormal;
+            // A mirrored copy (negative determinant) would get its normals turned inwards.
+            fragNormal = sign(determinant(m)) * (mat3(cross(m[1], m[2]), cross(m[2], m[0]), cross(m[0], m[1])) * vertexNormal);
             fragPosition = world.xyz;
             gl_Position = mvp * world;
         }

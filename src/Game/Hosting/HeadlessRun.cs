@@ -16,6 +16,26 @@ public static class HeadlessRun
     public static int Run(GameOptions options, string dataFolder, AutomationScript? script)
     {
         using var host = GameHost.Start(options, dataFolder, echoLog: true);
+        // Headless frames draw nothing: the log's draw calls read 0.
+        using var perfLog = PerfLogFile.Open(options.PerfLogPath);
+        var perf = new Platform.Engine.PerfMonitor();
+        if (perfLog is not null)
+        {
+            perf.SecondElapsed += perfLog.Write;
+            Platform.Engine.GameLoop.FrameEnded += () => perf.FrameDone(0);
+        }
+        try
+        {
+            return RunFrames(host, script);
+        }
+        finally
+        {
+            perf.Finish();
+        }
+    }
+
+    static int RunFrames(GameHost host, AutomationScript? script)
+    {
         using var signals = CloseSignals.Listen();
         if (script is null)
         {

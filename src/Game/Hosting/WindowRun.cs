@@ -41,7 +41,7 @@ public static class WindowRun
         PerfLog? perfLog = null;
         try
         {
-            perfLog = OpenPerfLog(options.PerfLogPath);
+            perfLog = PerfLogFile.Open(options.PerfLogPath);
             if (perfLog is not null) window.Perf.SecondElapsed += perfLog.Write;
             using (window)
             {
@@ -64,25 +64,9 @@ public static class WindowRun
         {
             // After the window: its close saves the preferences through the store still open here.
             session?.Dispose();
+            window.Perf.Finish();
             perfLog?.Dispose();
         }
         return runner?.ExitCode ?? 0;
-    }
-
-    static PerfLog? OpenPerfLog(string? path)
-    {
-        if (path is null) return null;
-        try
-        {
-            var log = new PerfLog(path);
-            Log.Info($"Perf log: {Path.GetFullPath(path)}");
-            return log;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // The game still runs; the log says why there are no figures.
-            Log.Error($"Perf log could not be opened at {path}: {e.Message}");
-            return null;
-        }
     }
 }

@@ -157,16 +157,7 @@ public class MenuManager : Behaviour
     }
 
     /// <summary>Asks for the coin video; without one ready the player is told at once.</summary>
-    public void WatchAdsForCoins()
-    {
-        var rewarded = AdsManager.instance?.admobRewarded;
-        if (rewarded is null || !rewarded.adisLoaded)
-        {
-            VideoNotAvailableCallBack();
-            return;
-        }
-        rewarded.ShowRewardedVideo(EnableReward, VideoNotAvailableCallBack);
-    }
+    public void WatchAdsForCoins() => RewardVideo.Show(EnableReward);
 
     /// <summary>
     /// Reward of the coin video: paid to whichever menu is there when the reward arrives; the
@@ -181,8 +172,7 @@ public class MenuManager : Behaviour
     }
 
     /// <summary>Tells the player that no video can be shown.</summary>
-    public void VideoNotAvailableCallBack() =>
-        SSTools.ShowMessage("Ad Is Not Available", SSTools.Position.bottom, SSTools.Time.oneSecond);
+    public void VideoNotAvailableCallBack() => RewardVideo.NotAvailable();
 
     /// <summary>Adds the coin video's cash and refreshes the counter.</summary>
     public void CashPlus()

@@ -1,5 +1,6 @@
 using Longshot.Core;
 using Longshot.Platform.Engine;
+using Longshot.Platform.UI;
 
 namespace Longshot.Menus;
 
@@ -30,4 +31,24 @@ public abstract class MenuPanel : Behaviour
 
     /// <summary>Plays an interface sound.</summary>
     protected static void Sound(SoundEffect sound) => AudioManager.Instance?.PlaySoundEffect(sound);
+
+    /// <summary>Writes a label when the panel has it.</summary>
+    protected static void SetText(Text? label, string value)
+    {
+        if (label is not null) label.text = value;
+    }
+
+    /// <summary>
+    /// A start button of a locked choice: not interactable, its child 1 (the locked face) shown
+    /// instead of its child 0.
+    /// </summary>
+    protected static void SetStartLocked(Button? start, bool locked)
+    {
+        if (start is null) return;
+        start.interactable = !locked;
+        var t = start.transform;
+        if (t.childCount < 2) return;
+        t.GetChild(0).gameObject.SetActive(!locked);
+        t.GetChild(1).gameObject.SetActive(locked);
+    }
 }

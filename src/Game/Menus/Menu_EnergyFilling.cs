@@ -1,4 +1,3 @@
-using Longshot.Ads;
 using Longshot.Core;
 using Longshot.Platform.UI;
 
@@ -18,13 +17,7 @@ public class Menu_EnergyFilling : MenuPanel, IMenuBackButton
         watchBtn?.onClick.AddListener(() =>
         {
             Sound(SoundEffect.BackButtonClick);
-            var rewarded = AdsManager.instance?.admobRewarded;
-            if (rewarded is null || !rewarded.adisLoaded)
-            {
-                VideoNotAvailableCallBack();
-                return;
-            }
-            rewarded.ShowRewardedVideo(EnableReward, VideoNotAvailableCallBack);
+            RewardVideo.Show(EnableReward);
         });
     }
 
@@ -38,6 +31,5 @@ public class Menu_EnergyFilling : MenuPanel, IMenuBackButton
     }
 
     /// <summary>Tells the player that no video can be shown.</summary>
-    public void VideoNotAvailableCallBack() =>
-        SSTools.ShowMessage("Ad Is Not Available", SSTools.Position.bottom, SSTools.Time.oneSecond);
+    public void VideoNotAvailableCallBack() => RewardVideo.NotAvailable();
 }

@@ -130,14 +130,7 @@ public class Menu_LevelSelection : MenuPanel, IMenuBackButton
     void ShowLock(bool locked)
     {
         levelLockImage?.SetActive(locked);
-        if (start_Btn is null) return;
-        start_Btn.interactable = !locked;
-        var t = start_Btn.transform;
-        if (t.childCount > 1)
-        {
-            t.GetChild(0).gameObject.SetActive(!locked);
-            t.GetChild(1).gameObject.SetActive(locked);
-        }
+        SetStartLocked(start_Btn, locked);
     }
 
     /// <summary>Scrolls the list to its top.</summary>
@@ -170,9 +163,4 @@ public class Menu_LevelSelection : MenuPanel, IMenuBackButton
     }
 
     static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
-
-    static void SetText(Text? label, string value)
-    {
-        if (label is not null) label.text = value;
-    }
 }

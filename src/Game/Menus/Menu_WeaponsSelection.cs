@@ -134,14 +134,7 @@ public class Menu_WeaponsSelection : MenuPanel, IMenuBackButton
     {
         weaponLockImage?.SetActive(locked);
         buyWeaponBtn?.gameObject.SetActive(locked);
-        if (start_Btn is null) return;
-        start_Btn.interactable = !locked;
-        var t = start_Btn.transform;
-        if (t.childCount > 1)
-        {
-            t.GetChild(0).gameObject.SetActive(!locked);
-            t.GetChild(1).gameObject.SetActive(locked);
-        }
+        SetStartLocked(start_Btn, locked);
     }
 
     void GotoNextWeapon() => StepTo((currentWeapon + 1) % Math.Max(1, weaponModels.Length));
@@ -206,10 +199,5 @@ public class Menu_WeaponsSelection : MenuPanel, IMenuBackButton
     static void SetFill(Image? bar, float value)
     {
         if (bar is not null) bar.fillAmount = value;
-    }
-
-    static void SetText(Text? label, string value)
-    {
-        if (label is not null) label.text = value;
     }
 }

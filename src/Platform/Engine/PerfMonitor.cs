@@ -10,7 +10,7 @@ public sealed class PerfMonitor
     readonly Func<double> _clock;
     readonly Func<int> _collections;
     double _start = double.NaN, _windowStart, _previous, _worst;
-    int _frames;
+    int _frames, _lastDrawCalls;
 
     /// <summary>A monitor on the real clock and the runtime's collection count.</summary>
     public PerfMonitor() : this(StopwatchSeconds, () => GC.CollectionCount(0)) { }
@@ -43,9 +43,20 @@ public sealed class PerfMonitor
         _worst = Math.Max(_worst, now - _previous);
         _previous = now;
         _frames++;
+        _lastDrawCalls = drawCalls;
+        if (now - _windowStart >= 1.0) Publish(now);
+    }
+
+    /// <summary>Reports the frames since the last full second as a last, shorter one (at the end of a run).</summary>
+    public void Finish()
+    {
+        if (_frames > 0) Publish(_previous);
+    }
+
+    void Publish(double now)
+    {
         double span = now - _windowStart;
-        if (span < 1.0) return;
-        var sample = new PerfSample(now - _start, _frames / span, span / _frames * 1000.0, _worst * 1000.0, drawCalls, _collections());
+        var sample = new PerfSample(now - _start, _frames / span, span / _frames * 1000.0, _worst * 1000.0, _lastDrawCalls, _collections());
         last = sample;
         _windowStart = now;
         _frames = 0;

@@ -34,6 +34,13 @@ public class PerfMonitorTests
         Assert.Equal(2, seconds.Count);
         Assert.Equal((50.0, 20.0), (Math.Round(seconds[1].fps, 3), Math.Round(seconds[1].worstMs, 3)));
         Assert.Equal("2.000,50.0,20.00,20.00,4,5", PerfLog.Line(seconds[1]));
+
+        // The end of a run reports the part-second since, and nothing more after it.
+        for (int i = 0; i < 10; i++) { ms += 25; monitor.FrameDone(3); }
+        monitor.Finish();
+        monitor.Finish();
+        Assert.Equal(3, seconds.Count);
+        Assert.Equal("2.250,40.0,25.00,25.00,3,5", PerfLog.Line(seconds[2]));
     }
 
     [Fact]
