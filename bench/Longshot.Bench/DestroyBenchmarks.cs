@@ -3,7 +3,10 @@ using Longshot.Platform.Engine;
 
 namespace Longshot.Bench;
 
-/// <summary>Destroying a whole level in one call: every object has a behaviour in the update list.</summary>
+/// <summary>
+/// Destroying a whole level in one call: every object has a behaviour in the update list, and
+/// every prop a renderer and a collider, as a level's buildings and people do.
+/// </summary>
 [MemoryDiagnoser]
 [InvocationCount(1)]
 public class DestroyBenchmarks
@@ -25,7 +28,23 @@ public class DestroyBenchmarks
         Log.EchoToConsole = false;
         GameLoop.Boot([new SceneDefinition("Bench", () => { })]);
         // What outlives the level (the player's rig, the HUD) is in the update list too.
-        for (int i = 0; i < 200; i++) GameObject.Create("keep" + i).AddComponent<Idle>();
+        for (int i = 0; i < 200; i++)
+        {
+            var keep = MeshRenderer.CreatePrimitive(PrimitiveType.Cube, "keep" + i);
+            keep.AddComponent<BoxCollider>();
+            keep.AddComponent<Idle>();
+        }
+        // Each measured run destroys one level, too few calls for the runtime to have optimised the
+        // destroy path by itself: run it enough first (with a pause for the optimising compiler).
+        for (int round = 0; round < 2; round++)
+        {
+            for (int i = 0; i < 40; i++)
+            {
+                BuildLevel();
+                DestroyLevel();
+            }
+            Thread.Sleep(300);
+        }
     }
 
     [IterationSetup]
@@ -40,7 +59,12 @@ public class DestroyBenchmarks
             group.AddComponent<Idle>();
             made++;
             for (int j = 0; j < 49 && made < Objects; j++, made++)
-                GameObject.Create("prop", group.transform).AddComponent<Idle>();
+            {
+                var prop = MeshRenderer.CreatePrimitive(PrimitiveType.Cube, "prop", group.transform);
+                prop.transform.localPosition = new(j, made % 7, made / 50);
+                prop.AddComponent<BoxCollider>();
+                prop.AddComponent<Idle>();
+            }
         }
         GameLoop.Frame(GameLoop.FixedStep);
     }

@@ -38,6 +38,7 @@ public static class Program
             // The parsed folder, not the raw arguments: the parser has already vetted them.
             string[] folderArgs = options.DataDir is { } dir ? [$"{DataFolder.Option}={dir}"] : [];
             string folder = DataFolder.Resolve(folderArgs, Environment.GetEnvironmentVariable);
+            if (options.ValidateLevels) return LevelKit.LevelValidatorCommand.Run(Content.GameContent.DefaultFolder, Console.Out);
             if (options.AnalyticsReport) return Ads.AnalyticsReportCommand.Run(folder, Console.Out, Console.Error);
             return options.Headless ? HeadlessRun.Run(options, folder, script) : WindowRun.Run(options, folder, script);
         }

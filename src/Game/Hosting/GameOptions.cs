@@ -36,6 +36,9 @@ public sealed record GameOptions
     /// <summary>What the local ad network is told to fail (<c>--ad-fail</c>).</summary>
     public Platform.Ads.AdFailMode AdFail { get; set; }
 
+    /// <summary>Check every level and exit (<c>--validate-levels</c>).</summary>
+    public bool ValidateLevels { get; set; }
+
     /// <summary>Print the per-mission analytics funnel and exit (<c>--analytics-report</c>).</summary>
     public bool AnalyticsReport { get; set; }
 

@@ -54,6 +54,12 @@ internal static class Buildings
             return;
         }
         var rim = Shapes.Shade(p.color, 0.85f);
+        // "open" roofs run into their neighbours (a row of roofs people walk along).
+        if (p.style.Contains("open"))
+        {
+            Shapes.Box(r, "Coping", new Vector3(0, s.Y + 0.05f, 0), new Vector3(s.X + 0.1f, 0.1f, s.Z + 0.1f), rim);
+            return;
+        }
         Shapes.Box(r, "ParapetN", new Vector3(0, s.Y + 0.4f, s.Z * 0.5f - 0.15f), new Vector3(s.X, 0.8f, 0.3f), rim, solid: true);
         Shapes.Box(r, "ParapetS", new Vector3(0, s.Y + 0.4f, -s.Z * 0.5f + 0.15f), new Vector3(s.X, 0.8f, 0.3f), rim, solid: true);
         Shapes.Box(r, "ParapetE", new Vector3(s.X * 0.5f - 0.15f, s.Y + 0.4f, 0), new Vector3(0.3f, 0.8f, s.Z), rim, solid: true);

@@ -38,9 +38,9 @@ internal static class StreetProps
         Shapes.Box(r, "Head", new Vector3(0, h - 0.2f, 1f), new Vector3(0.35f, 0.18f, 0.5f), p.color);
         var glow = p.lit ? p.trim : Shapes.Shade(p.trim, 0.85f);
         Shapes.Box(r, "Bulb", new Vector3(0, h - 0.31f, 1f), new Vector3(0.28f, 0.05f, 0.4f), glow);
+        // A lit lamp throws a pool of warm light on the ground below it.
         if (p.lit)
-            Shapes.Part(r, PrimitiveType.Cone, "Glow", new Vector3(0, (h - 0.35f) * 0.5f, 1f), new Vector3(2.4f, (h - 0.35f) * 0.5f, 2.4f),
-                glow with { a = 0.12f });
+            Shapes.Part(r, PrimitiveType.Cylinder, "LightPool", new Vector3(0, 0.03f, 1f), new Vector3(4.5f, 0.01f, 4.5f), glow with { a = 0.22f });
     }
 
     static void Tree(Transform r, PropPlan p)

@@ -11,7 +11,7 @@ namespace Longshot.Platform.Engine;
 public sealed class MeshRenderer : Component
 {
     bool _enabled = true;
-    [NonSerialized] bool _listed;
+    [NonSerialized] internal int RegistrySlot = -1;   // index in the render registry, -1 when not listed
 
     /// <summary>The shape drawn.</summary>
     public PrimitiveType primitive = PrimitiveType.Cube;
@@ -30,7 +30,7 @@ public sealed class MeshRenderer : Component
     }
 
     /// <summary>True when enabled and its object is active in the hierarchy.</summary>
-    public bool isVisible => _listed;
+    public bool isVisible => RegistrySlot >= 0;
 
     /// <summary>The box around the drawn shape in its own (unscaled) space.</summary>
     public Bounds localBounds => mesh?.bounds ?? BoundsOf(primitive);
@@ -82,13 +82,13 @@ public sealed class MeshRenderer : Component
         return go;
     }
 
-    void Refresh() => RenderRegistry.Sync(RenderRegistry.Renderers, this, ref _listed, RenderRegistry.Wants(this, _enabled));
+    void Refresh() => RenderRegistry.SyncRenderer(this, RenderRegistry.Wants(this, _enabled));
 
     internal override void HandleActivated() => Refresh();
 
     internal override void HandleDeactivated() => Refresh();
 
-    internal override void HandleDestroyed() => RenderRegistry.Sync(RenderRegistry.Renderers, this, ref _listed, false);
+    internal override void HandleDestroyed() => RenderRegistry.SyncRenderer(this, false);
 
-    internal override void OnCloned() => _listed = false;
+    internal override void OnCloned() => RegistrySlot = -1;
 }

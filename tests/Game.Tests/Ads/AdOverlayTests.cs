@@ -100,12 +100,17 @@ public class AdOverlayTests : HostTestBase
     [Fact]
     public void TheAdFlagsReachTheNetwork_AndTheReportReadsTheStoredEvents()
     {
-        var options = Longshot.Hosting.GameOptionsParser.Parse(["--ad-fill", "0", "--ad-latency", "0.25", "--ad-fail", "show"]);
-        Assert.Equal(AdFailMode.Show, options.AdFail);
-        Assert.Throws<Longshot.Hosting.GameOptionsException>(() => Longshot.Hosting.GameOptionsParser.Parse(["--ad-fail", "sometimes"]));
-        Assert.Throws<Longshot.Hosting.GameOptionsException>(() => Longshot.Hosting.GameOptionsParser.Parse(["--ad-fill", "1.5"]));
+        StartGame(Longshot.Hosting.GameOptionsParser.Parse(["--start-scene", "1", "--ad-fail", "init"]), _folder);
+        Assert.True(AdNetwork.FailInit);
 
-        StartGame(scene: 1, dataFolder: _folder);
+        var options = Longshot.Hosting.GameOptionsParser.Parse(["--start-scene", "1", "--ad-fill", "0", "--ad-latency", "0.25", "--ad-fail", "show"]);
+        StartGame(options, _folder);
+        Assert.False(AdNetwork.FailInit);
+        foreach (var format in Enum.GetValues<AdFormat>())
+        {
+            var s = AdNetwork.Settings(format);
+            Assert.Equal((0f, 0.25f, AdFailMode.Show), (s.FillRate, s.LatencySeconds, s.Fail));
+        }
         Host.Frames(5);
         var ads = AdsManager.instance!;
         ads.OneParamAnalyticsFunc("LevelStart", "LevelIndex", "0");

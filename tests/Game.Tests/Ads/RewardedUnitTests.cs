@@ -33,12 +33,14 @@ public class RewardedUnitTests : AdsTestBase
     public void ClosedEarly_NeitherCallbackRuns_AndTheNextLoadStarts()
     {
         var unit = Boot().admobRewarded;
+        AdOverlay.Create(); // draws the question the player answers
         StepUntil(() => unit.adisLoaded);
         Show(unit);
         StepSeconds(3);
         AdScreen.FullScreen!.PressClose();
-        Assert.Equal("Close the video? You will lose the reward.", FullScreenPresentation.CloseEarlyQuestion);
+        Step();
         Assert.True(AdScreen.FullScreen!.AskingToClose);
+        Assert.Contains(Longshot.Automation.PlayerView.VisibleTexts(), t => t.Text == "Close the video? You will lose the reward.");
         AdScreen.FullScreen.ConfirmClose();
         StepSeconds(6);
         Assert.Equal((0, 0), _calls);

@@ -94,5 +94,8 @@ public class SSToolsTests : CleanEngineTest
 
         GameLoop.ResetAll(); // nothing registered at all
         SSTools.ShowMessage("Hello", SSTools.Position.bottom, SSTools.Time.oneSecond);
+        Step();
+        Assert.Empty(Shown());
+        Assert.Empty(EngineObject.FindObjectsOfType<Text>(includeInactive: true));
     }
 }

@@ -44,15 +44,22 @@ public class GameStartupTests : HostTestBase
     public void ServicesStartBeforeTheFirstSceneAndOutliveSceneLoads()
     {
         string? sceneAtStart = null;
+        GameSession? seen = null;
+        IPrefsStore? storeAtStart = null;
+        // Checked afterwards: a service's own exception is caught and logged by the start-up.
         GameServices.Register("test-service", session =>
         {
             sceneAtStart = SceneManager.GetActiveScene().name;
-            Assert.Equal(session.DataFolder, Path.GetDirectoryName(Path.Combine(session.DataFolder, "x")));
+            seen = session;
+            storeAtStart = Prefs.Store;
             new GameObject("TestService").AddComponent<KeepAliveMarker>();
         });
         KeepAliveMarker.created = 0;
         StartGame(2);
         Assert.Equal("Empty", sceneAtStart); // no scene was built yet
+        Assert.Same(Host.Session, seen);
+        Assert.Same(seen!.Store, storeAtStart); // the save is open for the services
+        Assert.Equal(Path.Combine(Host.DataFolder, "save.db"), seen.Database.FilePath);
         SceneManager.LoadScene(1);
         Host.Frames(2);
         Assert.Equal(1, Host.Scene.buildIndex);

@@ -17,7 +17,7 @@ public sealed class RenderPassTests(WindowFixture window) : WindowTestBase(windo
         return cam;
     }
 
-    [Theory]
+    [WindowTheory]
     [InlineData(true)]
     [InlineData(false)]
     public void TheGroundShowsFromAboveAndOnlySkyFromBelow(bool above)
@@ -34,7 +34,7 @@ public sealed class RenderPassTests(WindowFixture window) : WindowTestBase(windo
         else Assert.True(middle.B > 180 && middle.G < 120, $"the underside of the ground is drawn: {middle}");
     }
 
-    [Fact]
+    [WindowFact]
     public void EachCameraDrawsOnlyWhatItSeesAndSharedShapesAndColoursGoInOneBatch()
     {
         var grey = new EngineColor(0.6f, 0.6f, 0.6f);
@@ -63,7 +63,7 @@ public sealed class RenderPassTests(WindowFixture window) : WindowTestBase(windo
         Assert.Equal(5, frame.DrawCalls);
     }
 
-    [Fact]
+    [WindowFact]
     public void AMeshBuiltInCodeAndAConeDrawInTheirColoursUprightInTheScope()
     {
         var roof = Mesh.Extrude([new(-1, 0), new(0, 1), new(1, 0)], 2f, "Roof");
@@ -80,7 +80,7 @@ public sealed class RenderPassTests(WindowFixture window) : WindowTestBase(windo
         Assert.True(conePixel.B > 120 && conePixel.R < 60, $"cone pixel is {conePixel}");
     }
 
-    [Fact]
+    [WindowFact]
     public void AScopesTargetIsMadeAtOnceAndKeptWhileTheScopeIsOffUntilReleased()
     {
         using var targets = new RenderTargets();
@@ -96,7 +96,7 @@ public sealed class RenderPassTests(WindowFixture window) : WindowTestBase(windo
         Assert.Equal(0, targets.Count);
     }
 
-    [Fact]
+    [WindowFact]
     public void F3ShowsAndHidesTheFrameTimeReadout()
     {
         LookFrom(new Vector3(0, 2, -5), Vector3.Zero);

@@ -5,7 +5,8 @@ namespace Longshot.Tests.Window;
 
 /// <summary>
 /// A clean engine in the one shared window, and screenshots of it read back for pixel checks.
-/// Subclasses join <see cref="WindowCollection"/>. Set <c>LONGSHOT_KEEP_SHOT</c> to a path to keep the last screenshot of a test.
+/// Subclasses join <see cref="WindowCollection"/> and mark their tests <see cref="WindowFactAttribute"/>
+/// or <see cref="WindowTheoryAttribute"/>, so that without a display they are skipped, not failed. Set <c>LONGSHOT_KEEP_SHOT</c> to a path to keep the last screenshot of a test.
 /// </summary>
 public abstract class WindowTestBase : IDisposable
 {

@@ -132,8 +132,12 @@ public sealed class WindowTests(WindowFixture window) : WindowTestBase(window)
         source.Stop();
         Assert.False(source.isPlaying);
         audio.SetVolume(music, 0.1f);
+        Assert.True(audio.IsPlaying(music), "a quieter voice still plays");
         audio.SetMasterMute(true);
+        Assert.Equal(0f, Raylib_cs.Raylib.GetMasterVolume());
+        Assert.True(audio.IsPlaying(music), "muting silences, it does not stop");
         audio.SetMasterMute(false);
+        Assert.Equal(1f, Raylib_cs.Raylib.GetMasterVolume());
 
         audio.Stop(first);
         audio.Stop(music);

@@ -107,13 +107,15 @@ public class FullScreenAdTests : AdTestBase
         StepSeconds(0.2);
         Assert.True(shown.RewardEarned);
         Assert.Equal(0, shown.CountdownSeconds);
-        Step();
+        StepSeconds(1); // the finished video stays open a while
         Assert.Equal(1, rewards);
+        Assert.Equal(1, AdLedger.Count(AdFormat.Rewarded, AdLedgerKind.Reward));
         shown.PressClose();
         Assert.False(shown.AskingToClose);
         Assert.True(shown.IsClosed);
         Step(3);
         Assert.Equal(1, rewards);
+        Assert.Equal(1, AdLedger.Count(AdFormat.Rewarded, AdLedgerKind.Reward));
     }
 
     [Fact]

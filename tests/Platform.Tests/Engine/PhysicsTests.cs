@@ -311,13 +311,14 @@ public class PhysicsTests : EngineTestBase
         for (int i = 0; i < 300; i++) RandomShape(rng, i);
         var mover = Shape<BoxCollider>("mover", new(0, 0, 10));
         RaycastHit hit = default;
+        int blocked = 0; // rays stopped no later than the mover's near face, wherever it has moved
 
         void Casts(int n)
         {
             for (int i = 0; i < n; i++)
             {
                 mover.transform.position = new Vector3(0, 0, 10 + i % 7);
-                Physics.Raycast(new Vector3(0, 0, -80), Vector3.UnitZ, out hit, 200f);
+                if (Physics.Raycast(new Vector3(0, 0, -80), Vector3.UnitZ, out hit, 200f) && hit.distance <= 89.5f + i % 7 + 1e-3f) blocked++;
                 Physics.Linecast(new Vector3(-60, 1, 0), new Vector3(60, -1, 3), out hit);
             }
         }
@@ -326,6 +327,6 @@ public class PhysicsTests : EngineTestBase
         long before = GC.GetAllocatedBytesForCurrentThread();
         Casts(200);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-        Assert.True(hit.distance >= 0f);
+        Assert.Equal(300, blocked);
     }
 }

@@ -67,6 +67,30 @@ public class RenderingComponentTests : EngineTestBase
     }
 
     [Fact]
+    public void TheDrawListHoldsExactlyTheVisibleRenderers_WhicheverLeave()
+    {
+        var rng = new Random(11);
+        var all = Enumerable.Range(0, 60).Select(i => MeshRenderer.CreatePrimitive(PrimitiveType.Cube, $"r{i}").GetComponent<MeshRenderer>()!).ToList();
+        for (int round = 0; round < 40; round++)
+        {
+            var r = all[rng.Next(all.Count)];
+            switch (rng.Next(3))
+            {
+                case 0: r.enabled = !r.enabled; break;
+                case 1: r.gameObject.SetActive(!r.gameObject.activeSelf); break;
+                default:
+                    EngineObject.Destroy(r.gameObject);
+                    Step();
+                    all.Remove(r);
+                    all.Add(MeshRenderer.CreatePrimitive(PrimitiveType.Sphere, $"n{round}").GetComponent<MeshRenderer>()!);
+                    break;
+            }
+            Assert.Equal(all.Where(x => x.isVisible).OrderBy(x => x.name), RenderRegistry.Renderers.OrderBy(x => x.name));
+            Assert.Equal(all.Count(x => x.enabled && x.gameObject.activeSelf), RenderRegistry.Renderers.Count);
+        }
+    }
+
+    [Fact]
     public void TheSunWinsOverOtherLightsWhileItShines()
     {
         var first = GameObject.Create("first").AddComponent<Light>();

@@ -31,6 +31,26 @@ public class SaveDatabaseTests : StorageTestBase
     }
 
     [Fact]
+    public void ASaveBusyInAnotherRunningCopyIsNotSetAsideAsCorrupt()
+    {
+        using (var first = SqlitePrefsStore.Open(Folder)) first.SetInt("energy", 7);
+        Longshot.Platform.Engine.Log.ClearTail();
+        // The other copy holds the file in an exclusive write: nobody else may even read it.
+        var other = Raw();
+        foreach (var sql in new[] { "PRAGMA locking_mode=EXCLUSIVE", "BEGIN EXCLUSIVE", "UPDATE prefs SET int_value = 8 WHERE key = 'energy'" })
+            using (var cmd = new SqliteCommand(sql, other)) cmd.ExecuteNonQuery();
+
+        var second = OpenStore();
+        Assert.False(second.Database.IsPersistent); // this run keeps its progress in memory...
+        Assert.Empty(Directory.GetFileSystemEntries(Folder, "save.db.corrupt-*")); // ...and leaves the file be
+        Assert.Contains("cannot be used", Assert.Single(Errors));
+
+        using (var cmd = new SqliteCommand("COMMIT", other)) cmd.ExecuteNonQuery();
+        other.Dispose();
+        Assert.Equal(8L, RawScalar(Raw(), "SELECT int_value FROM prefs WHERE key = 'energy'"));
+    }
+
+    [Fact]
     public void TheJournalsOfASetAsideFileGoWithIt()
     {
         var rng = new Random(7);

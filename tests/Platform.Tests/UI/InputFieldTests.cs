@@ -61,19 +61,42 @@ public class InputFieldTests : UiTestBase
         Type("\b\b");
         Assert.Equal("abcdefghijklmnopqrstuvw", f.text);
 
+        f.text = new string('x', 60);
         Input.SetSyntheticKey(KeyCode.Backspace, true);
         StepSeconds(0.4); // below the repeat delay: only the first press
-        Assert.Equal("abcdefghijklmnopqrstuv", f.text);
-        StepSeconds(0.6);
+        Assert.Equal(59, f.text.Length);
+        StepSeconds(0.6); // half a second of delay, then 20 a second
+        Assert.Equal(59 - 10, f.text.Length);
+        StepSeconds(1.0);
+        Assert.Equal(59 - 30, f.text.Length);
         Input.SetSyntheticKey(KeyCode.Backspace, false);
         Step();
-        Assert.True(f.text.Length is > 5 and < 20, f.text);
+        Assert.Equal(59 - 30, f.text.Length);
 
         f.text = "";
         Click(f);
         Tap(KeyCode.Backspace); // nothing left to erase: no change, no crash
         Assert.Equal("", f.text);
         Assert.True(f.placeholder!.enabled);
+    }
+
+    [Fact]
+    public void AFieldDisabledWhileFocusedTakesNoMoreKeysAndEndsItsEdit()
+    {
+        var f = Make();
+        Step();
+        Click(f);
+        Type("Ann");
+        f.interactable = false;
+        Type("e");
+        Tap(KeyCode.Backspace);
+        Assert.Equal("Ann", f.text);
+        Assert.False(f.isFocused);
+        Assert.Equal(["Ann"], _ends);
+
+        f.interactable = true; // back on, it waits for a click like any field
+        Type("x");
+        Assert.Equal("Ann", f.text);
     }
 
     [Fact]
