@@ -28,7 +28,7 @@ public class DailyRewardsTests : MenuTestBase
         Host.Frames(2);
     }
 
-    bool Open => Calendar.rewardsCanvas!.activeSelf;
+    bool CalendarOpen => Calendar.rewardsCanvas!.activeSelf;
     bool ClaimShown => Calendar.claimButton!.activeInHierarchy;
     string Countdown => Calendar.Timer!.text;
 
@@ -36,7 +36,7 @@ public class DailyRewardsTests : MenuTestBase
     public void A_first_start_opens_the_calendar_on_day_1_and_the_claim_shows_in_the_balance_at_once()
     {
         Start();
-        Assert.True(Open);
+        Assert.True(CalendarOpen);
         Assert.True(ClaimShown);
         Assert.Equal([true, false, false, false, false, false, false], Calendar.rewardsButton.Select(b => b.interactable));
         Assert.Equal("Next Reward: 00:00:00", Countdown); // the configured text until the first claim
@@ -72,7 +72,7 @@ public class DailyRewardsTests : MenuTestBase
     {
         Start(minutes * 60, claimed: true, nextIndex: 1);
         Assert.Equal(ready, Calendar.isRewardReady);
-        Assert.Equal((ready, ready), (Open, ClaimShown));
+        Assert.Equal((ready, ready), (CalendarOpen, ClaimShown));
         Assert.Equal(ready, Calendar.rewardsButton[1].interactable);
         Assert.Equal("Next Reward: " + countdown, Countdown);
     }
@@ -81,14 +81,14 @@ public class DailyRewardsTests : MenuTestBase
     public void A_running_menu_notices_the_23rd_hour_at_its_next_check_and_opens_the_calendar()
     {
         Start(23 * Hour - 1, claimed: true, nextIndex: 1);
-        Assert.False(Open);
+        Assert.False(CalendarOpen);
         Assert.Equal("Next Reward: 01:00:01", Countdown);
         _now = Claim.AddHours(23);
         Host.Frames(1);
         Assert.Equal("Next Reward: 01:00:00", Countdown);
-        Assert.False(Open); // the check runs every two seconds, not every frame
+        Assert.False(CalendarOpen); // the check runs every two seconds, not every frame
         Host.Seconds(Nivo_DailyRewards.checkForRewardDelay);
-        Assert.True(Open);
+        Assert.True(CalendarOpen);
         Assert.True(ClaimShown);
     }
 
@@ -123,20 +123,20 @@ public class DailyRewardsTests : MenuTestBase
     {
         Start();
         Host.Click(Calendar.closeButton!);
-        Assert.False(Open);
+        Assert.False(CalendarOpen);
         Host.Seconds(Nivo_DailyRewards.checkForRewardDelay);
-        Assert.True(Open); // still unclaimed
+        Assert.True(CalendarOpen); // still unclaimed
 
         Host.Tap(KeyCode.Escape);
         Host.Seconds(1);
-        Assert.False(Open);
+        Assert.False(CalendarOpen);
         Assert.Equal(0, Shown()); // Escape went to the calendar, not to the home panel's quit question
 
         Host.Seconds(Nivo_DailyRewards.checkForRewardDelay);
         Host.Click("CLAIM");
         Host.Tap(KeyCode.Escape);
         Host.Seconds(Nivo_DailyRewards.checkForRewardDelay * 2);
-        Assert.False(Open);
+        Assert.False(CalendarOpen);
         Assert.Equal(0, Shown());
     }
 
@@ -148,7 +148,7 @@ public class DailyRewardsTests : MenuTestBase
     {
         Start(Hour, claimed: true, nextIndex: 2, before: () => Prefs.SetString(key, text));
         Host.Seconds(Nivo_DailyRewards.checkForRewardDelay * 2);
-        Assert.Equal((ready, ready), (Calendar.isRewardReady, Open));
+        Assert.Equal((ready, ready), (Calendar.isRewardReady, CalendarOpen));
         int warnings = Host.LogLines.Count(l => l.Contains("Daily rewards: cannot read the stored"));
         Assert.Equal(text.Length == 0 ? 0 : 1, warnings); // once, not at every check
         if (key == "NextReward_Datetime") Assert.Equal("Next Reward: 00:00:00", Countdown);
