@@ -51,6 +51,7 @@ public static class MainMenuScene
         manager.loadingPrefab = LoadingScreenTemplate.Build();
 
         RateUsPanelBuilder.Build(rateUs, manager);
+        if (rateUs.childCount <= 1) HomePanelBuilder.WithoutRateButton(manager.panels[0]);
         DailyRewardsBuilder.Build(canvas, manager);
     }
 }

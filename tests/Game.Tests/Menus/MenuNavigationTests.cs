@@ -89,7 +89,7 @@ public class MenuNavigationTests : MenuTestBase
     public void Escape_closes_a_panel_that_names_no_back_control_as_its_close_button_would()
     {
         StartMenu();
-        Go("RATE US");
+        Open(5);
         Assert.Equal(5, Shown());
         Host.Tap(KeyCode.Escape);
         Host.Seconds(1);

@@ -25,6 +25,13 @@ public abstract class MenuTestBase : HostTestBase
         Host.Seconds(MenuManager.SwitchWait + 0.05);
     }
 
+    /// <summary>Opens a panel as a control bound in the scene would: the timed switch on the menu, waited out.</summary>
+    protected void Open(int panel)
+    {
+        Menu.Run(Menu, Menu.EnablePanel(panel, MenuManager.SwitchWait));
+        Host.Seconds(MenuManager.SwitchWait + 0.05);
+    }
+
     /// <summary>The index of the panel on screen, checking that it is the only active one.</summary>
     protected int Shown()
     {

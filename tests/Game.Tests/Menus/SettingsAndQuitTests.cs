@@ -45,11 +45,12 @@ public class SettingsAndQuitTests : MenuTestBase
     [Theory]
     [InlineData("SETTINGS", 4)]
     [InlineData("EXIT", 6)]
-    [InlineData("RATE US", 5)]
+    [InlineData("", 5)]
     public void A_click_outside_a_modal_card_closes_it_and_a_click_on_the_card_does_not(string opener, int panel)
     {
         StartMenu();
-        Go(opener);
+        if (opener.Length > 0) Go(opener);
+        else Open(panel);
         if (Menu.panels[panel].transform.Find("Card") is RectTransform card)
         {
             ClickAt(card.GetWindowCenter() + new System.Numerics.Vector2(0, card.GetWindowRect().height * 0.4f));

@@ -43,6 +43,16 @@ public static class HomePanelBuilder
         return panel;
     }
 
+    /// <summary>While the rate-us panel has nothing to show, home has no rate button and settings takes the row.</summary>
+    public static void WithoutRateButton(GameObject panel)
+    {
+        var home = panel.GetComponent<Menu_Home>()!;
+        home.rateUs_Btn!.gameObject.SetActive(false);
+        var settings = (RectTransform)home.settings_Btn!.transform;
+        settings.sizeDelta = new Vector2(640, 96);
+        settings.anchoredPosition = new Vector2(260, -150);
+    }
+
     static GameObject HowToPlayBox(RectTransform panel, out Button? close)
     {
         var card = MenuStyle.Modal(panel, "HowToPlay", new Vector2(1180, 660), out var box);
