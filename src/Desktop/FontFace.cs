@@ -31,42 +31,112 @@ internal sealed unsafe class FontFace : IDisposable
     /// <summary>Where the face came from (a file path, or "built-in").</summary>
     public string Source { get; private init; } = "built-in";
 
-    /// <summary>Loads the first candidate file that Raylib can read, else the built-in font.</summary>
-    public static FontFace Load(IReadOnlyList<string> candidates)
+    /// <summary>
+    /// Starts loading the first candidate file that Raylib can read (else the built-in font): the glyphs are rasterised into atlas images on a worker thread, and
+    /// <see cref="Pending.Finish"/> (on the window's thread) uploads them, so the window can draw
+    /// and the game can start while the glyphs are made.
+    /// </summary>
+    public static Pending Start(IReadOnlyList<string> candidates)
     {
-        var codepoints = Codepoints();
-        // Raylib warns about every accented capital that overhangs the size; failures are caught below.
-        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        try
+        var list = candidates.ToArray();
+        return new Pending(Task.Run(() => Rasterise(list, Codepoints())));
+    }
+
+    /// <summary>A face being loaded; finish it on the window's thread.</summary>
+    public sealed class Pending
+    {
+        readonly Task<Rasterised?> _work;
+        FontFace? _face;
+
+        internal Pending(Task<Rasterised?> work) => _work = work;
+
+        /// <summary>The face: waits for the glyphs if need be, then uploads them (once).</summary>
+        public FontFace Finish() => _face ??= Upload(_work.GetAwaiter().GetResult());
+
+        /// <summary>Frees what was made without ever being used (a window closed early).</summary>
+        public void Abandon()
         {
-            return LoadFirst(candidates, codepoints);
-        }
-        finally
-        {
-            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            if (_face is not null) return;
+            _work.GetAwaiter().GetResult()?.Free();
         }
     }
 
-    static FontFace LoadFirst(IReadOnlyList<string> candidates, int[] codepoints)
+    /// <summary>The CPU half of a face: per size, glyph bitmaps and metrics and the packed atlas image.</summary>
+    internal sealed class Rasterised(string path, GlyphInfo*[] glyphs, Rectangle*[] recs, Image[] atlases, int count)
+    {
+        public readonly string Path = path;
+        public readonly GlyphInfo*[] Glyphs = glyphs;
+        public readonly Rectangle*[] Recs = recs;
+        public readonly Image[] Atlases = atlases;
+        public readonly int Count = count;
+
+        public void Free()
+        {
+            for (int i = 0; i < Glyphs.Length; i++)
+            {
+                if (Glyphs[i] is not null) Raylib.UnloadFontData(Glyphs[i], Count);
+                if (Recs[i] is not null) Raylib.MemFree(Recs[i]);
+                if (Atlases[i].Data is not null) Raylib.UnloadImage(Atlases[i]);
+            }
+        }
+    }
+
+    // Raylib's padding around each glyph in the atlas, as its own loader uses.
+    const int GlyphPadding = 4;
+
+    static Rasterised? Rasterise(string[] candidates, int[] codepoints)
     {
         foreach (var path in candidates)
         {
-            var fonts = new Font[Sizes.Length];
-            bool ok = true;
-            for (int i = 0; i < Sizes.Length && ok; i++)
-            {
-                fonts[i] = Raylib.LoadFontEx(path, Sizes[i], codepoints, codepoints.Length);
-                ok = fonts[i].Texture.Id != 0 && fonts[i].GlyphCount > 0 && fonts[i].BaseSize == Sizes[i];
-                if (ok)
-                {
-                    Raylib.GenTextureMipmaps(ref fonts[i].Texture);
-                    Raylib.SetTextureFilter(fonts[i].Texture, TextureFilter.Trilinear);
-                }
-            }
-            if (ok) return new FontFace(fonts, builtIn: false) { Source = path };
-            foreach (var f in fonts) if (f.Texture.Id != 0 && f.Texture.Id != Raylib.GetFontDefault().Texture.Id) Raylib.UnloadFont(f);
+            byte[] data;
+            try { data = File.ReadAllBytes(path); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { continue; }
+            var done = new Rasterised(path, new GlyphInfo*[Sizes.Length], new Rectangle*[Sizes.Length], new Image[Sizes.Length], codepoints.Length);
+            // Each size on its own thread: the big sizes take longest.
+            var sizeOk = new bool[Sizes.Length];
+            Parallel.For(0, Sizes.Length, i => sizeOk[i] = RasteriseSize(data, codepoints, i, done));
+            bool ok = Array.TrueForAll(sizeOk, b => b);
+            if (ok) return done;
+            done.Free();
         }
-        return new FontFace([Raylib.GetFontDefault()], builtIn: true);
+        return null;
+    }
+
+    static bool RasteriseSize(byte[] data, int[] codepoints, int i, Rasterised into)
+    {
+        fixed (byte* file = data)
+        fixed (int* cps = codepoints)
+        {
+            into.Glyphs[i] = Raylib.LoadFontData(file, data.Length, Sizes[i], cps, codepoints.Length, FontType.Default);
+            if (into.Glyphs[i] is null) return false;
+            Rectangle* recs = null;
+            into.Atlases[i] = Raylib.GenImageFontAtlas(into.Glyphs[i], &recs, codepoints.Length, Sizes[i], GlyphPadding, 0);
+            into.Recs[i] = recs;
+            return recs is not null && into.Atlases[i].Data is not null;
+        }
+    }
+
+    static FontFace Upload(Rasterised? r)
+    {
+        if (r is null) return new FontFace([Raylib.GetFontDefault()], builtIn: true);
+        var fonts = new Font[Sizes.Length];
+        for (int i = 0; i < Sizes.Length; i++)
+        {
+            var font = new Font
+            {
+                BaseSize = Sizes[i],
+                GlyphCount = r.Count,
+                GlyphPadding = GlyphPadding,
+                Glyphs = r.Glyphs[i],
+                Recs = r.Recs[i],
+                Texture = Raylib.LoadTextureFromImage(r.Atlases[i]),
+            };
+            Raylib.UnloadImage(r.Atlases[i]);
+            Raylib.GenTextureMipmaps(ref font.Texture);
+            Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+            fonts[i] = font;
+        }
+        return new FontFace(fonts, builtIn: false) { Source = r.Path };
     }
 
     /// <summary>The font to draw text of <paramref name="size"/> pixels with.</summary>

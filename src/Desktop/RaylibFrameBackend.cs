@@ -25,10 +25,11 @@ public sealed class RaylibFrameBackend : IFrameBackend, IDisposable
 
     internal RaylibFrameBackend()
     {
-        var regular = FontFace.Load(FontFinder.Candidates(bold: false));
-        var bold = FontFace.Load(FontFinder.Candidates(bold: true));
-        Log.Info($"UI font: {regular.Source}");
+        // The glyphs are made on worker threads while the window draws its launch frame and the game starts.
+        var regular = FontFace.Start(FontFinder.Candidates(bold: false));
+        var bold = FontFace.Start(FontFinder.Candidates(bold: true));
         _text = new TextLayout(regular, bold);
+        _text.Loaded += face => Log.Info($"UI font: {face.Source}");
         _ui = new UiCommandExecutor(_sprites, _targets, _text);
         FontMetrics = new RaylibFontMetrics(_text);
     }

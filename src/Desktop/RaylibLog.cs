@@ -24,6 +24,8 @@ internal static unsafe class RaylibLog
             string message;
             try { message = Logging.GetLogMessage((nint)text, (nint)args); }
             catch (Exception) { message = new string(text); }
+            // Accented capitals overhang the font size; Raylib warns about each, and nothing is wrong.
+            if (level == (int)TraceLogLevel.Warning && message.Contains("size is bigger than expected font size", StringComparison.Ordinal)) return;
             message = "Raylib: " + message.TrimEnd();
             switch ((TraceLogLevel)level)
             {

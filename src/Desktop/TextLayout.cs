@@ -14,16 +14,34 @@ internal sealed class TextLayout : IDisposable
     /// <summary>Height of one line as a multiple of the font size.</summary>
     public const float LineSpacing = 1.2f;
 
-    readonly FontFace _regular;
-    readonly FontFace _bold;
+    readonly FontFace.Pending _regularLoad;
+    readonly FontFace.Pending _boldLoad;
     readonly List<Line> _lines = new();
 
     readonly record struct Line(int Start, int End, float Width);
 
-    public TextLayout(FontFace regular, FontFace bold)
+    /// <summary>Lays out with two faces still loading; each is finished at its first use.</summary>
+    public TextLayout(FontFace.Pending regular, FontFace.Pending bold)
     {
-        _regular = regular;
-        _bold = bold;
+        _regularLoad = regular;
+        _boldLoad = bold;
+    }
+
+    /// <summary>Raised once, when the faces are first needed and ready, with the regular face.</summary>
+    public event Action<FontFace>? Loaded;
+
+    FontFace? _regularFace, _boldFace;
+
+    FontFace _regular => _regularFace ?? Ready().Regular;
+
+    FontFace _bold => _boldFace ?? Ready().Bold;
+
+    (FontFace Regular, FontFace Bold) Ready()
+    {
+        _regularFace = _regularLoad.Finish();
+        _boldFace = _boldLoad.Finish();
+        Loaded?.Invoke(_regularFace);
+        return (_regularFace, _boldFace);
     }
 
     /// <summary>The regular face (diagnostics and tests).</summary>
@@ -157,7 +175,13 @@ internal sealed class TextLayout : IDisposable
 
     public void Dispose()
     {
-        _regular.Dispose();
-        if (!ReferenceEquals(_bold, _regular)) _bold.Dispose();
+        if (_regularFace is null)
+        {
+            _regularLoad.Abandon();
+            _boldLoad.Abandon();
+            return;
+        }
+        _regularFace.Dispose();
+        if (!ReferenceEquals(_boldFace, _regularFace)) _boldFace!.Dispose();
     }
 }

@@ -38,6 +38,7 @@ public static class GamePlayScene
         levels._ballisticsSys = systems.AddComponent<BallisticsSystem>();
         levels._scopeSys = systems.AddComponent<ScopeSystem>();
         levels._scopeSys.zoomSlider = ui._gamePlayUI.zoomSlider;
+        systems.AddComponent<BulletCameraHold>().bulletCamera = systems.AddComponent<BulletCamera>();
 
         levels._level = GameContent.Levels;
         levels._weapon = GameContent.Weapons;

@@ -298,7 +298,7 @@ public class RifleController : Behaviour
 
     void OnBulletLanded(BulletImpact impact)
     {
-        if (impact.bullet.owner == this && !impact.spent && impactClip is not null) audioSource?.PlayOneShot(impactClip, 0.8f);
+        if (!IsDestroyed && impact.bullet.owner == this && !impact.spent && impactClip is not null) audioSource?.PlayOneShot(impactClip, 0.8f);
     }
 
     static bool PointerOverControl()

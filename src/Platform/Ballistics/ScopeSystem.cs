@@ -165,7 +165,7 @@ public class ScopeSystem : Behaviour
         rangeReading = Physics.Raycast(view.position, view.forward, out var hit, maxRangeReading, rangeMask) ? hit.distance : float.NaN;
         float across = BallisticsSystem.Current is { } b ? Vector3.Dot(b.wind, view.right) : 0f;
         if (_overlay is null) return;
-        _overlay.Show(true);
+        _overlay.Show(BulletCamera.playing is null);
         _overlay.Refresh(fov, magnification, rangeReading, across, breath, isOutOfBreath);
     }
 

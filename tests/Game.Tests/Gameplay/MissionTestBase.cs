@@ -1,5 +1,6 @@
 using Longshot.Content;
 using Longshot.Gameplay;
+using Longshot.Gameplay.Rifles;
 using Longshot.Menus;
 using Longshot.Platform.Analytics;
 using Longshot.Platform.Ballistics;
@@ -36,6 +37,7 @@ public abstract class MissionTestBase : HostTestBase
         tune?.Invoke(GameContent.Levels.levelInfo[mission]);
         Prefs.SetInt("energy", energy);
         Prefs.SetInt("levelUnlock", frontier);
+        Prefs.SetInt(BulletCameraHold.PrefKey, 0); // the slowed bullet view has its own tests; these time the flow without it
         Menu_LevelSelection.currentLvl = mission;
         Menu_WeaponsSelection.currentWeapon = rifle;
         Host.Frames(60);   // the ad network starts, so pausing and results bring their interstitials

@@ -1,0 +1,176 @@
+using System.Numerics;
+using Longshot.Platform.Engine;
+
+namespace Longshot.Platform.Ballistics;
+
+/// <summary>
+/// The bullet's-eye view: when a shot leaves that will strike a target, the view follows the bullet
+/// in slow motion to the strike, then holds on it for a moment. Time runs at full speed again from the
+/// strike itself, so whatever the strike starts is timed exactly as without the view. A click skips
+/// it; a pause (or anything else that changes the time scale) ends it.
+/// </summary>
+public class BulletCamera : Behaviour
+{
+    Camera? _camera;
+    Transform? _slug, _trail;
+    Bullet? _bullet;
+    Vector3 _strike, _lookFrom;
+    float _slowScale, _hold, _victimDistance;
+    bool _struck;
+
+    /// <summary>Whether shots that will strike a target are followed (the player's setting; on by default).</summary>
+    public bool followShots = true;
+
+    /// <summary>Real seconds the slowed flight lasts, whatever its range.</summary>
+    public float flightSeconds = 2.2f;
+
+    /// <summary>Real seconds the view stays on the strike.</summary>
+    public float holdSeconds = 1.1f;
+
+    /// <summary>The slowest the time scale goes.</summary>
+    public float slowestTimeScale = 0.02f;
+
+    /// <summary>True while the view follows a bullet or holds on its strike.</summary>
+    public bool isPlaying => _bullet is not null;
+
+    /// <summary>The bullet view playing now, or null: the scope hides its lens meanwhile.</summary>
+    public static BulletCamera? playing { get; private set; }
+
+    /// <summary>Raised when the view starts following a bullet.</summary>
+    public static event Action<Bullet>? FollowStarted;
+
+    /// <summary>Raised when the view has returned to the rifle; true when the bullet struck a character.</summary>
+    public static event Action<Bullet, bool>? FollowEnded;
+
+    /// <summary>Leaves the view at once: full speed, back to the rifle.</summary>
+    public void Skip() => Finish();
+
+    /// <inheritdoc/>
+    protected override void Awake()
+    {
+        var view = GameObject.Create("BulletView", transform);
+        view.layer = BallisticsLayers.PlayerRig;
+        _camera = view.AddComponent<Camera>();
+        _camera.fieldOfView = 38f;
+        _camera.nearClipPlane = 0.02f;
+        _camera.farClipPlane = 1500f;
+        _camera.depth = 50f;
+        _slug = MeshRenderer.CreatePrimitive(PrimitiveType.Capsule, "Slug", view.transform.parent, new Color(0.78f, 0.6f, 0.3f)).transform;
+        _slug.localScale = new Vector3(0.022f, 0.03f, 0.022f);
+        _trail = MeshRenderer.CreatePrimitive(PrimitiveType.Cube, "Trail", view.transform.parent, new Color(1f, 1f, 1f, 0.28f)).transform;
+        Show(false);
+    }
+
+    /// <inheritdoc/>
+    protected override void OnEnable()
+    {
+        BallisticsSystem.BulletFired += OnFired;
+        BallisticsSystem.BulletLanded += OnLanded;
+    }
+
+    /// <inheritdoc/>
+    protected override void OnDisable()
+    {
+        BallisticsSystem.BulletFired -= OnFired;
+        BallisticsSystem.BulletLanded -= OnLanded;
+        Finish();
+    }
+
+    // Static events outlive a world that was thrown away without switching off (tests): a gone view ignores them.
+    void OnFired(Bullet bullet)
+    {
+        if (IsDestroyed || !followShots || _bullet is not null || bullet.predictedVictim is not { isTarget: true } victim) return;
+        if (Time.timeScale != 1f) return; // paused, or something else already bends time
+        _victimDistance = Vector3.Distance(bullet.origin, victim.AimPosition);
+        float flight = _victimDistance / MathF.Max(1f, bullet.velocity.Length());
+        _slowScale = Math.Clamp(flight / MathF.Max(0.1f, flightSeconds), slowestTimeScale, 1f);
+        _bullet = bullet;
+        _struck = false;
+        _hold = 0f;
+        Time.timeScale = _slowScale;
+        playing = this;
+        Show(true);
+        Follow();
+        FollowStarted?.Invoke(bullet);
+    }
+
+    void OnLanded(BulletImpact impact)
+    {
+        if (IsDestroyed || impact.bullet != _bullet) return;
+        // Full speed from the strike on: the result's timing starts here, as it would without the view.
+        if (Time.timeScale == _slowScale) Time.timeScale = 1f;
+        _struck = impact.character is not null;
+        _strike = impact.point;
+        _hold = _struck ? holdSeconds : holdSeconds * 0.35f;
+        if (_slug is not null) _slug.gameObject.SetActive(false);
+    }
+
+    /// <summary>Follows the bullet after it moved this frame; watches for a click or a change of time.</summary>
+    protected override void LateUpdate()
+    {
+        if (_bullet is null) return;
+        if (Input.GetMouseButtonDown(0)) { Finish(); return; }
+        if (!_bullet.done)
+        {
+            // Past the target without striking it: it stepped away, so there is nothing more to watch.
+            if (Time.timeScale != _slowScale || _bullet.travelled > _victimDistance + 5f) { Finish(); return; }
+            Follow();
+            return;
+        }
+        if (Time.timeScale == 0f) { Finish(); return; }
+        _hold -= Time.unscaledDeltaTime;
+        if (_camera is not null)
+        {
+            // Ease back and to the side to take in the fall.
+            var cam = _camera.transform;
+            cam.position = Vector3.Lerp(cam.position, _lookFrom, 1f - MathF.Exp(-Time.unscaledDeltaTime * 2.5f));
+            cam.LookAt(_strike);
+        }
+        if (_hold <= 0f) Finish();
+    }
+
+    void Follow()
+    {
+        if (_bullet is null || _camera is null) return;
+        var dir = Vector3.Normalize(_bullet.velocity);
+        var side = Vector3.Cross(Vector3.UnitY, dir);
+        side = side.LengthSquared() < 1e-6f ? Vector3.UnitX : Vector3.Normalize(side);
+        var p = _bullet.position;
+        var cam = _camera.transform;
+        cam.position = p - dir * 0.9f + side * 0.22f + Vector3.UnitY * 0.12f;
+        cam.LookAt(p + dir * 3f);
+        _lookFrom = p - dir * 4f + side * 3f + Vector3.UnitY * 1.2f;
+        if (_slug is not null)
+        {
+            _slug.position = p;
+            // The capsule's long axis is its Y: turn that onto the flight.
+            _slug.rotation = MathUtil.LookRotation(dir, Vector3.UnitY) * MathUtil.FromEuler(new Vector3(90, 0, 0));
+        }
+        if (_trail is not null)
+        {
+            float length = MathF.Min(6f, Vector3.Distance(_bullet.origin, p));
+            _trail.position = p - dir * (length / 2 + 0.03f);
+            _trail.rotation = MathUtil.LookRotation(dir, Vector3.UnitY);
+            _trail.localScale = new Vector3(0.006f, 0.006f, length);
+        }
+    }
+
+    void Finish()
+    {
+        if (_bullet is null) { Show(false); return; }
+        var bullet = _bullet;
+        bool struck = _struck || (bullet.done && bullet.predictedVictim is { isDead: true });
+        _bullet = null;
+        if (playing == this) playing = null;
+        if (Time.timeScale == _slowScale) Time.timeScale = 1f;
+        Show(false);
+        FollowEnded?.Invoke(bullet, struck);
+    }
+
+    void Show(bool on)
+    {
+        if (_camera is not null && _camera.gameObject.activeSelf != on) _camera.gameObject.SetActive(on);
+        if (_slug is not null && _slug.gameObject.activeSelf != on) _slug.gameObject.SetActive(on);
+        if (_trail is not null && _trail.gameObject.activeSelf != on) _trail.gameObject.SetActive(on);
+    }
+}
