@@ -36,6 +36,9 @@ public class GameManager : Singleton<GameManager>
 
     bool _leaving;
 
+    /// <summary>A result panel has opened: the mission and whether it was won (soak checks listen).</summary>
+    public static event Action<GameManager, bool>? ResultShown;
+
     protected override void Awake()
     {
         base.Awake();
@@ -148,6 +151,7 @@ public class GameManager : Singleton<GameManager>
         PlayerProgress.AdvanceFrontier(Menu_LevelSelection.currentLvl);
         yield return new WaitForSeconds(ResultDelay);
         ui.panel?.SetActive(true);
+        ResultShown?.Invoke(this, true);
         AudioManager.Instance?.musicSource?.Play();
         levels.EnergyRestore();
         levels.DestroyLevel();
@@ -162,6 +166,7 @@ public class GameManager : Singleton<GameManager>
         SetText(ui.ReasonToFailedText, reason);
         yield return new WaitForSeconds(ResultDelay);
         ui.panel?.SetActive(true);
+        ResultShown?.Invoke(this, false);
         AudioManager.Instance?.musicSource?.Play();
         var levels = LevelManager.Instance!;
         levels.EnergyConsume();

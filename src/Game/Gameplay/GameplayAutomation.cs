@@ -71,7 +71,8 @@ public static class GameplayAutomation
         }
     }
 
-    static string? AimAt(string who)
+    /// <summary>Turns the rifle onto the nearest living character <paramref name="who"/> names; null on success, else why not.</summary>
+    internal static string? AimAt(string who)
     {
         var rifle = Rifle();
         var ballistics = BallisticsSystem.Current;
@@ -79,6 +80,7 @@ public static class GameplayAutomation
         var origin = (ballistics.fireOrigin ?? rifle.view)?.position;
         if (origin is null) return "the rifle has no view";
 
+        string? hidden = null;
         HitEnemy? best = null;
         Vector3 bestAim = default;
         float bestDistance = float.PositiveInfinity;
@@ -87,7 +89,11 @@ public static class GameplayAutomation
         foreach (var character in living)
         {
             if (!Matches(character, who)) continue;
-            if (!InSight(character, origin.Value, ballistics.layerMask)) continue;
+            if (Blocker(character, origin.Value, ballistics.layerMask) is { } blocker)
+            {
+                hidden ??= $" ({character.name} is hidden by {blocker})";
+                continue;
+            }
             var aim = ShotDirection(character, origin.Value, rifle.muzzleVelocity, ballistics.acceleration);
             float distance = Vector3.Distance(origin.Value, character.AimPosition);
             if (distance >= bestDistance) continue;
@@ -95,7 +101,7 @@ public static class GameplayAutomation
             bestAim = aim;
             bestDistance = distance;
         }
-        if (best is null) return $"no living {Describe(who)} in sight";
+        if (best is null) return $"no living {Describe(who)} in sight{hidden}";
 
         rifle.LookAlong(bestAim);
         var view = (ballistics.fireOrigin ?? rifle.view)!;
@@ -126,14 +132,14 @@ public static class GameplayAutomation
         return Vector3.Normalize(toPoint) * (ai.isRunning ? CharacterAI.RunSpeed : CharacterAI.WalkSpeed);
     }
 
-    /// <summary>True when the straight line from the view to the torso meets this character first.</summary>
-    static bool InSight(HitEnemy character, Vector3 origin, int mask)
+    /// <summary>What the straight line from the view to the torso meets before this character, or null when nothing does.</summary>
+    static string? Blocker(HitEnemy character, Vector3 origin, int mask)
     {
         var aimPoint = character.AimPosition;
         var direction = aimPoint - origin;
         float distance = direction.Length();
-        if (!Physics.Raycast(origin, direction / distance, out var hit, distance + 1f, mask)) return false;
-        return HitBox.OwnerOf(hit.collider, out _) == character;
+        if (!Physics.Raycast(origin, direction / distance, out var hit, distance + 1f, mask)) return "nothing solid at its torso";
+        return HitBox.OwnerOf(hit.collider, out _) == character ? null : hit.collider.name;
     }
 
     static JsonNode? Dump()

@@ -32,9 +32,7 @@ internal static class ShapeQueries
     {
         t = 0f;
         normal = default;
-        var inv = Quaternion.Conjugate(s.Rotation);
-        var lo = Vector3.Transform(o - s.Center, inv);
-        var ld = Vector3.Transform(d, inv);
+        var (lo, ld) = ToBoxFrame(s, o, d);
         var h = s.Half;
         if (MathF.Abs(lo.X) < h.X && MathF.Abs(lo.Y) < h.Y && MathF.Abs(lo.Z) < h.Z) return false;
 
@@ -54,6 +52,13 @@ internal static class ShapeQueries
         t = near;
         normal = Vector3.Transform(local, s.Rotation);
         return true;
+    }
+
+    /// <summary>A ray's origin and direction in a box's own frame, where the box is centred and axis-aligned.</summary>
+    static (Vector3 Origin, Vector3 Direction) ToBoxFrame(in WorldShape s, Vector3 o, Vector3 d)
+    {
+        var inv = Quaternion.Conjugate(s.Rotation);
+        return (Vector3.Transform(o - s.Center, inv), Vector3.Transform(d, inv));
     }
 
     static bool Slab(float o, float d, float h, int index, ref float near, ref float far, ref int axis)
@@ -142,9 +147,7 @@ internal static class ShapeQueries
     {
         t = 0f;
         normal = default;
-        var inv = Quaternion.Conjugate(s.Rotation);
-        var lo = Vector3.Transform(o - s.Center, inv);
-        var ld = Vector3.Transform(d, inv);
+        var (lo, ld) = ToBoxFrame(s, o, d);
         var h = s.Half;
         if (LocalDistanceSquared(lo, h) < r * r) return false;
 

@@ -59,7 +59,7 @@ public class GameplayAutomationTests : MissionTestBase
 
     [Theory]
     [InlineData("aim-at Nobody", "no living character 'Nobody' in sight")]
-    [InlineData("aim-at innocent", "no living innocent in sight")]   // behind the wall
+    [InlineData("aim-at innocent", "no living innocent in sight (Innocent is hidden by Wall)")]
     [InlineData("fire", "not aiming: fire needs the scope (aim first)")]
     public void ARifleCommandThatCannotBeDone_FailsItsLine(string line, string message)
     {

@@ -11,7 +11,7 @@ namespace Longshot.Tests.Hosting;
 /// </summary>
 public sealed class CrashSafetyTests : IDisposable
 {
-    const int KillsPerScenario = 13;
+    const int KillsPerScenario = 13; // four scenarios: over fifty kills in all
 
     readonly string _root = Directory.CreateTempSubdirectory("longshot-crash-").FullName;
 
@@ -23,29 +23,75 @@ public sealed class CrashSafetyTests : IDisposable
 
     static string GameDll => Path.Combine(AppContext.BaseDirectory, "Longshot.dll");
 
-    /// <summary>Scripts that keep the save busy, each repeated until the kill comes.</summary>
-    public static TheoryData<string, string[], string> Scenarios => new()
+    const string Profile = """
+        frames 5
+        click path:Canvas/ProfileForm/NamePanel/NameField
+        type Ada
+        click path:Canvas/ProfileForm/NamePanel/AvatarButton
+        wait 0.7
+        click path:Canvas/ProfileForm/AvatarPanel/Avatar3
+        wait 0.7
+        click "SAVE"
+        wait 3.5
+
+        """;
+
+    const string ToRifleShop = """
+        click "START"
+        wait 1.3
+        click "MISSIONS"
+        wait 1.3
+        click "CONTINUE"
+        wait 1.3
+
+        """;
+
+    const string CoinVideo = "wait 1\nclick path:Canvas/TopBar/Cash/CoinVideoButton\nad-watch\n";
+
+    const string BuyNext = "click path:Canvas/Panels/RiflePanel/StageFrame/NextRifle\nwait 0.6\nclick \"BUY\"\nwait 0.3\n";
+
+    /// <summary>
+    /// Scripts that keep the save busy, each long enough that the kill lands while it plays. A fresh
+    /// scenario starts every run from a new data folder (a profile is saved once, rifles bought once).
+    /// </summary>
+    /// <remarks>
+    /// The last number is how many store writes the scenario makes early on: most kills are aimed
+    /// at a random one of them (the moment it starts), the rest at a random moment of start-up.
+    /// </remarks>
+    public static TheoryData<string, bool, string[], string, int> Scenarios => new()
     {
-        { "coin videos", ["--start-scene", "1"], Repeat("wait 1\nclick path:Canvas/TopBar/Cash/CoinVideoButton\nad-watch\n", 40) },
+        { "coin videos", false, ["--start-scene", "1"], Repeat(CoinVideo, 40), 40 },
+        { "profile save", true, ["--start-scene", "0"], Profile + Repeat(CoinVideo, 10), 4 },
+        { "purchases", true, ["--start-scene", "1"], ToRifleShop + Repeat(BuyNext, 4) + Repeat(CoinVideo, 10), 8 },
     };
+
+    // What a fresh folder holds before the first start: enough cash for every rifle.
+    static readonly Dictionary<string, int> Seeded = new() { ["totalCash"] = 100_000 };
 
     [Theory]
     [MemberData(nameof(Scenarios))]
-    public void KilledAtAnyMoment_TheNextStartHasEveryReturnedWrite_AndPlaysOn(string name, string[] args, string body)
+    public void KilledAtAnyMoment_TheNextStartHasEveryReturnedWrite_AndPlaysOn(string name, bool fresh, string[] args, string body, int writes)
     {
-        string folder = Path.Combine(_root, name.Replace(' ', '-'));
-        Directory.CreateDirectory(folder);
-        string script = Path.Combine(folder, "script.txt");
+        string scenario = Path.Combine(_root, name.Replace(' ', '-'));
+        Directory.CreateDirectory(scenario);
+        string script = Path.Combine(scenario, "script.txt");
         File.WriteAllText(script, "consent no\nframes 30\n" + body + "quit\n");
         var random = new Random(name.Length); // fixed, so a failing run can be replayed
+        string folder = scenario;
         var known = new Dictionary<string, string>(StringComparer.Ordinal);
         int kills = 0;
 
         for (int run = 0; kills < KillsPerScenario && run < KillsPerScenario * 3; run++)
         {
+            if (fresh || run == 0)
+            {
+                folder = Path.Combine(scenario, $"data-{run}");
+                known = Seed(folder);
+            }
             string journal = Path.Combine(folder, $"journal-{run}.txt");
             using var game = Start(folder, script, journal, args);
-            Thread.Sleep(random.Next(300, 1800));
+            if (random.Next(4) == 0) Thread.Sleep(random.Next(50, 600));
+            else WaitForWrite(game, journal, random.Next(1, writes + 1), random.Next(0, 3));
             if (!game.HasExited)
             {
                 game.Kill();
@@ -58,12 +104,12 @@ public sealed class CrashSafetyTests : IDisposable
             var stored = ReadStore(folder);
             foreach (var (key, value) in known)
             {
-                string? actual = stored.TryGetValue(key, out var v) ? Convert.ToString(v, System.Globalization.CultureInfo.InvariantCulture) : null;
+                string? actual = stored.TryGetValue(key, out var v) ? Text(v) : null;
                 bool ok = actual == value || (inFlight.TryGetValue(key, out var pending) && actual == pending);
                 Assert.True(ok, $"{name}, run {run}: '{key}' reads {actual ?? "nothing"} after the kill; its last stored write was {value}");
             }
             foreach (var (key, pending) in inFlight)
-                if (stored.TryGetValue(key, out var v) && Convert.ToString(v, System.Globalization.CultureInfo.InvariantCulture) == pending)
+                if (stored.TryGetValue(key, out var v) && Text(v) == pending)
                     known[key] = pending;
             Assert.Empty(Directory.GetFiles(folder, SaveDatabase.FileName + ".corrupt-*"));
         }
@@ -75,6 +121,42 @@ public sealed class CrashSafetyTests : IDisposable
         Assert.True(after.WaitForExit(60_000), "the game did not finish after the kills");
         Assert.Equal(0, after.ExitCode);
     }
+
+    // Returns once the game has begun its n-th store write (plus a few milliseconds), or has exited.
+    static void WaitForWrite(Process game, string journal, int n, int extraMs)
+    {
+        var clock = Stopwatch.StartNew();
+        while (!game.HasExited && clock.Elapsed < TimeSpan.FromSeconds(30))
+        {
+            if (Begun(journal) >= n) { Thread.Sleep(extraMs); return; }
+            Thread.Sleep(1);
+        }
+    }
+
+    static int Begun(string journal)
+    {
+        try
+        {
+            using var f = new FileStream(journal, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+            using var reader = new StreamReader(f);
+            int count = 0;
+            while (reader.ReadLine() is { } line)
+                if (line.StartsWith("begin\t", StringComparison.Ordinal)) count++;
+            return count;
+        }
+        catch (FileNotFoundException) { return 0; }
+    }
+
+    static Dictionary<string, string> Seed(string folder)
+    {
+        Directory.CreateDirectory(folder);
+        using (var store = SqlitePrefsStore.Open(folder))
+            foreach (var (key, value) in Seeded) store.SetInt(key, value);
+        SqliteConnection.ClearAllPools();
+        return Seeded.ToDictionary(p => p.Key, p => Text(p.Value)!, StringComparer.Ordinal);
+    }
+
+    static string? Text(object? value) => Convert.ToString(value, System.Globalization.CultureInfo.InvariantCulture);
 
     static Process Start(string folder, string script, string journal, string[] args)
     {

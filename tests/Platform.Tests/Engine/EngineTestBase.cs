@@ -45,12 +45,31 @@ public class Recorder : Behaviour
 {
     public CallLog? Calls;
     public string Tag = "";
+    public Action<Recorder, string>? AfterHook;   // runs after each hook is logged
 
-    void Add(string hook) => Calls?.Lines.Add($"{Tag}.{hook}");
+    void Add(string hook)
+    {
+        Calls?.Lines.Add($"{Tag}.{hook}");
+        AfterHook?.Invoke(this, hook);
+    }
     protected override void Awake() => Add("Awake");
     protected override void OnEnable() => Add("OnEnable");
     protected override void Start() => Add("Start");
     protected override void Update() => Add("Update");
     protected override void OnDisable() => Add("OnDisable");
     protected override void OnDestroy() => Add("OnDestroy");
+}
+
+/// <summary>Runs an action in its first Update, the way game code acts in the middle of a frame.</summary>
+public sealed class OnceInUpdate : Behaviour
+{
+    public Action? Do;
+
+    public static void Run(Action action) => GameObject.Create("once").AddComponent<OnceInUpdate>().Do = action;
+
+    protected override void Update()
+    {
+        Do?.Invoke();
+        Do = null;
+    }
 }

@@ -79,36 +79,6 @@ public class SceneTests : EngineTestBase
         Assert.Empty(EngineObject.FindObjectsOfType<Recorder>(includeInactive: true));
     }
 
-    /// <summary>A second copy of a singleton: it removes itself in the named hook.</summary>
-    sealed class Duplicate : Behaviour
-    {
-        public CallLog? Calls;
-        public string DestroyIn = "";
-
-        void Add(string hook)
-        {
-            Calls?.Lines.Add(hook);
-            if (hook == DestroyIn) Destroy(gameObject);
-        }
-
-        protected override void Awake() => Add("Awake");
-        protected override void OnEnable() => Add("OnEnable");
-        protected override void Start() => Add("Start");
-        protected override void Update() => Add("Update");
-        protected override void OnDisable() => Add("OnDisable");
-        protected override void OnDestroy() => Add("OnDestroy");
-    }
-
-    sealed class OnceInUpdate : Behaviour
-    {
-        public Action? Do;
-        protected override void Update()
-        {
-            Do?.Invoke();
-            Do = null;
-        }
-    }
-
     [Theory]
     [InlineData("Awake", "scene load")]
     [InlineData("OnEnable", "scene load")]
@@ -117,10 +87,12 @@ public class SceneTests : EngineTestBase
     [InlineData("OnEnable", "instantiated in a running scene")]
     public void AnObjectDestroyedAsItWakesGetsNoStartAndNoUpdate(string hook, string how)
     {
+        // A second copy of a singleton: it removes itself in the named hook.
         var template = GameObject.CreateTemplate("dup");
-        var dup = template.AddComponent<Duplicate>();
+        var dup = template.AddComponent<Recorder>();
         dup.Calls = Hooks;
-        dup.DestroyIn = hook;
+        dup.Tag = "dup";
+        dup.AfterHook = (r, h) => { if (h == hook) EngineObject.Destroy(r.gameObject); };
         BuildB = () => EngineObject.Instantiate(template);
         LoadA();
         Step();
@@ -128,10 +100,10 @@ public class SceneTests : EngineTestBase
         {
             case "scene load": SceneManager.LoadScene("B"); break;
             case "async scene load": SceneManager.LoadSceneAsync("B"); break;
-            default: GameObject.Create("spawner").AddComponent<OnceInUpdate>().Do = () => EngineObject.Instantiate(template); break;
+            default: OnceInUpdate.Run(() => EngineObject.Instantiate(template)); break;
         }
         Step(SceneManager.AsyncLoadFrames + 3);
-        Assert.Equal(["Awake", "OnEnable", "OnDisable", "OnDestroy"], Calls);
-        Assert.Empty(EngineObject.FindObjectsOfType<Duplicate>(includeInactive: true));
+        Assert.Equal(["dup.Awake", "dup.OnEnable", "dup.OnDisable", "dup.OnDestroy"], Calls);
+        Assert.Empty(EngineObject.FindObjectsOfType<Recorder>(includeInactive: true));
     }
 }

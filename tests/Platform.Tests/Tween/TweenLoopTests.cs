@@ -1,6 +1,7 @@
 using System.Numerics;
 using Longshot.Platform.Engine;
 using Longshot.Platform.Tween;
+using Longshot.Tests.Engine;
 
 namespace Longshot.Tests.Tween;
 
@@ -155,20 +156,5 @@ public class TweenLoopTests : TweenTestBase
         Assert.True(done);
     }
 
-    static void RunInNextUpdate(Action action)
-    {
-        var host = GameObject.Create("host").AddComponent<OnceInUpdate>();
-        host.Action = action;
-    }
-
-    sealed class OnceInUpdate : Behaviour
-    {
-        public Action? Action;
-
-        protected override void Update()
-        {
-            Action?.Invoke();
-            Action = null;
-        }
-    }
+    static void RunInNextUpdate(Action action) => OnceInUpdate.Run(action);
 }

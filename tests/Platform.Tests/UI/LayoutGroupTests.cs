@@ -1,6 +1,7 @@
 using System.Numerics;
 using Longshot.Platform.Engine;
 using Longshot.Platform.UI;
+using Longshot.Tests.Engine;
 
 namespace Longshot.Tests.UI;
 
@@ -53,17 +54,6 @@ public class LayoutGroupTests : UiTestBase
         AssertRect(new Rect(left + 3 * 220, top - 150, 200, 150), cells[3].GetCanvasRect());
         AssertRect(new Rect(left + 2 * 220, top - 180 - 150, 200, 150), cells[6].GetCanvasRect());
         Assert.Equal(150 * 2 + 30, grid.preferredHeight, 2);
-    }
-
-    /// <summary>Runs an action in its first Update (the way game code switches panels on).</summary>
-    sealed class OnceInUpdate : Behaviour
-    {
-        public Action? Do;
-        protected override void Update()
-        {
-            Do?.Invoke();
-            Do = null;
-        }
     }
 
     /// <summary>A window backend that only watches what each frame would draw.</summary>
@@ -121,10 +111,10 @@ public class LayoutGroupTests : UiTestBase
             case "switched on during Update":
                 Build(active: false);
                 Step();
-                GameObject.Create("switch").AddComponent<OnceInUpdate>().Do = () => panel!.gameObject.SetActive(true);
+                OnceInUpdate.Run(() => panel!.gameObject.SetActive(true));
                 break;
             case "built during Update":
-                GameObject.Create("builder").AddComponent<OnceInUpdate>().Do = () => Build(active: true);
+                OnceInUpdate.Run(() => Build(active: true));
                 break;
             default:
                 BuildB = () => Build(active: true);

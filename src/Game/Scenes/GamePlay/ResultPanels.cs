@@ -66,9 +66,9 @@ public static class ResultPanels
         UiFactory.CreateText(reasonBox.transform, "Caption", "REASON", 28, Palette.Muted, new Vector2(860, 40), new Vector2(0, 40));
         ui.ReasonToFailedText = UiFactory.CreateText(reasonBox.transform, "Value", "", 50, Palette.Light, new Vector2(860, 70), new Vector2(0, -22));
         ui.ReasonToFailedText.fontStyle = FontStyle.Bold;
-        ui.watchVideoToUnlockMission = UnlockVideo(card, new Vector2(0, -110));
-        ui.homeBtn = PanelKit.Secondary(card, "HomeButton", "HOME", WideButton, new Vector2(-190, -250));
-        ui.restartBtn = PanelKit.Primary(card, "RestartButton", "RESTART", WideButton, new Vector2(190, -250));
+        ui.watchVideoToUnlockMission = UnlockVideo(card, new Vector2(0, -95));
+        ui.homeBtn = PanelKit.Secondary(card, "HomeButton", "HOME", WideButton, new Vector2(-190, -225));
+        ui.restartBtn = PanelKit.Primary(card, "RestartButton", "RESTART", WideButton, new Vector2(190, -225));
         ui.rateUsBtn = RateUs(card);
         ui.panel = panel;
         panel.SetActive(false);
