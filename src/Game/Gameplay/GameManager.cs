@@ -36,6 +36,9 @@ public class GameManager : Singleton<GameManager>
 
     bool _leaving;
 
+    // Missions are numbered from 1 on the panels.
+    static string MissionNumber => (Menu_LevelSelection.currentLvl + 1).ToString(CultureInfo.InvariantCulture);
+
     protected override void Awake()
     {
         base.Awake();
@@ -141,9 +144,9 @@ public class GameManager : Singleton<GameManager>
         var ui = UiManager.Instance!.LevelCompleteUI;
         var levels = LevelManager.Instance!;
         int bonus = levels.GetLevelBonus();
-        SetText(ui.timeTakenText, Timer.CurrentTimeText(_timer?.CurrentTime() ?? 0f));
-        SetText(ui.levelRewardText, bonus.ToString(CultureInfo.InvariantCulture));
-        SetText(ui.lastLevelText, (Menu_LevelSelection.currentLvl + 1).ToString(CultureInfo.InvariantCulture));
+        ui.timeTakenText.Show(Timer.CurrentTimeText(_timer?.CurrentTime() ?? 0f));
+        ui.levelRewardText.Show(bonus.ToString(CultureInfo.InvariantCulture));
+        ui.lastLevelText.Show(MissionNumber);
         PlayerProgress.AddCash(bonus);
         PlayerProgress.AdvanceFrontier(Menu_LevelSelection.currentLvl);
         yield return new WaitForSeconds(ResultDelay);
@@ -158,8 +161,8 @@ public class GameManager : Singleton<GameManager>
     IEnumerator EnableLevelFailedAfterDelay(string reason)
     {
         var ui = UiManager.Instance!.LevelFailedUI;
-        SetText(ui.lastLevelText, (Menu_LevelSelection.currentLvl + 1).ToString(CultureInfo.InvariantCulture));
-        SetText(ui.ReasonToFailedText, reason);
+        ui.lastLevelText.Show(MissionNumber);
+        ui.ReasonToFailedText.Show(reason);
         yield return new WaitForSeconds(ResultDelay);
         ui.panel?.SetActive(true);
         AudioManager.Instance?.musicSource?.Play();
@@ -198,7 +201,7 @@ public class GameManager : Singleton<GameManager>
     IEnumerator EnablePausePanelAfterDelay(float wait)
     {
         var ui = UiManager.Instance!;
-        SetText(ui.LevelPausedUI.lastLevelText, (Menu_LevelSelection.currentLvl + 1).ToString(CultureInfo.InvariantCulture));
+        ui.LevelPausedUI.lastLevelText.Show(MissionNumber);
         yield return new WaitForSeconds(wait);
         bool paused = gamePauseToggle;
         ui.LevelPausedUI.panel?.SetActive(paused);
@@ -281,10 +284,5 @@ public class GameManager : Singleton<GameManager>
         var ui = UiManager.Instance;
         ui?.LevelPausedUI.watchVideoToUnlockMission?.gameObject.SetActive(false);
         ui?.LevelFailedUI.watchVideoToUnlockMission?.gameObject.SetActive(false);
-    }
-
-    static void SetText(Platform.UI.Text? label, string text)
-    {
-        if (label is not null) label.text = text;
     }
 }
