@@ -66,6 +66,10 @@ public static class VirtualScreen
         !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
         || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 
+    /// <summary>Why a window test that runs <paramref name="program"/> (if any) cannot run here, or null.</summary>
+    public static string? SkipReason(string? program = null) =>
+        Unavailable ?? (program is not null && FindOnPath(program) is null ? $"needs {program}: install it (apt-get install {program})" : null);
+
     /// <summary>The full path of a program on PATH, or null.</summary>
     public static string? FindOnPath(string program) =>
         (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries)

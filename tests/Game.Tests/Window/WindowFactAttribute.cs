@@ -5,7 +5,7 @@ public sealed class WindowFactAttribute : FactAttribute
 {
     public WindowFactAttribute()
     {
-        if (VirtualScreen.Unavailable is { } why) Skip = why;
+        Skip = VirtualScreen.SkipReason();
     }
 
     /// <summary>A program the test runs on the display (such as xdotool); without it the test is skipped.</summary>
@@ -14,7 +14,7 @@ public sealed class WindowFactAttribute : FactAttribute
         get => null;
         init
         {
-            if (Skip is null && value is not null && VirtualScreen.FindOnPath(value) is null) Skip = $"needs {value}: install it (apt-get install {value})";
+            Skip ??= VirtualScreen.SkipReason(value);
         }
     }
 
@@ -24,7 +24,7 @@ public sealed class WindowFactAttribute : FactAttribute
         get => null;
         init
         {
-            if (value is not null && !OperatingSystem.IsLinux()) Skip = $"Linux only: {value}";
+            if (value is not null && !OperatingSystem.IsLinux()) Skip ??= $"Linux only: {value}";
         }
     }
 }

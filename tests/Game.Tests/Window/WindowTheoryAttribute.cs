@@ -5,7 +5,7 @@ public sealed class WindowTheoryAttribute : TheoryAttribute
 {
     public WindowTheoryAttribute()
     {
-        if (VirtualScreen.Unavailable is { } why) Skip = why;
+        Skip = VirtualScreen.SkipReason();
     }
 
     /// <summary>A program the tests run on the display (such as xdotool); without it they are skipped.</summary>
@@ -14,7 +14,7 @@ public sealed class WindowTheoryAttribute : TheoryAttribute
         get => null;
         init
         {
-            if (Skip is null && value is not null && VirtualScreen.FindOnPath(value) is null) Skip = $"needs {value}: install it (apt-get install {value})";
+            Skip ??= VirtualScreen.SkipReason(value);
         }
     }
 }
