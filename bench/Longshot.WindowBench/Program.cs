@@ -10,7 +10,8 @@ namespace Longshot.WindowBench;
 
 /// <summary>
 /// Window benchmarks, each against the bare Raylib program (bench/Longshot.BareRaylib) in the same run.
-///   compare [--rounds N] [--frames N]   runs both sides in turn, N rounds each, and prints the medians
+///   compare [--rounds N] [--starts N] [--frames N]   runs both sides in turn (N scene rounds, N starts;
+///                                       0 rounds skips the scene) and prints the medians
 ///   scene [--msaa 0] [--frames N]       the engine drawing the 2,000-shape scene (one side of compare)
 /// Build first: dotnet build -c Release (the runner starts the Release builds of the game and the bare program).
 /// </summary>
@@ -19,8 +20,12 @@ public static class Program
     public static int Main(string[] args)
     {
         if (args.Length > 0 && args[0] == "scene") return Scene(BenchScene.IntArg(args, "--msaa", 4) > 0, BenchScene.IntArg(args, "--frames", 300));
-        if (args.Length > 0 && args[0] == "compare") return Compare(BenchScene.IntArg(args, "--rounds", 3), BenchScene.IntArg(args, "--frames", 300));
-        Console.Error.WriteLine("usage: Longshot.WindowBench compare [--rounds N] [--frames N] | scene [--msaa 0] [--frames N]");
+        if (args.Length > 0 && args[0] == "compare")
+        {
+            int rounds = BenchScene.IntArg(args, "--rounds", 3);
+            return Compare(rounds, BenchScene.IntArg(args, "--starts", rounds * 3), BenchScene.IntArg(args, "--frames", 300));
+        }
+        Console.Error.WriteLine("usage: Longshot.WindowBench compare [--rounds N] [--starts N] [--frames N] | scene [--msaa 0] [--frames N]");
         return 2;
     }
 
@@ -64,7 +69,7 @@ public static class Program
         return 0;
     }
 
-    static int Compare(int rounds, int frames)
+    static int Compare(int rounds, int starts, int frames)
     {
         var root = RepoRoot();
         string bare = Path.Combine(root, "bench/Longshot.BareRaylib/bin/Release/net10.0/Longshot.BareRaylib.dll");
@@ -84,22 +89,28 @@ public static class Program
             engineScene.Add(Pair(Run(engine, $"scene --frames {frames}"), "scene-ms"));
             if (r % 2 == 1) bareScene.Add(Pair(Run(bare, $"scene --frames {frames}"), "scene-ms"));
         }
-        for (int r = 0; r < rounds * 3; r++)
+        for (int r = 0; r < starts; r++)
         {
             if (r % 2 == 0) bareFirst.Add(Pair(Run(bare, "first-frame"), "first-frame-ms").Item1);
             gameFirst.Add(GameFirstFrame(game));
             if (r % 2 == 1) bareFirst.Add(Pair(Run(bare, "first-frame"), "first-frame-ms").Item1);
         }
 
-        double bw = Median(bareScene.Select(p => p.Item1)), bc = Median(bareScene.Select(p => p.Item2));
-        double ew = Median(engineScene.Select(p => p.Item1)), ec = Median(engineScene.Select(p => p.Item2));
-        double bf = Median(bareFirst), gf = Median(gameFirst.Select(p => p.Item1)), gs = Median(gameFirst.Select(p => p.Item2));
         var inv = CultureInfo.InvariantCulture;
-        Console.WriteLine(string.Format(inv, "2,000 shapes + scope, per frame: engine {0:0.0} ms wall / {1:0.0} ms CPU, bare Raylib {2:0.0} ms wall / {3:0.0} ms CPU: {4:0.00}x wall, {5:0.00}x CPU",
-            ew, ec, bw, bc, ew / bw, ec / bc));
-        Console.WriteLine(string.Format(inv, "first frame after process start: game {0:0} ms, bare Raylib {1:0} ms: {2:0.00}x; the splash scene complete at {3:0} ms ({4:0.00}x)",
-            gf, bf, gf / bf, gs, gs / bf));
-        Console.WriteLine($"(medians of {rounds} scene runs and {rounds * 3} starts per side; {frames} frames per scene run after 60 to warm up)");
+        if (rounds > 0)
+        {
+            double bw = Median(bareScene.Select(p => p.Item1)), bc = Median(bareScene.Select(p => p.Item2));
+            double ew = Median(engineScene.Select(p => p.Item1)), ec = Median(engineScene.Select(p => p.Item2));
+            Console.WriteLine(string.Format(inv, "2,000 shapes + scope, per frame: engine {0:0.0} ms wall / {1:0.0} ms CPU, bare Raylib {2:0.0} ms wall / {3:0.0} ms CPU: {4:0.00}x wall, {5:0.00}x CPU",
+                ew, ec, bw, bc, ew / bw, ec / bc));
+        }
+        if (starts > 0)
+        {
+            double bf = Median(bareFirst), gf = Median(gameFirst.Select(p => p.Item1)), gs = Median(gameFirst.Select(p => p.Item2));
+            Console.WriteLine(string.Format(inv, "first frame after process start: game {0:0} ms, bare Raylib {1:0} ms: {2:0.00}x; the splash scene complete at {3:0} ms ({4:0.00}x)",
+                gf, bf, gf / bf, gs, gs / bf));
+        }
+        Console.WriteLine($"(medians of {rounds} scene runs and {starts} starts per side; {frames} frames per scene run after 60 to warm up)");
         return 0;
     }
 

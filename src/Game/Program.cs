@@ -39,6 +39,7 @@ public static class Program
             string[] folderArgs = options.DataDir is { } dir ? [$"{DataFolder.Option}={dir}"] : [];
             string folder = DataFolder.Resolve(folderArgs, Environment.GetEnvironmentVariable);
             if (options.ValidateLevels) return LevelKit.LevelValidatorCommand.Run(Content.GameContent.DefaultFolder, Console.Out);
+            if (options.MonkeySeconds is not null) return Monkey.MonkeySoak.Command(options, Console.Out, Console.Error);
             if (options.AnalyticsReport) return Ads.AnalyticsReportCommand.Run(folder, Console.Out, Console.Error);
             return options.Headless ? HeadlessRun.Run(options, folder, script) : WindowRun.Run(options, folder, script);
         }

@@ -39,6 +39,9 @@ public class GameManager : Singleton<GameManager>
     // Missions are numbered from 1 on the panels.
     static string MissionNumber => (Menu_LevelSelection.currentLvl + 1).ToString(CultureInfo.InvariantCulture);
 
+    /// <summary>A result panel has opened: the mission and whether it was won (soak checks listen).</summary>
+    public static event Action<GameManager, bool>? ResultShown;
+
     protected override void Awake()
     {
         base.Awake();
@@ -151,6 +154,7 @@ public class GameManager : Singleton<GameManager>
         PlayerProgress.AdvanceFrontier(Menu_LevelSelection.currentLvl);
         yield return new WaitForSeconds(ResultDelay);
         ui.panel?.SetActive(true);
+        ResultShown?.Invoke(this, true);
         AudioManager.Instance?.musicSource?.Play();
         levels.EnergyRestore();
         levels.DestroyLevel();
@@ -165,6 +169,7 @@ public class GameManager : Singleton<GameManager>
         ui.ReasonToFailedText.Show(reason);
         yield return new WaitForSeconds(ResultDelay);
         ui.panel?.SetActive(true);
+        ResultShown?.Invoke(this, false);
         AudioManager.Instance?.musicSource?.Play();
         var levels = LevelManager.Instance!;
         levels.EnergyConsume();

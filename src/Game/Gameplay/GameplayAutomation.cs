@@ -71,7 +71,8 @@ public static class GameplayAutomation
         }
     }
 
-    static string? AimAt(string who)
+    /// <summary>Turns the rifle onto the nearest living character <paramref name="who"/> names; null on success, else why not.</summary>
+    internal static string? AimAt(string who)
     {
         var rifle = Rifle();
         var ballistics = BallisticsSystem.Current;

@@ -29,6 +29,15 @@ public class LevelManager : Singleton<LevelManager>
     /// <summary>One rifle rig per rifle index, in catalogue order.</summary>
     public List<GameObject> InGameWeapons = [];
 
+    /// <summary>What <see cref="Settled"/> reports for a consumed or restored energy cost.</summary>
+    public const string EnergySettlement = "energy settlement";
+
+    /// <summary>What <see cref="Settled"/> reports when the spawned level goes.</summary>
+    public const string LevelDestroy = "level destroy";
+
+    /// <summary>The mission's energy was settled or its level destroyed (soak checks listen).</summary>
+    public static event Action<LevelManager, string>? Settled;
+
     public BallisticsSystem? _ballisticsSys;
     public ScopeSystem? _scopeSys;
 
@@ -62,15 +71,24 @@ public class LevelManager : Singleton<LevelManager>
     public int CurrentLevelNum() => Menu_LevelSelection.currentLvl;
 
     /// <summary>A failed mission takes its energy cost; the balance never goes below 0.</summary>
-    public void EnergyConsume() => PlayerProgress.ConsumeEnergy(Mission(_level).engeryLevel);
+    public void EnergyConsume()
+    {
+        PlayerProgress.ConsumeEnergy(Mission(_level).engeryLevel);
+        Settled?.Invoke(this, EnergySettlement);
+    }
 
     /// <summary>A completed mission gives its energy cost back, up to the cap of 10.</summary>
-    public void EnergyRestore() => PlayerProgress.RestoreEnergy(Mission(_level).engeryLevel);
+    public void EnergyRestore()
+    {
+        PlayerProgress.RestoreEnergy(Mission(_level).engeryLevel);
+        Settled?.Invoke(this, EnergySettlement);
+    }
 
     /// <summary>Destroys the spawned level (the rig is not part of it and stays).</summary>
     public void DestroyLevel()
     {
         if (_levelData is not null) Destroy(_levelData.gameObject);
+        Settled?.Invoke(this, LevelDestroy);
     }
 
     /// <summary>Fills the briefing labels from the current mission.</summary>

@@ -51,6 +51,12 @@ public sealed record GameOptions
     /// <summary>Record every store write in this file before and after it lands (<c>--write-journal</c>; crash tests).</summary>
     public string? WriteJournalPath { get; set; }
 
+    /// <summary>Simulated seconds of random play (<c>--monkey</c>); null plays none.</summary>
+    public double? MonkeySeconds { get; set; }
+
+    /// <summary>Seed of the monkey run (<c>--seed</c>).</summary>
+    public int Seed { get; set; } = 1;
+
     /// <summary>The arguments as given, for services that read their own flags.</summary>
     public IReadOnlyList<string> Args { get; set; } = [];
 }

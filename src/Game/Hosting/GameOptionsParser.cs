@@ -41,6 +41,8 @@ public static class GameOptionsParser
         new("--msaa", "on|off", "smooth edges with 4x multisampling (default on; off is faster on weak graphics)", (o, v) => o.Msaa = OnOff(v)),
         new("--perf-log", "FILE", "write fps, frame times, draw calls and GCs to a CSV file once a second", (o, v) => o.PerfLogPath = NonEmpty(v)),
         new("--write-journal", "FILE", "append every save write to FILE as it starts and once it is stored (crash tests)", (o, v) => o.WriteJournalPath = NonEmpty(v)),
+        new("--monkey", "SECONDS", "play random input headless for SECONDS of game time, checking the game after every frame", (o, v) => o.MonkeySeconds = Number(v, 1, 1e7)),
+        new("--seed", "N", "seed of the --monkey run (default 1); the same seed replays the same run", (o, v) => o.Seed = Int(v, 0)),
         new("--help", null, "print this help", (o, _) => o.Help = true),
     ];
 

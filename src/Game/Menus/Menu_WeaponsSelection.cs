@@ -179,8 +179,11 @@ public class Menu_WeaponsSelection : MenuPanel, IMenuBackButton
         if (_menuManager is null) yield break;
         if (_menuManager.IsEngergyAvailable())
         {
+            // The arrows still answer during the switch: the mission gets the rifle START was pressed on.
+            int chosen = currentWeapon;
             PlayBackAnimation();
             yield return new WaitForSeconds(MenuManager.SwitchWait);
+            currentWeapon = chosen;
             _menuManager.GotoGamePlay();
             yield break;
         }

@@ -103,6 +103,7 @@ public class BulletCamera : Behaviour
         _strike = impact.point;
         _hold = _struck ? holdSeconds : holdSeconds * 0.35f;
         if (_slug is not null) _slug.gameObject.SetActive(false);
+        if (_trail is not null) _trail.gameObject.SetActive(false);
     }
 
     /// <summary>Follows the bullet after it moved this frame; watches for a click or a change of time.</summary>
@@ -139,7 +140,10 @@ public class BulletCamera : Behaviour
         var cam = _camera.transform;
         cam.position = p - dir * 0.9f + side * 0.22f + Vector3.UnitY * 0.12f;
         cam.LookAt(p + dir * 3f);
-        _lookFrom = p - dir * 4f + side * 3f + Vector3.UnitY * 1.2f;
+        _lookFrom = p - dir * 3.5f + side * 2.5f + Vector3.UnitY * 2.2f;
+        // The view drifts there after the strike: never into a wall or a crate on the way.
+        if (Physics.Linecast(p, _lookFrom, out var block, BallisticsLayers.GroundMask))
+            _lookFrom = p + (block.point - p) * 0.75f;
         if (_slug is not null)
         {
             _slug.position = p;

@@ -195,9 +195,10 @@ public class RifleController : Behaviour
         _firePresses = fireHold?.pressCount ?? 0;
         if (Input.GetMouseButtonDown(0))
         {
-            bool overControl = PointerOverControl();
-            _dragging = !isAiming && !overControl;
-            if (isAiming && !overControl) pressedFire = true;
+            // A press on any panel or control is the UI's; only a press on the open view drags it.
+            var under = EventSystem.RaycastTop(Input.mousePosition);
+            _dragging = !isAiming && under is null;
+            if (isAiming && !IsControl(under)) pressedFire = true;
         }
         if (!Input.GetMouseButton(0)) _dragging = false;
         if (pressedFire) Fire();
@@ -301,9 +302,6 @@ public class RifleController : Behaviour
         if (!IsDestroyed && impact.bullet.owner == this && !impact.spent && impactClip is not null) audioSource?.PlayOneShot(impactClip, 0.8f);
     }
 
-    static bool PointerOverControl()
-    {
-        var g = EventSystem.RaycastTop(Input.mousePosition);
-        return g is not null && (g.GetComponentInParent<IPointerDownHandler>() is not null || g.GetComponentInParent<IPointerClickHandler>() is not null);
-    }
+    static bool IsControl(Graphic? g) =>
+        g is not null && (g.GetComponentInParent<IPointerDownHandler>() is not null || g.GetComponentInParent<IPointerClickHandler>() is not null);
 }

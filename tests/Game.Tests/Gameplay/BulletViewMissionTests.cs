@@ -88,10 +88,13 @@ public class BulletViewMissionTests : IDisposable
         GameObject.Find("Stranger")!.transform.position += 3f * RifleController.active!.view!.right;
         var timer = EngineObject.FindObjectOfType<Timer>()!;
         float during = timer.currentTime;
+        var controls = UiManager.Instance!._gamePlayUI.canvas[1];
         _host.Seconds(1);
         Assert.Equal(during, timer.currentTime);
+        Assert.False(controls.activeSelf);
         _host.Seconds(4);
         Assert.Null(BulletCamera.playing);
+        Assert.True(controls.activeSelf);
         Assert.True(timer.isTimerRunning);
         Assert.True(timer.currentTime < during - 0.5f);
         Assert.False(GameManager.Instance!.IsDecided);

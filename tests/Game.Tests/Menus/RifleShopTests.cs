@@ -111,4 +111,16 @@ public class RifleShopTests : MenuTestBase
         Assert.Equal(Quaternion.Identity, energyButton.localRotation);
         Assert.Equal(energy, Prefs.GetInt("energy")); // the menu never charges energy
     }
+
+    [Fact]
+    public void The_mission_gets_the_rifle_start_was_pressed_on_even_if_the_arrows_turn_meanwhile()
+    {
+        OpenShop();
+        Host.Click("START");
+        Host.Click(Shop.nextWeapon_Btn!);
+        Assert.Equal(1, Menu_WeaponsSelection.currentWeapon);
+        Host.Seconds(0.7);
+        Assert.NotNull(Host.Find<Loading>());
+        Assert.Equal(0, Menu_WeaponsSelection.currentWeapon);
+    }
 }

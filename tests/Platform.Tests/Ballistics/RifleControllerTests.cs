@@ -120,9 +120,11 @@ public class RifleControllerTests : RifleTestBase
     }
 
     [Fact]
-    public void DraggingTurnsTheViewAtTheHip_ButAClickOnAControlDoesNot()
+    public void DraggingTurnsTheViewAtTheHip_ButNotFromAControlOrAPanel()
     {
-        UiFactory.CreateButton(UiFactory.CreateCanvas("Controls").transform, "Pause", "II", new Vector2(200, 200));
+        var controls = UiFactory.CreateCanvas("Controls").transform;
+        UiFactory.CreateButton(controls, "Pause", "II", new Vector2(200, 200));
+        UiFactory.CreateImage(controls, "Card", new Vector2(300, 200), Color.black, position: new Vector2(-600, 0));
         void Drag(Vector2 from)
         {
             Input.SetSyntheticMouse(from);
@@ -134,6 +136,7 @@ public class RifleControllerTests : RifleTestBase
             Step();
         }
         Drag(new Vector2(960, 540)); // on the button
+        Drag(new Vector2(360, 540)); // on the card
         Assert.Equal(0f, Rifle.yaw);
         Drag(new Vector2(500, 300));
         Assert.True(Rifle.yaw < -1f);

@@ -13,6 +13,7 @@ public class BulletCameraHold : Behaviour
     /// <summary>The stored setting: 1 follows shots (the default), 0 never does.</summary>
     public const string PrefKey = "bulletCamera";
 
+    readonly List<GameObject> _hidden = new();
     bool _heldTimer;
 
     /// <summary>The scene's bullet view.</summary>
@@ -38,14 +39,26 @@ public class BulletCameraHold : Behaviour
         var timer = GameManager.Instance?._timer;
         _heldTimer = timer is { isTimerRunning: true };
         if (_heldTimer) timer!.PauseTimer();
+        // The controls step aside for the view (the countdown's layer, entry 0, stays).
+        _hidden.Clear();
+        if (UiManager.Instance is { } ui)
+            for (int i = 1; i < ui._gamePlayUI.canvas.Count; i++)
+                if (ui._gamePlayUI.canvas[i] is { activeSelf: true } layer)
+                {
+                    layer.SetActive(false);
+                    _hidden.Add(layer);
+                }
     }
 
     void OnEnded(Bullet bullet, bool struck)
     {
+        var game = GameManager.Instance;
+        bool playOn = game is { IsDecided: false, gamePauseToggle: false };
+        // A decided mission keeps its controls hidden (the result is coming); otherwise they come back.
+        if (playOn) foreach (var layer in _hidden) if (!layer.IsDestroyed) layer.SetActive(true);
+        _hidden.Clear();
         if (!_heldTimer) return;
         _heldTimer = false;
-        var game = GameManager.Instance;
-        if (game is null || game.IsDecided || game.gamePauseToggle) return;
-        game._timer?.ResumeTimer();
+        if (playOn) game!._timer?.ResumeTimer();
     }
 }
