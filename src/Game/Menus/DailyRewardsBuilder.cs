@@ -33,6 +33,7 @@ public static class DailyRewardsBuilder
     ];
 
     static readonly Color TileFace = new(0.16f, 0.2f, 0.27f);
+    static readonly Color CardFace = Palette.Panel.WithAlpha(1f);
 
     /// <summary>Builds the calendar's canvas once every panel of the menu exists.</summary>
     public static void Build(Transform sceneRoot, MenuManager menuManager)
@@ -51,7 +52,9 @@ public static class DailyRewardsBuilder
         canvas.gameObject.SetActive(false);
         rewards.rewardsCanvas = canvas.gameObject;
         UiFactory.CreatePanel(canvas.transform, "Dim", MenuStyle.Dim);
-        var card = MenuStyle.Card(canvas.transform, "Card", new Vector2(1720, 800), new Vector2(0, -20)).transform;
+        var cardImage = MenuStyle.Card(canvas.transform, "Card", new Vector2(1720, 800), new Vector2(0, -20));
+        cardImage.color = CardFace; // opaque: the menu's title must not show through the calendar
+        var card = cardImage.transform;
         MenuStyle.Heading(card, "Heading", "DAILY REWARDS", 72, new Vector2(1200, 100), new Vector2(0, 318));
         MenuStyle.Body(card, "Message", "Come back every day: each day pays the next reward in the row.", 34,
             new Vector2(1400, 60), new Vector2(0, 245), color: Palette.Muted);
@@ -114,6 +117,10 @@ public static class DailyRewardsBuilder
         var ring = UiFactory.CreateImage(slot, "NextRing", new Vector2(228, 318), Palette.Brass);
         ring.cornerRadius = 26;
         ring.raycastTarget = false;
+        // Only a brass edge: the tile over it is see-through while it waits.
+        var inside = UiFactory.CreateImage(ring.transform, "Inside", new Vector2(212, 302), CardFace);
+        inside.cornerRadius = 20;
+        inside.raycastTarget = false;
         ring.gameObject.SetActive(false);
 
         var button = UiFactory.CreateButton(slot, "Button", "", new Vector2(210, 300), Vector2.Zero, TileFace);

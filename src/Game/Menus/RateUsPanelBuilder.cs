@@ -18,7 +18,9 @@ public static class RateUsPanelBuilder
         var rate = panel.gameObject.AddComponent<Menu_RateUs>();
         rate._menuManager = menuManager;
 
-        var card = MenuStyle.Card(panel, "Card", new Vector2(960, 620), Vector2.Zero).transform;
+        var cardImage = MenuStyle.Card(panel, "Card", new Vector2(960, 620), Vector2.Zero);
+        cardImage.color = Palette.Panel.WithAlpha(1f);
+        var card = cardImage.transform;
         MenuStyle.Heading(card, "Heading", "ENJOYING LONGSHOT?", 64, new Vector2(900, 90), new Vector2(0, 225));
         MenuStyle.Body(card, "Message", "If the hunt is treating you well, a rating helps other snipers find it.", 34,
             new Vector2(820, 100), new Vector2(0, 120), color: Palette.Muted);
@@ -45,7 +47,9 @@ public static class RateUsPanelBuilder
         var screen = holder.gameObject.AddComponent<RateUsScreen>();
         screen.RateUS = StoreLink.AppPage;
 
-        var card = MenuStyle.Modal(holder, "RatePopUp", new Vector2(900, 560), out var popUp).transform;
+        var popUpCard = MenuStyle.Modal(holder, "RatePopUp", new Vector2(900, 560), out var popUp);
+        popUpCard.color = Palette.Panel.WithAlpha(1f); // opaque over the panel's own card
+        var card = popUpCard.transform;
         screen.rateUsPanel = popUp.gameObject;
         MenuStyle.Heading(card, "Heading", "RATE LONGSHOT", 60, new Vector2(800, 90), new Vector2(0, 200));
         MenuStyle.Body(card, "Message", "How many stars would you give it?", 34, new Vector2(800, 60), new Vector2(0, 115), color: Palette.Muted);
