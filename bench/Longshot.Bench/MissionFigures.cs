@@ -39,6 +39,7 @@ public static class MissionFigures
     {
         var wall = Stopwatch.StartNew();
         using var host = StartMission();
+        double startup = wall.Elapsed.TotalSeconds;
         int frames = 0;
         void Step(int n) { host.Frames(n); frames += n; }
         Step((int)((LevelManager.CutSceneSeconds + LevelManager.BriefingDelay + 0.5) / GameLoop.FixedStep));
@@ -48,8 +49,10 @@ public static class MissionFigures
         int gc0 = GC.CollectionCount(0), gc1 = GC.CollectionCount(1), gc2 = GC.CollectionCount(2);
         long bytes = GC.GetAllocatedBytesForCurrentThread();
         const int playFrames = 120 * 60;
+        var play = Stopwatch.StartNew();
         Step(playFrames);
-        long perFrame = (GC.GetAllocatedBytesForCurrentThread() - bytes) / playFrames;
+        double playUs = play.Elapsed.TotalMicroseconds / playFrames;
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - bytes;
         int gcs = GC.CollectionCount(0) - gc0, gen1 = GC.CollectionCount(1) - gc1, gen2 = GC.CollectionCount(2) - gc2;
 
         // On to the end: the countdown runs out, the result panel opens.
@@ -59,16 +62,16 @@ public static class MissionFigures
         double seconds = wall.Elapsed.TotalSeconds;
         long peak = Process.GetCurrentProcess().PeakWorkingSet64;
 
-        output.WriteLine(string.Create(C, $"two minutes of mission {Mission} in play: {gcs} garbage collections (gen1 {gen1}, gen2 {gen2}), {perFrame} bytes allocated per frame (goal 0 and 0)"));
+        output.WriteLine(string.Create(C, $"two minutes of mission {Mission} in play: {gcs} garbage collections (gen1 {gen1}, gen2 {gen2}), {allocated} bytes allocated in its {playFrames} frames (goal 0 and 0); {playUs:0.0} us per frame, {1e6 / 60 / playUs:0}x real time"));
         output.WriteLine(string.Create(C, $"full mission {Mission} ({simulated:0} s to its result panel, start-up included): {simulated / seconds:0}x real time ({seconds:0.00} s wall; goal >= 200x)"));
         output.WriteLine(string.Create(C, $"peak working set over the full mission: {peak / (1024.0 * 1024.0):0} MB (goal < 200 MB)"));
     }
 
-    static void CharacterScaling(TextWriter output)
+    /// <summary>Prints the update cost at each number of characters (600 frames each; more for a profiler).</summary>
+    public static void CharacterScaling(TextWriter output, int[]? counts = null, int frames = 600)
     {
-        output.WriteLine("update cost by number of characters (mission in play, 600 frames each):");
-        double? per100 = null;
-        foreach (int count in new[] { 10, 30, 100, 300, 1000 })
+        output.WriteLine($"update cost by number of characters (mission in play, {frames} frames each):");
+        foreach (int count in counts ?? [10, 30, 100, 300, 1000])
         {
             using var host = StartMission();
             host.Seconds(LevelManager.CutSceneSeconds + LevelManager.BriefingDelay + 0.5);
@@ -76,9 +79,8 @@ public static class MissionFigures
             Populate(count);
             host.Frames(120);
             var clock = Stopwatch.StartNew();
-            host.Frames(600);
-            double us = clock.Elapsed.TotalMicroseconds / 600;
-            per100 ??= us / count * 100;
+            host.Frames(frames);
+            double us = clock.Elapsed.TotalMicroseconds / frames;
             output.WriteLine(string.Create(C, $"  {count,5} characters: {us,8:0.0} us per update, {us / count:0.00} us per character"));
         }
     }
@@ -95,7 +97,8 @@ public static class MissionFigures
         {
             var template = walkers[i % walkers.Count].gameObject;
             var copy = EngineObject.Instantiate(template, template.transform.parent);
-            copy.transform.position = template.transform.position + new System.Numerics.Vector3((i % 7) * 0.8f, 0, (i / 7 % 7) * 0.8f);
+            // Spread over a square some 60 m across, so the crowd is no denser than a busy square.
+            copy.transform.position = template.transform.position + new System.Numerics.Vector3((i % 32) * 2f - 32f, 0, (i / 32 % 32) * 2f - 32f);
         }
     }
 }

@@ -8,6 +8,7 @@ public static class Program
     public static void Main(string[] args)
     {
         if (args is ["mission"]) MissionFigures.Run(Console.Out);
+        else if (args is ["characters", var n]) MissionFigures.CharacterScaling(Console.Out, [int.Parse(n, System.Globalization.CultureInfo.InvariantCulture)], 3000);
         else BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
     }
 }
