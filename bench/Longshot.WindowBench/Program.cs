@@ -10,8 +10,11 @@ namespace Longshot.WindowBench;
 
 /// <summary>
 /// Window benchmarks, each against the bare Raylib program (bench/Longshot.BareRaylib) in the same run.
-///   compare [--rounds N] [--frames N]   runs both sides in turn, N rounds each, and prints the medians
+///   compare [--rounds N] [--starts N] [--frames N]   runs both sides in turn (N scene rounds, N starts;
+///                                       0 rounds skips the scene) and prints the medians
 ///   scene [--msaa 0] [--frames N]       the engine drawing the 2,000-shape scene (one side of compare)
+///   level-compare [--name L] [--rounds N] [--frames N]   the heaviest level (or L) against the bare program
+///   level [--name L] [--frames N] [--export FILE]        the engine side of it (see LevelBench)
 /// Build first: dotnet build -c Release (the runner starts the Release builds of the game and the bare program).
 /// </summary>
 public static class Program
@@ -19,9 +22,22 @@ public static class Program
     public static int Main(string[] args)
     {
         if (args.Length > 0 && args[0] == "scene") return Scene(BenchScene.IntArg(args, "--msaa", 4) > 0, BenchScene.IntArg(args, "--frames", 300));
-        if (args.Length > 0 && args[0] == "compare") return Compare(BenchScene.IntArg(args, "--rounds", 3), BenchScene.IntArg(args, "--frames", 300));
-        Console.Error.WriteLine("usage: Longshot.WindowBench compare [--rounds N] [--frames N] | scene [--msaa 0] [--frames N]");
+        if (args.Length > 0 && args[0] == "level") return LevelBench.Level(StringArg(args, "--name"), BenchScene.IntArg(args, "--frames", 300), StringArg(args, "--export"));
+        if (args.Length > 0 && args[0] == "level-compare")
+            return LevelBench.Compare(StringArg(args, "--name"), BenchScene.IntArg(args, "--rounds", 3), BenchScene.IntArg(args, "--frames", 300));
+        if (args.Length > 0 && args[0] == "compare")
+        {
+            int rounds = BenchScene.IntArg(args, "--rounds", 3);
+            return Compare(rounds, BenchScene.IntArg(args, "--starts", rounds * 3), BenchScene.IntArg(args, "--frames", 300));
+        }
+        Console.Error.WriteLine("usage: Longshot.WindowBench compare [--rounds N] [--starts N] [--frames N] | scene [--msaa 0] [--frames N] | level-compare [--name L] [--rounds N] [--frames N]");
         return 2;
+    }
+
+    static string? StringArg(string[] args, string name)
+    {
+        int i = Array.IndexOf(args, name);
+        return i >= 0 && i + 1 < args.Length ? args[i + 1] : null;
     }
 
     static int Scene(bool msaa, int frames)
@@ -64,7 +80,7 @@ public static class Program
         return 0;
     }
 
-    static int Compare(int rounds, int frames)
+    static int Compare(int rounds, int starts, int frames)
     {
         var root = RepoRoot();
         string bare = Path.Combine(root, "bench/Longshot.BareRaylib/bin/Release/net10.0/Longshot.BareRaylib.dll");
@@ -84,22 +100,28 @@ public static class Program
             engineScene.Add(Pair(Run(engine, $"scene --frames {frames}"), "scene-ms"));
             if (r % 2 == 1) bareScene.Add(Pair(Run(bare, $"scene --frames {frames}"), "scene-ms"));
         }
-        for (int r = 0; r < rounds * 3; r++)
+        for (int r = 0; r < starts; r++)
         {
             if (r % 2 == 0) bareFirst.Add(Pair(Run(bare, "first-frame"), "first-frame-ms").Item1);
             gameFirst.Add(GameFirstFrame(game));
             if (r % 2 == 1) bareFirst.Add(Pair(Run(bare, "first-frame"), "first-frame-ms").Item1);
         }
 
-        double bw = Median(bareScene.Select(p => p.Item1)), bc = Median(bareScene.Select(p => p.Item2));
-        double ew = Median(engineScene.Select(p => p.Item1)), ec = Median(engineScene.Select(p => p.Item2));
-        double bf = Median(bareFirst), gf = Median(gameFirst.Select(p => p.Item1)), gs = Median(gameFirst.Select(p => p.Item2));
         var inv = CultureInfo.InvariantCulture;
-        Console.WriteLine(string.Format(inv, "2,000 shapes + scope, per frame: engine {0:0.0} ms wall / {1:0.0} ms CPU, bare Raylib {2:0.0} ms wall / {3:0.0} ms CPU: {4:0.00}x wall, {5:0.00}x CPU",
-            ew, ec, bw, bc, ew / bw, ec / bc));
-        Console.WriteLine(string.Format(inv, "first frame after process start: game {0:0} ms, bare Raylib {1:0} ms: {2:0.00}x; the splash scene complete at {3:0} ms ({4:0.00}x)",
-            gf, bf, gf / bf, gs, gs / bf));
-        Console.WriteLine($"(medians of {rounds} scene runs and {rounds * 3} starts per side; {frames} frames per scene run after 60 to warm up)");
+        if (rounds > 0)
+        {
+            double bw = Median(bareScene.Select(p => p.Item1)), bc = Median(bareScene.Select(p => p.Item2));
+            double ew = Median(engineScene.Select(p => p.Item1)), ec = Median(engineScene.Select(p => p.Item2));
+            Console.WriteLine(string.Format(inv, "2,000 shapes + scope, per frame: engine {0:0.0} ms wall / {1:0.0} ms CPU, bare Raylib {2:0.0} ms wall / {3:0.0} ms CPU: {4:0.00}x wall, {5:0.00}x CPU",
+                ew, ec, bw, bc, ew / bw, ec / bc));
+        }
+        if (starts > 0)
+        {
+            double bf = Median(bareFirst), gf = Median(gameFirst.Select(p => p.Item1)), gs = Median(gameFirst.Select(p => p.Item2));
+            Console.WriteLine(string.Format(inv, "first frame after process start: game {0:0} ms, bare Raylib {1:0} ms: {2:0.00}x; the splash scene complete at {3:0} ms ({4:0.00}x)",
+                gf, bf, gf / bf, gs, gs / bf));
+        }
+        Console.WriteLine($"(medians of {rounds} scene runs and {starts} starts per side; {frames} frames per scene run after 60 to warm up)");
         return 0;
     }
 
@@ -132,7 +154,7 @@ public static class Program
         throw new InvalidOperationException($"the game's log has no line with '{marker}'");
     }
 
-    static string Run(string dll, string args)
+    internal static string Run(string dll, string args)
     {
         var psi = new ProcessStartInfo("dotnet", $"\"{dll}\" {args}") { RedirectStandardOutput = true, RedirectStandardError = true };
         using var p = Process.Start(psi)!;
@@ -145,7 +167,7 @@ public static class Program
         return output;
     }
 
-    static (double, double) Pair(string output, string what)
+    internal static (double, double) Pair(string output, string what)
     {
         foreach (var line in output.Split('\n'))
         {
@@ -156,13 +178,13 @@ public static class Program
         throw new InvalidOperationException($"no {what} in: {output}");
     }
 
-    static double Median(IEnumerable<double> values)
+    internal static double Median(IEnumerable<double> values)
     {
         var v = values.OrderBy(x => x).ToArray();
         return v.Length % 2 == 1 ? v[v.Length / 2] : (v[v.Length / 2 - 1] + v[v.Length / 2]) / 2;
     }
 
-    static string RepoRoot()
+    internal static string RepoRoot()
     {
         var dir = new DirectoryInfo(AppContext.BaseDirectory);
         while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "Longshot.slnx"))) dir = dir.Parent;

@@ -19,8 +19,6 @@ public static class WindowRun
         DesktopHost window;
         try
         {
-            // The sounds are made on worker threads while the window opens and the game loads.
-            Core.SoundBank.Prepare();
             window = DesktopHost.Open(new DesktopOptions
             {
                 Msaa = options.Msaa,
@@ -36,6 +34,8 @@ public static class WindowRun
             return 1;
         }
 
+        // The sounds are made on worker threads while the game loads (after the launch frame, so they do not delay it).
+        Core.SoundBank.Prepare();
         GameSession? session = null;
         ScriptRunner? runner = null;
         PerfLog? perfLog = null;

@@ -28,7 +28,7 @@ public class RifleController : Behaviour
     public Transform? model;
 
     /// <summary>The model's place and turn at the hip, in the view's space.</summary>
-    public Vector3 hipPosition = new(0.15f, -0.14f, 0.34f), hipEuler = new(1f, -3f, 0f);
+    public Vector3 hipPosition = new(0.1f, -0.14f, 0.34f), hipEuler = new(1f, -2f, 0f);
 
     /// <summary>The model's place while aiming: the scope's eyepiece at the eye.</summary>
     public Vector3 aimPosition = new(0f, -0.07f, 0.18f);

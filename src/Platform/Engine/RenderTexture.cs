@@ -17,7 +17,11 @@ public sealed class RenderTexture
         this.height = height;
         Id = Interlocked.Increment(ref _nextId);
         Made.Enqueue(new WeakReference<RenderTexture>(this));
+        // Without a window nobody takes them; keep the queue from growing through a long headless run.
+        while (Made.Count > MaxQueued) Made.TryDequeue(out _);
     }
+
+    const int MaxQueued = 256;
 
     /// <summary>Textures made since the window last looked, so it can prepare their GPU side ahead of use.</summary>
     internal static readonly System.Collections.Concurrent.ConcurrentQueue<WeakReference<RenderTexture>> Made = new();
