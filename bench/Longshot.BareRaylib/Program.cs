@@ -10,10 +10,11 @@ namespace Longshot.BareRaylib;
 ///                      prints the milliseconds since the process started, and closes.
 ///   scene [--msaa 0]   draws the 2,000-shape scene, main view and scope texture, one DrawMesh per
 ///                      shape per camera with a lit shader like the game's, and prints ms per frame.
+///   level --file F     draws the level shapes the engine side wrote (see LevelScene).
 /// </summary>
 public static class Program
 {
-    const string VertexSource = """
+    internal const string VertexSource = """
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
@@ -30,7 +31,7 @@ public static class Program
         }
         """;
 
-    const string FragmentSource = """
+    internal const string FragmentSource = """
         #version 330
         in vec3 fragPosition;
         in vec3 fragNormal;
@@ -58,6 +59,7 @@ public static class Program
         try
         {
             if (args.Length > 0 && args[0] == "scene") return Scene(BenchScene.IntArg(args, "--frames", 300));
+            if (args.Length > 2 && args[0] == "level" && args[1] == "--file") return LevelScene.Run(args[2], BenchScene.IntArg(args, "--frames", 300));
             Raylib.BeginDrawing();
             Raylib.ClearBackground(new Color(16, 21, 31, 255));
             Raylib.EndDrawing();

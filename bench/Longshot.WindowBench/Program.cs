@@ -13,6 +13,8 @@ namespace Longshot.WindowBench;
 ///   compare [--rounds N] [--starts N] [--frames N]   runs both sides in turn (N scene rounds, N starts;
 ///                                       0 rounds skips the scene) and prints the medians
 ///   scene [--msaa 0] [--frames N]       the engine drawing the 2,000-shape scene (one side of compare)
+///   level-compare [--name L] [--rounds N] [--frames N]   the heaviest level (or L) against the bare program
+///   level [--name L] [--frames N] [--export FILE]        the engine side of it (see LevelBench)
 /// Build first: dotnet build -c Release (the runner starts the Release builds of the game and the bare program).
 /// </summary>
 public static class Program
@@ -20,13 +22,22 @@ public static class Program
     public static int Main(string[] args)
     {
         if (args.Length > 0 && args[0] == "scene") return Scene(BenchScene.IntArg(args, "--msaa", 4) > 0, BenchScene.IntArg(args, "--frames", 300));
+        if (args.Length > 0 && args[0] == "level") return LevelBench.Level(StringArg(args, "--name"), BenchScene.IntArg(args, "--frames", 300), StringArg(args, "--export"));
+        if (args.Length > 0 && args[0] == "level-compare")
+            return LevelBench.Compare(StringArg(args, "--name"), BenchScene.IntArg(args, "--rounds", 3), BenchScene.IntArg(args, "--frames", 300));
         if (args.Length > 0 && args[0] == "compare")
         {
             int rounds = BenchScene.IntArg(args, "--rounds", 3);
             return Compare(rounds, BenchScene.IntArg(args, "--starts", rounds * 3), BenchScene.IntArg(args, "--frames", 300));
         }
-        Console.Error.WriteLine("usage: Longshot.WindowBench compare [--rounds N] [--starts N] [--frames N] | scene [--msaa 0] [--frames N]");
+        Console.Error.WriteLine("usage: Longshot.WindowBench compare [--rounds N] [--starts N] [--frames N] | scene [--msaa 0] [--frames N] | level-compare [--name L] [--rounds N] [--frames N]");
         return 2;
+    }
+
+    static string? StringArg(string[] args, string name)
+    {
+        int i = Array.IndexOf(args, name);
+        return i >= 0 && i + 1 < args.Length ? args[i + 1] : null;
     }
 
     static int Scene(bool msaa, int frames)
@@ -143,7 +154,7 @@ public static class Program
         throw new InvalidOperationException($"the game's log has no line with '{marker}'");
     }
 
-    static string Run(string dll, string args)
+    internal static string Run(string dll, string args)
     {
         var psi = new ProcessStartInfo("dotnet", $"\"{dll}\" {args}") { RedirectStandardOutput = true, RedirectStandardError = true };
         using var p = Process.Start(psi)!;
@@ -156,7 +167,7 @@ public static class Program
         return output;
     }
 
-    static (double, double) Pair(string output, string what)
+    internal static (double, double) Pair(string output, string what)
     {
         foreach (var line in output.Split('\n'))
         {
@@ -167,13 +178,13 @@ public static class Program
         throw new InvalidOperationException($"no {what} in: {output}");
     }
 
-    static double Median(IEnumerable<double> values)
+    internal static double Median(IEnumerable<double> values)
     {
         var v = values.OrderBy(x => x).ToArray();
         return v.Length % 2 == 1 ? v[v.Length / 2] : (v[v.Length / 2 - 1] + v[v.Length / 2]) / 2;
     }
 
-    static string RepoRoot()
+    internal static string RepoRoot()
     {
         var dir = new DirectoryInfo(AppContext.BaseDirectory);
         while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "Longshot.slnx"))) dir = dir.Parent;

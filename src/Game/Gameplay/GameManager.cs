@@ -36,6 +36,9 @@ public class GameManager : Singleton<GameManager>
 
     bool _leaving;
 
+    // Missions are numbered from 1 on the panels.
+    static string MissionNumber => (Menu_LevelSelection.currentLvl + 1).ToString(CultureInfo.InvariantCulture);
+
     /// <summary>A result panel has opened: the mission and whether it was won (soak checks listen).</summary>
     public static event Action<GameManager, bool>? ResultShown;
 
@@ -144,9 +147,9 @@ public class GameManager : Singleton<GameManager>
         var ui = UiManager.Instance!.LevelCompleteUI;
         var levels = LevelManager.Instance!;
         int bonus = levels.GetLevelBonus();
-        SetText(ui.timeTakenText, Timer.CurrentTimeText(_timer?.CurrentTime() ?? 0f));
-        SetText(ui.levelRewardText, bonus.ToString(CultureInfo.InvariantCulture));
-        SetText(ui.lastLevelText, (Menu_LevelSelection.currentLvl + 1).ToString(CultureInfo.InvariantCulture));
+        ui.timeTakenText.Show(Timer.CurrentTimeText(_timer?.CurrentTime() ?? 0f));
+        ui.levelRewardText.Show(bonus.ToString(CultureInfo.InvariantCulture));
+        ui.lastLevelText.Show(MissionNumber);
         PlayerProgress.AddCash(bonus);
         PlayerProgress.AdvanceFrontier(Menu_LevelSelection.currentLvl);
         yield return new WaitForSeconds(ResultDelay);
@@ -162,8 +165,8 @@ public class GameManager : Singleton<GameManager>
     IEnumerator EnableLevelFailedAfterDelay(string reason)
     {
         var ui = UiManager.Instance!.LevelFailedUI;
-        SetText(ui.lastLevelText, (Menu_LevelSelection.currentLvl + 1).ToString(CultureInfo.InvariantCulture));
-        SetText(ui.ReasonToFailedText, reason);
+        ui.lastLevelText.Show(MissionNumber);
+        ui.ReasonToFailedText.Show(reason);
         yield return new WaitForSeconds(ResultDelay);
         ui.panel?.SetActive(true);
         ResultShown?.Invoke(this, false);
@@ -203,7 +206,7 @@ public class GameManager : Singleton<GameManager>
     IEnumerator EnablePausePanelAfterDelay(float wait)
     {
         var ui = UiManager.Instance!;
-        SetText(ui.LevelPausedUI.lastLevelText, (Menu_LevelSelection.currentLvl + 1).ToString(CultureInfo.InvariantCulture));
+        ui.LevelPausedUI.lastLevelText.Show(MissionNumber);
         yield return new WaitForSeconds(wait);
         bool paused = gamePauseToggle;
         ui.LevelPausedUI.panel?.SetActive(paused);
@@ -237,7 +240,7 @@ public class GameManager : Singleton<GameManager>
     // ---- leaving ----------------------------------------------------------------------------
 
     /// <summary>Opens the store page of the game.</summary>
-    public void RateUs() => Application.OpenURL(StorePage.ForThisApp);
+    public void RateUs() => Application.OpenURL(StoreLink.AppPage);
 
     /// <summary>Back to the main menu through the loading screen.</summary>
     public void GotoHome() => Leave(1);
@@ -286,10 +289,5 @@ public class GameManager : Singleton<GameManager>
         var ui = UiManager.Instance;
         ui?.LevelPausedUI.watchVideoToUnlockMission?.gameObject.SetActive(false);
         ui?.LevelFailedUI.watchVideoToUnlockMission?.gameObject.SetActive(false);
-    }
-
-    static void SetText(Platform.UI.Text? label, string text)
-    {
-        if (label is not null) label.text = text;
     }
 }

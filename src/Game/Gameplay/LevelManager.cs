@@ -96,11 +96,11 @@ public class LevelManager : Singleton<LevelManager>
     {
         var info = UiManager.Instance!.MissionInfoUi;
         var mission = Mission(_level);
-        SetText(info.missionTimeText, Timer.CurrentTimeText(mission.timeLimit));
-        SetText(info.killCountText, mission.killCount.ToString(CultureInfo.InvariantCulture));
-        SetText(info.levelBonusText, mission.levelBonus.ToString(CultureInfo.InvariantCulture));
-        SetText(info.levelDescription, mission.levelDescriptionInGamePlay);
-        SetText(info.levelDescriptionInWholeScreenPanel, mission.levelDescriptionInGamePlay);
+        info.missionTimeText.Show(Timer.CurrentTimeText(mission.timeLimit));
+        info.killCountText.Show(mission.killCount.ToString(CultureInfo.InvariantCulture));
+        info.levelBonusText.Show(mission.levelBonus.ToString(CultureInfo.InvariantCulture));
+        info.levelDescription.Show(mission.levelDescriptionInGamePlay);
+        info.levelDescriptionInWholeScreenPanel.Show(mission.levelDescriptionInGamePlay);
     }
 
     /// <summary>Instantiates the mission's level where its template stands and starts the opening.</summary>
@@ -142,10 +142,5 @@ public class LevelManager : Singleton<LevelManager>
         game?.StartCoroutine(game.OpenMissionPanelAfterDelayWholeScreen(true, BriefingDelay));
         AdsManager.instance?.OneParamAnalyticsFunc("LevelStart", "LevelIndex",
             Menu_LevelSelection.currentLvl.ToString(CultureInfo.InvariantCulture));
-    }
-
-    static void SetText(Platform.UI.Text? label, string text)
-    {
-        if (label is not null) label.text = text;
     }
 }

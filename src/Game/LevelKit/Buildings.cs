@@ -13,7 +13,7 @@ internal static class Buildings
 
     static readonly Color Glass = Hex(0x3c4b5c), Lamp = Hex(0xffd98a), DarkGlass = Hex(0x1f2630);
 
-    public static void Register(Action<string, Vector3, Color, Color, Action<Transform, PropPlan>> add)
+    public static void Register(AddKind add)
     {
         add("building", new(12, 12, 10), Hex(0xc9b79c), Hex(0x8a5a44), Block);
         add("house", new(8, 6.5f, 7), Hex(0xe0d3bd), Hex(0xa24e3a), (r, p) => Block(r, p with { style = p.style.Length == 0 ? "gable" : p.style }));

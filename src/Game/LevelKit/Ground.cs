@@ -7,7 +7,7 @@ namespace Longshot.LevelKit;
 /// <summary>Surfaces: ground, paving, roads, water, hills on the horizon.</summary>
 internal static class Ground
 {
-    public static void Register(Action<string, Vector3, Color, Color, Action<Transform, PropPlan>> add)
+    public static void Register(AddKind add)
     {
         add("ground", new(200, 1, 200), Hex(0x6f7d52), Hex(0x5f6d45), Slab);
         add("slab", new(10, 0.3f, 10), Hex(0x9a968c), Hex(0x7d7a72), Slab);

@@ -8,7 +8,7 @@ namespace Longshot.LevelKit;
 /// <summary>Docks, yards and works: containers, cranes, a lighthouse, radar, rails, scaffolds, tanks, decks.</summary>
 internal static class Industry
 {
-    public static void Register(Action<string, Vector3, Color, Color, Action<Transform, PropPlan>> add)
+    public static void Register(AddKind add)
     {
         add("container", new(2.45f, 2.6f, 6.1f), Hex(0x2d6fa8), Hex(0x245a88), Container);
         add("crane", new(16, 40, 10), Hex(0xd8a325), Hex(0x2b2f33), Crane);

@@ -7,7 +7,7 @@ namespace Longshot.LevelKit;
 /// <summary>Gardens and grounds: a pool, a pitch, a helipad, sun loungers.</summary>
 internal static class Leisure
 {
-    public static void Register(Action<string, Vector3, Color, Color, Action<Transform, PropPlan>> add)
+    public static void Register(AddKind add)
     {
         add("pool", new(12, 0.4f, 6), Hex(0xe9e4d8), Hex(0x3fa7c9), Pool);
         add("pitch", new(68, 0.1f, 105), Hex(0x4f8f3a), Hex(0xeef0ea), Pitch);

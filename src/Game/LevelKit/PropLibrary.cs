@@ -9,6 +9,9 @@ namespace Longshot.LevelKit;
 /// </summary>
 public static class PropLibrary
 {
+    /// <summary>Adds a kind: its name, default size and colours, and how it is built.</summary>
+    public delegate void AddKind(string name, Vector3 size, Color color, Color trim, Action<Transform, PropPlan> build);
+
     /// <summary>How one kind is made.</summary>
     public sealed record Kind(Vector3 size, Color color, Color trim, Action<Transform, PropPlan> build);
 

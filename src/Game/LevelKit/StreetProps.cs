@@ -8,7 +8,7 @@ namespace Longshot.LevelKit;
 /// <summary>Street furniture and clutter: lamps, trees, benches, stalls, crates, rooftop gear.</summary>
 internal static class StreetProps
 {
-    public static void Register(Action<string, Vector3, Color, Color, Action<Transform, PropPlan>> add)
+    public static void Register(AddKind add)
     {
         add("lamp", new(0.2f, 5.5f, 0.2f), Hex(0x3a3f44), Hex(0xfff1c4), Lamp);
         add("tree", new(3.5f, 7, 3.5f), Hex(0x4f7a3a), Hex(0x6b4a2f), Tree);

@@ -10,7 +10,7 @@ internal static class Vehicles
 {
     static readonly Color Tyre = Hex(0x1c1d1f), Glass = Hex(0x2c3a48);
 
-    public static void Register(Action<string, Vector3, Color, Color, Action<Transform, PropPlan>> add)
+    public static void Register(AddKind add)
     {
         add("car", new(1.8f, 1.45f, 4.3f), Hex(0xb03a2e), Hex(0xd9dcdf), Car);
         add("van", new(2, 2.4f, 5.2f), Hex(0xe8e8e4), Hex(0x2d5d8c), Van);

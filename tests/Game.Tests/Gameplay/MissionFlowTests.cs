@@ -142,4 +142,19 @@ public class MissionFlowTests : MissionTestBase
         Assert.Equal(!killTarget, target.GetComponent<CharacterAI>()!.isRunning);
         Assert.Equal(!killTarget, !Game.IsDecided);
     }
+
+    [Fact]
+    public void TheMenusBanner_IsTakenDownWhenTheMissionStarts_AndTheMenuIsToldToOpenWithAnInterstitial()
+    {
+        StartGame(Scenes.GameScenes.MainMenu);
+        Host.Seconds(2);                        // the ad network starts
+        Longshot.Ads.AdsManager.instance!._ShowBannerAd();  // what the menu shows when it opens with the network up
+        Host.Seconds(2);
+        Assert.Contains(Platform.Ads.AdScreen.BannerViews, v => v.IsOnScreen);
+        Assert.False(Longshot.Menus.MenuManager.isHomeAd);
+        SceneManager.LoadScene(Scenes.GameScenes.GamePlay);
+        Host.Frames(3);
+        Assert.DoesNotContain(Platform.Ads.AdScreen.BannerViews, v => v.IsOnScreen);
+        Assert.True(Longshot.Menus.MenuManager.isHomeAd);
+    }
 }
