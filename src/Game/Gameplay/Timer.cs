@@ -40,8 +40,17 @@ public class Timer : Behaviour
     public static string CurrentTimeText(float seconds)
     {
         var (minutes, rest) = Split(seconds);
-        return string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}", minutes, rest);
+        int whole = minutes * 60 + rest;
+        // Made once (a mission makes its countdown's texts as it starts), so a mission in play allocates nothing.
+        if (whole >= 0 && whole < ShownTexts.Length)
+            return ShownTexts[whole] ??= Format(minutes, rest);
+        return Format(minutes, rest);
     }
+
+    static readonly string?[] ShownTexts = new string?[60 * 60];
+
+    static string Format(int minutes, int seconds) =>
+        string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}", minutes, seconds);
 
     static (int minutes, int seconds) Split(float seconds) =>
         ((int)MathF.Floor(seconds / 60f), (int)MathF.Floor(seconds % 60f));
@@ -49,6 +58,7 @@ public class Timer : Behaviour
     protected override void Start()
     {
         currentTime = LevelManager.Instance?.GetMissionTime() ?? 0f;
+        for (int second = (int)MathF.Min(currentTime, ShownTexts.Length - 1); second >= 0; second--) CurrentTimeText(second);
         StartCoroutine(Countdown());
     }
 

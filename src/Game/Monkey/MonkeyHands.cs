@@ -27,6 +27,13 @@ public sealed class MonkeyHands(Random random, MonkeyTally tally)
 
     static readonly string[] Odd = ["\b", "\t", "\n", "\r", "\u0007", "\u007f", "\u00e9", "\u00df", "\u4e16", "\ud83d\ude00", "\u200b", " ", "  "];
 
+    // The labels that lead on through the game: a share of clicks goes to these, so a run reaches
+    // missions and their results instead of wandering the menus.
+    static readonly HashSet<string> OnwardLabels = new(StringComparer.Ordinal)
+    {
+        "START", "MISSIONS", "CONTINUE", "SAVE", "NEXT", "RESTART", "RESUME", "GOT IT", "OK", "BUY", "CLOSE",
+    };
+
     IEnumerator<int>? _action;
     int _wait;
 
@@ -85,7 +92,13 @@ public sealed class MonkeyHands(Random random, MonkeyTally tally)
             if ((go.GetComponent<Button>() is not null || go.GetComponent<InputField>() is not null) && PlayerView.WhyNotClickable(go) is null)
                 candidates.Add(go);
         if (candidates.Count == 0) { yield return 10; yield break; }
+        if (random.Next(5) < 2)
+        {
+            var onward = candidates.FindAll(go => go.GetComponentsInChildren<Text>().Any(t => OnwardLabels.Contains(t.text) && PlayerView.IsVisible(t)));
+            if (onward.Count > 0) candidates = onward;
+        }
         var target = candidates[random.Next(candidates.Count)];
+        if (Environment.GetEnvironmentVariable("MONKEY_TRACE") is not null) Console.WriteLine($"CLICK {target.Path}");
         yield return Press(PlayerView.ClickPoint(target));
         // Most clicks are taps; a few hold the button (press-and-hold controls, drags).
         yield return random.Next(10) < 8 ? 1 : random.Next(2, 90);

@@ -64,6 +64,8 @@ public sealed class MonkeySoak
                 try { host.Frames(); }
                 catch (Exception e) { throw new MonkeyBreach($"unhandled exception: {e}"); }
                 Tally.Visited(host.Scene.name);
+                if (Environment.GetEnvironmentVariable("MONKEY_TRACE") is not null && frame % 1800 == 0)
+                    Console.WriteLine($"TRACE {frame} {host.Scene.name} {Automation.PlayerView.DescribeClickableLabels()} fs={AdScreen.FullScreen is not null} consent={AdScreen.ConsentForm is not null}");
                 watch.AfterFrame();
             }
             watch.AtEnd();
