@@ -43,6 +43,16 @@ public class Menu_WeaponsSelection : MenuPanel, IMenuBackButton
     public Text? weaponTitleText_Description;
     public Text? weaponTitleText_Main;
     public Text? weaponPriceText;
+
+    /// <summary>The price row (coin, label, value), shown while the rifle is for sale.</summary>
+    public GameObject? priceTag;
+
+    /// <summary>Shown in the price row's place once the rifle is the player's.</summary>
+    public GameObject? ownedTag;
+
+    /// <summary>Says which mission START begins; its text comes from <see cref="missionHeading"/>.</summary>
+    public Text? missionText;
+    public Func<string>? missionHeading;
     public Image? scopeSlider;
     public Image? damageSlider;
     public Image? stabilitySlider;
@@ -119,6 +129,7 @@ public class Menu_WeaponsSelection : MenuPanel, IMenuBackButton
         if (Info() is not { } info) return;
         SetText(weaponTitleText_Description, info.title);
         SetText(weaponTitleText_Main, info.title);
+        SetText(missionText, missionHeading?.Invoke() ?? "");
         SetText(weaponPriceText, info.price.ToString(CultureInfo.InvariantCulture));
         SetFill(scopeSlider, info.scope);
         SetFill(damageSlider, info.damage);
@@ -134,6 +145,8 @@ public class Menu_WeaponsSelection : MenuPanel, IMenuBackButton
     {
         weaponLockImage?.SetActive(locked);
         buyWeaponBtn?.gameObject.SetActive(locked);
+        priceTag?.SetActive(locked);
+        ownedTag?.SetActive(!locked);
         SetStartLocked(start_Btn, locked);
     }
 

@@ -27,6 +27,14 @@ public class PlayerProfile : Behaviour
 
     public InputField? playerName;
 
+    /// <summary>The line under the name field: its rules, or <see cref="NameMissing"/> after a save without a name.</summary>
+    public Text? nameHint;
+    public string nameRules = "";
+    public Color nameRulesColor = Color.white, nameMissingColor = Color.white;
+
+    /// <summary>What the hint says while the name is missing, until the player types.</summary>
+    public const string NameMissing = "Enter a name";
+
     /// <summary>The avatar pictures, in the home panel's order.</summary>
     public Sprite[] avatarImage = [];
 
@@ -82,7 +90,11 @@ public class PlayerProfile : Behaviour
         if (noName || noAvatar)
         {
             // Save stays blocked for one shake, whichever part it is.
-            if (noName && playerName is not null) Shake.Punch(playerName.transform, saveBtn);
+            if (noName && playerName is not null)
+            {
+                Shake.Punch(playerName.transform, saveBtn);
+                ShowHint(NameMissing, nameMissingColor);
+            }
             if (noAvatar && AvatarFrame() is { } frame) Shake.Punch(frame, noName ? null : saveBtn);
             return;
         }
@@ -109,6 +121,14 @@ public class PlayerProfile : Behaviour
     {
         string clean = PlayerNameRules.Clean(typed);
         if (clean != typed) playerName!.SetTextWithoutNotify(clean);
+        ShowHint(nameRules, nameRulesColor);
+    }
+
+    void ShowHint(string text, Color color)
+    {
+        if (nameHint is null) return;
+        nameHint.text = text;
+        nameHint.color = color;
     }
 
     void LoadPlayerInfo()

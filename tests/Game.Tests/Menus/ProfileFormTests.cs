@@ -67,6 +67,22 @@ public class ProfileFormTests : HostTestBase
         Assert.True(Form.saveBtn.interactable);
         Assert.False(Prefs.HasKey("PlayerName"));
         Assert.True(Form.gameObject.activeSelf);
+        Assert.Equal(fieldShakes ? PlayerProfile.NameMissing : Form.nameRules, Form.nameHint!.text);
+    }
+
+    [Fact]
+    public void The_missing_name_hint_shows_in_the_alert_colour_until_the_player_types()
+    {
+        StartSplash();
+        Host.Click("SAVE");
+        Host.Seconds(1); // it outlasts the shake
+        Assert.Equal(PlayerProfile.NameMissing, Form.nameHint!.text);
+        Assert.Equal(Palette.Alert, Form.nameHint.color);
+        Assert.True(Form.nameHint.gameObject.activeInHierarchy);
+        Host.Click(Form.playerName!);
+        Host.Type("K");
+        Assert.Equal(Form.nameRules, Form.nameHint.text);
+        Assert.Equal(Palette.Muted, Form.nameHint.color);
     }
 
     [Theory]

@@ -27,8 +27,21 @@ public class RifleShopTests : MenuTestBase
         Assert.True(Shop.start_Btn!.interactable);
         var info = GameContent.Weapons.weaponInfo[0];
         Assert.Equal(info.title, Shop.weaponTitleText_Main!.text);
-        Assert.Equal(info.title, Shop.weaponTitleText_Description!.text);
         Assert.Equal(info.damage, Shop.damageSlider!.fillAmount);
+        Assert.True(Shop.ownedTag!.activeInHierarchy);   // the free rifle says OWNED, not "PRICE 0"
+        Assert.False(Shop.priceTag!.activeInHierarchy);
+    }
+
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(2, 2)]  // the list opens on the frontier, and CONTINUE takes it
+    public void The_card_says_which_mission_start_begins(int unlocked, int mission)
+    {
+        StartMenu(() => Prefs.SetInt("levelUnlock", unlocked));
+        WalkToRifleShop();
+        var title = GameContent.Levels.levelInfo[mission].title.ToUpperInvariant();
+        Assert.Equal($"MISSION {mission + 1}: {title}", Shop.missionText!.text);
+        Assert.True(Shop.missionText.gameObject.activeInHierarchy);
     }
 
     [Fact]
@@ -57,7 +70,11 @@ public class RifleShopTests : MenuTestBase
         Host.Click(Shop.nextWeapon_Btn!);
         Assert.True(Shop.weaponLockImage!.activeSelf);
         Assert.False(Shop.start_Btn!.interactable);
+        Assert.True(Shop.priceTag!.activeInHierarchy);
+        Assert.Equal("500", Shop.weaponPriceText!.text);
         Host.Click("BUY");
+        Assert.Equal(bought, Shop.ownedTag!.activeInHierarchy);
+        Assert.Equal(!bought, Shop.priceTag.activeInHierarchy);
         Assert.Equal(bought ? 0 : cash, Prefs.GetInt("totalCash"));
         Assert.Equal(bought ? 1 : 0, Prefs.GetInt("weaponUnlock1"));
         Assert.Equal(bought, Shop.start_Btn.interactable);

@@ -10,6 +10,9 @@ public static class MenuStyle
     /// <summary>Dim laid behind a modal card.</summary>
     public static readonly Color Dim = new(0.02f, 0.03f, 0.05f, 0.72f);
 
+    /// <summary>The face of cards: the panel colour, opaque, so nothing behind a card reads through it.</summary>
+    public static readonly Color CardFace = Palette.Panel.WithAlpha(1f);
+
     /// <summary>The inset of bars and list rows inside a card.</summary>
     public static readonly Color Inset = new(1f, 1f, 1f, 0.07f);
 
@@ -25,7 +28,7 @@ public static class MenuStyle
     /// <summary>A rounded card.</summary>
     public static Image Card(Transform parent, string name, Vector2 size, Vector2 position)
     {
-        var card = UiFactory.CreateImage(parent, name, size, Palette.Panel.WithAlpha(0.96f), position: position);
+        var card = UiFactory.CreateImage(parent, name, size, CardFace, position: position);
         card.cornerRadius = 26;
         return card;
     }

@@ -23,7 +23,7 @@ public static class MissionPanelBuilder
         var list = levels.levelInfo;
         float contentHeight = list.Length * (RowHeight + RowGap) + RowGap;
         var scroll = UiFactory.CreateScrollView(panel, "MissionList", new Vector2(ListWidth, ListHeight), contentHeight,
-            new Vector2(-470, -30), Palette.Panel);
+            new Vector2(-470, -30), MenuStyle.CardFace);
         ((Image)scroll.gameObject.GetComponent<Image>()!).cornerRadius = 26;
         missions._scrollRect = scroll;
         missions.levelButtons = new Button[list.Length];

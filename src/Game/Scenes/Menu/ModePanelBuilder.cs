@@ -16,7 +16,7 @@ public static class ModePanelBuilder
         MenuStyle.Heading(panel, "Heading", "SELECT MODE", 72, new Vector2(900, 100), new Vector2(0, 370), Palette.Light);
         mode.back_Btn = BackButton(panel);
 
-        var card = UiFactory.CreateButton(panel, "ContractsMode", "", new Vector2(760, 520), new Vector2(-330, -40), Palette.Panel);
+        var card = UiFactory.CreateButton(panel, "ContractsMode", "", new Vector2(760, 520), new Vector2(-330, -40), MenuStyle.CardFace);
         ((Image)card.targetGraphic!).cornerRadius = 26;
         var frame = UiFactory.CreateImage(card.transform, "Accent", new Vector2(680, 10), Palette.Brass, position: new Vector2(0, 236));
         frame.cornerRadius = 5;

@@ -21,7 +21,7 @@ public static class RiflePanelBuilder
         shop.weaponTitleText_Main = MenuStyle.Heading(panel, "RifleName", "", 72, new Vector2(1100, 100), new Vector2(StageAt.X, 370), Palette.Light);
         shop.back_Btn = ModePanelBuilder.BackButton(panel);
 
-        var frame = UiFactory.CreateImage(panel, "StageFrame", new Vector2(1120, 580), Palette.Panel, position: StageAt);
+        var frame = UiFactory.CreateImage(panel, "StageFrame", new Vector2(1120, 580), MenuStyle.CardFace, position: StageAt);
         frame.cornerRadius = 26;
         var viewImage = UiFactory.CreateRect(frame.transform, "StageView", new Vector2(RifleStageBuilder.TextureWidth, RifleStageBuilder.TextureHeight));
         var raw = viewImage.gameObject.AddComponent<RawImage>();
@@ -40,7 +40,10 @@ public static class RiflePanelBuilder
 
         var card = MenuStyle.Card(panel, "RifleCard", new Vector2(560, 700), CardAt);
         var t = card.transform;
-        shop.weaponTitleText_Description = MenuStyle.Heading(t, "Title", "", 44, new Vector2(520, 70), new Vector2(0, 295));
+        // The rifle's name is the panel's heading; the card says which mission START begins.
+        shop.missionText = MenuStyle.Body(t, "Mission", "", 28, new Vector2(520, 70), new Vector2(0, 295), color: Palette.Brass);
+        shop.missionText.fontStyle = FontStyle.Bold;
+        shop.missionHeading = () => ChosenMission.TryGet(out var mission, out int index) ? ChosenMission.Heading(mission, index) : "";
         shop.scopeSlider = Bar(t, "Scope", "SCOPE", 200);
         shop.damageSlider = Bar(t, "Damage", "DAMAGE", 110);
         shop.stabilitySlider = Bar(t, "Stability", "STABILITY", 20);
@@ -49,10 +52,14 @@ public static class RiflePanelBuilder
         var price = UiFactory.CreateImage(t, "Price", new Vector2(480, 80), MenuStyle.Inset, position: new Vector2(0, -160));
         price.cornerRadius = 18;
         price.raycastTarget = false;
-        MenuStyle.Icon(price.transform, "Coin", MenuIcons.Coin, new Vector2(52, 52), new Vector2(-190, 0));
-        MenuStyle.Body(price.transform, "Label", "PRICE", 28, new Vector2(140, 50), new Vector2(-90, 0), color: Palette.Muted);
-        shop.weaponPriceText = MenuStyle.Heading(price.transform, "Value", "", 44, new Vector2(220, 60), new Vector2(110, 0), Palette.Light);
+        var tag = UiFactory.CreateRect(price.transform, "ForSale", Vector2.Zero);
+        tag.StretchToParent();
+        MenuStyle.Icon(tag, "Coin", MenuIcons.Coin, new Vector2(52, 52), new Vector2(-190, 0));
+        MenuStyle.Body(tag, "Label", "PRICE", 28, new Vector2(140, 50), new Vector2(-90, 0), color: Palette.Muted);
+        shop.weaponPriceText = MenuStyle.Heading(tag, "Value", "", 44, new Vector2(220, 60), new Vector2(110, 0), Palette.Light);
         shop.weaponPriceText.alignment = TextAnchor.MiddleRight;
+        shop.priceTag = tag.gameObject;
+        shop.ownedTag = MenuStyle.Heading(price.transform, "Owned", "OWNED", 40, new Vector2(440, 60), Vector2.Zero).gameObject;
 
         shop.buyWeaponBtn = MenuStyle.Primary(t, "BuyButton", "BUY", new Vector2(200, 100), new Vector2(-150, -275), 42);
         var start = MenuStyle.Primary(t, "StartButton", "START", new Vector2(260, 100), new Vector2(125, -275));
