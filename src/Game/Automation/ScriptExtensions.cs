@@ -15,6 +15,8 @@ public static class ScriptExtensions
         Ads.AdsAutomation.RegisterDumpSections,
         Gameplay.GameplayAutomation.RegisterCommands,
         Gameplay.GameplayAutomation.RegisterDumpSections,
+        Rewards.RewardsAutomation.RegisterCommands,
+        Rewards.RewardsAutomation.RegisterDumpSections,
     ];
 
     static int _done;

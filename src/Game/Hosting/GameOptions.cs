@@ -48,6 +48,9 @@ public sealed record GameOptions
     /// <summary>CSV file that gets the frame-time readout once a second (<c>--perf-log</c>); null writes none.</summary>
     public string? PerfLogPath { get; set; }
 
+    /// <summary>Hours the game's local clock runs ahead of the machine's, negative for behind (<c>--clock-offset</c>).</summary>
+    public double ClockOffsetHours { get; set; }
+
     /// <summary>Record every store write in this file before and after it lands (<c>--write-journal</c>; crash tests).</summary>
     public string? WriteJournalPath { get; set; }
 

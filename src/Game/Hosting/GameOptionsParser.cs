@@ -40,11 +40,15 @@ public static class GameOptionsParser
         new("--analytics-report", null, "print starts, completions and failures per mission from save.db, then exit", (o, _) => o.AnalyticsReport = true),
         new("--msaa", "on|off", "smooth edges with 4x multisampling (default on; off is faster on weak graphics)", (o, v) => o.Msaa = OnOff(v)),
         new("--perf-log", "FILE", "write fps, frame times, draw calls and GCs to a CSV file once a second", (o, v) => o.PerfLogPath = NonEmpty(v)),
+        new("--clock-offset", "HOURS", "run the game's local clock HOURS ahead (negative: behind), e.g. 24 for tomorrow's reward", (o, v) => o.ClockOffsetHours = Number(v, -MaxClockOffset, MaxClockOffset)),
         new("--write-journal", "FILE", "append every save write to FILE as it starts and once it is stored (crash tests)", (o, v) => o.WriteJournalPath = NonEmpty(v)),
         new("--monkey", "SECONDS", "play random input headless for SECONDS of game time, checking the game after every frame", (o, v) => o.MonkeySeconds = Number(v, 1, 1e7)),
         new("--seed", "N", "seed of the --monkey run (default 1); the same seed replays the same run", (o, v) => o.Seed = Int(v, 0)),
         new("--help", null, "print this help", (o, _) => o.Help = true),
     ];
+
+    /// <summary>The largest <c>--clock-offset</c> either way: ten years of hours.</summary>
+    public const double MaxClockOffset = 24 * 3650;
 
     /// <summary>Parses <paramref name="args"/>; throws <see cref="GameOptionsException"/> with a message for the player.</summary>
     public static GameOptions Parse(IReadOnlyList<string> args)

@@ -20,6 +20,7 @@ public static class GameServices
         new("toasts", _ => ToastTemplate.Register()),
         new("audio", _ => AudioService.Create()),
         Ads.AdsStartup.Service,
+        new("clock", s => Rewards.LocalClock.Offset = TimeSpan.FromHours(s.Options.ClockOffsetHours)),
     ];
 
     // The game's process-lifetime statics, back to their start values before each headless start.
@@ -32,6 +33,10 @@ public static class GameServices
         () => AudioMixerForRCC.instance = null,
         () => Ads.AdsManager.instance = null,
         () => Ads.AnalyticsManager.instance = null,
+        () => Rewards.Nivo_DailyRewards.instance = null,
+        () => RateUsScreen.instance = null,
+        Rewards.LocalClock.Reset,
+        () => StoreLink.DetailsAddress = StoreLink.DefaultDetailsAddress,
     ];
 
     static readonly List<GameService> Services = new(Defaults());

@@ -1,12 +1,149 @@
+using System.Globalization;
+using System.Numerics;
+using Longshot.Core;
 using Longshot.Platform.Engine;
+using Longshot.Platform.UI;
+using Longshot.Rewards;
+using Longshot.Scenes;
+using Longshot.Scenes.Menu;
+using Reward = Longshot.Rewards.Nivo_DailyRewardButton._Reward;
+using RewardDay = Longshot.Rewards.Nivo_DailyRewardButton.RewardDay;
 
 namespace Longshot.Menus;
 
 /// <summary>Adds the daily-reward calendar to the main menu.</summary>
 public static class DailyRewardsBuilder
 {
+    /// <summary>The calendar's canvas draws over the menu (0) and under the toasts.</summary>
+    public const int SortOrder = 20;
+
+    /// <summary>The key that diamond rewards are paid into.</summary>
+    public const string DiamondKey = "totalDiamonds";
+
+    /// <summary>The seven days, in claim order: mostly cash, one diamond day and one special day.</summary>
+    public static readonly (RewardDay Day, Reward Kind, int Value)[] Days =
+    [
+        (RewardDay.Day1, Reward.Cash, 100),
+        (RewardDay.Day2, Reward.Cash, 150),
+        (RewardDay.Day3, Reward.Cash, 200),
+        (RewardDay.Day4, Reward.Diamond, 5),
+        (RewardDay.Day5, Reward.Cash, 300),
+        (RewardDay.Day6, Reward.Cash, 400),
+        (RewardDay.Day7, Reward.Special, 1),
+    ];
+
+    static readonly Color TileFace = new(0.16f, 0.2f, 0.27f);
+    static readonly Color CardFace = Palette.Panel.WithAlpha(1f);
+
     /// <summary>Builds the calendar's canvas once every panel of the menu exists.</summary>
     public static void Build(Transform sceneRoot, MenuManager menuManager)
     {
+        var holder = UiFactory.CreateRect(sceneRoot, "DailyRewards", Vector2.Zero);
+        var rewards = holder.gameObject.AddComponent<Nivo_DailyRewards>();
+        var pay = holder.gameObject.AddComponent<Nivo_CustomRewardMethods>();
+        pay.cashRewardID = GamePrefs.totalCash;
+        pay.diamondRewardID = DiamondKey;
+        rewards.rewardMethods = pay;
+        rewards.iconCashSprite = MenuIcons.Coin;
+        rewards.iconDiamondSprite = RewardIcons.Diamond;
+        rewards.iconSpecialSprite = RewardIcons.Gift;
+
+        var canvas = UiFactory.CreateCanvas("DailyRewardsCanvas", SortOrder);
+        canvas.gameObject.SetActive(false);
+        rewards.rewardsCanvas = canvas.gameObject;
+        UiFactory.CreatePanel(canvas.transform, "Dim", MenuStyle.Dim);
+        var cardImage = MenuStyle.Card(canvas.transform, "Card", new Vector2(1720, 800), new Vector2(0, -20));
+        cardImage.color = CardFace; // opaque: the menu's title must not show through the calendar
+        var card = cardImage.transform;
+        MenuStyle.Heading(card, "Heading", "DAILY REWARDS", 72, new Vector2(1200, 100), new Vector2(0, 318));
+        MenuStyle.Body(card, "Message", "Come back every day: each day pays the next reward in the row.", 34,
+            new Vector2(1400, 60), new Vector2(0, 245), color: Palette.Muted);
+        rewards.closeButton = MenuStyle.IconButton(card, "CloseButton", RewardIcons.Cross, new Vector2(84, 84), new Vector2(800, 340),
+            Palette.Steel, Palette.Light);
+        rewards.closeButton.onClick.AddListener(() =>
+        {
+            AudioManager.Instance?.PlaySoundEffect(SoundEffect.BackButtonClick);
+            rewards.CloseDailyRewards();
+        });
+
+        var row = UiFactory.CreateRect(card, "Days", new Vector2(1620, 320), new Vector2(0, 20));
+        rewards.rewardsButton = new Button[Days.Length];
+        for (int i = 0; i < Days.Length; i++)
+        {
+            var button = Tile(row, i, Days[i]);
+            button.onClick.AddListener(rewards.ClaimReward);
+            rewards.rewardsButton[i] = button;
+        }
+
+        var claim = MenuStyle.Primary(card, "ClaimButton", "CLAIM", new Vector2(420, 110), new Vector2(0, -290), 52);
+        claim.onClick.AddListener(rewards.ClaimReward);
+        claim.gameObject.SetActive(false);
+        rewards.claimButton = claim.gameObject;
+
+        var waiting = UiFactory.CreateImage(card, "RemainingTime", new Vector2(700, 150), MenuStyle.Inset, position: new Vector2(0, -280));
+        waiting.cornerRadius = 24;
+        waiting.raycastTarget = false;
+        rewards.remainingTimeObject = waiting.gameObject;
+        rewards.remainingTimeText = MenuStyle.Body(waiting.transform, "Caption", "Your next reward is on its way", 30,
+            new Vector2(660, 44), new Vector2(0, 36), color: Palette.Muted);
+        rewards.Timer = MenuStyle.Heading(waiting.transform, "Timer", "Next Reward: 00:00:00", 46, new Vector2(660, 64), new Vector2(0, -22), Palette.Light);
+        waiting.gameObject.SetActive(false);
+
+        rewards.onRewardClaimed.AddListener(day => Claimed(menuManager, day));
+        menuManager.overlays.Add(rewards);
+    }
+
+    // The claim shows at once: the balance on the top bar, a sound and a short message.
+    static void Claimed(MenuManager menuManager, Nivo_DailyRewardButton day)
+    {
+        menuManager.UpdateTotalCash();
+        AudioManager.Instance?.PlaySoundEffect(SoundEffect.weaponUnlock);
+        string amount = day.rewardValue.ToString(CultureInfo.InvariantCulture);
+        string? message = day._reward switch
+        {
+            Reward.Cash => amount + " Cash Added",
+            Reward.Diamond => amount + (day.rewardValue == 1 ? " Diamond Added" : " Diamonds Added"),
+            _ => null,
+        };
+        if (message is not null) SSTools.ShowMessage(message, SSTools.Position.bottom, SSTools.Time.twoSecond);
+    }
+
+    // One day: a ring shown while it is next, the tile (the button) with its label, icon and amount,
+    // and a tick once claimed.
+    static Button Tile(RectTransform row, int index, (RewardDay Day, Reward Kind, int Value) config)
+    {
+        var x = (index - (Days.Length - 1) / 2f) * 228;
+        var slot = UiFactory.CreateRect(row, "Day" + (index + 1), new Vector2(210, 300), new Vector2(x, 0));
+        var ring = UiFactory.CreateImage(slot, "NextRing", new Vector2(228, 318), Palette.Brass);
+        ring.cornerRadius = 26;
+        ring.raycastTarget = false;
+        // Only a brass edge: the tile over it is see-through while it waits.
+        var inside = UiFactory.CreateImage(ring.transform, "Inside", new Vector2(212, 302), CardFace);
+        inside.cornerRadius = 20;
+        inside.raycastTarget = false;
+        ring.gameObject.SetActive(false);
+
+        var button = UiFactory.CreateButton(slot, "Button", "", new Vector2(210, 300), Vector2.Zero, TileFace);
+        ((Image)button.targetGraphic!).cornerRadius = 20;
+        var colors = button.colors;
+        colors.disabledColor = new Color(0.62f, 0.66f, 0.72f, 0.5f);
+        button.colors = colors;
+
+        var day = button.gameObject.AddComponent<Nivo_DailyRewardButton>();
+        day.rewardDay = config.Day;
+        day._reward = config.Kind;
+        day.rewardValue = config.Value;
+        day.dayText = MenuStyle.Heading(button.transform, "DayText", "", 38, new Vector2(200, 56), new Vector2(0, 108), Color.white);
+        day.rewardIcon = MenuStyle.Icon(button.transform, "RewardIcon", RewardIcons.Gift, new Vector2(120, 120), new Vector2(0, 6));
+        day.rewardText = MenuStyle.Body(button.transform, "RewardText", "", 30, new Vector2(200, 48), new Vector2(0, -104), color: Color.white);
+        day.nextMark = ring.gameObject;
+
+        var mark = UiFactory.CreateImage(button.transform, "Claimed", new Vector2(64, 64), Palette.Brass, position: new Vector2(78, 126));
+        mark.cornerRadius = 32;
+        mark.raycastTarget = false;
+        MenuStyle.Icon(mark.transform, "Tick", RewardIcons.Tick, new Vector2(40, 40), Vector2.Zero, Palette.Ink);
+        mark.gameObject.SetActive(false);
+        day.claimedMark = mark.gameObject;
+        return button;
     }
 }

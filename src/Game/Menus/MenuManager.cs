@@ -58,6 +58,9 @@ public class MenuManager : Behaviour
     /// <summary>Panels left by forward switches, most recent on top.</summary>
     public Stack<int> panelStack = new();
 
+    /// <summary>Windows over the panels (the daily rewards): while one shows a close control, Escape presses that instead.</summary>
+    public List<IMenuBackButton> overlays = new();
+
     [NonSerialized] readonly List<Coroutine> _switches = new();
 
     protected override void Start()
@@ -228,7 +231,14 @@ public class MenuManager : Behaviour
     // Escape is the back or close button of the panel on screen; nothing while a switch is waiting.
     void OnEscape()
     {
-        if (AdScreen.IsBlocking || IsSwitching || previousPanel < 0 || previousPanel >= panels.Length) return;
+        if (AdScreen.IsBlocking || IsSwitching) return;
+        foreach (var overlay in overlays)
+            if (overlay.BackButton is { } close && close.isActiveAndEnabled && close.IsInteractable())
+            {
+                close.onClick.Invoke();
+                return;
+            }
+        if (previousPanel < 0 || previousPanel >= panels.Length) return;
         var panel = panels[previousPanel];
         if (!panel.activeInHierarchy) return;
         var controls = panel.GetComponents<IMenuBackButton>();

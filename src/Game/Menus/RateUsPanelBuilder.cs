@@ -1,12 +1,76 @@
+using System.Numerics;
+using Longshot.Core;
+using Longshot.Platform.Engine;
 using Longshot.Platform.UI;
+using Longshot.Scenes;
+using Longshot.Scenes.Menu;
 
 namespace Longshot.Menus;
 
 /// <summary>Fills panel 5, the rate-us panel, with its card and controls.</summary>
 public static class RateUsPanelBuilder
 {
+    const int StarCount = 5;
+
     /// <summary>Builds the rate-us contents inside <paramref name="panel"/> (an empty, dimmed, full-screen container).</summary>
     public static void Build(RectTransform panel, MenuManager menuManager)
     {
+        var rate = panel.gameObject.AddComponent<Menu_RateUs>();
+        rate._menuManager = menuManager;
+
+        var cardImage = MenuStyle.Card(panel, "Card", new Vector2(960, 620), Vector2.Zero);
+        cardImage.color = Palette.Panel.WithAlpha(1f);
+        var card = cardImage.transform;
+        MenuStyle.Heading(card, "Heading", "ENJOYING LONGSHOT?", 64, new Vector2(900, 90), new Vector2(0, 225));
+        MenuStyle.Body(card, "Message", "If the hunt is treating you well, a rating helps other snipers find it.", 34,
+            new Vector2(820, 100), new Vector2(0, 120), color: Palette.Muted);
+
+        var row = UiFactory.CreateRect(card, "Stars", new Vector2(760, 140), new Vector2(0, -20));
+        rate.stars = new GameObject[StarCount];
+        for (int i = 0; i < StarCount; i++)
+        {
+            var x = (i - (StarCount - 1) / 2f) * 150;
+            MenuStyle.Icon(row, "Slot" + (i + 1), RewardIcons.StarOutline, new Vector2(120, 120), new Vector2(x, 0), Palette.Steel);
+            rate.stars[i] = MenuStyle.Icon(row, "Star" + (i + 1), RewardIcons.Star, new Vector2(120, 120), new Vector2(x, 0), Palette.Brass).gameObject;
+        }
+
+        rate.rateUsBtn = MenuStyle.Primary(card, "RateButton", "RATE NOW", new Vector2(340, 100), new Vector2(180, -215));
+        rate.closeBtn = MenuStyle.Secondary(card, "CloseButton", "CLOSE", new Vector2(300, 100), new Vector2(-180, -215));
+        rate.rateUsScreen = PopUp(panel);
+    }
+
+    // The rating pop-up over the card: tap a star, then okay.
+    static RateUsScreen PopUp(RectTransform panel)
+    {
+        var holder = UiFactory.CreateRect(panel, "RateUsScreen", Vector2.Zero);
+        holder.StretchToParent();
+        var screen = holder.gameObject.AddComponent<RateUsScreen>();
+        screen.RateUS = StoreLink.AppPage;
+
+        var popUpCard = MenuStyle.Modal(holder, "RatePopUp", new Vector2(900, 560), out var popUp);
+        popUpCard.color = Palette.Panel.WithAlpha(1f); // opaque over the panel's own card
+        var card = popUpCard.transform;
+        screen.rateUsPanel = popUp.gameObject;
+        MenuStyle.Heading(card, "Heading", "RATE LONGSHOT", 60, new Vector2(800, 90), new Vector2(0, 200));
+        MenuStyle.Body(card, "Message", "How many stars would you give it?", 34, new Vector2(800, 60), new Vector2(0, 115), color: Palette.Muted);
+        screen.closeButton = MenuStyle.IconButton(card, "CloseButton", RewardIcons.Cross, new Vector2(76, 76), new Vector2(380, 210),
+            Palette.Steel, Palette.Light);
+
+        screen.starButtons = new Button[StarCount];
+        screen.starsImages = new Image[StarCount];
+        for (int i = 0; i < StarCount; i++)
+        {
+            var x = (i - (StarCount - 1) / 2f) * 140;
+            var star = UiFactory.CreateButton(card, "Star" + (i + 1), "", new Vector2(124, 124), new Vector2(x, -10), Color.clear);
+            MenuStyle.Icon(star.transform, "Slot", RewardIcons.StarOutline, new Vector2(112, 112), Vector2.Zero, Palette.Light);
+            var lit = MenuStyle.Icon(star.transform, "Lit", RewardIcons.Star, new Vector2(112, 112), Vector2.Zero, Palette.Brass);
+            lit.gameObject.SetActive(false);
+            screen.starButtons[i] = star;
+            screen.starsImages[i] = lit;
+        }
+
+        screen.okayButton = MenuStyle.Primary(card, "OkayButton", "OK", new Vector2(300, 100), new Vector2(0, -190));
+        screen.okayButton.gameObject.SetActive(false); // shown by the first tap on a star
+        return screen;
     }
 }

@@ -130,11 +130,16 @@ public class ScopeSystem : Behaviour
     protected override void Awake() => _overlay = new ScopeOverlay(overlaySortOrder, reticleColor, readoutColor);
 
     /// <inheritdoc/>
-    protected override void OnEnable() => Current = this;
+    protected override void OnEnable()
+    {
+        Current = this;
+        BallisticsSystem.BulletLanded += OnBulletLanded;
+    }
 
     /// <inheritdoc/>
     protected override void OnDisable()
     {
+        BallisticsSystem.BulletLanded -= OnBulletLanded;
         if (Current == this) Current = null;
         _overlay?.Show(false);
     }
@@ -143,7 +148,24 @@ public class ScopeSystem : Behaviour
     protected override void OnDestroy() => _overlay?.Destroy();
 
     /// <summary>Breath, sway, zoom and the readouts, every frame.</summary>
-    protected override void Update() => Apply(Time.deltaTime);
+    protected override void Update()
+    {
+        _overlay?.Tick(Time.unscaledDeltaTime, scopeCamera);
+        Apply(Time.deltaTime);
+    }
+
+    /// <summary>The word shown beside the crosshair after a shot ("HIT" or "MISS"), while it shows; else null.</summary>
+    public string? shotMarker => _overlay?.marker;
+
+    /// <summary>Where the ring around the last shot's strike sits (canvas units from the centre) while it shows; else null.</summary>
+    public Vector2? impactRing => _overlay?.ring;
+
+    // A word by the crosshair tells a hit from a miss before the world answers.
+    void OnBulletLanded(BulletImpact impact)
+    {
+        if (IsDestroyed || !isScoped) return;
+        _overlay?.Mark(impact.character is null ? "MISS" : "HIT", impact.point);
+    }
 
     void Apply(float dt)
     {

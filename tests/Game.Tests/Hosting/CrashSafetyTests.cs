@@ -151,7 +151,11 @@ public sealed class CrashSafetyTests : IDisposable
     {
         Directory.CreateDirectory(folder);
         using (var store = SqlitePrefsStore.Open(folder))
+        {
             foreach (var (key, value) in Seeded) store.SetInt(key, value);
+            // Today's daily reward already taken, so its calendar does not open over the menu.
+            store.SetString("Reward_Claim_Datetime", DateTime.Now.ToString(System.Globalization.CultureInfo.CurrentCulture));
+        }
         SqliteConnection.ClearAllPools();
         return Seeded.ToDictionary(p => p.Key, p => Text(p.Value)!, StringComparer.Ordinal);
     }

@@ -112,6 +112,29 @@ public sealed class ExecutableTests : IDisposable
     }
 
     [Fact]
+    public void A_first_start_claims_day_one_into_the_balance_and_a_start_a_day_later_claims_day_two()
+    {
+        const string firstDay = "frames 5\nconsent yes\nclaim-reward\nkey esc\nexpect text \"100\"\ndump day1.json\nclaim-reward";
+        var (exit, _, err) = RunGame(firstDay, "--start-scene", "1");
+        Assert.Equal(1, exit); // a second claim the same day finds no claim button
+        Assert.Contains("test-script.txt:7: claim-reward: no claim button is shown (reward ready: False", err);
+        using (var dump = JsonDocument.Parse(File.ReadAllText(Path.Combine(_folder, "day1.json"))))
+        {
+            var rewards = dump.RootElement.GetProperty("rewards");
+            Assert.False(rewards.GetProperty("ready").GetBoolean());
+            Assert.Equal(1, rewards.GetProperty("nextIndex").GetInt32());
+            Assert.Matches(@"^Next Reward: (23:59:\d\d|00:00:00)$", rewards.GetProperty("countdown").GetString());
+            Assert.Equal(100, dump.RootElement.GetProperty("prefs").GetProperty("totalCash").GetInt32());
+        }
+
+        const string nextDay = "frames 5\nclaim-reward\nkey esc\nexpect text \"250\"\nexpect pref Next_Reward_Index 2";
+        (exit, _, err) = RunGame(nextDay, "--start-scene", "1", "--clock-offset", "22");
+        Assert.Equal(1, exit); // 22 hours on: not yet
+        (exit, _, err) = RunGame(nextDay, "--start-scene", "1", "--clock-offset", "24");
+        Assert.True(exit == 0, err);
+    }
+
+    [Fact]
     public void TheReadmeExampleScriptPassesHeadlessOnAFreshDataFolder()
     {
         var (script, args) = ReadmeExample();

@@ -38,11 +38,21 @@ public class GameOptionsParserTests
     [InlineData(new[] { "--headless=yes" }, "--headless takes no value")]
     [InlineData(new[] { "--data-dir=" }, "--data-dir DIR: must not be empty")]
     [InlineData(new[] { "--msaa", "2" }, "--msaa on|off: '2' is neither on nor off")]
+    [InlineData(new[] { "--clock-offset", "soon" }, "--clock-offset HOURS: 'soon' is not a number")]
+    [InlineData(new[] { "--clock-offset", "-90000" }, "--clock-offset HOURS: -90000 is outside -87600..87600")]
     public void RefusesBadCommandLinesWithAReason(string[] args, string message)
     {
         var e = Assert.Throws<GameOptionsException>(() => GameOptionsParser.Parse(args));
         Assert.Equal(message, e.Message);
     }
+
+    [Theory]
+    [InlineData(new[] { "--clock-offset", "24" }, 24.0)]
+    [InlineData(new[] { "--clock-offset", "-36.5" }, -36.5)]   // a negative number is a value, not a flag
+    [InlineData(new[] { "--clock-offset=+1e1" }, 10.0)]
+    [InlineData(new string[0], 0.0)]
+    public void TheClockOffsetTakesSignedHours(string[] args, double hours) =>
+        Assert.Equal(hours, GameOptionsParser.Parse(args).ClockOffsetHours);
 
     [Fact]
     public void UsageListsEveryFlag()

@@ -14,16 +14,19 @@ public abstract class HostTestBase : IDisposable
     /// <summary>
     /// Starts the game. A fresh save has no consent answer, so the consent form comes up over every
     /// scene; unless <paramref name="answerConsent"/> is false it is answered "consent" as it appears.
+    /// The day's reward counts as claimed just now, so the reward calendar stays closed, unless
+    /// <paramref name="rewardWaiting"/> leaves the save as it is.
     /// </summary>
-    protected GameHost StartGame(int scene = 0, string? dataFolder = null, bool answerConsent = true) =>
-        StartGame(new GameOptions { StartScene = scene, Headless = true }, dataFolder, answerConsent);
+    protected GameHost StartGame(int scene = 0, string? dataFolder = null, bool answerConsent = true, bool rewardWaiting = false) =>
+        StartGame(new GameOptions { StartScene = scene, Headless = true }, dataFolder, answerConsent, rewardWaiting);
 
-    /// <summary>Starts the game as a command line would (see the other overload for the consent form).</summary>
-    protected GameHost StartGame(GameOptions options, string? dataFolder = null, bool answerConsent = true)
+    /// <summary>Starts the game as a command line would (see the other overload for the consent form and the calendar).</summary>
+    protected GameHost StartGame(GameOptions options, string? dataFolder = null, bool answerConsent = true, bool rewardWaiting = false)
     {
         _host?.Dispose();
         _host = GameHost.Start(options, dataFolder);
         if (answerConsent) ConsentForm.AnswerWhenShown(ConsentChoice.Granted);
+        if (!rewardWaiting) Longshot.Rewards.RewardDates.WriteClaim(Longshot.Rewards.LocalClock.Now);
         return _host;
     }
 
