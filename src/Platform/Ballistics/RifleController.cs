@@ -16,7 +16,7 @@ namespace Longshot.Platform.Ballistics;
 public class RifleController : Behaviour
 {
     const float RaiseSeconds = 0.18f;
-    bool _aimInput = true, _dragging, _dragFresh, _boltSounded, _capturing;
+    bool _aimInput = true, _dragging, _pointerFresh, _boltSounded, _capturing;
     int _firePresses;
     float _raise, _bolt, _recoil, _recoilSpeed;
     Transform? _boltHandle;
@@ -210,7 +210,7 @@ public class RifleController : Behaviour
             // A press on any panel or control is the UI's; only a press on the open view drags it.
             var under = EventSystem.RaycastTop(Input.mousePosition);
             _dragging = !isAiming && under is null;
-            _dragFresh = _dragging;
+            _pointerFresh |= _dragging;
             // With the pointer captured it is hidden and still, so a click can only mean the trigger.
             if (isAiming && (_capturing || !IsControl(under))) pressedFire = true;
         }
@@ -229,20 +229,21 @@ public class RifleController : Behaviour
         float zoomScale = ScopeSystem.Current is { isScoped: true } s ? s.fieldOfView / MathF.Max(1f, s.hipFieldOfView) : 1f;
         var delta = Input.mouseDelta;
         float dx = 0f, dy = 0f;
-        if (isAiming)
+        if (isAiming && !_pointerFresh)
         {
             dx = delta.X * mouseSensitivity * zoomScale;
             dy = -delta.Y * mouseSensitivity * zoomScale;
         }
-        else if (_dragging && !_dragFresh)
+        // A press frame's motion is the pointer arriving, not the player turning, so aim and drag
+        // start to turn a frame later.
+        else if (_dragging && !_pointerFresh)
         {
-            // The scene is grabbed: what was under the pointer stays under it. The press frame's
-            // motion is the pointer arriving, not the drag, so the drag starts a frame later.
+            // The scene is grabbed: what was under the pointer stays under it.
             float perPixel = dragScale * HipFieldOfView() / MathF.Max(1f, Screen.height);
             dx = -delta.X * perPixel;
             dy = delta.Y * perPixel;
         }
-        _dragFresh = false;
+        _pointerFresh = false;
         float keys = keyTurnSpeed * zoomScale * unscaled;
         if (Input.GetKey(KeyCode.LeftArrow)) dx -= keys;
         if (Input.GetKey(KeyCode.RightArrow)) dx += keys;
@@ -268,6 +269,7 @@ public class RifleController : Behaviour
         isAiming = on;
         if (on)
         {
+            _pointerFresh = true;
             ScopeSliderHost.Current?.EnableScopeSlider(true, 0.3f);
             return;
         }

@@ -102,8 +102,11 @@ public class RifleControllerTests : RifleTestBase
     [Fact]
     public void TheMouseTurnsTheViewLessTheMoreItIsZoomed_AndTheWheelMovesTheSlider()
     {
+        Input.MoveSyntheticMouse(new Vector2(300, -200));  // the pointer arriving with the press does not turn
         Hold(KeyCode.Mouse1);
         Step(15);
+        Assert.Equal(0f, Rifle.yaw);
+        Assert.Equal(0f, Rifle.pitch);
         float Turn()
         {
             float before = Rifle.yaw;
