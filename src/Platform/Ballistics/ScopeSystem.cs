@@ -14,7 +14,7 @@ namespace Longshot.Platform.Ballistics;
 public class ScopeSystem : Behaviour
 {
     ScopeOverlay? _overlay;
-    float _clock, _swayScale = 1f, _ownZoom;
+    float _clock, _swayScale = 1f, _ownZoom, _hipNearClipPlane;
 
     /// <summary>The view the scope zooms (the rig's camera).</summary>
     public Camera? scopeCamera;
@@ -48,6 +48,12 @@ public class ScopeSystem : Behaviour
 
     /// <summary>Farthest distance the range finder reads, metres.</summary>
     public float maxRangeReading = 2000f;
+
+    /// <summary>
+    /// The near clip plane while scoped, metres. The rifle model is hidden then, so nothing needs the
+    /// hip view's centimetres, and a farther near plane keeps far walls and their windows from flickering.
+    /// </summary>
+    public float scopedNearClipPlane = 0.3f;
 
     /// <summary>Sort order of the lens overlay's canvas: below the controls, above the world.</summary>
     public int overlaySortOrder = -10;
@@ -112,6 +118,11 @@ public class ScopeSystem : Behaviour
         minMagnification = lowestMagnification;
         maxMagnification = highestMagnification;
         swayDegrees = sway;
+        if (!isScoped && scopeCamera is { IsDestroyed: false } c)
+        {
+            _hipNearClipPlane = c.nearClipPlane;
+            c.nearClipPlane = MathF.Max(_hipNearClipPlane, scopedNearClipPlane);
+        }
         isScoped = true;
         Apply(0f);
     }
@@ -119,10 +130,14 @@ public class ScopeSystem : Behaviour
     /// <summary>Lowers the scope: the view returns to its normal field of view and stops swaying.</summary>
     public void Lower()
     {
-        isScoped = false;
         swayOffset = Vector2.Zero;
         rangeReading = float.NaN;
-        if (scopeCamera is { IsDestroyed: false } cam) cam.fieldOfView = hipFieldOfView;
+        if (scopeCamera is { IsDestroyed: false } cam)
+        {
+            if (isScoped) cam.nearClipPlane = _hipNearClipPlane;
+            cam.fieldOfView = hipFieldOfView;
+        }
+        isScoped = false;
         _overlay?.Show(false);
     }
 

@@ -22,6 +22,20 @@ public class ScopeSystemTests : RifleTestBase
     }
 
     [Fact]
+    public void WhileScoped_TheNearPlaneMovesOut_SoFarWallsDoNotFlicker_AndComesBackOnLowering()
+    {
+        Camera.nearClipPlane = 0.03f;
+        Hold(KeyCode.Mouse1);
+        Step(15);
+        Assert.True(Scope.isScoped);
+        Assert.Equal(Scope.scopedNearClipPlane, Camera.nearClipPlane);
+        Hold(KeyCode.Mouse1, false);
+        Step(15);
+        Assert.False(Scope.isScoped);
+        Assert.Equal(0.03f, Camera.nearClipPlane);
+    }
+
+    [Fact]
     public void TheRangeReadout_IsTheDistanceToWhatIsUnderTheCrosshair()
     {
         Wall("Barn", new Vector3(0, 1.6f, 123.5f), new Vector3(10, 10, 1));
