@@ -64,7 +64,8 @@ public class GameManager : Singleton<GameManager>
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(KeyCode.Escape) && !IsDecided && !_leaving) GamePaused();
+        // An Escape under the ad's loading overlay would resume the game behind the ad.
+        if (Input.GetKeyDown(KeyCode.Escape) && !IsDecided && !_leaving && AdsManager.instance?.IsAdOnScreen != true) GamePaused();
     }
 
     void AttachButtons()

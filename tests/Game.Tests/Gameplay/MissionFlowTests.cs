@@ -1,4 +1,5 @@
 using System.Numerics;
+using Longshot.Ads;
 using Longshot.Gameplay;
 using Longshot.Platform.Engine;
 using Timer = Longshot.Gameplay.Timer;
@@ -86,6 +87,27 @@ public class MissionFlowTests : MissionTestBase
 
         Shoot("target");
         Host.Tap(KeyCode.Escape);
+        Assert.False(Game.gamePauseToggle);
+        Assert.Equal(1f, Time.timeScale);
+    }
+
+    [Fact]
+    public void EscapeWhileThePauseAdIsLoadingOrShowing_KeepsTheGamePaused()
+    {
+        StartMission(0);
+        SkipOpening();
+        Host.Tap(KeyCode.Escape);
+        Host.Frames(2);
+        Assert.True(AdsManager.instance!.IsAdOnScreen);   // "Ad is loading. Please Wait..."
+        Host.Tap(KeyCode.Escape);
+        Host.Frames(2);
+        Assert.True(Game.gamePauseToggle);
+        Assert.Equal(0f, Time.timeScale);
+
+        Host.RunLine("ad-close");
+        Assert.False(AdsManager.instance.IsAdOnScreen);
+        Host.Tap(KeyCode.Escape);
+        Host.Frames(2);
         Assert.False(Game.gamePauseToggle);
         Assert.Equal(1f, Time.timeScale);
     }
