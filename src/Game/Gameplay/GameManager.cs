@@ -211,7 +211,9 @@ public class GameManager : Singleton<GameManager>
         yield return new WaitForSeconds(wait);
         bool paused = gamePauseToggle;
         ui.LevelPausedUI.panel?.SetActive(paused);
-        foreach (var layer in ui.GamePlayUI.canvas) layer.SetActive(!paused);
+        // Resuming during the opening leaves the HUD to the hand-over.
+        bool hud = !paused && LevelManager.Instance?.OpeningOver != false;
+        foreach (var layer in ui.GamePlayUI.canvas) layer.SetActive(hud);
         _player?.gameObject.SetActive(!paused);
     }
 

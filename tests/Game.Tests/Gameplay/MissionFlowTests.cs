@@ -24,7 +24,7 @@ public class MissionFlowTests : MissionTestBase
 
         float limit = Levels.GetMissionTime();
         Host.Seconds(10.9);
-        Assert.False(Ui.GamePlayUI.canvas[1].activeSelf);
+        Assert.All(Ui.GamePlayUI.canvas, layer => Assert.False(layer.activeSelf));   // no HUD under the letterbox
         Assert.True(Levels._levelData.cutScene!.activeSelf);
         Assert.Equal(limit, Countdown.CurrentTime());
         Assert.False(Rifle.aimInput);
@@ -32,7 +32,7 @@ public class MissionFlowTests : MissionTestBase
 
         Host.Seconds(0.2);
         Assert.False(Levels._levelData.cutScene.activeSelf);
-        Assert.True(Ui.GamePlayUI.canvas[1].activeSelf);
+        Assert.All(Ui.GamePlayUI.canvas, layer => Assert.True(layer.activeSelf));
         Assert.True(Countdown.CurrentTime() < limit);
         Assert.True(Rifle.aimInput);
         Assert.Equal([("LevelStart", ["LevelIndex=3"])], MissionEvents());
@@ -66,10 +66,11 @@ public class MissionFlowTests : MissionTestBase
         Assert.True(Shown(Ui.LevelPausedUI.panel));
         Host.Seconds(0.2);
         Assert.False(Shown(Ui.LevelPausedUI.panel));
-        Assert.True(Ui.GamePlayUI.canvas[2].activeSelf);
+        Assert.All(Ui.GamePlayUI.canvas, layer => Assert.False(layer.activeSelf));   // the opening still runs
         Assert.True(Rifle.gameObject.activeSelf);
         Host.Seconds(5.5);
         Assert.False(Levels._levelData.cutScene.activeSelf);   // 5 + 0.6 + 5.5 game seconds later
+        Assert.All(Ui.GamePlayUI.canvas, layer => Assert.True(layer.activeSelf));
     }
 
     [Fact]
