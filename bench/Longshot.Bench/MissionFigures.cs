@@ -63,7 +63,7 @@ public static class MissionFigures
         long peak = Process.GetCurrentProcess().PeakWorkingSet64;
 
         output.WriteLine(string.Create(C, $"two minutes of mission {Mission} in play: {gcs} garbage collections (gen1 {gen1}, gen2 {gen2}), {allocated} bytes allocated in its {playFrames} frames (goal 0 and 0); {playUs:0.0} us per frame, {1e6 / 60 / playUs:0}x real time"));
-        output.WriteLine(string.Create(C, $"full mission {Mission} ({simulated:0} s to its result panel, start-up included): {simulated / seconds:0}x real time ({seconds:0.00} s wall; goal >= 200x)"));
+        output.WriteLine(string.Create(C, $"full mission {Mission} ({simulated:0} s to its result panel, start-up included): {simulated / seconds:0}x real time ({seconds:0.00} s wall, {startup:0.00} s of it starting the game; goal >= 200x)"));
         output.WriteLine(string.Create(C, $"peak working set over the full mission: {peak / (1024.0 * 1024.0):0} MB (goal < 200 MB)"));
     }
 

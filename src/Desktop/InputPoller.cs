@@ -14,6 +14,7 @@ internal sealed class InputPoller
     static readonly MouseButton[] Buttons = [MouseButton.Left, MouseButton.Right, MouseButton.Middle];
     readonly char[] _typed = new char[64];
     readonly bool[] _pressed = new bool[(int)KeyCode.Mouse2 + 1];
+    bool _captured;
 
     /// <summary>
     /// True when the key or button went down in the window since the last frame, whatever the
@@ -24,8 +25,11 @@ internal sealed class InputPoller
     /// <summary>Feeds this frame's hardware state.</summary>
     public void Poll()
     {
-        Input.SetHardwareMouse(Raylib.GetMousePosition());
-        Input.AddHardwareDelta(Raylib.GetMouseDelta());
+        // While captured the pointer stands still for the UI and only its motion is used.
+        bool changed = ApplyCapture();
+        if (!_captured) Input.SetHardwareMouse(Raylib.GetMousePosition());
+        var delta = Raylib.GetMouseDelta();
+        if (!changed) Input.AddHardwareDelta(delta);
         float wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0f) Input.AddWheel(wheel);
 
@@ -46,6 +50,20 @@ internal sealed class InputPoller
             if (KeyMap.FromRaylib(key) is var code and not KeyCode.None) Press(code);
 
         PollTyped();
+    }
+
+    /// <summary>
+    /// Hides and locks the pointer while the game asks for it and the window has the focus; true on
+    /// a frame where that changed (its motion is a jump to or from the centre, not the player's).
+    /// </summary>
+    bool ApplyCapture()
+    {
+        bool want = Input.cursorCaptured && !Input.gameInputBlocked && Raylib.IsWindowFocused();
+        if (want == _captured) return false;
+        _captured = want;
+        if (want) Raylib.DisableCursor();
+        else Raylib.EnableCursor();
+        return true;
     }
 
     void Press(KeyCode code)

@@ -18,7 +18,7 @@ public class Splash : Behaviour
     /// <summary>The scene that follows the splash.</summary>
     public string LoadingSceneName = "";
 
-    /// <summary>Shows the load percentage.</summary>
+    /// <summary>Shows the load percentage; like the bar, it appears when the load starts.</summary>
     public Text? loadingText;
 
     /// <summary>Shows the load fraction (0 to 1); its object appears when the load starts.</summary>
@@ -54,6 +54,7 @@ public class Splash : Behaviour
         {
             loadScene = true;
             sliderBar?.gameObject.SetActive(true);
+            loadingText?.gameObject.SetActive(true);
             _load = SceneManager.LoadSceneAsync(LoadingSceneName);
             _load.allowSceneActivation = true;
         }

@@ -7,7 +7,7 @@ namespace Longshot.LevelKit;
 /// <summary>Buildings and structures: blocks with windows and roofs, halls, stands, frames, walls.</summary>
 internal static class Buildings
 {
-    const float FloorHeight = 3.2f, WindowSpacing = 3f;
+    const float FloorHeight = 3.2f, WindowSpacing = 3f, PaneDepth = 0.28f;
     static readonly Dictionary<(Vector3, bool, int), Mesh> WindowMeshes = new();
     static Mesh? _gable;
 
@@ -40,7 +40,7 @@ internal static class Buildings
             var mesh = Windows(s, lit, p.lit ? (lit ? 1 : 2) : 0, floors);
             MeshRenderer.CreateMesh(mesh, lit ? "LitWindows" : "Windows", r, lit ? Lamp : p.lit ? DarkGlass : Glass);
         }
-        Shapes.Box(r, "Door", new Vector3(0, 1.1f, -s.Z * 0.5f - 0.04f), new Vector3(1.4f, 2.2f, 0.1f), Shapes.Shade(p.trim, 0.7f));
+        Shapes.Box(r, "Door", new Vector3(0, 1.1f, -s.Z * 0.5f - 0.12f), new Vector3(1.4f, 2.2f, 0.24f), Shapes.Shade(p.trim, 0.7f));
         Shapes.Box(r, "Awning", new Vector3(0, 2.55f, -s.Z * 0.5f - 0.5f), new Vector3(2.2f, 0.12f, 1f), p.trim);
         if (gable)
         {
@@ -89,10 +89,13 @@ internal static class Buildings
                     panes.Add(place(x, y), pane);
                 }
         }
-        Row(s.X, (x, y) => new Vector3(x, y, -s.Z * 0.5f - 0.03f), new Vector3(1.3f, 1.5f, 0.08f));
-        Row(s.X, (x, y) => new Vector3(x, y, s.Z * 0.5f + 0.03f), new Vector3(1.3f, 1.5f, 0.08f));
-        Row(s.Z, (z, y) => new Vector3(-s.X * 0.5f - 0.03f, y, z), new Vector3(0.08f, 1.5f, 1.3f));
-        Row(s.Z, (z, y) => new Vector3(s.X * 0.5f + 0.03f, y, z), new Vector3(0.08f, 1.5f, 1.3f));
+        // Panes stand well proud of the wall: the scoped view looks from 300 m with a near plane of
+        // centimetres, and a face a few centimetres off the wall flickers through it there.
+        float o = PaneDepth * 0.5f;
+        Row(s.X, (x, y) => new Vector3(x, y, -s.Z * 0.5f - o), new Vector3(1.3f, 1.5f, PaneDepth));
+        Row(s.X, (x, y) => new Vector3(x, y, s.Z * 0.5f + o), new Vector3(1.3f, 1.5f, PaneDepth));
+        Row(s.Z, (z, y) => new Vector3(-s.X * 0.5f - o, y, z), new Vector3(PaneDepth, 1.5f, 1.3f));
+        Row(s.Z, (z, y) => new Vector3(s.X * 0.5f + o, y, z), new Vector3(PaneDepth, 1.5f, 1.3f));
         var mesh = panes.Build("Windows");
         WindowMeshes[(s, lit, set)] = mesh;
         return mesh;

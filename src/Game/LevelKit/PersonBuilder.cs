@@ -201,7 +201,7 @@ public static class PersonBuilder
         if (look.Has("tie"))
             Shapes.Box(torso, "Tie", new Vector3(0, 0.38f, 0.118f), new Vector3(0.05f, 0.3f, 0.01f), x);
         if (look.Has("sash"))
-            Shapes.Box(torso, "Sash", new Vector3(0, 0.32f, 0.002f), new Vector3(0.08f, 0.66f, 0.235f), x, euler: new Vector3(0, 0, 38f));
+            Shapes.Box(torso, "Sash", new Vector3(0, 0.32f, 0.002f), new Vector3(0.15f, 0.66f, 0.245f), x, euler: new Vector3(0, 0, 38f));
         if (look.Has("scarf"))
         {
             Shapes.Part(torso, PrimitiveType.Cylinder, "Scarf", new Vector3(0, 0.59f, 0), new Vector3(0.2f, 0.04f, 0.2f), x);

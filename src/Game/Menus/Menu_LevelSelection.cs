@@ -29,8 +29,11 @@ public class Menu_LevelSelection : MenuPanel, IMenuBackButton
 
     public ScrollRect? _scrollRect;
 
-    /// <summary>Change of the list's normalised position per frame while an arrow is held.</summary>
-    public float scrollSpeed = 0.01f;
+    /// <summary>
+    /// Change of the list's normalised position per frame at 60 frames a second while an arrow is held;
+    /// slower frames step further, so the list moves at the same pace on any machine.
+    /// </summary>
+    public float scrollSpeed = 0.02f;
 
     public Text? levelTitleText;
     public Text? levelDescriptionText;
@@ -80,8 +83,10 @@ public class Menu_LevelSelection : MenuPanel, IMenuBackButton
     protected override void Update()
     {
         if (_scrollRect is null) return;
-        if (up_Btn is { isPressed: true } && _scrollRect.verticalNormalizedPosition <= 1f) _scrollRect.verticalNormalizedPosition += scrollSpeed;
-        if (down_Btn is { isPressed: true } && _scrollRect.verticalNormalizedPosition >= 0f) _scrollRect.verticalNormalizedPosition -= scrollSpeed;
+        // A hitch of more than a tenth of a second does not throw the list along.
+        float step = scrollSpeed * Math.Min(Time.unscaledDeltaTime, 0.1f) * 60f;
+        if (up_Btn is { isPressed: true } && _scrollRect.verticalNormalizedPosition <= 1f) _scrollRect.verticalNormalizedPosition += step;
+        if (down_Btn is { isPressed: true } && _scrollRect.verticalNormalizedPosition >= 0f) _scrollRect.verticalNormalizedPosition -= step;
     }
 
     /// <summary>"mm:ss" of a time limit, whole minutes and whole seconds, each rounded down.</summary>

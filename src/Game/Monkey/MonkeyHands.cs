@@ -5,6 +5,7 @@ using Longshot.Gameplay;
 using Longshot.Platform.Ads;
 using Longshot.Platform.Engine;
 using Longshot.Platform.UI;
+using Longshot.Rewards;
 
 namespace Longshot.Monkey;
 
@@ -35,6 +36,9 @@ public sealed class MonkeyHands(Random random, MonkeyTally tally)
     };
 
     IEnumerator<int>? _action;
+
+    /// <summary>How far the hands have moved the player's clock so far (kept across restarts).</summary>
+    public TimeSpan ClockJumps { get; private set; }
     int _wait;
 
     /// <summary>Feeds this frame's input: continues the action under way or starts a new one.</summary>
@@ -71,7 +75,7 @@ public sealed class MonkeyHands(Random random, MonkeyTally tally)
             10 or 11 => Played("type", Type()),
             12 or 13 => Played("key", Key()),
             14 => Played("hold-key", HoldKey()),
-            15 => Played("ad-network", ChangeAdNetwork()),
+            15 => random.Next(2) == 0 ? Played("ad-network", ChangeAdNetwork()) : Played("clock-jump", JumpClock()),
             16 => Played("wheel", Wheel()),
             _ => Played("wait", Wait()),
         };
@@ -98,7 +102,6 @@ public sealed class MonkeyHands(Random random, MonkeyTally tally)
             if (onward.Count > 0) candidates = onward;
         }
         var target = candidates[random.Next(candidates.Count)];
-        if (Environment.GetEnvironmentVariable("MONKEY_TRACE") is not null) Console.WriteLine($"CLICK {target.Path}");
         yield return Press(PlayerView.ClickPoint(target));
         // Most clicks are taps; a few hold the button (press-and-hold controls, drags).
         yield return random.Next(10) < 8 ? 1 : random.Next(2, 90);
@@ -211,6 +214,18 @@ public sealed class MonkeyHands(Random random, MonkeyTally tally)
     IEnumerator<int> Wait()
     {
         yield return random.Next(30, random.Next(10) == 0 ? 1800 : 300);
+    }
+
+    // ---- clock ---------------------------------------------------------------------------
+
+    // The player's clock jumps as it does when a device sleeps, travels or is set by hand: mostly
+    // forward past a reward's wait, sometimes a little back.
+    IEnumerator<int> JumpClock()
+    {
+        double[] hours = [1, 12, 23, 23.5, 24, 25, 48, 24 * 9, -2, -26];
+        ClockJumps += TimeSpan.FromHours(hours[random.Next(hours.Length)]);
+        LocalClock.Offset = ClockJumps;
+        yield return random.Next(1, 60);
     }
 
     // ---- ads -------------------------------------------------------------------------------

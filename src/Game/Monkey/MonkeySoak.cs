@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Longshot.Hosting;
 using Longshot.Platform.Ads;
 using Longshot.Platform.Engine;
+using Longshot.Rewards;
 
 namespace Longshot.Monkey;
 
@@ -44,7 +45,7 @@ public sealed class MonkeySoak
         var hands = new MonkeyHands(random, Tally);
         int frames = (int)Math.Ceiling(seconds / GameLoop.FixedStep);
         var clock = Stopwatch.StartNew();
-        var host = StartHost(random);
+        var host = StartHost(random, hands);
         using var watch = new MonkeyWatch(Tally, _dataFolder);
         try
         {
@@ -58,14 +59,12 @@ public sealed class MonkeySoak
                     host.Dispose();
                     Tally.Restarts++;
                     watch.Restarted();
-                    host = StartHost(random);
+                    host = StartHost(random, hands);
                 }
                 hands.BeforeFrame();
                 try { host.Frames(); }
                 catch (Exception e) { throw new MonkeyBreach($"unhandled exception: {e}"); }
                 Tally.Visited(host.Scene.name);
-                if (Environment.GetEnvironmentVariable("MONKEY_TRACE") is not null && frame % 1800 == 0)
-                    Console.WriteLine($"TRACE {frame} {host.Scene.name} {Automation.PlayerView.DescribeClickableLabels()} fs={AdScreen.FullScreen is not null} consent={AdScreen.ConsentForm is not null}");
                 watch.AfterFrame();
             }
             watch.AtEnd();
@@ -85,13 +84,19 @@ public sealed class MonkeySoak
         }
     }
 
-    GameHost StartHost(Random random)
+    GameHost StartHost(Random random, MonkeyHands hands)
     {
         var host = GameHost.Start(_options, _dataFolder);
-        // The ad network's fill decisions follow the run's seed too.
+        // The ad network's fill decisions follow the run's seed too, and the reward calendar reads
+        // a clock of game time (moved by the hands' jumps), never the machine's.
         AdNetwork.Seed(random.Next());
+        LocalClock.Source = () => Epoch.AddSeconds(Tally.Frames * GameLoop.FixedStep);
+        LocalClock.Offset = hands.ClockJumps;
         return host;
     }
+
+    /// <summary>The local time a monkey run starts at, whatever the machine's clock says.</summary>
+    public static readonly DateTime Epoch = new(2026, 3, 2, 9, 0, 0, DateTimeKind.Local);
 
     void CountAds()
     {

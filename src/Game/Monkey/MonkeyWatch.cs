@@ -110,6 +110,7 @@ public sealed class MonkeyWatch : IDisposable
 
     void OnLine(LogLevel level, string message)
     {
+        if (message.StartsWith("Daily reward claimed: ", StringComparison.Ordinal)) _tally.DailyClaims++;
         if (level != LogLevel.Error) return;
         foreach (var (line, _) in AllowedErrors)
             if (line.IsMatch(message)) return;

@@ -34,6 +34,7 @@ public static class SplashScene
         bar.fillRect!.GetComponent<Image>()!.color = Palette.Brass;
         bar.gameObject.SetActive(false);
         var text = UiFactory.CreateText(loader, "LoadingText", "0%", 36, Palette.Light, new Vector2(300, 50), new Vector2(0, -370));
+        text.gameObject.SetActive(false); // comes with the bar, never a bare "0%"
 
         var splash = loader.gameObject.AddComponent<Splash>();
         splash.LoadingSceneName = GameScenes.MainMenuName;

@@ -38,7 +38,7 @@ public class BallisticsSystem : Behaviour
     public float windInfluence = 1.2f;
 
     /// <summary>The colour of the dust puff an impact leaves.</summary>
-    public Color puffColor = new(0.78f, 0.74f, 0.66f, 0.8f);
+    public Color puffColor = new(0.93f, 0.9f, 0.82f, 0.85f);
 
     /// <summary>Plays <see cref="impactClip"/> where a bullet strikes (optional).</summary>
     public AudioSource? impactSource;
@@ -169,12 +169,20 @@ public class BallisticsSystem : Behaviour
         return false;
     }
 
+    /// <summary>
+    /// How big an impact's puff is: it grows with the distance so that it spans about the same part of
+    /// the scope's view near or far (a miss at 300 m must still be seen).
+    /// </summary>
+    public static float PuffSize(float distance, bool onBody) =>
+        (onBody ? 0.16f : 0.25f) + MathF.Max(0f, distance) * (onBody ? 0.0008f : 0.0022f);
+
     void Land(in BulletImpact impact)
     {
         if (!impact.spent)
         {
+            float distance = Vector3.Distance(impact.bullet.origin, impact.point);
             ImpactPuff.Spawn(impact.point, impact.normal, impact.character is null ? puffColor : new Color(0.55f, 0.08f, 0.06f, 0.85f),
-                impact.character is null ? 0.25f : 0.16f);
+                PuffSize(distance, impact.character is not null));
             if (impactClip is not null) impactSource?.PlayOneShot(impactClip);
         }
         // Settle on a snapshot: handlers may switch characters off or fire again.

@@ -6,7 +6,7 @@ namespace Longshot.Platform.Ballistics;
 /// <summary>A brief puff of dust where a bullet struck: a few see-through balls that swell, rise and fade.</summary>
 public sealed class ImpactPuff : Behaviour
 {
-    const float Life = 0.55f;
+    const float Life = 0.9f;
     readonly List<(Transform part, MeshRenderer look, Vector3 drift, float scale)> _parts = new();
     float _age;
     Color _color;

@@ -8,14 +8,15 @@ namespace Longshot.Platform.Ballistics;
 /// The player's rifle on one rig. Hold the right mouse button (or the on-screen aim button) to aim:
 /// the rifle comes up to the eye and the scope takes over the view; left click (or the fire button)
 /// fires while aiming, then the bolt cycles before the next shot. The mouse turns the view while
-/// aiming (slower the more it is zoomed); otherwise dragging or the arrow keys turn it, always within
+/// aiming (slower the more it is zoomed, the pointer captured while the right button aims);
+/// otherwise dragging (the scene keeps pace with the pointer) or the arrow keys turn it, always within
 /// limits around the rig's own orientation (the spawn point's). The wheel moves the zoom.
 /// It sits below the rig's camera, so hiding it hides the rifle and leaves the view.
 /// </summary>
 public class RifleController : Behaviour
 {
     const float RaiseSeconds = 0.18f;
-    bool _aimInput = true, _dragging, _boltSounded;
+    bool _aimInput = true, _dragging, _pointerFresh, _boltSounded, _capturing;
     int _firePresses;
     float _raise, _bolt, _recoil, _recoilSpeed;
     Transform? _boltHandle;
@@ -69,11 +70,17 @@ public class RifleController : Behaviour
     /// <summary>How far the view may tilt up and down, degrees.</summary>
     public float pitchUpLimit = 30f, pitchDownLimit = 45f;
 
-    /// <summary>Degrees per pixel of mouse movement, unzoomed.</summary>
+    /// <summary>Degrees per pixel of mouse movement while aiming, unzoomed.</summary>
     public float mouseSensitivity = 0.12f;
 
-    /// <summary>Degrees per second the arrow keys turn, unzoomed.</summary>
-    public float keyTurnSpeed = 70f;
+    /// <summary>
+    /// How far a drag at the hip turns the view against how far the pointer moved: 1 keeps the
+    /// scene under the pointer's travel (a drag across the whole window turns one field of view).
+    /// </summary>
+    public float dragScale = 1f;
+
+    /// <summary>Degrees per second the arrow keys turn, unzoomed (slower the more it is zoomed).</summary>
+    public float keyTurnSpeed = 22f;
 
     /// <summary>How much one notch of the wheel moves the zoom (of its 0 to 1 range).</summary>
     public float wheelStep = 0.1f;
@@ -154,6 +161,9 @@ public class RifleController : Behaviour
     /// <summary>Turns the view by the given degrees (right, up), within the limits.</summary>
     public void TurnBy(float yawDegrees, float pitchDegrees) => SetTurn(yaw + yawDegrees, pitch + pitchDegrees);
 
+    /// <summary>True while this rifle holds the pointer captured (aiming with the right button).</summary>
+    public bool capturesCursor => _capturing;
+
     /// <inheritdoc/>
     protected override void Awake()
     {
@@ -176,6 +186,7 @@ public class RifleController : Behaviour
     protected override void OnDisable()
     {
         BallisticsSystem.BulletLanded -= OnBulletLanded;
+        Capture(false);
         if (isAiming) SetAiming(false);
         _dragging = false;
         if (active == this) active = null;
@@ -190,6 +201,7 @@ public class RifleController : Behaviour
 
         bool wantsAim = _aimInput && (holdAim || Input.GetMouseButton(1) || aimHold is { isHeld: true });
         if (wantsAim != isAiming) SetAiming(wantsAim);
+        Capture(isAiming && Input.GetMouseButton(1) && Time.timeScale > 0f);
 
         bool pressedFire = fireHold is { } fh && fh.pressCount != _firePresses;
         _firePresses = fireHold?.pressCount ?? 0;
@@ -198,7 +210,9 @@ public class RifleController : Behaviour
             // A press on any panel or control is the UI's; only a press on the open view drags it.
             var under = EventSystem.RaycastTop(Input.mousePosition);
             _dragging = !isAiming && under is null;
-            if (isAiming && !IsControl(under)) pressedFire = true;
+            _pointerFresh |= _dragging;
+            // With the pointer captured it is hidden and still, so a click can only mean the trigger.
+            if (isAiming && (_capturing || !IsControl(under))) pressedFire = true;
         }
         if (!Input.GetMouseButton(0)) _dragging = false;
         if (pressedFire) Fire();
@@ -215,11 +229,21 @@ public class RifleController : Behaviour
         float zoomScale = ScopeSystem.Current is { isScoped: true } s ? s.fieldOfView / MathF.Max(1f, s.hipFieldOfView) : 1f;
         var delta = Input.mouseDelta;
         float dx = 0f, dy = 0f;
-        if (isAiming || _dragging)
+        if (isAiming && !_pointerFresh)
         {
             dx = delta.X * mouseSensitivity * zoomScale;
             dy = -delta.Y * mouseSensitivity * zoomScale;
         }
+        // A press frame's motion is the pointer arriving, not the player turning, so aim and drag
+        // start to turn a frame later.
+        else if (_dragging && !_pointerFresh)
+        {
+            // The scene is grabbed: what was under the pointer stays under it.
+            float perPixel = dragScale * HipFieldOfView() / MathF.Max(1f, Screen.height);
+            dx = -delta.X * perPixel;
+            dy = delta.Y * perPixel;
+        }
+        _pointerFresh = false;
         float keys = keyTurnSpeed * zoomScale * unscaled;
         if (Input.GetKey(KeyCode.LeftArrow)) dx -= keys;
         if (Input.GetKey(KeyCode.RightArrow)) dx += keys;
@@ -228,15 +252,29 @@ public class RifleController : Behaviour
         if (dx != 0f || dy != 0f) TurnBy(dx, dy);
     }
 
+    // The pointer is held by the window only while the right button aims; anything that ends the
+    // aim (release, results, pause, the rifle switched off) gives it back.
+    void Capture(bool on)
+    {
+        if (on == _capturing) return;
+        _capturing = on;
+        Input.cursorCaptured = on;
+    }
+
+    float HipFieldOfView() =>
+        ScopeSystem.Current is { } s ? s.hipFieldOfView : View()?.GetComponent<Camera>()?.fieldOfView ?? 60f;
+
     void SetAiming(bool on)
     {
         isAiming = on;
         if (on)
         {
+            _pointerFresh = true;
             ScopeSliderHost.Current?.EnableScopeSlider(true, 0.3f);
             return;
         }
         _raise = 0f;
+        Capture(false);
         ScopeSystem.Current?.Lower();
         ScopeSliderHost.Current?.EnableScopeSlider(false, 0f);
         PoseModel();

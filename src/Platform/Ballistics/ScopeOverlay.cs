@@ -13,12 +13,19 @@ internal sealed class ScopeOverlay
 {
     const float Lens = 1040f;              // reference units across the lens
     const int DotsPerSide = 5;
+    const float HaloWidth = 1.5f;          // reference units of light edge on each side of a mark
+    const float MarkerSeconds = 1.1f;
+    const float RingSize = 44f;
     readonly Canvas _canvas;
     readonly RectTransform[] _dots = new RectTransform[DotsPerSide * 4];
     readonly Text _range, _magnification, _wind;
     readonly RectTransform _windArrow;
     readonly Image _breath;
     readonly Image _breathBack;
+    readonly Text _marker;
+    readonly Image _ring;
+    float _markerLeft;
+    Vector3 _impact;
     float _lastSpacing = -1f;
     int _shownRange = int.MinValue, _shownMagnification = int.MinValue, _shownWind = int.MinValue;
 
@@ -33,16 +40,26 @@ internal sealed class ScopeOverlay
         Quiet(UiFactory.CreateImage(root, "SurroundTop", new Vector2(Lens, Far), Color.black, position: new Vector2(0, (Lens + Far) / 2 - 1)));
         Quiet(UiFactory.CreateImage(root, "SurroundBottom", new Vector2(Lens, Far), Color.black, position: new Vector2(0, -(Lens + Far) / 2 + 1)));
 
-        // Duplex: fine lines through the centre, heavy posts towards the rim.
-        Quiet(UiFactory.CreateImage(root, "ReticleH", new Vector2(Lens * 0.62f, 2.5f), reticle));
-        Quiet(UiFactory.CreateImage(root, "ReticleV", new Vector2(2.5f, Lens * 0.62f), reticle));
+        // Duplex: fine lines through the centre, heavy posts towards the rim. Each mark sits on a thin
+        // light halo so the reticle reads on a night sky or a dark hull as well as on a bright field.
+        var halo = HaloColor(reticle);
+        AddMark(root, "ReticleH", new Vector2(Lens * 0.62f, 2.5f), Vector2.Zero, reticle, halo);
+        AddMark(root, "ReticleV", new Vector2(2.5f, Lens * 0.62f), Vector2.Zero, reticle, halo);
         float post = Lens * 0.2f, at = Lens * 0.31f + post / 2;
-        Quiet(UiFactory.CreateImage(root, "PostLeft", new Vector2(post, 11), reticle, position: new Vector2(-at, 0)));
-        Quiet(UiFactory.CreateImage(root, "PostRight", new Vector2(post, 11), reticle, position: new Vector2(at, 0)));
-        Quiet(UiFactory.CreateImage(root, "PostBottom", new Vector2(11, post), reticle, position: new Vector2(0, -at)));
-        Quiet(UiFactory.CreateImage(root, "PostTop", new Vector2(11, post), reticle, position: new Vector2(0, at)));
+        AddMark(root, "PostLeft", new Vector2(post, 11), new Vector2(-at, 0), reticle, halo);
+        AddMark(root, "PostRight", new Vector2(post, 11), new Vector2(at, 0), reticle, halo);
+        AddMark(root, "PostBottom", new Vector2(11, post), new Vector2(0, -at), reticle, halo);
+        AddMark(root, "PostTop", new Vector2(11, post), new Vector2(0, at), reticle, halo);
         for (int i = 0; i < _dots.Length; i++)
-            _dots[i] = Quiet(UiFactory.CreateImage(root, "MilDot", new Vector2(8, 8), reticle, ScopeSprites.Dot)).rectTransform;
+        {
+            var ring = Quiet(UiFactory.CreateImage(root, "MilDot", new Vector2(8 + 2 * HaloWidth, 8 + 2 * HaloWidth), halo, ScopeSprites.Dot));
+            Quiet(UiFactory.CreateImage(ring.transform, "Dot", new Vector2(8, 8), reticle, ScopeSprites.Dot));
+            _dots[i] = ring.rectTransform;
+        }
+        _marker = Label(root, "ShotMarker", new Vector2(120, -70), 30, text);
+        _marker.gameObject.SetActive(false);
+        _ring = Quiet(UiFactory.CreateImage(root, "ImpactRing", new Vector2(RingSize, RingSize), text, ScopeSprites.Ring));
+        _ring.gameObject.SetActive(false);
 
         // The readouts sit in a column on the dark surround, clear of the view.
         float column = Lens / 2 + 220f;
@@ -107,12 +124,68 @@ internal sealed class ScopeOverlay
         _breath.color = outOfBreath ? new Color(0.85f, 0.3f, 0.25f) : _range.color;
     }
 
+    /// <summary>
+    /// Shows a short word beside the crosshair ("HIT", "MISS") that fades out, and a ring around
+    /// where the shot struck, kept on that spot as the view moves.
+    /// </summary>
+    public void Mark(string word, Vector3 impact)
+    {
+        _impact = impact;
+        _marker.text = word;
+        _marker.color = _marker.color with { a = 1f };
+        _markerLeft = MarkerSeconds;
+        _marker.gameObject.SetActive(true);
+    }
+
+    /// <summary>Fades the shot marker; <paramref name="dt"/> is real time, so a slowed world does not hold it.</summary>
+    public void Tick(float dt, Camera? view)
+    {
+        if (_markerLeft <= 0f) return;
+        _markerLeft -= dt;
+        if (_markerLeft <= 0f)
+        {
+            _marker.gameObject.SetActive(false);
+            _ring.gameObject.SetActive(false);
+            return;
+        }
+        float fade = Math.Clamp(_markerLeft / 0.35f, 0f, 1f);
+        _marker.color = _marker.color with { a = fade };
+        var at = view is { IsDestroyed: false } ? view.WorldToScreenPoint(_impact) : new Vector3(0, 0, -1);
+        bool shown = at.Z > 0f;
+        if (_ring.gameObject.activeSelf != shown) _ring.gameObject.SetActive(shown);
+        if (!shown) return;
+        var reference = CanvasScaling.WindowToReference(new Vector2(at.X, at.Y));
+        _ring.rectTransform.anchoredPosition = reference - new Vector2(CanvasScaling.ReferenceWidth, CanvasScaling.ReferenceHeight) / 2;
+        float age = 1f - _markerLeft / MarkerSeconds;
+        _ring.rectTransform.localScale = Vector3.One * (0.7f + 0.5f * MathF.Sqrt(age));
+        _ring.color = _ring.color with { a = fade };
+    }
+
+    /// <summary>Where the impact ring sits on the canvas (reference units from the centre) while it shows, else null.</summary>
+    public Vector2? ring => _ring.gameObject.activeSelf && _markerLeft > 0f ? _ring.rectTransform.anchoredPosition : null;
+
+    /// <summary>The marker's word while it shows, else null.</summary>
+    public string? marker => _markerLeft > 0f ? _marker.text : null;
+
     public void Destroy() => EngineObject.Destroy(_canvas.gameObject);
 
     static void Place(RectTransform dot, Vector2 at, bool visible)
     {
         dot.anchoredPosition = at;
         if (dot.gameObject.activeSelf != visible) dot.gameObject.SetActive(visible);
+    }
+
+    /// <summary>A light, mostly opaque edge for dark marks (and a dark one for light marks).</summary>
+    static Color HaloColor(Color mark)
+    {
+        float luma = 0.3f * mark.r + 0.59f * mark.g + 0.11f * mark.b;
+        return luma < 0.5f ? new Color(0.93f, 0.92f, 0.88f, 0.7f) : new Color(0.05f, 0.05f, 0.05f, 0.7f);
+    }
+
+    static void AddMark(Transform root, string name, Vector2 size, Vector2 at, Color mark, Color halo)
+    {
+        Quiet(UiFactory.CreateImage(root, name + "Halo", size + new Vector2(2 * HaloWidth, 2 * HaloWidth), halo, position: at));
+        Quiet(UiFactory.CreateImage(root, name, size, mark, position: at));
     }
 
     static Text Label(Transform parent, string name, Vector2 at, int size, Color color)

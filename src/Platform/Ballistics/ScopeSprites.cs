@@ -7,13 +7,16 @@ namespace Longshot.Platform.Ballistics;
 /// <summary>The scope's pictures, painted once: the lens mask with its vignette, a dot and an arrow.</summary>
 internal static class ScopeSprites
 {
-    static Sprite? _lens, _dot, _arrow;
+    static Sprite? _lens, _dot, _arrow, _ring;
 
     /// <summary>Black outside a circle; inside, clear at the centre and darkening towards the rim.</summary>
     public static Sprite Lens => _lens ??= PaintLens(512);
 
     /// <summary>A round dot.</summary>
     public static Sprite Dot => _dot ??= new SpritePainter(32, 32).FillCircle(new(16, 16), 15, Color.white).ToSprite("ScopeDot");
+
+    /// <summary>A thin ring (the mark where a shot struck).</summary>
+    public static Sprite Ring => _ring ??= PaintRing(64);
 
     /// <summary>An arrow pointing right.</summary>
     public static Sprite Arrow => _arrow ??= PaintArrow();
@@ -33,6 +36,22 @@ internal static class ScopeSprites
             rgba[(y * size + x) * 4 + 3] = (byte)MathF.Round(255f * Math.Clamp(MathF.Max(edge, shade), 0f, 1f));
         }
         return new Sprite("ScopeLens", size, size, rgba);
+    }
+
+    static Sprite PaintRing(int size)
+    {
+        var rgba = new byte[size * size * 4];
+        float c = size / 2f, r = size / 2f - 4f;
+        for (int y = 0; y < size; y++)
+        for (int x = 0; x < size; x++)
+        {
+            float d = MathF.Sqrt((x + 0.5f - c) * (x + 0.5f - c) + (y + 0.5f - c) * (y + 0.5f - c));
+            float a = Math.Clamp(3f - MathF.Abs(d - r), 0f, 1f);          // a soft band about 5 px wide
+            int i = (y * size + x) * 4;
+            rgba[i] = rgba[i + 1] = rgba[i + 2] = 255;
+            rgba[i + 3] = (byte)MathF.Round(255f * a);
+        }
+        return new Sprite("ScopeRing", size, size, rgba);
     }
 
     static Sprite PaintArrow()

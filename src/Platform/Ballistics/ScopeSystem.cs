@@ -14,7 +14,7 @@ namespace Longshot.Platform.Ballistics;
 public class ScopeSystem : Behaviour
 {
     ScopeOverlay? _overlay;
-    float _clock, _swayScale = 1f, _ownZoom;
+    float _clock, _swayScale = 1f, _ownZoom, _hipNearClipPlane;
 
     /// <summary>The view the scope zooms (the rig's camera).</summary>
     public Camera? scopeCamera;
@@ -48,6 +48,12 @@ public class ScopeSystem : Behaviour
 
     /// <summary>Farthest distance the range finder reads, metres.</summary>
     public float maxRangeReading = 2000f;
+
+    /// <summary>
+    /// The near clip plane while scoped, metres. The rifle model is hidden then, so nothing needs the
+    /// hip view's centimetres, and a farther near plane keeps far walls and their windows from flickering.
+    /// </summary>
+    public float scopedNearClipPlane = 0.3f;
 
     /// <summary>Sort order of the lens overlay's canvas: below the controls, above the world.</summary>
     public int overlaySortOrder = -10;
@@ -112,6 +118,11 @@ public class ScopeSystem : Behaviour
         minMagnification = lowestMagnification;
         maxMagnification = highestMagnification;
         swayDegrees = sway;
+        if (!isScoped && scopeCamera is { IsDestroyed: false } c)
+        {
+            _hipNearClipPlane = c.nearClipPlane;
+            c.nearClipPlane = MathF.Max(_hipNearClipPlane, scopedNearClipPlane);
+        }
         isScoped = true;
         Apply(0f);
     }
@@ -119,10 +130,14 @@ public class ScopeSystem : Behaviour
     /// <summary>Lowers the scope: the view returns to its normal field of view and stops swaying.</summary>
     public void Lower()
     {
-        isScoped = false;
         swayOffset = Vector2.Zero;
         rangeReading = float.NaN;
-        if (scopeCamera is { IsDestroyed: false } cam) cam.fieldOfView = hipFieldOfView;
+        if (scopeCamera is { IsDestroyed: false } cam)
+        {
+            if (isScoped) cam.nearClipPlane = _hipNearClipPlane;
+            cam.fieldOfView = hipFieldOfView;
+        }
+        isScoped = false;
         _overlay?.Show(false);
     }
 
@@ -130,11 +145,16 @@ public class ScopeSystem : Behaviour
     protected override void Awake() => _overlay = new ScopeOverlay(overlaySortOrder, reticleColor, readoutColor);
 
     /// <inheritdoc/>
-    protected override void OnEnable() => Current = this;
+    protected override void OnEnable()
+    {
+        Current = this;
+        BallisticsSystem.BulletLanded += OnBulletLanded;
+    }
 
     /// <inheritdoc/>
     protected override void OnDisable()
     {
+        BallisticsSystem.BulletLanded -= OnBulletLanded;
         if (Current == this) Current = null;
         _overlay?.Show(false);
     }
@@ -143,7 +163,24 @@ public class ScopeSystem : Behaviour
     protected override void OnDestroy() => _overlay?.Destroy();
 
     /// <summary>Breath, sway, zoom and the readouts, every frame.</summary>
-    protected override void Update() => Apply(Time.deltaTime);
+    protected override void Update()
+    {
+        _overlay?.Tick(Time.unscaledDeltaTime, scopeCamera);
+        Apply(Time.deltaTime);
+    }
+
+    /// <summary>The word shown beside the crosshair after a shot ("HIT" or "MISS"), while it shows; else null.</summary>
+    public string? shotMarker => _overlay?.marker;
+
+    /// <summary>Where the ring around the last shot's strike sits (canvas units from the centre) while it shows; else null.</summary>
+    public Vector2? impactRing => _overlay?.ring;
+
+    // A word by the crosshair tells a hit from a miss before the world answers.
+    void OnBulletLanded(BulletImpact impact)
+    {
+        if (IsDestroyed || !isScoped) return;
+        _overlay?.Mark(impact.character is null ? "MISS" : "HIT", impact.point);
+    }
 
     void Apply(float dt)
     {

@@ -41,6 +41,7 @@ public abstract class Collider : Component
     [NonSerialized] internal bool TreeStale = true;   // shape changed since the physics tree last saw it
     [NonSerialized] internal bool TriggerTracked;     // listed by the trigger step
     [NonSerialized] internal List<TriggerContact>? Contacts;
+    [NonSerialized] internal int ContactScan, ContactIndex; // where this one sits in the contacts of the zone being scanned
     [NonSerialized] int _shapeVersion;
     [NonSerialized] bool _shapeDirty = true;
 

@@ -32,6 +32,13 @@ public static class Input
     /// </summary>
     public static bool gameInputBlocked { get; internal set; }
 
+    /// <summary>
+    /// Set by game code while the mouse steers the view (aiming): the window hides the pointer and
+    /// reports relative motion, so turning does not stop at the window edge. The window lets it go
+    /// while it is not focused or game input is blocked, and whenever this is cleared.
+    /// </summary>
+    public static bool cursorCaptured { get; set; }
+
     /// <summary>Mouse position in window pixels.</summary>
     public static Vector2 mousePosition { get; private set; }
 
@@ -146,6 +153,7 @@ public static class Input
     internal static void Reset()
     {
         gameInputBlocked = false;
+        cursorCaptured = false;
         Array.Clear(Hardware); Array.Clear(Synthetic); Array.Clear(Current); Array.Clear(Previous);
         PendingText.Clear(); PendingTaps.Clear(); TapsThisFrame.Clear();
         _hardwareMouse = _syntheticMouse = Vector2.Zero;

@@ -24,6 +24,7 @@ internal static class TriggerStep
     static readonly List<Event> Enters = new();
     static readonly List<Event> Exits = new();
     static int _stamp;
+    static int _scan;
     static int _seenMembership = -1;
 
     public static void Run()
@@ -85,19 +86,26 @@ internal static class TriggerStep
         Candidates.Clear();
         tree.Overlapping(t.Shape.Min, t.Shape.Max, Candidates);
         var owner = t.gameObject;
+        // Each held collider notes its place for this scan, so a crowded zone is not searched once per candidate.
+        int scan = ++_scan;
+        for (int k = 0; k < contacts.Count; k++)
+        {
+            var held = contacts[k].Other;
+            held.ContactScan = scan;
+            held.ContactIndex = k;
+        }
         foreach (int slot in Candidates)
         {
             var o = colliders[slot];
             if (o.isTrigger || !o.enabled || o.gameObject == owner) continue;
             if (!ShapeQueries.Overlap(t.Shape, o.Shape)) continue;
-            int found = -1;
-            for (int k = 0; k < contacts.Count; k++)
-                if (contacts[k].Other == o) { found = k; break; }
-            if (found >= 0)
+            if (o.ContactScan == scan)
             {
-                contacts[found] = new TriggerContact { Other = o, Stamp = _stamp };
+                contacts[o.ContactIndex] = new TriggerContact { Other = o, Stamp = _stamp };
                 continue;
             }
+            o.ContactScan = scan;
+            o.ContactIndex = contacts.Count;
             contacts.Add(new TriggerContact { Other = o, Stamp = _stamp });
             Enters.Add(new Event(t, o));
         }

@@ -47,6 +47,7 @@ public class SplashTests : HostTestBase
 
         Host.Seconds(1.95);
         Assert.False(bar.activeSelf);
+        Assert.False(text.gameObject.activeSelf); // no percentage without its bar
         Assert.Equal("0%", text.text);
 
         var shown = new List<int>();
@@ -56,6 +57,7 @@ public class SplashTests : HostTestBase
             Host.Frames(1);
             // Read even in the frame that switched: that frame was drawn before the menu replaced it.
             if (!bar.activeSelf) continue;
+            Assert.True(text.gameObject.activeSelf);
             shown.Add(int.Parse(text.text.TrimEnd('%')));
             Assert.Equal(shown[^1], (int)(slider.value * 100));
         }

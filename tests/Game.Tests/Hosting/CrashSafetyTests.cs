@@ -11,7 +11,7 @@ namespace Longshot.Tests.Hosting;
 /// </summary>
 public sealed class CrashSafetyTests : IDisposable
 {
-    const int KillsPerScenario = 13; // four scenarios: over fifty kills in all
+    const int KillsPerScenario = 11; // five scenarios: over fifty kills in all
 
     readonly string _root = Directory.CreateTempSubdirectory("longshot-crash-").FullName;
 
@@ -46,6 +46,8 @@ public sealed class CrashSafetyTests : IDisposable
 
         """;
 
+    const string MissionWon = "wait 12.5\nclick START\naim\naim-at target\nfire\nwait 4\nad-close\nclick RESTART\nwait 3\n";
+
     const string CoinVideo = "wait 1\nclick path:Canvas/TopBar/Cash/CoinVideoButton\nad-watch\n";
 
     const string BuyNext = "click path:Canvas/Panels/RiflePanel/StageFrame/NextRifle\nwait 0.6\nclick \"BUY\"\nwait 0.3\n";
@@ -63,6 +65,9 @@ public sealed class CrashSafetyTests : IDisposable
         { "coin videos", false, ["--start-scene", "1"], Repeat(CoinVideo, 40), 40 },
         { "profile save", true, ["--start-scene", "0"], Profile + Repeat(CoinVideo, 10), 4 },
         { "purchases", true, ["--start-scene", "1"], ToRifleShop + Repeat(BuyNext, 4) + Repeat(CoinVideo, 10), 8 },
+        // Two days on, the seeded claim is old: the calendar opens with a reward to take.
+        { "daily claim", true, ["--start-scene", "1", "--clock-offset", "48"], "frames 30\nclaim-reward\n" + Repeat(CoinVideo, 10), 5 },
+        { "mission results", false, ["--start-scene", "2", "--mission", "0"], Repeat(MissionWon, 6), 12 },
     };
 
     // What a fresh folder holds before the first start: enough cash for every rifle.

@@ -96,9 +96,9 @@ public class MissionListTests : MenuTestBase
         Assert.Equal(1f, scroll.verticalNormalizedPosition, 3);
         List.down_Btn!.isPressed = true;
         Host.Frames(10);
-        Assert.Equal(0.9f, scroll.verticalNormalizedPosition, 2);
+        Assert.Equal(0.8f, scroll.verticalNormalizedPosition, 2); // the whole list in under a second
         Host.Frames(200);
-        Assert.InRange(scroll.verticalNormalizedPosition, 0f - 0.0101f, 0.001f);
+        Assert.InRange(scroll.verticalNormalizedPosition, 0f - 0.0201f, 0.001f);
         List.down_Btn.isPressed = false;
         List.up_Btn!.isPressed = true;
         List.down_Btn.isPressed = true;

@@ -17,6 +17,7 @@ public sealed class MonkeySoakTests : IDisposable
         Assert.Contains("GamePlay", first.Tally.ScenesVisited);
         Assert.True(first.Tally.MissionsStarted > 0);
         Assert.True(first.Tally.StoreComparisons > 1);
+        Assert.True(first.Tally.DailyClaims > 1); // the clock jumps past a reward's wait
 
         Directory.Delete(_folder, recursive: true);
         Directory.CreateDirectory(_folder);

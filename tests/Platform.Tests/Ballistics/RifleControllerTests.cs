@@ -88,12 +88,13 @@ public class RifleControllerTests : RifleTestBase
     [InlineData(KeyCode.LeftArrow, -80f, 0f)]
     [InlineData(KeyCode.UpArrow, 0f, 30f)]
     [InlineData(KeyCode.DownArrow, 0f, -45f)]
-    public void ArrowKeysTurnTheView_UpToItsLimits(KeyCode key, float yaw, float pitch)
+    public void ArrowKeysTurnTheView_AtAnEvenPace_UpToItsLimits(KeyCode key, float yaw, float pitch)
     {
         Hold(key);
-        StepSeconds(0.5);
-        Assert.True(Math.Abs(Rifle.yaw) + Math.Abs(Rifle.pitch) > 20f);
-        StepSeconds(3);
+        StepSeconds(1);
+        float turned = Math.Abs(Rifle.yaw) + Math.Abs(Rifle.pitch);
+        Assert.InRange(turned, 18f, 26f);
+        StepSeconds(4);
         Assert.Equal(yaw, Rifle.yaw, 3);
         Assert.Equal(pitch, Rifle.pitch, 3);
     }
@@ -101,8 +102,11 @@ public class RifleControllerTests : RifleTestBase
     [Fact]
     public void TheMouseTurnsTheViewLessTheMoreItIsZoomed_AndTheWheelMovesTheSlider()
     {
+        Input.MoveSyntheticMouse(new Vector2(300, -200));  // the pointer arriving with the press does not turn
         Hold(KeyCode.Mouse1);
         Step(15);
+        Assert.Equal(0f, Rifle.yaw);
+        Assert.Equal(0f, Rifle.pitch);
         float Turn()
         {
             float before = Rifle.yaw;
@@ -127,7 +131,7 @@ public class RifleControllerTests : RifleTestBase
         UiFactory.CreateImage(controls, "Card", new Vector2(300, 200), Color.black, position: new Vector2(-600, 0));
         void Drag(Vector2 from)
         {
-            Input.SetSyntheticMouse(from);
+            Input.MoveSyntheticMouse(from - Input.mousePosition);  // the pointer arrives with the press
             Hold(KeyCode.Mouse0);
             Step();
             Input.MoveSyntheticMouse(new Vector2(-50, 0));
@@ -139,8 +143,82 @@ public class RifleControllerTests : RifleTestBase
         Drag(new Vector2(360, 540)); // on the card
         Assert.Equal(0f, Rifle.yaw);
         Drag(new Vector2(500, 300));
-        Assert.True(Rifle.yaw < -1f);
+        // The scene is grabbed and keeps pace with the pointer: 50 px of a window whose height shows 60 degrees.
+        Assert.Equal(50f * 60f / Screen.height, Rifle.yaw, 3);
         Assert.Null(Rifle.lastBullet);
+    }
+
+    [Fact]
+    public void TheKeysTurnSlowerInTheScope_InStepWithTheMouse()
+    {
+        float KeyTurn()
+        {
+            float before = Rifle.yaw;
+            Hold(KeyCode.RightArrow);
+            StepSeconds(0.5);
+            Hold(KeyCode.RightArrow, false);
+            Step();
+            return Rifle.yaw - before;
+        }
+        float hip = KeyTurn();
+        Hold(KeyCode.Mouse1);
+        Step(15);
+        Input.AddWheel(10);
+        Step();
+        float scoped = KeyTurn();
+        Assert.Equal(hip / scoped, Scope.hipFieldOfView / Scope.fieldOfView, 0.1f);
+    }
+
+    [Fact]
+    public void AimingWithTheRightButton_CapturesThePointer_AndEveryWayOutOfTheAimReleasesIt()
+    {
+        void Aim()
+        {
+            Hold(KeyCode.Mouse1);
+            Step(15);
+            Assert.True(Input.cursorCaptured);
+        }
+        Aim();
+        Hold(KeyCode.Mouse1, false);
+        Step();
+        Assert.False(Input.cursorCaptured);
+
+        Aim();
+        Rifle.aimInput = false;                    // a result
+        Assert.False(Input.cursorCaptured);
+        Rifle.aimInput = true;
+
+        Aim();
+        Time.timeScale = 0f;                       // the pause stops time, then switches the rifle off
+        Step();
+        Assert.False(Input.cursorCaptured);
+        Time.timeScale = 1f;
+        Step();
+        Assert.True(Input.cursorCaptured);
+        Rifle.gameObject.SetActive(false);
+        Assert.False(Input.cursorCaptured);
+        Rifle.gameObject.SetActive(true);
+        Hold(KeyCode.Mouse1, false);
+        Step();
+
+        // The on-screen aim button and automation leave the pointer free for the controls.
+        Rifle.holdAim = true;
+        Step(15);
+        Assert.True(Rifle.isScoped);
+        Assert.False(Input.cursorCaptured);
+    }
+
+    [Fact]
+    public void WhileThePointerIsCaptured_ALeftClickFires_EvenWhereAControlWas()
+    {
+        var controls = UiFactory.CreateCanvas("Controls").transform;
+        UiFactory.CreateButton(controls, "Pause", "II", new Vector2(200, 200));
+        Input.SetSyntheticMouse(new Vector2(960, 540));
+        Hold(KeyCode.Mouse1);
+        Step(15);
+        Input.TapKey(KeyCode.Mouse0);
+        Step();
+        Assert.NotNull(Rifle.lastBullet);
     }
 
     [Fact]

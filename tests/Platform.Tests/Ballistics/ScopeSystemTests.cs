@@ -1,6 +1,7 @@
 using System.Numerics;
 using Longshot.Platform.Ballistics;
 using Longshot.Platform.Engine;
+using Longshot.Platform.UI;
 
 namespace Longshot.Tests.Ballistics;
 
@@ -21,6 +22,20 @@ public class ScopeSystemTests : RifleTestBase
     }
 
     [Fact]
+    public void WhileScoped_TheNearPlaneMovesOut_SoFarWallsDoNotFlicker_AndComesBackOnLowering()
+    {
+        Camera.nearClipPlane = 0.03f;
+        Hold(KeyCode.Mouse1);
+        Step(15);
+        Assert.True(Scope.isScoped);
+        Assert.Equal(Scope.scopedNearClipPlane, Camera.nearClipPlane);
+        Hold(KeyCode.Mouse1, false);
+        Step(15);
+        Assert.False(Scope.isScoped);
+        Assert.Equal(0.03f, Camera.nearClipPlane);
+    }
+
+    [Fact]
     public void TheRangeReadout_IsTheDistanceToWhatIsUnderTheCrosshair()
     {
         Wall("Barn", new Vector3(0, 1.6f, 123.5f), new Vector3(10, 10, 1));
@@ -35,6 +50,78 @@ public class ScopeSystemTests : RifleTestBase
         Rifle.TurnBy(30, 10);
         Step();
         Assert.True(float.IsNaN(Scope.rangeReading));
+    }
+
+    static float Luma(Color c) => 0.3f * c.r + 0.59f * c.g + 0.11f * c.b;
+
+    [Fact]
+    public void EveryDarkReticleMark_SitsOnALightHalo_SoItReadsOnDarkScenes()
+    {
+        var images = EngineObject.FindObjectsOfType<Image>(includeInactive: true);
+        var marks = images.Where(i => i.name is "ReticleH" or "ReticleV" || i.name.StartsWith("Post") && !i.name.EndsWith("Halo")).ToList();
+        Assert.Equal(6, marks.Count);
+        foreach (var mark in marks)
+        {
+            var halo = images.Single(i => i.name == mark.name + "Halo");
+            Assert.True(Luma(mark.color) < 0.2f && Luma(halo.color) > 0.8f && halo.color.a >= 0.5f, mark.name);
+            Assert.True(halo.transform.GetSiblingIndex() < mark.transform.GetSiblingIndex(), mark.name);
+            var grow = halo.rectTransform.sizeDelta - mark.rectTransform.sizeDelta;
+            Assert.True(grow.X >= 2f && grow.Y >= 2f, mark.name);
+        }
+        var dots = images.Where(i => i.name == "MilDot").ToList();
+        Assert.Equal(20, dots.Count);
+        Assert.All(dots, ring =>
+        {
+            var dot = ring.transform.Find("Dot")!.GetComponent<Image>()!;
+            Assert.True(Luma(ring.color) > 0.8f && Luma(dot.color) < 0.2f);
+            Assert.True(ring.rectTransform.sizeDelta.X > dot.rectTransform.sizeDelta.X + 2f);
+        });
+    }
+
+    [Theory]
+    [InlineData(0f, "HIT")]
+    [InlineData(3f, "MISS")]
+    public void AShotShowsHitOrMissBesideTheCrosshair_AndRingsWhereItStruck_ThenBothFade(float offsetX, string word)
+    {
+        Rifle.swayDegrees = 0;
+        Wall("Backstop", new Vector3(0, 0, 130), new Vector3(40, 20, 0.5f));
+        Person("Walker", new Vector3(offsetX, 0, 120));
+        Hold(KeyCode.Mouse1);
+        Step(15);
+        Rifle.LookAlong(new Vector3(0, 1.2f, 120) - Camera.transform.position);
+        Assert.Null(Scope.shotMarker);
+        Assert.True(Rifle.Fire());
+        FlyOut();
+        Assert.Equal(word, Scope.shotMarker);
+        Step();
+        var ring = Scope.impactRing!.Value;          // at the crosshair, a little low while the kick lifts the view
+        Assert.True(MathF.Abs(ring.X) < 5f && ring.Y is < 0f and > -80f, $"{ring}");
+        Rifle.TurnBy(2f, 0);                       // the ring stays on the spot the bullet struck
+        Step();
+        Assert.True(Scope.impactRing!.Value.X < -50f, $"{Scope.impactRing}");
+        StepSeconds(1.5);
+        Assert.Null(Scope.shotMarker);
+        Assert.Null(Scope.impactRing);
+    }
+
+    [Theory]
+    [InlineData(100f)]
+    [InlineData(220f)]
+    [InlineData(350f)]
+    public void AMissLeavesALightPuff_BigEnoughToSeeThroughTheScopeAtRange(float distance)
+    {
+        Wall("Backstop", new Vector3(0, 1.6f, distance), new Vector3(40, 20, 0.5f));
+        Hold(KeyCode.Mouse1);
+        Step(15);
+        Rifle.Fire();
+        FlyOut();
+        var puff = EngineObject.FindObjectOfType<ImpactPuff>();
+        Assert.NotNull(puff);
+        var balls = puff.GetComponentsInChildren<MeshRenderer>();
+        float biggest = balls.Max(b => b.transform.localScale.X);
+        // At the lowest zoom (3x, 20 degrees on 1080 rows) 2 milliradians are about 7 rows.
+        Assert.True(biggest / distance >= 0.002f, $"{biggest} m at {distance} m");
+        Assert.All(balls, b => Assert.True(Luma(b.color) > 0.75f));
     }
 
     float SwayOver(double seconds)

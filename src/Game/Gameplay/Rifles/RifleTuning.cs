@@ -14,7 +14,7 @@ public readonly record struct RifleTuning(
     /// <summary>The handling of a catalogue rifle.</summary>
     public static RifleTuning From(WeaponInfo info) => new(
         minMagnification: 2.5f + 1.5f * info.scope,
-        maxMagnification: 6f + 14f * info.scope,
+        maxMagnification: 8f + 12f * info.scope,
         swayDegrees: 0.3f - 0.22f * info.stability,
         muzzleVelocity: 550f + 450f * info.range,
         range: 300f + 600f * info.range,

@@ -35,7 +35,7 @@ public static class GamePlayHud
         var fire = RoundControl(controls.transform, "FireButton", "FIRE", HudIcons.Bullet, 180, new Vector2(560, -400), Palette.Alert, Palette.Light);
         ui.zoomSlider = ZoomSlider(controls.transform);
 
-        var hint = UiFactory.CreateText(controls.transform, "Hint", "Hold right mouse to aim  ·  left click fires  ·  wheel zooms  ·  Shift steadies",
+        var hint = UiFactory.CreateText(controls.transform, "Hint", "Drag or arrows to look  ·  hold right mouse to aim  ·  click fires  ·  wheel zooms  ·  Shift steadies",
             26, Palette.Muted, new Vector2(1100, 40), new Vector2(-330, -505), TextAnchor.MiddleLeft);
         hint.raycastTarget = false;
 
