@@ -55,6 +55,8 @@ public class BallisticsSystem : Behaviour
     /// <summary>Raised when a flight ends, after the characters were settled.</summary>
     public static event Action<BulletImpact>? BulletLanded;
 
+    internal static void ResetStatics() { Current = null; BulletFired = null; BulletLanded = null; }
+
     /// <summary>The bullets in flight.</summary>
     public IReadOnlyList<Bullet> bullets => _bullets;
 

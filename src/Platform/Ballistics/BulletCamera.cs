@@ -42,6 +42,8 @@ public class BulletCamera : Behaviour
     /// <summary>Raised when the view has returned to the rifle; true when the bullet struck a character.</summary>
     public static event Action<Bullet, bool>? FollowEnded;
 
+    internal static void ResetStatics() { playing = null; FollowStarted = null; FollowEnded = null; }
+
     /// <summary>Leaves the view at once: full speed, back to the rifle.</summary>
     public void Skip() => Finish();
 

@@ -45,6 +45,9 @@ public class HitEnemy : Behaviour
     /// <summary>Raised for every other living character, with itself, whenever a bullet lands.</summary>
     public static event Action<HitEnemy>? CharacterMissed;
 
+    // A fresh world (tests) starts with no listeners left over from the last one.
+    internal static void ResetStatics() { CharacterHit = null; CharacterMissed = null; }
+
     /// <summary>Adds every active, living character of the loaded scenes to <paramref name="into"/>.</summary>
     public static void CollectLiving(List<HitEnemy> into)
     {

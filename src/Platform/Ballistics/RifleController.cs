@@ -94,6 +94,8 @@ public class RifleController : Behaviour
     /// <summary>The rifle in use: the one most recently enabled.</summary>
     public static RifleController? active { get; private set; }
 
+    internal static void ResetStatics() => active = null;
+
     /// <summary>Raised with each bullet this rifle fires.</summary>
     public event Action<Bullet>? Fired;
 

@@ -6,6 +6,8 @@ public static class ScopeSliderHost
     /// <summary>The registered host, or null.</summary>
     public static IScopeSliderHost? Current { get; private set; }
 
+    internal static void ResetStatics() => Current = null;
+
     /// <summary>Makes <paramref name="host"/> the current host (the last one registered wins).</summary>
     public static void Register(IScopeSliderHost host) => Current = host ?? throw new ArgumentNullException(nameof(host));
 

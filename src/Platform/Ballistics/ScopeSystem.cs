@@ -67,6 +67,8 @@ public class ScopeSystem : Behaviour
     /// <summary>The most recently enabled scope system.</summary>
     public static ScopeSystem? Current { get; private set; }
 
+    internal static void ResetStatics() => Current = null;
+
     /// <summary>True while the scope is up.</summary>
     public bool isScoped { get; private set; }
 

@@ -64,6 +64,7 @@ public static class GameLoop
         RenderRegistry.Reset();
         Ads.AdNetwork.Reset();
         Analytics.AnalyticsService.Reset();
+        Ballistics.BallisticsStatics.Reset();
         Backend = null;
         FrameEnded = null;
     }
