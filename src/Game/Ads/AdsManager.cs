@@ -130,6 +130,12 @@ public class AdsManager : Behaviour
     /// <summary>Stops showing app-open ads on return to the foreground.</summary>
     public void DestroyAppOpenAd() => AppStateNotifier.AppStateChanged -= OnAppStateChanged;
 
+    /// <summary>
+    /// True while the interstitial's loading overlay or any full-screen ad or consent form covers the game:
+    /// the game's own keys (Escape's pause toggle) must wait until it is gone.
+    /// </summary>
+    public bool IsAdOnScreen => adLoadingBG is { activeInHierarchy: true } || AdScreen.IsBlocking;
+
     /// <summary>The loading overlay (when an interstitial is held), then the best ready interstitial.</summary>
     public void _ShowInterstitialAd()
     {

@@ -64,7 +64,8 @@ public class GameManager : Singleton<GameManager>
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(KeyCode.Escape) && !IsDecided && !_leaving) GamePaused();
+        // An Escape under the ad's loading overlay would resume the game behind the ad.
+        if (Input.GetKeyDown(KeyCode.Escape) && !IsDecided && !_leaving && AdsManager.instance?.IsAdOnScreen != true) GamePaused();
     }
 
     void AttachButtons()
@@ -210,7 +211,9 @@ public class GameManager : Singleton<GameManager>
         yield return new WaitForSeconds(wait);
         bool paused = gamePauseToggle;
         ui.LevelPausedUI.panel?.SetActive(paused);
-        foreach (var layer in ui.GamePlayUI.canvas) layer.SetActive(!paused);
+        // Resuming during the opening leaves the HUD to the hand-over.
+        bool hud = !paused && LevelManager.Instance?.OpeningOver != false;
+        foreach (var layer in ui.GamePlayUI.canvas) layer.SetActive(hud);
         _player?.gameObject.SetActive(!paused);
     }
 

@@ -53,13 +53,16 @@ public class LevelManager : Singleton<LevelManager>
 
     protected override void Start()
     {
-        var ui = UiManager.Instance!;
-        ui.GamePlayUI.canvas[1].SetActive(false);
+        // The whole HUD waits for the hand-over: the opening's letterbox bars would cut it in half.
+        foreach (var layer in UiManager.Instance!.GamePlayUI.canvas) layer.SetActive(false);
         GameManager.Instance?._timer?.PauseTimer();
         GetMissionData();
         SpawnLevel();
         SpawnPlayer();
     }
+
+    /// <summary>True once the opening has handed the mission to the player (the HUD is up from then on).</summary>
+    public bool OpeningOver { get; private set; }
 
     /// <summary>The current mission's time limit, seconds.</summary>
     public float GetMissionTime() => Mission(_level).timeLimit;
@@ -135,7 +138,9 @@ public class LevelManager : Singleton<LevelManager>
     {
         yield return new WaitForSeconds(CutSceneSeconds);
         _levelData?.cutScene?.SetActive(false);
-        UiManager.Instance?.GamePlayUI.canvas[1].SetActive(true);
+        OpeningOver = true;
+        if (GameManager.Instance is not { gamePauseToggle: true } && UiManager.Instance is { } ui)
+            foreach (var layer in ui.GamePlayUI.canvas) layer.SetActive(true);
         var game = GameManager.Instance;
         if (game is { IsDecided: false, _player: { } rifle }) rifle.aimInput = true;
         game?._timer?.ResumeTimer();

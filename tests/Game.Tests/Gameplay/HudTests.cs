@@ -69,4 +69,24 @@ public class HudTests : MissionTestBase
         Host.Seconds(0.3);
         Assert.True(label.transform.localScale.X > 1.15f);
     }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(9)]
+    public void TheMissionRowOnThePausePanel_IsCentredWithAGapBeforeTheNumber(int mission)
+    {
+        StartMission(mission, frontier: 9);
+        SkipOpening();
+        Pause();
+        var number = Ui.LevelPausedUI.lastLevelText!;
+        var caption = number.transform.parent!.Find("Caption")!.GetComponent<Platform.UI.Text>()!;
+        var c = (Platform.UI.RectTransform)caption.transform;
+        var n = (Platform.UI.RectTransform)number.transform;
+        float textLeft = c.anchoredPosition.X + c.sizeDelta.X / 2f - caption.preferredWidth;
+        float numberLeft = n.anchoredPosition.X - n.sizeDelta.X / 2f;
+        float textRight = numberLeft + number.preferredWidth;
+        Assert.Equal((mission + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), number.text);
+        Assert.InRange((textLeft + textRight) / 2f, -0.5f, 0.5f);
+        Assert.InRange(numberLeft - (c.anchoredPosition.X + c.sizeDelta.X / 2f), 8f, 30f);
+    }
 }

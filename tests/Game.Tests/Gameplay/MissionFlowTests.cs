@@ -1,4 +1,5 @@
 using System.Numerics;
+using Longshot.Ads;
 using Longshot.Gameplay;
 using Longshot.Platform.Engine;
 using Timer = Longshot.Gameplay.Timer;
@@ -23,7 +24,7 @@ public class MissionFlowTests : MissionTestBase
 
         float limit = Levels.GetMissionTime();
         Host.Seconds(10.9);
-        Assert.False(Ui.GamePlayUI.canvas[1].activeSelf);
+        Assert.All(Ui.GamePlayUI.canvas, layer => Assert.False(layer.activeSelf));   // no HUD under the letterbox
         Assert.True(Levels._levelData.cutScene!.activeSelf);
         Assert.Equal(limit, Countdown.CurrentTime());
         Assert.False(Rifle.aimInput);
@@ -31,7 +32,7 @@ public class MissionFlowTests : MissionTestBase
 
         Host.Seconds(0.2);
         Assert.False(Levels._levelData.cutScene.activeSelf);
-        Assert.True(Ui.GamePlayUI.canvas[1].activeSelf);
+        Assert.All(Ui.GamePlayUI.canvas, layer => Assert.True(layer.activeSelf));
         Assert.True(Countdown.CurrentTime() < limit);
         Assert.True(Rifle.aimInput);
         Assert.Equal([("LevelStart", ["LevelIndex=3"])], MissionEvents());
@@ -65,10 +66,11 @@ public class MissionFlowTests : MissionTestBase
         Assert.True(Shown(Ui.LevelPausedUI.panel));
         Host.Seconds(0.2);
         Assert.False(Shown(Ui.LevelPausedUI.panel));
-        Assert.True(Ui.GamePlayUI.canvas[2].activeSelf);
+        Assert.All(Ui.GamePlayUI.canvas, layer => Assert.False(layer.activeSelf));   // the opening still runs
         Assert.True(Rifle.gameObject.activeSelf);
         Host.Seconds(5.5);
         Assert.False(Levels._levelData.cutScene.activeSelf);   // 5 + 0.6 + 5.5 game seconds later
+        Assert.All(Ui.GamePlayUI.canvas, layer => Assert.True(layer.activeSelf));
     }
 
     [Fact]
@@ -86,6 +88,27 @@ public class MissionFlowTests : MissionTestBase
 
         Shoot("target");
         Host.Tap(KeyCode.Escape);
+        Assert.False(Game.gamePauseToggle);
+        Assert.Equal(1f, Time.timeScale);
+    }
+
+    [Fact]
+    public void EscapeWhileThePauseAdIsLoadingOrShowing_KeepsTheGamePaused()
+    {
+        StartMission(0);
+        SkipOpening();
+        Host.Tap(KeyCode.Escape);
+        Host.Frames(2);
+        Assert.True(AdsManager.instance!.IsAdOnScreen);   // "Ad is loading. Please Wait..."
+        Host.Tap(KeyCode.Escape);
+        Host.Frames(2);
+        Assert.True(Game.gamePauseToggle);
+        Assert.Equal(0f, Time.timeScale);
+
+        Host.RunLine("ad-close");
+        Assert.False(AdsManager.instance.IsAdOnScreen);
+        Host.Tap(KeyCode.Escape);
+        Host.Frames(2);
         Assert.False(Game.gamePauseToggle);
         Assert.Equal(1f, Time.timeScale);
     }

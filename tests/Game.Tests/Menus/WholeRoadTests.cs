@@ -32,7 +32,7 @@ public class WholeRoadTests : HostTestBase
         wait 1.3
         click "START"
         wait 3
-        expect text "03:00"
+        expect text "PIER 4 HARBOUR AT DAWN"
         wait 12.5
         expect text "MISSION 1: DOCKSIDE DEAL"
         click "START"
@@ -85,7 +85,7 @@ public class WholeRoadTests : HostTestBase
         expect pref weaponUnlock1 1
         click "START"
         wait 3
-        expect text "02:45"
+        expect text "OLD SQUARE MARKET, MIDDAY"
         """;
 
     // People walk behind cover: the shot waits (up to half a minute) until one is in the open.

@@ -10,7 +10,7 @@ public static class HudIcons
     const int Size = 128;
     static readonly Color Ink = Color.white;
 
-    static Sprite? _pause, _info, _scope, _bullet, _clock, _coin, _close;
+    static Sprite? _pause, _info, _scope, _bullet, _clock, _close;
 
     /// <summary>Two upright bars.</summary>
     public static Sprite Pause => _pause ??= Paint("Pause", p =>
@@ -54,16 +54,6 @@ public static class HudIcons
         p.FillRoundedRect(new Rect(54, 6, 20, 14), 4, Ink);
         p.Line(new Vector2(64, 70), new Vector2(64, 40), 8, Ink);
         p.Line(new Vector2(64, 70), new Vector2(86, 80), 8, Ink);
-    });
-
-    /// <summary>A coin with a rim.</summary>
-    public static Sprite Coin => _coin ??= Paint("Coin", p =>
-    {
-        p.FillCircle(new Vector2(64, 64), 56, Ink);
-        p.mode = SpritePainter.PaintMode.Erase;
-        p.Ring(new Vector2(64, 64), 42, 6, Ink);
-        p.FillRoundedRect(new Rect(56, 40, 16, 48), 4, Ink);
-        p.mode = SpritePainter.PaintMode.Paint;
     });
 
     /// <summary>A diagonal cross.</summary>

@@ -29,9 +29,12 @@ public static class PanelKit
     public static Text MissionNumber(Transform card, float y)
     {
         var row = UiFactory.CreateRect(card, "Mission", new Vector2(400, 56), new Vector2(0, y));
-        UiFactory.CreateText(row, "Caption", "MISSION", 34, Palette.Muted, new Vector2(200, 56), new Vector2(-90, 0), TextAnchor.MiddleRight);
+        var caption = UiFactory.CreateText(row, "Caption", "MISSION", 34, Palette.Muted, new Vector2(200, 56), new Vector2(-90, 0), TextAnchor.MiddleRight);
         var number = UiFactory.CreateText(row, "Number", "", 42, Palette.Brass, new Vector2(120, 56), new Vector2(74, 0), TextAnchor.MiddleLeft);
         number.fontStyle = FontStyle.Bold;
+        var pair = row.gameObject.AddComponent<CentredPair>();
+        pair.caption = caption;
+        pair.value = number;
         return number;
     }
 

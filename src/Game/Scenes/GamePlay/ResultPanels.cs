@@ -33,7 +33,7 @@ public static class ResultPanels
         info.levelDescriptionInWholeScreenPanel = UiFactory.CreateText(card, "Description", "", 36, Palette.Light,
             new Vector2(1060, 200), new Vector2(0, 90));
         info.missionTimeText = PanelKit.ValueBox(card, "TimeLimit", "TIME LIMIT", new Vector2(-370, -110), HudIcons.Clock);
-        info.levelBonusText = PanelKit.ValueBox(card, "Reward", "REWARD", new Vector2(0, -110), HudIcons.Coin);
+        info.levelBonusText = PanelKit.ValueBox(card, "Reward", "REWARD", new Vector2(0, -110), MenuIcons.Coin, Color.white);
         info.killCountText = PanelKit.ValueBox(card, "Targets", "TARGETS", new Vector2(370, -110), HudIcons.Scope, Palette.Alert);
         info.closeBtn = PanelKit.Primary(card, "StartButton", "START", WideButton, new Vector2(0, -310));
         info.wholeScreenPanel = panel;
@@ -47,7 +47,7 @@ public static class ResultPanels
         ui.lastLevelText = PanelKit.MissionNumber(card, 230);
         UiFactory.CreateText(card, "Verdict", "Target down. Clean shot.", 34, Palette.Muted, new Vector2(1000, 50), new Vector2(0, 150));
         ui.timeTakenText = PanelKit.ValueBox(card, "TimeLeft", "TIME LEFT", new Vector2(-190, -10), HudIcons.Clock);
-        ui.levelRewardText = PanelKit.ValueBox(card, "Reward", "REWARD", new Vector2(190, -10), HudIcons.Coin);
+        ui.levelRewardText = PanelKit.ValueBox(card, "Reward", "REWARD", new Vector2(190, -10), MenuIcons.Coin, Color.white);
         ui.homeBtn = PanelKit.Secondary(card, "HomeButton", "HOME", WideButton, new Vector2(-380, -230));
         ui.restartBtn = PanelKit.Secondary(card, "RestartButton", "RESTART", WideButton, new Vector2(0, -230));
         ui.nextBtn = PanelKit.Primary(card, "NextButton", "NEXT", WideButton, new Vector2(380, -230));
