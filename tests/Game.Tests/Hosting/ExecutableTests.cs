@@ -78,18 +78,24 @@ public sealed class ExecutableTests : IDisposable
         Assert.True(shot.DistinctColours() > 100, $"only {shot.DistinctColours()} colours: a blank window?");
     }
 
-    [Theory]
-    [InlineData("TERM")]
-    [InlineData("INT")]
-    public Task ASignalClosesTheHeadlessGameCleanly(string signal) => SignalCloses(signal, ["--headless"]);
+    [Fact]
+    public Task ASignalClosesTheHeadlessGameCleanly() => SignalCloses("TERM", ["--headless"]);
 
-    [Window.WindowTheory]
-    [InlineData("TERM")]
-    [InlineData("INT")]
-    public Task ASignalClosesTheGameWindowAsItsCloseButtonDoes(string signal)
+    [InterruptFact]
+    public Task CtrlCClosesTheHeadlessGameCleanly() => SignalCloses("INT", ["--headless"]);
+
+    [Window.WindowFact]
+    public Task ASignalClosesTheGameWindowAsItsCloseButtonDoes()
     {
         Window.VirtualScreen.Ensure();
-        return SignalCloses(signal, []);
+        return SignalCloses("TERM", []);
+    }
+
+    [Window.WindowFact(HeardInterrupts = true)]
+    public Task CtrlCClosesTheGameWindowAsItsCloseButtonDoes()
+    {
+        Window.VirtualScreen.Ensure();
+        return SignalCloses("INT", []);
     }
 
     async Task SignalCloses(string signal, string[] extra)

@@ -18,6 +18,16 @@ public sealed class WindowFactAttribute : FactAttribute
         }
     }
 
+    /// <summary>Set for a window test that sends the game SIGINT; skipped where this run ignores it.</summary>
+    public bool HeardInterrupts
+    {
+        get => false;
+        init
+        {
+            if (value) Skip ??= Hosting.Interrupts.IgnoredReason;
+        }
+    }
+
     /// <summary>Set for a window test of something only Linux has; elsewhere it is skipped with this reason.</summary>
     public string? LinuxOnlyBecause
     {
