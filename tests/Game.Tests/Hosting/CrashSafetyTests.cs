@@ -23,18 +23,7 @@ public sealed class CrashSafetyTests : IDisposable
 
     static string GameDll => Path.Combine(AppContext.BaseDirectory, "Longshot.dll");
 
-    const string Profile = """
-        frames 5
-        click path:Canvas/ProfileForm/NamePanel/NameField
-        type Ada
-        click path:Canvas/ProfileForm/NamePanel/AvatarButton
-        wait 0.7
-        click path:Canvas/ProfileForm/AvatarPanel/Avatar3
-        wait 0.7
-        click "SAVE"
-        wait 3.5
-
-        """;
+    const string Profile = Menus.WholeRoadTests.MakeProfile;
 
     const string ToRifleShop = """
         click "START"

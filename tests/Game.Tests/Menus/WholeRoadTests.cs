@@ -9,9 +9,8 @@ namespace Longshot.Tests.Menus;
 /// <summary>The whole road as a new player meets it, played headless through the automation driver.</summary>
 public class WholeRoadTests : HostTestBase
 {
-    // Splash → profile → home → mode → missions → rifles → mission 1 won → NEXT → mission 2 lost (an
-    // innocent hit) → home → two coin videos → the second rifle bought with exactly its price → mission 2.
-    const string Road = """
+    /// <summary>A first start's profile form filled in and saved: "Ada", the third avatar.</summary>
+    internal const string MakeProfile = """
         frames 5
         click path:Canvas/ProfileForm/NamePanel/NameField
         type Ada
@@ -21,6 +20,12 @@ public class WholeRoadTests : HostTestBase
         wait 0.7
         click "SAVE"
         wait 3.5
+
+        """;
+
+    // Splash → profile → home → mode → missions → rifles → mission 1 won → NEXT → mission 2 lost (an
+    // innocent hit) → home → two coin videos → the second rifle bought with exactly its price → mission 2.
+    const string Road = MakeProfile + """
         expect text "Ada"
         expect pref energy 10
         click "START"
