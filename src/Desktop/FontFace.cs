@@ -32,15 +32,13 @@ internal sealed unsafe class FontFace : IDisposable
     public string Source { get; private init; } = "built-in";
 
     /// <summary>
-    /// Starts loading the first candidate file that Raylib can read (else the built-in font): the glyphs are rasterised into atlas images on a worker thread, and
-    /// <see cref="Pending.Finish"/> (on the window's thread) uploads them, so the window can draw
-    /// and the game can start while the glyphs are made.
+    /// Starts loading the first file of <paramref name="candidates"/> that Raylib can read (else
+    /// the built-in font): on a worker thread the candidates are found and the glyphs rasterised
+    /// into atlas images, and <see cref="Pending.Finish"/> (on the window's thread) uploads them, so
+    /// the window can draw and the game can start while the glyphs are made.
     /// </summary>
-    public static Pending Start(IReadOnlyList<string> candidates)
-    {
-        var list = candidates.ToArray();
-        return new Pending(Task.Run(() => Rasterise(list, Codepoints())));
-    }
+    public static Pending Start(Func<IReadOnlyList<string>> candidates) =>
+        new(Task.Run(() => Rasterise([.. candidates()], Codepoints())));
 
     /// <summary>A face being loaded; finish it on the window's thread.</summary>
     public sealed class Pending
@@ -110,9 +108,13 @@ internal sealed unsafe class FontFace : IDisposable
             into.Glyphs[i] = Raylib.LoadFontData(file, data.Length, Sizes[i], cps, codepoints.Length, FontType.Default);
             if (into.Glyphs[i] is null) return false;
             Rectangle* recs = null;
-            into.Atlases[i] = Raylib.GenImageFontAtlas(into.Glyphs[i], &recs, codepoints.Length, Sizes[i], GlyphPadding, 0);
+            var atlas = Raylib.GenImageFontAtlas(into.Glyphs[i], &recs, codepoints.Length, Sizes[i], GlyphPadding, 0);
             into.Recs[i] = recs;
-            return recs is not null && into.Atlases[i].Data is not null;
+            if (recs is null || atlas.Data is null) return false;
+            // Text is drawn scaled down from the atlas: its mipmaps are made here, off the window's thread.
+            into.Atlases[i] = MipChain.WithMipmaps(atlas);
+            Raylib.UnloadImage(atlas);
+            return true;
         }
     }
 
@@ -132,7 +134,6 @@ internal sealed unsafe class FontFace : IDisposable
                 Texture = Raylib.LoadTextureFromImage(r.Atlases[i]),
             };
             Raylib.UnloadImage(r.Atlases[i]);
-            Raylib.GenTextureMipmaps(ref font.Texture);
             Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
             fonts[i] = font;
         }

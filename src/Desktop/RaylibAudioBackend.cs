@@ -7,8 +7,10 @@ namespace Longshot.Desktop;
 /// <summary>
 /// Plays clips through Raylib. A clip's samples are uploaded once; one-shots of the same clip
 /// overlap on a small pool of voices that share its data; a looping voice is a stream fed from the
-/// clip, wrapping round without a seam. When no audio device opens, one warning is logged and every
-/// call does nothing. Call <see cref="Update"/> once a frame to keep loops fed.
+/// clip, wrapping round without a seam. A loop whose clip is still being made starts at the first
+/// <see cref="Update"/> after it is ready, so start-up does not wait for the music. When no audio
+/// device opens, one warning is logged and every call does nothing. Call <see cref="Update"/> once
+/// a frame to keep loops fed.
 /// </summary>
 public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
 {
@@ -39,6 +41,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         public required AudioClip Clip;
         public AudioStream Stream;
         public int Cursor;
+        public bool Started;
         public readonly float[] Chunk = new float[LoopChunk];
     }
 
@@ -75,7 +78,9 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     public int Play(AudioClip clip, float volume, bool loop)
     {
         ArgumentNullException.ThrowIfNull(clip);
-        if (!IsAvailable || _disposed || clip.samples == 0) return 0;
+        if (!IsAvailable || _disposed) return 0;
+        bool later = loop && !clip.isDone;
+        if (!later && clip.samples == 0) return 0;
         int voice = ++_nextVoice;
         if (loop) StartLoop(voice, clip, volume);
         else StartOneShot(voice, clip, volume);
@@ -127,7 +132,31 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     public void Update()
     {
         if (!IsAvailable || _disposed) return;
-        foreach (var loop in _loops.Values) Feed(loop);
+        List<int>? dropped = null;
+        foreach (var (voice, loop) in _loops)
+        {
+            if (loop.Started) Feed(loop);
+            else if (loop.Clip.isDone && !Begin(loop)) (dropped ??= new()).Add(voice);
+        }
+        if (dropped is not null) foreach (int voice in dropped) Stop(voice);
+    }
+
+    // Starts a loop whose clip is made; false when there is nothing to play.
+    static bool Begin(Loop loop)
+    {
+        try
+        {
+            if (loop.Clip.samples == 0) return false;
+        }
+        catch (InvalidOperationException e)
+        {
+            Log.Error(e.Message);
+            return false;
+        }
+        loop.Started = true;
+        Feed(loop);
+        Raylib.PlayAudioStream(loop.Stream);
+        return true;
     }
 
     void StartOneShot(int voice, AudioClip clip, float volume)
@@ -182,9 +211,8 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         var loop = new Loop { Clip = clip, Stream = Raylib.LoadAudioStream((uint)clip.frequency, 32, 1) };
         Raylib.SetAudioStreamBufferSizeDefault(0);
         Raylib.SetAudioStreamVolume(loop.Stream, Math.Clamp(volume, 0f, 1f));
-        Feed(loop);
-        Raylib.PlayAudioStream(loop.Stream);
         _loops[voice] = loop;
+        if (loop.Clip.isDone) Begin(loop);
     }
 
     static void Feed(Loop loop)

@@ -26,8 +26,8 @@ public sealed class RaylibFrameBackend : IFrameBackend, IDisposable
     internal RaylibFrameBackend()
     {
         // The glyphs are made on worker threads while the window draws its launch frame and the game starts.
-        var regular = FontFace.Start(FontFinder.Candidates(bold: false));
-        var bold = FontFace.Start(FontFinder.Candidates(bold: true));
+        var regular = FontFace.Start(() => FontFinder.Candidates(bold: false));
+        var bold = FontFace.Start(() => FontFinder.Candidates(bold: true));
         _text = new TextLayout(regular, bold);
         _text.Loaded += face => Log.Info($"UI font: {face.Source}");
         _ui = new UiCommandExecutor(_sprites, _targets, _text);

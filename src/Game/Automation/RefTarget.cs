@@ -8,7 +8,8 @@ namespace Longshot.Automation;
 /// <summary>
 /// <c>ref:Type.field[.field…]</c>: starts at the live component of <see cref="Type"/> (or at a
 /// static field of it) and follows fields by their names in the code, public or private, with
-/// <c>[i]</c> picking an entry of an array or list.
+/// <c>[i]</c> picking an entry of an array or list. A property counts only where it is marked
+/// <see cref="ScriptFieldAttribute"/> (a field that became one).
 /// </summary>
 public sealed partial record RefTarget(Type Type, IReadOnlyList<RefTarget.Segment> Segments, string Text) : ScriptTarget
 {
@@ -52,7 +53,7 @@ public sealed partial record RefTarget(Type Type, IReadOnlyList<RefTarget.Segmen
                 throw new AutomationException(walked == Type.Name
                     ? $"{this}: no live {Type.Name} in the loaded scenes"
                     : $"{this}: {walked} is null");
-            current = field.GetValue(field.IsStatic ? null : current);
+            current = field.Read(current);
             walked += "." + seg.Field;
             foreach (int i in seg.Indexes)
             {
@@ -60,7 +61,7 @@ public sealed partial record RefTarget(Type Type, IReadOnlyList<RefTarget.Segmen
                 walked += $"[{i}]";
             }
             if (current is EngineObject { IsDestroyed: true }) current = null;
-            currentType = current?.GetType() ?? field.FieldType;
+            currentType = current?.GetType() ?? field.Type;
         }
         return current;
     }
@@ -88,12 +89,18 @@ public sealed partial record RefTarget(Type Type, IReadOnlyList<RefTarget.Segmen
         return list[i];
     }
 
-    static FieldInfo? FindField(Type type, string name)
+    // A field, or a property marked as standing for one.
+    readonly record struct Member(bool IsStatic, Type Type, Func<object?, object?> Read);
+
+    static Member? FindField(Type type, string name)
     {
         for (var t = type; t is not null; t = t.BaseType)
         {
             var f = t.GetField(name, AnyField | BindingFlags.DeclaredOnly);
-            if (f is not null) return f;
+            if (f is not null) return new Member(f.IsStatic, f.FieldType, o => f.GetValue(f.IsStatic ? null : o));
+            var p = t.GetProperty(name, AnyField | BindingFlags.DeclaredOnly);
+            if (p?.GetMethod is { } get && p.GetIndexParameters().Length == 0 && p.IsDefined(typeof(ScriptFieldAttribute)))
+                return new Member(get.IsStatic, p.PropertyType, o => get.Invoke(get.IsStatic ? null : o, null));
         }
         return null;
     }

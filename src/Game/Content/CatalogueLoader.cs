@@ -22,14 +22,24 @@ public static class CatalogueLoader
     public static Levels LoadLevels(string path, Func<string, GameObject?> findLevel)
     {
         using var doc = ContentFile.Read(path, MissionsFile);
-        return ReadLevels(doc.RootElement, MissionsFile, findLevel);
+        return ReadLevels(doc.RootElement, MissionsFile, Ready(findLevel));
     }
+
+    /// <summary>Reads the missions against <paramref name="templates"/>; each mission's template is built when first asked for.</summary>
+    public static Levels LoadLevels(string path, LevelTemplateSet templates)
+    {
+        using var doc = ContentFile.Read(path, MissionsFile);
+        return ReadLevels(doc.RootElement, MissionsFile, name => templates.ContainsKey(name) ? () => templates[name] : null);
+    }
+
+    static Func<string, Func<GameObject>?> Ready(Func<string, GameObject?> findLevel) =>
+        name => findLevel(name) is { } template ? () => template : null;
 
     /// <summary>Parses mission JSON text (tests and tools).</summary>
     public static Levels ParseLevels(string json, Func<string, GameObject?> findLevel, string fileName = MissionsFile)
     {
         using var doc = ContentFile.Parse(json, fileName);
-        return ReadLevels(doc.RootElement, fileName, findLevel);
+        return ReadLevels(doc.RootElement, fileName, Ready(findLevel));
     }
 
     /// <summary>Reads the rifles.</summary>
@@ -46,7 +56,7 @@ public static class CatalogueLoader
         return ReadWeapons(doc.RootElement, fileName);
     }
 
-    static Levels ReadLevels(JsonElement root, string file, Func<string, GameObject?> findLevel)
+    static Levels ReadLevels(JsonElement root, string file, Func<string, Func<GameObject>?> findLevel)
     {
         var top = new JsonEntry(file, null, root);
         var list = new List<LevelInfo>();
@@ -57,12 +67,12 @@ public static class CatalogueLoader
         return new Levels { levelInfo = list.ToArray() };
     }
 
-    static LevelInfo ReadMission(JsonEntry e, Func<string, GameObject?> findLevel)
+    static LevelInfo ReadMission(JsonEntry e, Func<string, Func<GameObject>?> findLevel)
     {
         var info = new LevelInfo { title = e.Text("title") };
         e.Name += $" \"{info.title}\"";
         string level = e.Text("levelPrefab");
-        info.levelPrefab = findLevel(level) ?? throw e.Fault("levelPrefab", $"names no level template \"{level}\"");
+        info.BuildLevelPrefabOnFirstUse(findLevel(level) ?? throw e.Fault("levelPrefab", $"names no level template \"{level}\""));
         info.levelDescription = e.Text("levelDescription");
         info.levelDescriptionInGamePlay = e.Text("levelDescriptionInGamePlay");
         info.timeLimit = e.Positive("timeLimit");

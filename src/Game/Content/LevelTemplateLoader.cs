@@ -15,19 +15,17 @@ public static class LevelTemplateLoader
     /// <summary>The folder of level files inside the content folder.</summary>
     public const string Folder = "levels";
 
-    /// <summary>Every level file of <paramref name="folder"/>, by template name.</summary>
-    public static Dictionary<string, GameObject> LoadAll(string folder)
+    /// <summary>
+    /// Reads and checks every level file of <paramref name="folder"/> (the first fault throws, as
+    /// building would); each template is built when first asked for.
+    /// </summary>
+    public static LevelTemplateSet ReadAll(string folder)
     {
-        var templates = new Dictionary<string, GameObject>(StringComparer.Ordinal);
-        if (!Directory.Exists(folder)) return templates;
-        foreach (var path in Directory.GetFiles(folder, "*.json").Order(StringComparer.Ordinal))
-        {
-            string name = Path.GetFileNameWithoutExtension(path);
-            string file = Folder + "/" + Path.GetFileName(path);
-            using var doc = ContentFile.Read(path, file);
-            templates[name] = Build(name, new JsonEntry(file, null, doc.RootElement));
-        }
-        return templates;
+        var plans = new Dictionary<string, LevelPlan>(StringComparer.Ordinal);
+        if (Directory.Exists(folder))
+            foreach (var path in Directory.GetFiles(folder, "*.json").Order(StringComparer.Ordinal))
+                plans[Path.GetFileNameWithoutExtension(path)] = ReadPlan(path);
+        return new LevelTemplateSet(plans);
     }
 
     /// <summary>Builds one template from level JSON text (tests and tools).</summary>

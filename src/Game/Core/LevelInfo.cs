@@ -1,3 +1,4 @@
+using Longshot.Automation;
 using Longshot.Platform.Engine;
 
 namespace Longshot.Core;
@@ -6,8 +7,31 @@ namespace Longshot.Core;
 [Serializable]
 public class LevelInfo
 {
-    /// <summary>The mission's level template; its root carries a <see cref="LevelData"/>.</summary>
-    public GameObject? levelPrefab;
+    GameObject? _levelPrefab;
+    Func<GameObject>? _buildLevelPrefab;
+
+    /// <summary>
+    /// The mission's level template; its root carries a <see cref="LevelData"/>. The shipped
+    /// content builds it the first time it is asked for (a run plays few of the ten levels).
+    /// </summary>
+    [ScriptField]
+    public GameObject? levelPrefab
+    {
+        get => _levelPrefab ??= _buildLevelPrefab?.Invoke();
+        set
+        {
+            _levelPrefab = value;
+            _buildLevelPrefab = null;
+        }
+    }
+
+    /// <summary>Gives the mission a template that <paramref name="build"/> makes when it is first asked for.</summary>
+    public void BuildLevelPrefabOnFirstUse(Func<GameObject> build)
+    {
+        ArgumentNullException.ThrowIfNull(build);
+        _levelPrefab = null;
+        _buildLevelPrefab = build;
+    }
 
     /// <summary>Mission name on the mission list.</summary>
     public string title = "";

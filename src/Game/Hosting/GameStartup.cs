@@ -1,3 +1,4 @@
+using Longshot.Content;
 using Longshot.Platform.Engine;
 using Longshot.Scenes;
 
@@ -24,7 +25,14 @@ public static class GameStartup
         try
         {
             SceneManager.SetBuildList(scenes);
-            GameServices.StartAll(session);
+            try
+            {
+                GameServices.StartAll(session);
+            }
+            finally
+            {
+                GameContent.DropPreload(); // read ahead for this start only
+            }
             ChosenOnCommandLine.Apply(options);
             GameLoop.Boot(scenes, options.StartScene);
         }

@@ -1,4 +1,5 @@
 using Longshot.Automation;
+using Longshot.Content;
 using Longshot.Desktop;
 using Longshot.Platform.Engine;
 using Longshot.Scenes;
@@ -16,6 +17,8 @@ public static class WindowRun
     {
         // Open the log first so that what the window and audio device report lands in player.log too.
         Log.OpenFile(dataFolder);
+        // The content files are read and checked on a worker while the window opens.
+        GameContent.Preload(GameContent.Folder);
         DesktopHost window;
         try
         {
@@ -29,6 +32,7 @@ public static class WindowRun
         }
         catch (InvalidOperationException e)
         {
+            GameContent.DropPreload();
             Log.Error(e.Message);
             Log.CloseFile();
             return 1;

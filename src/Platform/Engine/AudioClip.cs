@@ -36,6 +36,9 @@ public sealed class AudioClip
     /// <summary>True once the samples exist (always, for a clip made from samples).</summary>
     public bool isReady => _samples is not null || _pending!.IsCompletedSuccessfully;
 
+    /// <summary>True once making the samples has ended, made or failed (<see cref="Samples"/> then returns or throws at once).</summary>
+    public bool isDone => _samples is not null || _pending!.IsCompleted;
+
     /// <summary>The clip's name.</summary>
     public string name { get; }
 
