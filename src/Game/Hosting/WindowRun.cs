@@ -17,8 +17,9 @@ public static class WindowRun
     {
         // Open the log first so that what the window and audio device report lands in player.log too.
         Log.OpenFile(dataFolder);
-        // The content files are read and checked on a worker while the window opens.
+        // While the window opens, workers read and check the content files and ready the save database's code.
         GameContent.Preload(GameContent.Folder);
+        _ = Platform.Storage.SaveDatabase.WarmUp();
         DesktopHost window;
         try
         {

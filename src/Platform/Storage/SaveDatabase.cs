@@ -87,6 +87,26 @@ public sealed class SaveDatabase : IDisposable
     public static SaveDatabase InMemory() => new(SaveFile.OpenMemory(), null);
 
     /// <summary>
+    /// Loads SQLite and runs, on a worker thread and in memory, the kinds of statement an open
+    /// runs, so that the first real <see cref="Open"/> (on the game's thread, while the player
+    /// waits) finds that code ready. Touches no file and reports nothing: the real open reports its own faults.
+    /// </summary>
+    public static Task WarmUp() => Task.Run(() =>
+    {
+        try
+        {
+            using var db = new SaveDatabase(SaveFile.OpenWarmUp(), null);
+            db.EnsureTable("warm_up", "CREATE TABLE warm_up (key TEXT PRIMARY KEY, value TEXT NOT NULL)");
+            db.Execute("INSERT INTO warm_up (key, value) VALUES ($key, $value)", ("$key", "k"), ("$value", "v"));
+            db.Query("SELECT key, value FROM warm_up", r => r.GetString(1));
+        }
+        catch (Exception e) when (e is SqliteException or InvalidOperationException or DllNotFoundException)
+        {
+            // Nothing gained; nothing lost.
+        }
+    });
+
+    /// <summary>
     /// Makes sure <paramref name="table"/> exists as <paramref name="createSql"/> (a <c>CREATE TABLE</c>,
     /// optionally followed by its <c>CREATE INDEX</c> statements, run only when the table is made)
     /// describes it. An existing table with other columns cannot be trusted: the whole file is set

@@ -92,6 +92,17 @@ internal static class SaveFile
         return conn;
     }
 
+    /// <summary>A database in memory opened the way a file is, checks and all (<see cref="SaveDatabase.WarmUp"/>).</summary>
+    public static SqliteConnection OpenWarmUp()
+    {
+        var conn = Connect(":memory:", SqliteOpenMode.Memory);
+        conn.Open();
+        Check(conn);
+        Pragma(conn, "PRAGMA journal_mode=WAL");
+        Pragma(conn, "PRAGMA synchronous=FULL");
+        return conn;
+    }
+
     /// <summary>True when the failure is about the file itself, so setting it aside helps.</summary>
     /// <remarks>A busy or locked file is another copy of the game using it: it is healthy and stays put.</remarks>
     public static bool IsFileFault(Exception e) => e switch
