@@ -93,6 +93,7 @@ public static class Program
         var engineScene = new List<(double, double)>();
         var bareFirst = new List<double>();
         var gameFirst = new List<(double, double)>();
+        var gameNew = new List<double>();
         // Alternate which side goes first so that neither always runs on a warmer machine.
         for (int r = 0; r < rounds; r++)
         {
@@ -103,7 +104,9 @@ public static class Program
         for (int r = 0; r < starts; r++)
         {
             if (r % 2 == 0) bareFirst.Add(Pair(Run(bare, "first-frame"), "first-frame-ms").Item1);
-            gameFirst.Add(GameFirstFrame(game));
+            var (fresh, later) = GameFirstFrames(game);
+            gameNew.Add(fresh.Item2);
+            gameFirst.Add(later);
             if (r % 2 == 1) bareFirst.Add(Pair(Run(bare, "first-frame"), "first-frame-ms").Item1);
         }
 
@@ -118,15 +121,22 @@ public static class Program
         if (starts > 0)
         {
             double bf = Median(bareFirst), gf = Median(gameFirst.Select(p => p.Item1)), gs = Median(gameFirst.Select(p => p.Item2));
+            double gn = Median(gameNew);
             Console.WriteLine(string.Format(inv, "first frame after process start: game {0:0} ms, bare Raylib {1:0} ms: {2:0.00}x; the splash scene complete at {3:0} ms ({4:0.00}x)",
                 gf, bf, gf / bf, gs, gs / bf));
+            Console.WriteLine(string.Format(inv, "the very first start (a new data folder: no save, no start-up record): the splash scene complete at {0:0} ms ({1:0.00}x)",
+                gn, gn / bf));
         }
         Console.WriteLine($"(medians of {rounds} scene runs and {starts} starts per side; {frames} frames per scene run after 60 to warm up)");
         return 0;
     }
 
-    /// <summary>The game's first frame and its first frame of the splash scene, in ms since its process started.</summary>
-    static (double, double) GameFirstFrame(string game)
+    /// <summary>
+    /// The game's first frame and its first frame of the splash scene, in ms since its process
+    /// started: at the first start in a new data folder, then at the start after it (a player's
+    /// usual start: the save and the start-up record of the first are there).
+    /// </summary>
+    static ((double, double) Fresh, (double, double) Later) GameFirstFrames(string game)
     {
         string data = Path.Combine(Path.GetTempPath(), $"longshot-bench-{Guid.NewGuid():N}");
         Directory.CreateDirectory(data);
@@ -134,9 +144,16 @@ public static class Program
         {
             string script = Path.Combine(data, "quit.txt");
             File.WriteAllText(script, "quit\n");
-            Run(game, $"--data-dir \"{data}\" --script \"{script}\"");
-            var log = File.ReadAllLines(Path.Combine(data, "player.log"));
-            return (Ms(log, "First frame after "), Ms(log, "First scene frame after "));
+            (double, double) Start()
+            {
+                string log = Path.Combine(data, "player.log");
+                File.Delete(log);
+                Run(game, $"--data-dir \"{data}\" --script \"{script}\"");
+                var lines = File.ReadAllLines(log);
+                return (Ms(lines, "First frame after "), Ms(lines, "First scene frame after "));
+            }
+            var fresh = Start();
+            return (fresh, Start());
         }
         finally
         {

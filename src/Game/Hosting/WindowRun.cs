@@ -1,3 +1,4 @@
+using System.Runtime;
 using Longshot.Automation;
 using Longshot.Content;
 using Longshot.Desktop;
@@ -12,11 +13,20 @@ namespace Longshot.Hosting;
 /// </summary>
 public static class WindowRun
 {
+    /// <summary>
+    /// The record, in the data folder, of the code this start compiled: the next start compiles it
+    /// ahead of use on spare cores, so the splash comes sooner. Safe to delete; the next start writes it again.
+    /// </summary>
+    public const string JitProfileFile = "startup.jitprofile";
+
     /// <summary>Runs the game in the window and returns the process exit code (1 when no window opens).</summary>
     public static int Run(GameOptions options, string dataFolder, AutomationScript? script)
     {
         // Open the log first so that what the window and audio device report lands in player.log too.
         Log.OpenFile(dataFolder);
+        // Needs the folder, which the log has just made (nothing is recorded where it could not).
+        ProfileOptimization.SetProfileRoot(dataFolder);
+        ProfileOptimization.StartProfile(JitProfileFile);
         // While the window opens, workers read and check the content files and ready the save database's code.
         GameContent.Preload(GameContent.Folder);
         _ = Platform.Storage.SaveDatabase.WarmUp();
