@@ -88,6 +88,7 @@ public class ScriptRunnerTests : HostTestBase
     [InlineData("expect active ref:InputProbe._items[0]")]
     [InlineData("expect inactive ref:InputProbe._items[1]")]
     [InlineData("expect active ref:InputProbe.child.transform")] // a property is not a field
+    [InlineData("expect active ref:InputProbe.firstItem")]       // unless it is marked as standing for one
     [InlineData("expect active ref:InputProbe._items[2]")]
     public void RefTargetsFollowFieldsOfTheLiveComponent(string line)
     {

@@ -5,7 +5,10 @@ using Longshot.Platform.Engine;
 
 namespace Longshot.Tests.Core;
 
-/// <summary>A broken catalogue stops start-up with one message naming file, entry and field.</summary>
+/// <summary>
+/// A broken catalogue or level file stops start-up with one message naming file, entry and field
+/// (a level is checked at start-up though it is built only when its mission is played).
+/// </summary>
 public sealed class BrokenContentTests : IDisposable
 {
     const string Expected = "missions.json, levelInfo[4] \"Steel and Cranes\": field \"timeLimit\" is missing";
@@ -21,21 +24,37 @@ public sealed class BrokenContentTests : IDisposable
             Directory.CreateDirectory(Path.GetDirectoryName(target)!);
             File.Copy(file, target);
         }
-        string missions = Path.Combine(_content, "missions.json");
-        var json = JsonNode.Parse(File.ReadAllText(missions))!;
-        ((JsonObject)json["levelInfo"]![4]!).Remove("timeLimit");
-        File.WriteAllText(missions, json.ToJsonString());
+        Break("missions.json", json => ((JsonObject)json["levelInfo"]![4]!).Remove("timeLimit"));
         GameContent.Folder = _content;
     }
 
-    [Fact]
-    public void Start_up_stops_with_the_fault_named_once_in_the_log()
+    void Break(string file, Action<JsonNode> change)
     {
+        string path = Path.Combine(_content, file);
+        var json = JsonNode.Parse(File.ReadAllText(path))!;
+        change(json);
+        File.WriteAllText(path, json.ToJsonString());
+    }
+
+    const string BrokenLevel = "levels/airfield.json, characters[0] \"Defector\": field \"route\" is missing";
+
+    [Theory]
+    [InlineData(null, false, Expected)]
+    [InlineData("levels/airfield.json", false, BrokenLevel)]
+    [InlineData("levels/airfield.json", true, BrokenLevel)] // read ahead on a worker, as the window does
+    public void Start_up_stops_with_the_fault_named_once_in_the_log(string? brokenLevel, bool readAhead, string expected)
+    {
+        if (brokenLevel is not null)
+        {
+            Break("missions.json", json => json["levelInfo"]![4]!["timeLimit"] = 120); // mended: the level is at fault
+            Break(brokenLevel, json => ((JsonObject)json["characters"]![0]!).Remove("route"));
+        }
+        if (readAhead) GameContent.Preload(_content);
         var e = Assert.Throws<GameStartupException>(() => GameHost.Start());
 
-        Assert.Equal(Expected, e.Message);
+        Assert.Equal(expected, e.Message);
         var errors = Log.Tail().Where(l => l.StartsWith("[Error]", StringComparison.Ordinal)).ToList();
-        Assert.Equal(["[Error] " + Expected], errors);
+        Assert.Equal(["[Error] " + expected], errors);
     }
 
     [Fact]

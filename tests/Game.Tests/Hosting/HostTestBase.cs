@@ -64,6 +64,10 @@ public sealed class InputProbe : Behaviour
 {
     public GameObject? child;
     List<GameObject> _items = new();
+
+    /// <summary>A field that became a property: scripts still reach it by its name.</summary>
+    [Longshot.Automation.ScriptField]
+    public GameObject? firstItem => _items[0];
     public float wheelTotal;
     public int heldFrames;
 
