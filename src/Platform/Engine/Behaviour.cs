@@ -22,7 +22,7 @@ public abstract class Behaviour : Component
     internal bool Started;
     internal bool StartQueued;
     internal bool Running;          // OnEnable has run and OnDisable has not since
-    internal int UpdateSlot = -1;   // position in the world's update list
+    internal int UpdateSlot = -1, LateUpdateSlot = -1;   // positions in the world's update lists
     internal readonly List<Coroutine> Coroutines = new();
 
     /// <summary>Whether the engine runs this behaviour's per-frame hooks.</summary>
@@ -136,6 +136,6 @@ public abstract class Behaviour : Component
     internal override void OnCloned()
     {
         Awoken = Started = StartQueued = Running = false;
-        UpdateSlot = -1;
+        UpdateSlot = LateUpdateSlot = -1;
     }
 }

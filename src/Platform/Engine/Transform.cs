@@ -119,8 +119,21 @@ public class Transform : Component
         }
     }
 
-    /// <summary>Bumped whenever this transform or an ancestor moves; lets caches notice.</summary>
-    public int Version { get; private set; }
+    /// <summary>
+    /// Bumped whenever this transform or an ancestor moves; lets caches notice. Reading it also
+    /// brings the world placement up to date, which is what lets a move skip a subtree that already
+    /// carries an unread change (see <see cref="MarkDirty"/>).
+    /// </summary>
+    public int Version
+    {
+        get
+        {
+            if (_worldDirty) _ = WorldMatrix;
+            return _version;
+        }
+    }
+
+    int _version;
 
     /// <summary>Bumped whenever any transform moves: lets physics skip its sync when nothing did.</summary>
     internal static int AnyChange;
@@ -245,12 +258,20 @@ public class Transform : Component
     /// <summary>Called after the parent or sibling order changed (rect transforms re-layout).</summary>
     protected virtual void OnParentChanged() { }
 
-    /// <summary>Marks this transform and its descendants as moved.</summary>
+    /// <summary>
+    /// Marks this transform and its descendants as moved. A transform whose world placement is
+    /// still stale has had no one look at it, its <see cref="Version"/> or its placement since its
+    /// last move, and neither has any descendant (looking at one brings its ancestors up to date
+    /// first), so the subtree already shows a change nobody has seen: this move need not walk it
+    /// again. People walking and swinging their limbs move a dozen nodes of the same tree per frame.
+    /// </summary>
     protected void MarkDirty()
     {
+        bool subtreeMarked = _worldDirty;
         _worldDirty = true;
-        Version++;
+        _version++;
         AnyChange++;
+        if (subtreeMarked) return;
         foreach (var c in Children) c.MarkDirty();
     }
 

@@ -9,11 +9,7 @@ internal static class World
     static Scene _active = new("Empty", -1) { isLoaded = true };
     static Scene? _building;
     static readonly Scene KeepAlive = new("DontDestroyOnLoad", -1) { isLoaded = true };
-    // In enabling order. A behaviour that stops running leaves a hole (null) that the next update
-    // pass closes up in one sweep, so removing many at once (a level torn down) stays linear.
-    static readonly List<Behaviour?> Updating = new();
-    static int _updateHoles;
-    static Behaviour?[] _updateBuffer = new Behaviour?[256];
+    static readonly UpdateList Updating = new(late: false), LateUpdating = new(late: true);
     static readonly List<Behaviour> PendingStarts = new();
     static Behaviour[] _startBuffer = new Behaviour[64];
     static readonly List<EngineObject> PendingDestroys = new();
@@ -24,7 +20,8 @@ internal static class World
     /// <summary>Where a new root object goes: the scene being built, else the active scene.</summary>
     public static Scene SceneForNewObjects => _building ?? _active;
 
-    public static int UpdatingCount => Updating.Count - _updateHoles;
+    /// <summary>Running behaviours with an Update hook.</summary>
+    public static int UpdatingCount => Updating.Count;
 
     public static void Reset()
     {
@@ -39,7 +36,7 @@ internal static class World
         _active = new Scene("Empty", -1) { isLoaded = true };
         _building = null;
         Updating.Clear();
-        _updateHoles = 0;
+        LateUpdating.Clear();
         PendingStarts.Clear();
         PendingDestroys.Clear();
     }
@@ -120,8 +117,8 @@ internal static class World
     {
         if (b.Running) return;
         b.Running = true;
-        b.UpdateSlot = Updating.Count;
         Updating.Add(b);
+        LateUpdating.Add(b);
         SafeCall(b, static x => x.InvokeOnEnable(), "OnEnable");
         if (!b.Started && !b.StartQueued)
         {
@@ -134,34 +131,9 @@ internal static class World
     {
         if (!b.Running) return;
         b.Running = false;
-        RemoveFromUpdating(b);
+        Updating.Remove(b);
+        LateUpdating.Remove(b);
         SafeCall(b, static x => x.InvokeOnDisable(), "OnDisable");
-    }
-
-    static void RemoveFromUpdating(Behaviour b)
-    {
-        int slot = b.UpdateSlot;
-        b.UpdateSlot = -1;
-        if (slot < 0 || slot >= Updating.Count || Updating[slot] != b) return;
-        Updating[slot] = null;
-        // Normally the next update pass sweeps; churn between frames (tools, tests) must not pile up holes.
-        if (++_updateHoles > 4096 && _updateHoles * 2 > Updating.Count) CloseUpdateHoles();
-    }
-
-    /// <summary>Closes the holes left by removed behaviours, keeping the order of the rest.</summary>
-    static void CloseUpdateHoles()
-    {
-        if (_updateHoles == 0) return;
-        int write = 0;
-        for (int read = 0; read < Updating.Count; read++)
-        {
-            var b = Updating[read];
-            if (b is null) continue;
-            b.UpdateSlot = write;
-            Updating[write++] = b;
-        }
-        Updating.RemoveRange(write, Updating.Count - write);
-        _updateHoles = 0;
     }
 
     /// <summary>Runs a hook; an exception in game code is logged, never allowed to stop the frame.</summary>
@@ -195,24 +167,7 @@ internal static class World
 
     public static void RunUpdates(bool late)
     {
-        CloseUpdateHoles();
-        int n = Updating.Count;
-        if (_updateBuffer.Length < n) _updateBuffer = new Behaviour?[Math.Max(n * 2, 256)];
-        Updating.CopyTo(_updateBuffer);
-        for (int i = 0; i < n; i++)
-        {
-            var b = _updateBuffer[i];
-            _updateBuffer[i] = null!;
-            if (b is null || !b.Running || !b.Started || b.IsDestroyed) continue;
-            try
-            {
-                if (late) b.InvokeLateUpdate(); else b.InvokeUpdate();
-            }
-            catch (Exception e)
-            {
-                Log.Error($"{(late ? "LateUpdate" : "Update")} of {b.GetType().Name} on '{b.name}' failed: {e}");
-            }
-        }
+        if (late) LateUpdating.Run(); else Updating.Run();
     }
 
     // ---- destroy --------------------------------------------------------------------------

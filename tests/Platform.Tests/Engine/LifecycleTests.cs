@@ -149,6 +149,37 @@ public class LifecycleTests : EngineTestBase
         Assert.Equal(0, e.Z, 2);
     }
 
+    // Each writes the hooks it has; Inherits gets its Update from LateToo's base class.
+    class LateOnly : Behaviour { public CallLog? Log; protected override void LateUpdate() => Log!.Lines.Add($"{name}.Late"); }
+    class LateToo : Recorder { protected override void LateUpdate() => Calls!.Lines.Add($"{Tag}.Late"); }
+    sealed class Inherits : LateToo;
+    sealed class NoHooks : Behaviour { protected override void Start() { } }
+
+    [Fact]
+    public void UpdateAndLateUpdateReachExactlyTheBehavioursThatHaveThem_InheritedOnesToo()
+    {
+        LoadA();
+        GameObject.Create("l").AddComponent<LateOnly>().Log = Hooks;
+        var both = GameObject.Create("b").AddComponent<LateToo>();
+        var inherits = GameObject.Create("i").AddComponent<Inherits>();
+        GameObject.Create("n").AddComponent<NoHooks>();
+        both.Calls = inherits.Calls = Hooks;
+        both.Tag = "b";
+        inherits.Tag = "i";
+        Step();
+        Calls.Clear();
+        Step();
+        Assert.Equal(["b.Update", "i.Update", "l.Late", "b.Late", "i.Late"], Calls);
+        Assert.Equal(2, World.UpdatingCount);
+
+        both.enabled = false;
+        inherits.gameObject.SetActive(false);
+        inherits.gameObject.SetActive(true);   // comes back last in both lists
+        Calls.Clear();
+        Step();
+        Assert.Equal(["i.Update", "l.Late", "i.Late"], Calls);
+    }
+
     [Fact]
     public void LookAtKeepsUpTowardsAGivenWorldUp()
     {
