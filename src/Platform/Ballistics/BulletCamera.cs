@@ -16,6 +16,7 @@ public class BulletCamera : Behaviour
     Bullet? _bullet;
     Vector3 _strike, _lookFrom;
     float _slowScale, _hold, _victimDistance;
+    int _startFrame;
     bool _struck;
 
     /// <summary>Whether shots that will strike a target are followed (the player's setting; on by default).</summary>
@@ -87,6 +88,7 @@ public class BulletCamera : Behaviour
         float flight = _victimDistance / MathF.Max(1f, bullet.velocity.Length());
         _slowScale = Math.Clamp(flight / MathF.Max(0.1f, flightSeconds), slowestTimeScale, 1f);
         _bullet = bullet;
+        _startFrame = Time.frameCount;
         _struck = false;
         _hold = 0f;
         Time.timeScale = _slowScale;
@@ -112,7 +114,8 @@ public class BulletCamera : Behaviour
     protected override void LateUpdate()
     {
         if (_bullet is null) return;
-        if (Input.GetMouseButtonDown(0)) { Finish(); return; }
+        // The click that fired the shot is still down in this frame: only a later one skips.
+        if (Input.GetMouseButtonDown(0) && Time.frameCount != _startFrame) { Finish(); return; }
         if (!_bullet.done)
         {
             // Past the target without striking it: it stepped away, so there is nothing more to watch.

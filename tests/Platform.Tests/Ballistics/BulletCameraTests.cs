@@ -20,20 +20,29 @@ public class BulletCameraTests : RifleTestBase, IDisposable
     void OnStarted(Bullet b) => _events.Add("started");
     void OnEnded(Bullet b, bool struck) => _events.Add($"ended struck={struck}");
 
-    Bullet ShootAt(HitEnemy who)
+    // By a click the shot leaves in the rifle's Update of the frame whose press the view also sees.
+    Bullet ShootAt(HitEnemy who, bool byClick = false)
     {
         Hold(KeyCode.Mouse1);
         Step(15);
         Rifle.LookAlong(Ballistics.SolveAim(Camera.transform.position, who.AimPosition, Vector3.Zero, Rifle.muzzleVelocity));
-        Assert.True(Rifle.Fire());
+        if (byClick)
+        {
+            Input.TapKey(KeyCode.Mouse0);
+            Step();
+            Assert.NotNull(Rifle.lastBullet);
+        }
+        else Assert.True(Rifle.Fire());
         return Rifle.lastBullet!;
     }
 
-    [Fact]
-    public void AShotThatWillStrikeATarget_IsFollowedInSlowMotion_AndFullSpeedReturnsAtTheStrike()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AShotThatWillStrikeATarget_IsFollowedInSlowMotion_AndFullSpeedReturnsAtTheStrike(bool byClick)
     {
         var target = Person("Target", new Vector3(0, 0, 200), target: true);
-        var bullet = ShootAt(target);
+        var bullet = ShootAt(target, byClick);
         Assert.True(_view.isPlaying);
         Assert.True(Time.timeScale < 0.2f);
         Step();
