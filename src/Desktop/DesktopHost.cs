@@ -92,9 +92,16 @@ public sealed unsafe class DesktopHost : IDisposable
             throw new InvalidOperationException("No display to open the game window on (DISPLAY is not set); run under a virtual screen: xvfb-run -a");
 
         RaylibLog.Install();
+        // The glyphs need no window: workers draw them while it opens and the game starts.
+        var fonts = RaylibFrameBackend.StartFonts();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (options.Msaa ? ConfigFlags.Msaa4xHint : 0));
         Raylib.InitWindow(options.Width, options.Height, Title);
-        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The game window could not be opened (no usable OpenGL 3.3 display)");
+        if (!Raylib.IsWindowReady())
+        {
+            fonts.Regular.Abandon();
+            fonts.Bold.Abandon();
+            throw new InvalidOperationException("The game window could not be opened (no usable OpenGL 3.3 display)");
+        }
         Raylib.SetWindowMinSize(320, 180);
         // Escape belongs to the game (pause and back), not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -104,10 +111,12 @@ public sealed unsafe class DesktopHost : IDisposable
         RaylibFrameBackend frame;
         try
         {
-            frame = new RaylibFrameBackend();
+            frame = new RaylibFrameBackend(fonts);
         }
         catch
         {
+            fonts.Regular.Abandon();
+            fonts.Bold.Abandon();
             Raylib.CloseWindow();
             throw;
         }

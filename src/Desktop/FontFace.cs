@@ -5,19 +5,22 @@ namespace Longshot.Desktop;
 /// <summary>
 /// One typeface loaded at a few pixel sizes (or Raylib's built-in font), with the glyph metrics
 /// the text layout needs. Text is drawn from the smallest size at least as big as asked, scaled
-/// down with mipmaps, so labels stay crisp at every window size.
+/// down with mipmaps, so labels stay crisp at every window size. A size's atlas goes to the GPU
+/// the first time text is drawn at it (the splash needs only some of them).
 /// </summary>
 internal sealed unsafe class FontFace : IDisposable
 {
     static readonly int[] Sizes = [24, 48, 96];
 
     readonly Font[] _fonts;
+    readonly Image[]? _atlases; // per size, until it is uploaded
     readonly Dictionary<int, int>[] _glyphIndex;
     readonly bool _builtIn;
 
-    FontFace(Font[] fonts, bool builtIn)
+    FontFace(Font[] fonts, Image[]? atlases, bool builtIn)
     {
         _fonts = fonts;
+        _atlases = atlases;
         _builtIn = builtIn;
         _glyphIndex = new Dictionary<int, int>[fonts.Length];
         for (int f = 0; f < fonts.Length; f++)
@@ -34,8 +37,8 @@ internal sealed unsafe class FontFace : IDisposable
     /// <summary>
     /// Starts loading the first file of <paramref name="candidates"/> that Raylib can read (else
     /// the built-in font): on a worker thread the candidates are found and the glyphs rasterised
-    /// into atlas images, and <see cref="Pending.Finish"/> (on the window's thread) uploads them, so
-    /// the window can draw and the game can start while the glyphs are made.
+    /// into atlas images with their mipmaps, and <see cref="Pending.Finish"/> (on the window's
+    /// thread) makes the face, so the window can draw and the game can start while the glyphs are made.
     /// </summary>
     public static Pending Start(Func<IReadOnlyList<string>> candidates) =>
         new(Task.Run(() => Rasterise([.. candidates()], Codepoints())));
@@ -48,8 +51,8 @@ internal sealed unsafe class FontFace : IDisposable
 
         internal Pending(Task<Rasterised?> work) => _work = work;
 
-        /// <summary>The face: waits for the glyphs if need be, then uploads them (once).</summary>
-        public FontFace Finish() => _face ??= Upload(_work.GetAwaiter().GetResult());
+        /// <summary>The face (made once): waits for the glyphs if need be.</summary>
+        public FontFace Finish() => _face ??= Make(_work.GetAwaiter().GetResult());
 
         /// <summary>Frees what was made without ever being used (a window closed early).</summary>
         public void Abandon()
@@ -118,26 +121,23 @@ internal sealed unsafe class FontFace : IDisposable
         }
     }
 
-    static FontFace Upload(Rasterised? r)
+    static FontFace Make(Rasterised? r)
     {
-        if (r is null) return new FontFace([Raylib.GetFontDefault()], builtIn: true);
+        if (r is null) return new FontFace([Raylib.GetFontDefault()], null, builtIn: true);
         var fonts = new Font[Sizes.Length];
         for (int i = 0; i < Sizes.Length; i++)
-        {
-            var font = new Font
-            {
-                BaseSize = Sizes[i],
-                GlyphCount = r.Count,
-                GlyphPadding = GlyphPadding,
-                Glyphs = r.Glyphs[i],
-                Recs = r.Recs[i],
-                Texture = Raylib.LoadTextureFromImage(r.Atlases[i]),
-            };
-            Raylib.UnloadImage(r.Atlases[i]);
-            Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-            fonts[i] = font;
-        }
-        return new FontFace(fonts, builtIn: false) { Source = r.Path };
+            fonts[i] = new Font { BaseSize = Sizes[i], GlyphCount = r.Count, GlyphPadding = GlyphPadding, Glyphs = r.Glyphs[i], Recs = r.Recs[i] };
+        return new FontFace(fonts, (Image[])r.Atlases.Clone(), builtIn: false) { Source = r.Path };
+    }
+
+    // The atlas of one size on the GPU, at the first draw with it.
+    void UploadAtlas(int font)
+    {
+        ref var atlas = ref _atlases![font];
+        _fonts[font].Texture = Raylib.LoadTextureFromImage(atlas); // with the mipmaps made beside the glyphs
+        Raylib.UnloadImage(atlas);
+        atlas = default;
+        Raylib.SetTextureFilter(_fonts[font].Texture, TextureFilter.Trilinear);
     }
 
     /// <summary>The font to draw text of <paramref name="size"/> pixels with.</summary>
@@ -148,8 +148,15 @@ internal sealed unsafe class FontFace : IDisposable
         return _fonts.Length - 1;
     }
 
-    /// <summary>The Raylib font at index <paramref name="font"/> (from <see cref="Pick"/>).</summary>
-    public Font this[int font] => _fonts[font];
+    /// <summary>The Raylib font at index <paramref name="font"/> (from <see cref="Pick"/>), ready to draw with.</summary>
+    public Font this[int font]
+    {
+        get
+        {
+            if (_atlases is not null && _atlases[font].Data is not null) UploadAtlas(font);
+            return _fonts[font];
+        }
+    }
 
     /// <summary>Extra space between letters; the built-in pixel font needs some, TrueType fonts none.</summary>
     public float Spacing(float size) => _builtIn ? size / 10f : 0f;
@@ -188,6 +195,10 @@ internal sealed unsafe class FontFace : IDisposable
     public void Dispose()
     {
         if (_builtIn) return;
-        foreach (var f in _fonts) Raylib.UnloadFont(f);
+        for (int i = 0; i < _fonts.Length; i++)
+        {
+            if (_atlases![i].Data is not null) Raylib.UnloadImage(_atlases[i]); // never drawn with
+            Raylib.UnloadFont(_fonts[i]);
+        }
     }
 }

@@ -121,6 +121,10 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         return _oneShots.TryGetValue(voice, out var slot) && slot.Voice == voice && slot.Sounding;
     }
 
+    /// <summary>True when the loop <paramref name="voice"/> streams to the device (false while its clip is still being made).</summary>
+    internal bool LoopStreaming(int voice) =>
+        IsAvailable && !_disposed && _loops.TryGetValue(voice, out var loop) && loop.Started && Raylib.IsAudioStreamPlaying(loop.Stream);
+
     /// <inheritdoc/>
     public void SetMasterMute(bool muted)
     {

@@ -23,12 +23,14 @@ public sealed class RaylibFrameBackend : IFrameBackend, IDisposable
     readonly List<UiDrawCommand> _commands = new();
     readonly PerfOverlay _overlay = new();
 
-    internal RaylibFrameBackend()
+    /// <summary>The UI faces to start loading (on worker threads) before the window opens; see <see cref="FontFace.Start"/>.</summary>
+    internal static (FontFace.Pending Regular, FontFace.Pending Bold) StartFonts() =>
+        (FontFace.Start(() => FontFinder.Candidates(bold: false)), FontFace.Start(() => FontFinder.Candidates(bold: true)));
+
+    /// <summary>Draws with the faces of <see cref="StartFonts"/>, which go on loading while the game starts.</summary>
+    internal RaylibFrameBackend((FontFace.Pending Regular, FontFace.Pending Bold) fonts)
     {
-        // The glyphs are made on worker threads while the window draws its launch frame and the game starts.
-        var regular = FontFace.Start(() => FontFinder.Candidates(bold: false));
-        var bold = FontFace.Start(() => FontFinder.Candidates(bold: true));
-        _text = new TextLayout(regular, bold);
+        _text = new TextLayout(fonts.Regular, fonts.Bold);
         _text.Loaded += face => Log.Info($"UI font: {face.Source}");
         _ui = new UiCommandExecutor(_sprites, _targets, _text);
         FontMetrics = new RaylibFontMetrics(_text);

@@ -27,9 +27,11 @@ public static class WindowRun
         // Needs the folder, which the log has just made (nothing is recorded where it could not).
         ProfileOptimization.SetProfileRoot(dataFolder);
         ProfileOptimization.StartProfile(JitProfileFile);
-        // While the window opens, workers read and check the content files and ready the save database's code.
+        // While the window opens, workers read and check the content files, ready the save
+        // database's code and paint the splash's portraits.
         GameContent.Preload(GameContent.Folder);
         _ = Platform.Storage.SaveDatabase.WarmUp();
+        if (options.StartScene == GameScenes.Splash) AvatarArt.Prepare();
         DesktopHost window;
         try
         {

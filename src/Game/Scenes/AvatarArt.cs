@@ -13,9 +13,21 @@ public static class AvatarArt
     const int Size = 256;
 
     static Sprite[]? _all;
+    static Task<Sprite>[]? _painting;
 
-    /// <summary>The three portraits in avatar-index order.</summary>
-    public static Sprite[] All => _all ??= [Marksman(), Scout(), Spotter()];
+    /// <summary>The three portraits in avatar-index order (waiting for them if <see cref="Prepare"/> is still painting).</summary>
+    public static Sprite[] All => _all ??= _painting is { } p
+        ? [.. p.Select(t => t.GetAwaiter().GetResult())]
+        : [Marksman(), Scout(), Spotter()];
+
+    /// <summary>
+    /// Starts painting the portraits on worker threads, one each: the splash's profile form needs
+    /// them, and painting them there held its first frame back.
+    /// </summary>
+    public static void Prepare()
+    {
+        if (_all is null) _painting ??= [Task.Run(Marksman), Task.Run(Scout), Task.Run(Spotter)];
+    }
 
     static SpritePainter Badge(Color back, Color jacket, Color skin)
     {

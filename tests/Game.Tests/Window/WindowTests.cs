@@ -153,6 +153,30 @@ public sealed class WindowTests(WindowFixture window) : WindowTestBase(window)
         foreach (var v in more) audio.Stop(v);
     }
 
+    [SoundFact]
+    public void ALoopWhoseClipIsStillBeingMadeStartsOnceItIsMadeWithoutHoldingAFrameBack()
+    {
+        _host.Step();
+        var audio = _host.Audio!;
+        using var made = new ManualResetEventSlim();
+        var music = new AudioClip("music", () => { made.Wait(TimeSpan.FromSeconds(5)); return Tone(0.05f, 220f); }, 44100);
+        var broken = new AudioClip("broken", () => { made.Wait(TimeSpan.FromSeconds(5)); throw new InvalidOperationException("no synth"); }, 44100);
+
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        int voice = audio.Play(music, 0.3f, loop: true), lost = audio.Play(broken, 0.3f, loop: true);
+        _host.Step();
+        Assert.InRange(clock.Elapsed.TotalSeconds, 0, 2); // neither the play nor the frame waited
+        Assert.True(audio.IsPlaying(voice) && !audio.LoopStreaming(voice), "the voice is taken, the stream waits for its clip");
+
+        made.Set();
+        SpinWait.SpinUntil(() => music.isDone && broken.isDone, TimeSpan.FromSeconds(5));
+        _host.Step();
+        Assert.True(audio.LoopStreaming(voice));
+        Assert.False(audio.IsPlaying(lost)); // dropped, its fault logged
+        Assert.Contains(Log.Tail(), l => l.Contains("The sound broken could not be made: no synth", StringComparison.Ordinal));
+        audio.Stop(voice);
+    }
+
     [WindowFact]
     public void F11TogglesFullScreenAndBack()
     {
