@@ -65,7 +65,19 @@ public class GameManager : Singleton<GameManager>
     protected override void Update()
     {
         // An Escape under the ad's loading overlay would resume the game behind the ad.
-        if (Input.GetKeyDown(KeyCode.Escape) && !IsDecided && !_leaving && AdsManager.instance?.IsAdOnScreen != true) GamePaused();
+        if (!Input.GetKeyDown(KeyCode.Escape) || IsDecided || _leaving || AdsManager.instance?.IsAdOnScreen == true) return;
+        // A briefing on screen is closed first, as Escape closes the panel on top everywhere else.
+        var info = UiManager.Instance?.MissionInfoUi;
+        if (!gamePauseToggle && CloseIfShown(info?.wholeScreenPanel)) return;
+        if (!gamePauseToggle && CloseIfShown(info?.smallScreenPanel)) return;
+        GamePaused();
+    }
+
+    static bool CloseIfShown(GameObject? panel)
+    {
+        if (panel is not { activeInHierarchy: true }) return false;
+        panel.SetActive(false);
+        return true;
     }
 
     void AttachButtons()

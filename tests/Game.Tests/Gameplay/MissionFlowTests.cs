@@ -92,6 +92,33 @@ public class MissionFlowTests : MissionTestBase
         Assert.Equal(1f, Time.timeScale);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void EscapeClosesABriefingOnScreenFirst_ThenPauses(bool wholeScreen)
+    {
+        StartMission(0);
+        Host.Seconds(LevelManager.CutSceneSeconds + LevelManager.BriefingDelay + 0.1);
+        var info = Ui.MissionInfoUi;
+        if (!wholeScreen)
+        {
+            info.wholeScreenPanel!.SetActive(false);
+            Host.Click(Ui.GamePlayUI.missionInfoBtn_On!);
+            Host.Frames(1);
+        }
+        var briefing = wholeScreen ? info.wholeScreenPanel : info.smallScreenPanel;
+        Assert.True(Shown(briefing));
+
+        Host.Tap(KeyCode.Escape);
+        Host.Frames(1);
+        Assert.False(Shown(briefing));
+        Assert.False(Game.gamePauseToggle);
+        Assert.Equal(1f, Time.timeScale);
+
+        Host.Tap(KeyCode.Escape);
+        Assert.True(Game.gamePauseToggle);
+    }
+
     [Fact]
     public void EscapeWhileThePauseAdIsLoadingOrShowing_KeepsTheGamePaused()
     {
