@@ -35,8 +35,12 @@ public static class GamePlayHud
         var fire = RoundControl(controls.transform, "FireButton", "FIRE", HudIcons.Bullet, 180, new Vector2(560, -400), Palette.Alert, Palette.Light);
         ui.zoomSlider = ZoomSlider(controls.transform);
 
-        var hint = UiFactory.CreateText(controls.transform, "Hint", "Drag or arrows to look  ·  hold right mouse to aim  ·  click fires  ·  wheel zooms  ·  Shift steadies",
-            26, Palette.Muted, new Vector2(1100, 40), new Vector2(-330, -505), TextAnchor.MiddleLeft);
+        // The hint sits on a soft pill of its own: over a bright square or a sunlit wall bare text is lost.
+        var backing = UiFactory.CreateImage(controls.transform, "HintBacking", new Vector2(1060, 46), new Color(0.09f, 0.11f, 0.15f, 0.55f), position: new Vector2(-365, -505));
+        backing.cornerRadius = 23;
+        backing.raycastTarget = false;
+        var hint = UiFactory.CreateText(backing.transform, "Hint", "Drag or arrows to look  ·  hold right mouse to aim  ·  click fires  ·  wheel zooms  ·  Shift steadies",
+            26, Palette.Light, new Vector2(1020, 40), Vector2.Zero, TextAnchor.MiddleCenter);
         hint.raycastTarget = false;
 
         SmallBriefing(controls.transform, ui, info);
