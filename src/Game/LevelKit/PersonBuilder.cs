@@ -46,6 +46,10 @@ public static class PersonBuilder
         hit.rightArm = rightArm;
         hit.leftLeg = leftLeg;
         hit.rightLeg = rightLeg;
+        hit.leftKnee = leftKnee;
+        hit.rightKnee = rightKnee;
+        hit.leftElbow = leftElbow;
+        hit.rightElbow = rightElbow;
         hit.aimPoint = aim;
         hit.bodyHeight = StandardHeight * look.height;
         AddHitBox(head.gameObject, hit, HitBoxPart.Head).AddComponent<SphereCollider>().radius = 0.15f;

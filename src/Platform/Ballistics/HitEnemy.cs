@@ -24,6 +24,9 @@ public class HitEnemy : Behaviour
     /// <summary>Body parts the fall turns (all optional); the builder of the person sets them.</summary>
     public Transform? head, torso, hips, leftArm, rightArm, leftLeg, rightLeg;
 
+    /// <summary>Knee and elbow joints (optional): the fall lets them go straight.</summary>
+    public Transform? leftKnee, rightKnee, leftElbow, rightElbow;
+
     /// <summary>The centre of the torso: where an aimed shot should land.</summary>
     public Transform? aimPoint;
 

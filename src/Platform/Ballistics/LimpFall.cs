@@ -5,9 +5,11 @@ namespace Longshot.Platform.Ballistics;
 
 /// <summary>
 /// The procedural fall of a struck body. The body topples about its feet like a hinged pole, away
-/// from the shot, while the arms fly loose, the head lolls back and the legs splay; it bounces once
-/// and comes to rest lying on the ground. Before it starts it looks where the ground (and anything
-/// solid behind the body) lies, so the resting body never sinks into either.
+/// from the shot, while the limbs go slack (each joint eases back to its own rest, knees and elbows
+/// straighten), the arms fly loose, the head lolls back and the legs splay; it bounces once and
+/// comes to rest lying on the ground. Before it starts it looks where the ground (and anything
+/// solid behind the body) lies, and tries the resting pose once: a limb whose fling would reach
+/// into the ground is flung less, so neither the body nor any part of it sinks in.
 /// </summary>
 public sealed class LimpFall
 {
@@ -16,6 +18,8 @@ public sealed class LimpFall
     const float KickSpeed = 1.6f;        // rad/s from the bullet's push
     const float Bounce = 0.22f;          // share of the speed kept after striking the ground
     const float SettleSpeed = 0.35f;     // rad/s below which the bounce is over
+    const float Grace = 0.01f;           // how far a part may touch into the ground
+    const float MaxRestLift = 0.15f;
 
     readonly HitEnemy _body;
     readonly Transform _root;
@@ -25,6 +29,7 @@ public sealed class LimpFall
     readonly float _length;
     readonly Limb[] _limbs;
     float _angle = StartTilt, _speed = KickSpeed;
+    float _restLift;                     // extra height at rest where the body lies on an arm or a shoulder
 
     /// <summary>Starts the fall of <paramref name="body"/> struck by a shot travelling along <paramref name="shotDirection"/>.</summary>
     public LimpFall(HitEnemy body, Vector3 shotDirection)
@@ -38,6 +43,7 @@ public sealed class LimpFall
         _axis = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, direction));
         restAngle = FindRestAngle(body.bodyHalfThickness);
         _limbs = Limbs(body);
+        FitLimbsAboveGround();
     }
 
     /// <summary>The horizontal unit direction the body falls towards.</summary>
@@ -76,11 +82,80 @@ public sealed class LimpFall
     void Apply()
     {
         float t = Math.Clamp(_angle / MathF.Max(restAngle, 0.01f), 0f, 1f);
-        var turn = Quaternion.CreateFromAxisAngle(_axis, _angle);
-        // Lying on the ground lifts the centre line by the body's half thickness.
-        var lift = new Vector3(0, _body.bodyHalfThickness * MathF.Sin(_angle), 0);
-        _root.SetPositionAndRotation(_feet + lift, Quaternion.Normalize(turn * _startRotation));
+        PlaceRoot(_angle);
         foreach (var limb in _limbs) limb.Pose(t);
+    }
+
+    void PlaceRoot(float angle)
+    {
+        var turn = Quaternion.CreateFromAxisAngle(_axis, angle);
+        // Lying on the ground lifts the centre line by the body's half thickness.
+        float rest = Math.Clamp(angle / restAngle, 0f, 1f);
+        var lift = new Vector3(0, _body.bodyHalfThickness * MathF.Sin(angle) + _restLift * rest, 0);
+        _root.SetPositionAndRotation(_feet + lift, Quaternion.Normalize(turn * _startRotation));
+    }
+
+    // Lays the body down at rest once, limb by limb from the torso out, and for each limb that would
+    // reach below the ground finds (by halving) how much of its fling it can keep; then stands it back up.
+    void FitLimbsAboveGround()
+    {
+        var standing = (_root.position, _root.rotation);
+        PlaceRoot(restAngle);
+        foreach (var limb in _limbs) limb.Pose(1f);
+        foreach (var limb in _limbs)
+        {
+            if (Depth(limb.Part) <= Grace) continue;
+            float keep = 0f, lose = 1f;
+            for (int i = 0; i < 7; i++)
+            {
+                limb.Share = (keep + lose) * 0.5f;
+                limb.Pose(1f);
+                if (Depth(limb.Part) <= Grace) keep = limb.Share;
+                else lose = limb.Share;
+            }
+            limb.Share = keep;
+            limb.Pose(1f);
+        }
+        // Fallen sideways, the body lies on a shoulder and an arm rather than its back: it rests on them.
+        _restLift = Math.Clamp(Depth(_root) - 2f * Grace, 0f, MaxRestLift);
+        _root.SetPositionAndRotation(standing.Item1, standing.Item2);
+        foreach (var limb in _limbs) limb.Restore();
+    }
+
+    // How far the lowest drawn part below part reaches under the ground beneath it (0 or less: clear).
+    static float Depth(Transform part)
+    {
+        var lowest = LowestPoint(part, new Vector3(0, float.PositiveInfinity, 0));
+        if (float.IsPositiveInfinity(lowest.Y)) return 0f;
+        var above = lowest + new Vector3(0, 3f, 0);
+        if (!Physics.Raycast(above, -Vector3.UnitY, out var ground, 6f, BallisticsLayers.GroundMask)) return 0f;
+        return ground.point.Y - lowest.Y;
+    }
+
+    static Vector3 LowestPoint(Transform t, Vector3 lowest)
+    {
+        if (t.GetComponent<MeshRenderer>() is { } r)
+        {
+            var b = r.localBounds;
+            if (r.mesh is null && r.primitive == PrimitiveType.Sphere)
+            {
+                // A sphere's lowest point is no corner of its box: its centre less its largest radius.
+                var s = t.lossyScale * (b.size.X * 0.5f);
+                var p = t.position - new Vector3(0, MathF.Max(s.X, MathF.Max(s.Y, s.Z)), 0);
+                if (p.Y < lowest.Y) lowest = p;
+            }
+            else
+            {
+                for (int i = 0; i < 8; i++)
+                {
+                    var corner = new Vector3((i & 1) == 0 ? b.min.X : b.max.X, (i & 2) == 0 ? b.min.Y : b.max.Y, (i & 4) == 0 ? b.min.Z : b.max.Z);
+                    var p = t.TransformPoint(corner);
+                    if (p.Y < lowest.Y) lowest = p;
+                }
+            }
+        }
+        for (int i = 0; i < t.childCount; i++) lowest = LowestPoint(t.GetChild(i), lowest);
+        return lowest;
     }
 
     float FindRestAngle(float halfThickness)
@@ -107,7 +182,7 @@ public sealed class LimpFall
     Limb[] Limbs(HitEnemy b)
     {
         var side = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, direction)); // the fall's hinge axis
-        var list = new List<Limb>(7);
+        var list = new List<Limb>(11);
         // Angles in degrees, about the hinge (arms fly up past the head) and about the fall direction (splay).
         void Add(Transform? part, float hinge, float splay)
         {
@@ -115,12 +190,17 @@ public sealed class LimpFall
             list.Add(new Limb(part, part.parent.InverseTransformDirection(side), part.parent.InverseTransformDirection(direction),
                 hinge * MathUtil.Deg2Rad, splay * MathUtil.Deg2Rad));
         }
+        // Outer joints after the ones they hang from, so each is fitted with its parent in place.
+        Add(b.torso, 6f, 0f);
+        Add(b.head, 35f, 8f);
         Add(b.leftArm, -150f, 35f);
         Add(b.rightArm, -140f, -35f);
-        Add(b.head, 35f, 8f);
+        Add(b.leftElbow, 0f, 0f);
+        Add(b.rightElbow, 0f, 0f);
         Add(b.leftLeg, -12f, 14f);
         Add(b.rightLeg, 18f, -10f);
-        Add(b.torso, 6f, 0f);
+        Add(b.leftKnee, 0f, 0f);
+        Add(b.rightKnee, 0f, 0f);
         return list.ToArray();
     }
 
@@ -136,13 +216,21 @@ public sealed class LimpFall
     {
         readonly Quaternion _start = part.localRotation;
 
+        public Transform Part => part;
+
+        /// <summary>How much of its fling the limb keeps (less where the whole would reach into the ground).</summary>
+        public float Share = 1f;
+
         public void Pose(float t)
         {
-            // Limbs lag the body, then flop out: an ease that overshoots a little before resting.
+            // Limbs lag the body, then flop out: an ease that overshoots a little before resting. The
+            // stride or swing the body was caught in goes slack towards the joint's rest (no turn of its own).
             float e = t * t * (3f - 2f * t);
-            var q = Quaternion.CreateFromAxisAngle(Vector3.Normalize(hingeAxis), hinge * e)
-                    * Quaternion.CreateFromAxisAngle(Vector3.Normalize(splayAxis), splay * e);
-            part.localRotation = Quaternion.Normalize(q * _start);
+            var q = Quaternion.CreateFromAxisAngle(Vector3.Normalize(hingeAxis), hinge * e * Share)
+                    * Quaternion.CreateFromAxisAngle(Vector3.Normalize(splayAxis), splay * e * Share);
+            part.localRotation = Quaternion.Normalize(q * Quaternion.Slerp(_start, Quaternion.Identity, e));
         }
+
+        public void Restore() => part.localRotation = _start;
     }
 }
