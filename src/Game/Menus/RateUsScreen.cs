@@ -95,7 +95,7 @@ public class RateUsScreen : Behaviour
     /// <summary>Opens <see cref="RateUS"/> (refused with a warning unless https), hides the pop-up and counts the close.</summary>
     public void RateUsOpenLink()
     {
-        Application.OpenURL(RateUS);
+        StoreLink.Open(RateUS);
         rateUsPanel?.SetActive(false);
         Count();
     }
