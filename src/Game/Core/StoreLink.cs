@@ -16,13 +16,4 @@ public static class StoreLink
 
     /// <summary>The game's own store page.</summary>
     public static string AppPage => DetailsAddress + Application.identifier;
-
-    /// <summary>Said on screen when the store page could not be opened (the log has the reason).</summary>
-    public const string NotOpenedMessage = "Could not open the store page";
-
-    /// <summary>Opens <paramref name="address"/>; when that fails the player is told so in a toast, not only the log.</summary>
-    public static void Open(string address)
-    {
-        if (!Application.OpenURL(address)) SSTools.ShowMessage(NotOpenedMessage, SSTools.Position.bottom, SSTools.Time.twoSecond);
-    }
 }

@@ -255,7 +255,7 @@ public class GameManager : Singleton<GameManager>
     // ---- leaving ----------------------------------------------------------------------------
 
     /// <summary>Opens the store page of the game.</summary>
-    public void RateUs() => StoreLink.Open(StoreLink.AppPage);
+    public void RateUs() => Application.OpenURL(StoreLink.AppPage);
 
     /// <summary>Back to the main menu through the loading screen.</summary>
     public void GotoHome() => Leave(1);

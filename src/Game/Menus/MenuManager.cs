@@ -210,7 +210,7 @@ public class MenuManager : Behaviour
     }
 
     /// <summary>Opens the game's page in the store.</summary>
-    public void RateUs() => StoreLink.Open(StoreLink.AppPage);
+    public void RateUs() => Application.OpenURL(StoreLink.AppPage);
 
     /// <summary>Shows an interstitial ad.</summary>
     public void AdsPlay() => AdsManager.instance?._ShowInterstitialAd();

@@ -95,7 +95,7 @@ public class RateUsScreen : Behaviour
     /// <summary>Opens <see cref="RateUS"/> (refused with a warning unless https), hides the pop-up and counts the close.</summary>
     public void RateUsOpenLink()
     {
-        StoreLink.Open(RateUS);
+        Application.OpenURL(RateUS);
         rateUsPanel?.SetActive(false);
         Count();
     }

@@ -43,19 +43,17 @@ public static class Application
     /// <summary>
     /// Opens an https address in the system browser. The address is handed to the OS opener as one
     /// argument, never through a shell; anything that is not an absolute https address is refused.
-    /// Returns false when the address was refused or no opener could be started (the player should
-    /// hear of it), true once it is handed on (or, with <see cref="LaunchBrowser"/> off, recorded).
     /// </summary>
-    public static bool OpenURL(string url)
+    public static void OpenURL(string url)
     {
         if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || uri.Scheme != Uri.UriSchemeHttps)
         {
             Log.Warning($"OpenURL refused a non-https address: {url}");
-            return false;
+            return;
         }
         Opened.Add(uri.AbsoluteUri);
         Log.Info($"OpenURL {uri.AbsoluteUri}");
-        if (!LaunchBrowser) return true;
+        if (!LaunchBrowser) return;
         try
         {
             var psi = OperatingSystem.IsWindows()
@@ -63,12 +61,10 @@ public static class Application
             psi.UseShellExecute = false;
             psi.ArgumentList.Add(uri.AbsoluteUri);
             using var _ = Process.Start(psi);
-            return true;
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
         {
             Log.Warning($"Could not open a browser: {e.Message}");
-            return false;
         }
     }
 

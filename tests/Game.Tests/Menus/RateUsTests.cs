@@ -1,4 +1,3 @@
-using Longshot.Automation;
 using Longshot.Core;
 using Longshot.Gameplay;
 using Longshot.Menus;
@@ -125,29 +124,6 @@ public class RateUsTests : MenuTestBase
         Assert.Equal(3, Host.LogLines.Count(l => l.Contains("OpenURL refused a non-https address")));
         Assert.False(PopUp.IsShown);
         Assert.Equal(1, Prefs.GetInt("RatingCounter"));
-    }
-
-    [LinuxFact("the opener is xdg-open there"), System.Runtime.Versioning.SupportedOSPlatform("linux")]
-    public void With_no_browser_to_hand_the_page_to_the_player_is_told_on_screen()
-    {
-        StartAtRateUs();
-        string empty = Directory.CreateTempSubdirectory("longshot-no-opener-").FullName;
-        string? path = Environment.GetEnvironmentVariable("PATH");
-        try
-        {
-            Environment.SetEnvironmentVariable("PATH", empty);   // no xdg-open to be found
-            Application.LaunchBrowser = true;
-            Menu.RateUs();
-            Host.Frames(2);
-            Assert.Contains(PlayerView.VisibleTexts(), t => t.Text == StoreLink.NotOpenedMessage);
-            Assert.Contains(Host.LogLines, l => l.Contains("[Warning] Could not open a browser"));
-        }
-        finally
-        {
-            Application.LaunchBrowser = false;
-            Environment.SetEnvironmentVariable("PATH", path);
-            Directory.Delete(empty);
-        }
     }
 
     [Fact]

@@ -14,8 +14,8 @@ public class ApplicationTests : EngineTestBase
     public void OnlyAbsoluteHttpsAddressesAreOpened(string url)
     {
         Application.LaunchBrowser = false;
-        Assert.False(Application.OpenURL(url));
-        Assert.True(Application.OpenURL("HTTPS://Store.Example/app?id=1"));
+        Application.OpenURL(url);
+        Application.OpenURL("HTTPS://Store.Example/app?id=1");
         Assert.Equal(["https://store.example/app?id=1"], Application.OpenedUrls);
         Assert.Contains(Log.Tail(), l => l.StartsWith("[Warning] OpenURL refused a non-https address"));
     }
