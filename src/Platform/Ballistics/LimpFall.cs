@@ -125,37 +125,15 @@ public sealed class LimpFall
     // How far the lowest drawn part below part reaches under the ground beneath it (0 or less: clear).
     static float Depth(Transform part)
     {
-        var lowest = LowestPoint(part, new Vector3(0, float.PositiveInfinity, 0));
-        if (float.IsPositiveInfinity(lowest.Y)) return 0f;
-        var above = lowest + new Vector3(0, 3f, 0);
-        if (!Physics.Raycast(above, -Vector3.UnitY, out var ground, 6f, BallisticsLayers.GroundMask)) return 0f;
-        return ground.point.Y - lowest.Y;
-    }
-
-    static Vector3 LowestPoint(Transform t, Vector3 lowest)
-    {
-        if (t.GetComponent<MeshRenderer>() is { } r)
+        Vector3? lowest = null;
+        foreach (var r in part.GetComponentsInChildren<MeshRenderer>())
         {
-            var b = r.localBounds;
-            if (r.mesh is null && r.primitive == PrimitiveType.Sphere)
-            {
-                // A sphere's lowest point is no corner of its box: its centre less its largest radius.
-                var s = t.lossyScale * (b.size.X * 0.5f);
-                var p = t.position - new Vector3(0, MathF.Max(s.X, MathF.Max(s.Y, s.Z)), 0);
-                if (p.Y < lowest.Y) lowest = p;
-            }
-            else
-            {
-                for (int i = 0; i < 8; i++)
-                {
-                    var corner = new Vector3((i & 1) == 0 ? b.min.X : b.max.X, (i & 2) == 0 ? b.min.Y : b.max.Y, (i & 4) == 0 ? b.min.Z : b.max.Z);
-                    var p = t.TransformPoint(corner);
-                    if (p.Y < lowest.Y) lowest = p;
-                }
-            }
+            float y = r.lowestY;
+            if (lowest is null || y < lowest.Value.Y) lowest = r.transform.position with { Y = y };
         }
-        for (int i = 0; i < t.childCount; i++) lowest = LowestPoint(t.GetChild(i), lowest);
-        return lowest;
+        if (lowest is not { } low) return 0f;
+        if (!Physics.Raycast(low + new Vector3(0, 3f, 0), -Vector3.UnitY, out var ground, 6f, BallisticsLayers.GroundMask)) return 0f;
+        return ground.point.Y - low.Y;
     }
 
     float FindRestAngle(float halfThickness)

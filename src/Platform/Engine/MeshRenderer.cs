@@ -52,6 +52,23 @@ public sealed class MeshRenderer : Component
         }
     }
 
+    /// <summary>
+    /// The world height of the drawn shape's lowest point: exact for a built-in sphere (however
+    /// scaled and turned), the lowest corner of its box for any other shape.
+    /// </summary>
+    public float lowestY
+    {
+        get
+        {
+            if (mesh is not null || primitive != PrimitiveType.Sphere) return bounds.min.Y;
+            var m = transform.localToWorldMatrix;
+            // A unit sphere scaled and turned is an ellipsoid; its reach along world Y is the radius
+            // times the length of the matrix's Y column.
+            float reach = 0.5f * new Vector3(m.M12, m.M22, m.M32).Length();
+            return m.M42 - reach;
+        }
+    }
+
     /// <summary>The box around a built-in shape before its object's transform.</summary>
     public static Bounds BoundsOf(PrimitiveType type) => type switch
     {

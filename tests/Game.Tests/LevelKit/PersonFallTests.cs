@@ -37,28 +37,10 @@ public class PersonFallTests : CleanEngineTest
         float lowest = float.MaxValue;
         foreach (var r in person.GetComponentsInChildren<MeshRenderer>())
         {
-            float y = Lowest(r);
+            float y = r.lowestY;
             Assert.True(y > -0.025f, $"{r.name} reaches {y:0.000} m into the ground");
             lowest = MathF.Min(lowest, y);
         }
         Assert.True(lowest < 0.03f, $"the body floats {lowest:0.000} m above the ground");
-    }
-
-    static float Lowest(MeshRenderer r)
-    {
-        var t = r.transform;
-        var b = r.localBounds;
-        if (r.mesh is null && r.primitive == PrimitiveType.Sphere)
-        {
-            var s = t.lossyScale * (b.size.X * 0.5f);
-            return t.position.Y - MathF.Max(s.X, MathF.Max(s.Y, s.Z));
-        }
-        float lowest = float.MaxValue;
-        for (int i = 0; i < 8; i++)
-        {
-            var corner = new Vector3((i & 1) == 0 ? b.min.X : b.max.X, (i & 2) == 0 ? b.min.Y : b.max.Y, (i & 4) == 0 ? b.min.Z : b.max.Z);
-            lowest = MathF.Min(lowest, t.TransformPoint(corner).Y);
-        }
-        return lowest;
     }
 }

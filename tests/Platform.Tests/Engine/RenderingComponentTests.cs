@@ -13,6 +13,20 @@ public class RenderingComponentTests : EngineTestBase
         return cam;
     }
 
+    // A sphere 2 tall and 1 across lying on its side (rolled 90° about Z) reaches 0.5 down; a cube
+    // turned 45° about Z reaches half its diagonal down.
+    [Theory]
+    [InlineData(PrimitiveType.Sphere, 3f - 0.5f)]
+    [InlineData(PrimitiveType.Cube, 3f - 0.7071f)]
+    public void TheLowestPointOfATurnedShapeIsWhereItReachesDownmost(PrimitiveType shape, float expected)
+    {
+        var r = MeshRenderer.CreatePrimitive(shape).GetComponent<MeshRenderer>()!;
+        r.transform.position = new Vector3(1, 3, 2);
+        r.transform.localScale = shape == PrimitiveType.Sphere ? new Vector3(1, 2, 1) : Vector3.One;
+        r.transform.localEulerAngles = new Vector3(0, 0, shape == PrimitiveType.Sphere ? 90 : 45);
+        Assert.Equal(expected, r.lowestY, 3);
+    }
+
     [Fact]
     public void MainCameraIsTheDeepestActiveEnabledScreenCamera()
     {

@@ -36,7 +36,7 @@ public static class GamePlayHud
         ui.zoomSlider = ZoomSlider(controls.transform);
 
         // The hint sits on a soft pill of its own: over a bright square or a sunlit wall bare text is lost.
-        var backing = UiFactory.CreateImage(controls.transform, "HintBacking", new Vector2(1060, 46), new Color(0.09f, 0.11f, 0.15f, 0.55f), position: new Vector2(-365, -505));
+        var backing = UiFactory.CreateImage(controls.transform, "HintBacking", new Vector2(1060, 46), Palette.Panel.WithAlpha(0.55f), position: new Vector2(-365, -505));
         backing.cornerRadius = 23;
         backing.raycastTarget = false;
         var hint = UiFactory.CreateText(backing.transform, "Hint", "Drag or arrows to look  ·  hold right mouse to aim  ·  click fires  ·  wheel zooms  ·  Shift steadies",
