@@ -24,10 +24,13 @@ public sealed unsafe class DesktopHost : IDisposable
     readonly RaylibAudioBackend? _audio;
     readonly DisplayWake _wake = DisplayWake.ForThisMachine();
     bool _inFrame, _minimised, _fullScreen, _disposed, _firstFrameShown, _firstSceneFrameShown;
-    int _appliedFrameRate;
+    int _appliedFrameRate = -1;
 
-    DesktopHost(RaylibFrameBackend frame, RaylibAudioBackend? audio)
+    readonly int? _fpsLimit;
+
+    DesktopHost(RaylibFrameBackend frame, RaylibAudioBackend? audio, int? fpsLimit)
     {
+        _fpsLimit = fpsLimit;
         _frame = frame;
         _audio = audio;
         _frame.Overlay.Monitor = Perf;
@@ -121,7 +124,7 @@ public sealed unsafe class DesktopHost : IDisposable
             throw;
         }
         var audio = options.Audio ? RaylibAudioBackend.Open() : null;
-        var host = new DesktopHost(frame, audio) { _firstFrameShown = launchShown };
+        var host = new DesktopHost(frame, audio, options.FpsLimit) { _firstFrameShown = launchShown };
         _open = host;
         Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         GameLoop.Backend = frame;
@@ -203,7 +206,7 @@ public sealed unsafe class DesktopHost : IDisposable
 
         _wake.Update(Raylib.GetTime());
 
-        int fps = Application.targetFrameRate > 0 ? Application.targetFrameRate : DefaultFrameRate;
+        int fps = _fpsLimit ?? (Application.targetFrameRate > 0 ? Application.targetFrameRate : DefaultFrameRate);
         if (fps != _appliedFrameRate)
         {
             Raylib.SetTargetFPS(fps);

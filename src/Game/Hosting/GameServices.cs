@@ -21,6 +21,7 @@ public static class GameServices
         new("audio", _ => AudioService.Create()),
         Ads.AdsStartup.Service,
         new("clock", s => Rewards.LocalClock.Offset = TimeSpan.FromHours(s.Options.ClockOffsetHours)),
+        new("display", s => RenderScaleSetting.Apply(s.Options.RenderScale)),
     ];
 
     // The game's process-lifetime statics, back to their start values before each headless start.

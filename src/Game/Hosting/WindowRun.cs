@@ -38,6 +38,7 @@ public static class WindowRun
             window = DesktopHost.Open(new DesktopOptions
             {
                 Msaa = options.Msaa,
+                FpsLimit = options.FpsLimit,
                 LaunchFrame = options.StartScene == GameScenes.Splash
                     ? [.. DuskBackdrop.LaunchBands().Select(b => new LaunchBand(b.From, b.To, b.Top, b.Bottom))]
                     : null,
@@ -60,6 +61,7 @@ public static class WindowRun
         {
             perfLog = PerfLogFile.Open(options.PerfLogPath);
             if (perfLog is not null) window.Perf.SecondElapsed += perfLog.Write;
+            PerfDumpSection.Monitor = window.Perf;
             using (window)
             {
                 session = GameStartup.Start(options, dataFolder);
@@ -82,6 +84,7 @@ public static class WindowRun
             // After the window: its close saves the preferences through the store still open here.
             session?.Dispose();
             window.Perf.Finish();
+            PerfDumpSection.Monitor = null;
             perfLog?.Dispose();
         }
         return runner?.ExitCode ?? 0;

@@ -56,6 +56,7 @@ public static class GameLoop
         Resources.Reset();
         Application.Reset();
         Screen.Reset();
+        QualitySettings.Reset();
         Physics.Reset();
         Audio.Reset();
         Prefs.Reset();
