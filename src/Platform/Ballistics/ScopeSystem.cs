@@ -138,6 +138,7 @@ public class ScopeSystem : Behaviour
         {
             if (isScoped) cam.nearClipPlane = _hipNearClipPlane;
             cam.fieldOfView = hipFieldOfView;
+            cam.scissorRect = null;
         }
         isScoped = false;
         _overlay?.Show(false);
@@ -159,6 +160,7 @@ public class ScopeSystem : Behaviour
         BallisticsSystem.BulletLanded -= OnBulletLanded;
         if (Current == this) Current = null;
         _overlay?.Show(false);
+        if (scopeCamera is { IsDestroyed: false } cam) cam.scissorRect = null;
     }
 
     /// <inheritdoc/>
@@ -206,6 +208,8 @@ public class ScopeSystem : Behaviour
         if (_overlay is null) return;
         _overlay.Show(BulletCamera.playing is null);
         _overlay.Refresh(fov, magnification, rangeReading, across, breath, isOutOfBreath);
+        // The world is seen only through the lens: outside its square the overlay is black anyway.
+        cam.scissorRect = _overlay.shown && cam.targetTexture is null ? _overlay.LensPixels() : null;
     }
 
     void StepBreath(bool wants, float dt)

@@ -130,6 +130,25 @@ public sealed class RenderPassTests(WindowFixture window) : WindowTestBase(windo
         Assert.True(differ < before.Width * before.Height / 500, $"{differ} pixels changed");
     }
 
+    [WindowTheory]
+    [InlineData(1f)]
+    [InlineData(0.5f)]
+    public void AScissoredViewIsDrawnOnlyInsideItsRectangleAtAnyRenderScale(float scale)
+    {
+        QualitySettings.renderScale = scale;
+        RenderSettings.skyHorizonColor = RenderSettings.skyTopColor = RenderSettings.groundColor = new EngineColor(0.2f, 0.3f, 0.9f);
+        var cam = LookFrom(new Vector3(0, 0, -5), Vector3.Zero);
+        int w = Screen.width, h = Screen.height;
+        cam.scissorRect = new PixelRect(w / 4, h / 4, w / 2, h / 2);
+
+        var shot = Shoot();
+
+        Assert.Equal(scale, _host.Frame.RenderScale);
+        Assert.True(Screenshot.Near(shot.At(w / 2f, h / 2f), new Raylib_cs.Color(51, 77, 230, 255), 12), $"inside: {shot.At(w / 2f, h / 2f)}");
+        foreach (var (x, y) in new[] { (w / 4f - 4, h / 2f), (w * 0.75f + 4, h / 2f), (w / 2f, h / 4f - 4), (w / 2f, h * 0.75f + 4) })
+            Assert.True(Screenshot.Luminance(shot.At(x, y)) < 5, $"outside at ({x}, {y}): {shot.At(x, y)}");
+    }
+
     [WindowFact]
     public void F3ShowsAndHidesTheFrameTimeReadout()
     {
