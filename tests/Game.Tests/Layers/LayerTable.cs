@@ -51,13 +51,6 @@ public static class LayerTable
     /// </summary>
     public static readonly ExpectedBreak[] ExpectedBreaks =
     [
-        // Platform: the engine steps and resets the modules above it by name.
-        new(Platform, "Engine", "UI", "GameObject and ObjectCloner make rect transforms; GameLoop steps the event system and layouts"),
-        new(Platform, "Engine", "Tween", "GameLoop steps and resets the tweens"),
-        new(Platform, "Engine", "Ballistics", "GameLoop resets the ballistics statics"),
-        new(Platform, "Engine", "Ads", "GameLoop resets the ad network"),
-        new(Platform, "Engine", "Analytics", "GameLoop resets the analytics service"),
-
         // Game: its folders are untangled after the platform's.
         new(Game, "Core", "Automation", "LevelInfo carries the script-field attribute"),
         new(Game, "Content", "LevelKit", "the level reader builds LevelKit's plans"),
