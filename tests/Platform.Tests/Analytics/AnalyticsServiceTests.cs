@@ -1,7 +1,7 @@
 using Longshot.Platform.Analytics;
 using Longshot.Platform.Engine;
-using Longshot.Tests.Engine;
 using Longshot.Platform.Storage;
+using Longshot.Tests.Engine;
 
 namespace Longshot.Tests.Analytics;
 
