@@ -9,7 +9,7 @@ public sealed class KeepAliveMarker : Behaviour
     protected override void Awake() => created++;
 }
 
-public class GameStartupTests : HostTestBase
+public sealed class GameStartupTests : HostTestBase
 {
     static int _resetRuns;
 

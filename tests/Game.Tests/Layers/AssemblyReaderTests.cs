@@ -27,6 +27,9 @@ namespace Longshot.Tests.Layers
     }
 }
 
+// Fixture types for the reader: each is the smallest form of one kind of use, so the naming and
+// design rules that would reshape them do not apply.
+#pragma warning disable CA1715, CA1018, CA1805
 namespace Longshot.Tests.Layers.ReaderFixture
 {
     public class BaseUse;
@@ -69,3 +72,4 @@ namespace Longshot.Tests.Layers.ReaderFixture
         }
     }
 }
+#pragma warning restore CA1715, CA1018, CA1805

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 
 namespace Longshot.Tests.Layers;
@@ -40,16 +41,16 @@ public class LayerTests
         var message = new StringBuilder();
         if (unexpected.Count > 0)
         {
-            message.AppendLine($"{unexpected.Sum(b => b.Uses.Count)} uses break the layers:");
+            message.AppendLine(CultureInfo.InvariantCulture, $"{unexpected.Sum(b => b.Uses.Count)} uses break the layers:");
             foreach (var b in unexpected)
             {
-                message.AppendLine($"  {b.FromShown} uses {b.ToShown}, {b.Reason}:");
-                foreach (var use in b.Uses) message.AppendLine($"    {use.From.FullName} uses {use.To.FullName}");
+                message.AppendLine(CultureInfo.InvariantCulture, $"  {b.FromShown} uses {b.ToShown}, {b.Reason}:");
+                foreach (var use in b.Uses) message.AppendLine(CultureInfo.InvariantCulture, $"    {use.From.FullName} uses {use.To.FullName}");
             }
             message.AppendLine(HowToMend);
         }
         foreach (var m in mended)
-            message.AppendLine($"{m.Project.Show(m.From)} no longer uses {m.Project.Show(m.To)}: well done, strike that line " +
+            message.AppendLine(CultureInfo.InvariantCulture, $"{m.Project.Show(m.From)} no longer uses {m.Project.Show(m.To)}: well done, strike that line " +
                                $"from {nameof(LayerTable)}.{nameof(LayerTable.ExpectedBreaks)} ({LayerTable.Where}).");
         Assert.True(message.Length == 0, message.ToString());
     }
