@@ -68,7 +68,6 @@ public static class LayerTable
         new(Game, "Scenes", "Boot", "the scenes place the splash and loading components"),
         new(Game, "Scenes", "Menus", "the menu scene builds the menu panels"),
         new(Game, "Hosting", "Automation", "the host drives scripts"),
-        new(Game, "Hosting", "Boot", "GameServices resets the loading manager"),
         new(Game, "Monkey", "Automation", "the monkey clicks through the player's view"),
         new(Game, "Monkey", "Hosting", "the monkey runs game hosts"),
     ];
