@@ -51,13 +51,6 @@ public static class LayerTable
     /// </summary>
     public static readonly ExpectedBreak[] ExpectedBreaks =
     [
-        // Platform: the engine steps and resets the modules above it by name.
-        new(Platform, "Engine", "UI", "GameObject and ObjectCloner make rect transforms; GameLoop steps the event system and layouts"),
-        new(Platform, "Engine", "Tween", "GameLoop steps and resets the tweens"),
-        new(Platform, "Engine", "Ballistics", "GameLoop resets the ballistics statics"),
-        new(Platform, "Engine", "Ads", "GameLoop resets the ad network"),
-        new(Platform, "Engine", "Analytics", "GameLoop resets the analytics service"),
-
         // Game: its folders are untangled after the platform's.
         new(Game, "Core", "Automation", "LevelInfo carries the script-field attribute"),
         new(Game, "Content", "LevelKit", "the level reader builds LevelKit's plans"),
@@ -75,7 +68,6 @@ public static class LayerTable
         new(Game, "Scenes", "Boot", "the scenes place the splash and loading components"),
         new(Game, "Scenes", "Menus", "the menu scene builds the menu panels"),
         new(Game, "Hosting", "Automation", "the host drives scripts"),
-        new(Game, "Hosting", "Boot", "GameServices resets the loading manager"),
         new(Game, "Monkey", "Automation", "the monkey clicks through the player's view"),
         new(Game, "Monkey", "Hosting", "the monkey runs game hosts"),
     ];
