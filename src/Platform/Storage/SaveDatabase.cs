@@ -79,7 +79,7 @@ public sealed class SaveDatabase : IDisposable
         bool onDisk;
         SqliteConnection conn;
         // A newer save is read through a read-only connection only: opening it to write could change its bytes.
-        if (SaveFile.Peek(path, c => NewerModules(c, modules)) is { Count: > 0 } newer)
+        if (SaveFile.Peek(path, c => NewerModules(c, modules)) is { Length: > 0 } newer)
         {
             conn = PlayWithoutSaving(path, newer, notices);
             onDisk = false;
@@ -453,7 +453,7 @@ public sealed class SaveDatabase : IDisposable
         return SaveFile.CopyToMemory(path);
     }
 
-    static IReadOnlyList<SaveMigrator.ModuleState> NewerModules(SqliteConnection conn, IReadOnlyList<SaveModule> modules) =>
+    static SaveMigrator.ModuleState[] NewerModules(SqliteConnection conn, IReadOnlyList<SaveModule> modules) =>
         SaveMigrator.Inspect(conn, modules).Where(s => s.IsNewer).ToArray();
 
     // Runs the missing steps; when they fail (or the save turns out newer) the file is left as it

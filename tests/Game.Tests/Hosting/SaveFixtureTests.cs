@@ -85,7 +85,7 @@ public sealed class SaveFixtureTests : HostTestBase
         Assert.Matches(@"^save\.db\.bak-1-\d{8}T\d{6}Z$", Path.GetFileName(backup));
         Assert.Equal(Rows(save + "-copy", original, "SELECT key, coalesce(int_value, str_value) FROM prefs"),
             Rows(backup, "SELECT key, coalesce(int_value, str_value) FROM prefs"));
-        Assert.False(Rows(backup, "SELECT name FROM sqlite_schema WHERE name = 'save_schema'").Any());
+        Assert.Empty(Rows(backup, "SELECT name FROM sqlite_schema WHERE name = 'save_schema'"));
     }
 
     static object? Normal(object? v) => v is long l ? (int)l : v;

@@ -49,7 +49,7 @@ public class SaveMigrationTests : StorageTestBase
         var raw = Raw();
         Assert.Equal(1300L, RawScalar(raw, "SELECT int_value FROM prefs WHERE key = 'totalCash'"));
         Assert.Equal(1L, RawScalar(raw, "SELECT count(*) FROM analytics_events"));
-        if (extra.StartsWith("CREATE")) Assert.Equal(0L, RawScalar(raw, "SELECT count(*) FROM achievements"));
+        if (extra.StartsWith("CREATE", StringComparison.Ordinal)) Assert.Equal(0L, RawScalar(raw, "SELECT count(*) FROM achievements"));
         else Assert.Equal(2L, RawScalar(raw, "SELECT count(*) FROM pragma_table_info('" + extra.Split(' ')[2] + "') WHERE name IN ('created_utc', 'note', 'id', 'key')"));
     }
 
@@ -91,7 +91,7 @@ public class SaveMigrationTests : StorageTestBase
 
         var kept = Directory.GetFiles(Folder, "save.db.bak-*").Select(Path.GetFileName).Order().ToArray();
         Assert.Equal(3, kept.Length);
-        Assert.All(kept.Zip(new[] { "3", "4", "5" }), k => Assert.StartsWith($"save.db.bak-{k.Second}-", k.First));
+        Assert.All(kept.Zip(Enumerable.Range(3, 3)), k => Assert.StartsWith($"save.db.bak-{k.Second}-", k.First));
         Assert.Equal(5L, RawScalar(Raw(), "SELECT count(*) FROM t"));
     }
 
@@ -178,7 +178,7 @@ public class SaveMigrationTests : StorageTestBase
         var raw = Raw();
         Assert.Equal(RawScalar(raw, $"SELECT {stored}"), RawScalar(raw, $"SELECT int_value FROM {SqlitePrefsStore.UnreadableTable} WHERE key = 'totalCash'"));
         Assert.Equal(100L, RawScalar(raw, "SELECT int_value FROM prefs WHERE key = 'totalCash'"));
-        Assert.Single(Longshot.Platform.Engine.Log.Tail(), l => l.Contains("'totalCash'") && l.Contains(SqlitePrefsStore.UnreadableTable));
+        Assert.Single(Longshot.Platform.Engine.Log.Tail(), l => l.Contains("'totalCash'", StringComparison.Ordinal) && l.Contains(SqlitePrefsStore.UnreadableTable, StringComparison.Ordinal));
     }
 
     [Fact]

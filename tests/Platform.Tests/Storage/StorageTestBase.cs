@@ -26,7 +26,7 @@ public abstract class StorageTestBase : IDisposable
         get
         {
             FlushAll();
-            return Log.Tail().Where(l => l.StartsWith("[Error]")).ToList();
+            return Log.Tail().Where(l => l.StartsWith("[Error]", StringComparison.Ordinal)).ToList();
         }
     }
 
