@@ -124,8 +124,8 @@ public sealed class RenderPassTests(WindowFixture window) : WindowTestBase(windo
         Assert.True(_host.Frame.DrawCalls < drawsBefore / 3, $"{_host.Frame.DrawCalls} draws after merging, {drawsBefore} before");
         int differ = 0;
         for (int y = 0; y < before.Height; y++)
-        for (int x = 0; x < before.Width; x++)
-            if (!Screenshot.Near(before[x, y], after[x, y], 6)) differ++;
+            for (int x = 0; x < before.Width; x++)
+                if (!Screenshot.Near(before[x, y], after[x, y], 6)) differ++;
         // Only edge pixels may land a hair apart (the same triangles, their corners reckoned in another order).
         Assert.True(differ < before.Width * before.Height / 500, $"{differ} pixels changed");
     }
