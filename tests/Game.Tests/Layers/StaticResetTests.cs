@@ -144,6 +144,7 @@ public class StaticResetTests
         ("Longshot.Automation.ScriptCommands.Commands", Registry),
         ("Longshot.Automation.ScriptExtensions._done", Registry),
         ("Longshot.Automation.KeyNames.Aliases", "a constant table of key names"),
+        ("Longshot.Automation.PerfDumpSection", "the frame monitor of the open window and the mark of its last dump; the window run sets and clears them, a reset does not close windows"),
         ("Longshot.Hosting.GameServices.Services", Registry),
         ("Longshot.Content.GameContent", "the content files, read and checked once per process; every run plays the same files"),
         ("Longshot.Core.Singleton._instance", "an instance reads as absent once its object is destroyed, and a reset destroys every object"),
