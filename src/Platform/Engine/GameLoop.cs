@@ -65,6 +65,8 @@ public static class GameLoop
         Ads.AdNetwork.Reset();
         Analytics.AnalyticsService.Reset();
         Ballistics.BallisticsStatics.Reset();
+        Controls.ActionTable.Reset();
+        Controls.ControlSettings.Reset();
         Backend = null;
         FrameEnded = null;
     }
