@@ -10,14 +10,15 @@ namespace Longshot.Automation;
 /// </summary>
 static class PadCommand
 {
-    static readonly Dictionary<string, KeyCode> Buttons = new(StringComparer.OrdinalIgnoreCase)
+    static KeyCode Named(string name) => name.ToLowerInvariant() switch
     {
-        ["a"] = KeyCode.GamepadA, ["b"] = KeyCode.GamepadB, ["x"] = KeyCode.GamepadX, ["y"] = KeyCode.GamepadY,
-        ["lb"] = KeyCode.GamepadLeftBumper, ["rb"] = KeyCode.GamepadRightBumper,
-        ["lt"] = KeyCode.GamepadLeftTrigger, ["rt"] = KeyCode.GamepadRightTrigger,
-        ["back"] = KeyCode.GamepadBack, ["view"] = KeyCode.GamepadBack, ["start"] = KeyCode.GamepadStart, ["menu"] = KeyCode.GamepadStart,
-        ["l3"] = KeyCode.GamepadLeftStick, ["r3"] = KeyCode.GamepadRightStick,
-        ["up"] = KeyCode.GamepadDPadUp, ["down"] = KeyCode.GamepadDPadDown, ["left"] = KeyCode.GamepadDPadLeft, ["right"] = KeyCode.GamepadDPadRight,
+        "a" => KeyCode.GamepadA, "b" => KeyCode.GamepadB, "x" => KeyCode.GamepadX, "y" => KeyCode.GamepadY,
+        "lb" => KeyCode.GamepadLeftBumper, "rb" => KeyCode.GamepadRightBumper,
+        "lt" => KeyCode.GamepadLeftTrigger, "rt" => KeyCode.GamepadRightTrigger,
+        "back" or "view" => KeyCode.GamepadBack, "start" or "menu" => KeyCode.GamepadStart,
+        "l3" => KeyCode.GamepadLeftStick, "r3" => KeyCode.GamepadRightStick,
+        "up" => KeyCode.GamepadDPadUp, "down" => KeyCode.GamepadDPadDown, "left" => KeyCode.GamepadDPadLeft, "right" => KeyCode.GamepadDPadRight,
+        _ => KeyCode.None,
     };
 
     public const string Usage = "pad press|release|tap BUTTON, pad stick left|right X Y, pad trigger left|right VALUE, pad connect|disconnect";
@@ -80,8 +81,9 @@ static class PadCommand
     static KeyCode Button(ScriptArgs a)
     {
         string name = a.Word("pad button");
-        if (Buttons.TryGetValue(name, out var b)) return b;
-        if (Enum.TryParse<KeyCode>("Gamepad" + name, ignoreCase: true, out b) && KeyCodes.IsGamepad(b)) return b;
+        var b = Named(name);
+        if (b != KeyCode.None) return b;
+        if (Enum.TryParse("Gamepad" + name, ignoreCase: true, out b) && KeyCodes.IsGamepad(b)) return b;
         if (KeyNames.TryParse(name, out b) && KeyCodes.IsGamepad(b)) return b;
         throw new ScriptSyntaxException($"unknown pad button '{name}' (a, b, x, y, lb, rb, lt, rt, back, start, l3, r3, up, down, left, right)");
     }

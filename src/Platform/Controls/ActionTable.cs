@@ -274,12 +274,9 @@ public static class ActionTable
 
     static InputBinding[] Edit(InputAction action)
     {
-        if (!Bound.ContainsKey(action))
-        {
-            Registered.Add(action);
-            Bound[action] = Slots(action).ToArray();
-        }
-        return Bound[action];
+        if (Bound.TryGetValue(action, out var slots)) return slots;
+        Registered.Add(action);
+        return Bound[action] = Slots(action).ToArray();
     }
 
     static void Save(InputAction action)

@@ -70,7 +70,7 @@ public static class ControlSettings
             if (!Prefs.HasKey(s.key)) continue;
             int v = Prefs.GetInt(s.key, int.MinValue);
             if (v >= s.min && v <= s.max) s.value = v;
-            else Log.Warning($"Controls: the stored {s.key} ({Prefs.GetString(s.key, v.ToString())}) is out of range; the default applies");
+            else Log.Warning($"Controls: the stored {s.key} ({Prefs.GetString(s.key, v.ToString(System.Globalization.CultureInfo.InvariantCulture))}) is out of range; the default applies");
         }
         Changed?.Invoke();
     }

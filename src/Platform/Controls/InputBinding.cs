@@ -11,7 +11,7 @@ namespace Longshot.Platform.Controls;
 public readonly record struct InputBinding(KeyCode key, KeyModifiers modifiers = KeyModifiers.None)
 {
     /// <summary>No binding (an empty slot).</summary>
-    public static readonly InputBinding None = default;
+    public static readonly InputBinding None;
 
     /// <summary>True for an empty slot.</summary>
     public bool IsNone => key == KeyCode.None;

@@ -195,7 +195,7 @@ public sealed class CrashSafetyTests : IDisposable
         return (settled, inFlight);
     }
 
-    static IReadOnlyDictionary<string, object> ReadStore(string folder)
+    static Dictionary<string, object> ReadStore(string folder)
     {
         using var store = SqlitePrefsStore.Open(folder);
         var snapshot = store.Snapshot().ToDictionary();

@@ -1,11 +1,11 @@
 using Longshot.Platform.Analytics;
 using Longshot.Platform.Engine;
-using Longshot.Tests.Engine;
 using Longshot.Platform.Storage;
+using Longshot.Tests.Engine;
 
 namespace Longshot.Tests.Analytics;
 
-public class AnalyticsServiceTests : EngineTestBase, IDisposable
+public sealed class AnalyticsServiceTests : EngineTestBase, IDisposable
 {
     readonly SaveDatabase _db = SaveDatabase.InMemory();
 
@@ -54,7 +54,7 @@ public class AnalyticsServiceTests : EngineTestBase, IDisposable
     {
         _db.Dispose();
         AnalyticsService.LogEvent("LevelStart", new Parameter("LevelIndex", "0"));
-        Assert.Contains(Log.Tail(), l => l.StartsWith("[Error] "));
+        Assert.Contains(Log.Tail(), l => l.StartsWith("[Error] ", StringComparison.Ordinal));
         Assert.Empty(AnalyticsService.Store.ReadAll());
     }
 

@@ -23,7 +23,7 @@ public class SaveDatabaseTests : StorageTestBase
         string aside = Assert.Single(Directory.GetFileSystemEntries(Folder, "save.db.corrupt-*"));
         Assert.Matches(AsideName, Path.GetFileName(aside));
         if (before is not null) Assert.Equal(before, File.ReadAllBytes(aside));
-        if (damage.StartsWith("prefs"))
+        if (damage.StartsWith("prefs", StringComparison.Ordinal))
             Assert.Equal("value", RawScalar(Raw(aside), "SELECT name FROM pragma_table_info('prefs') WHERE cid = 1"));
         Assert.Contains("set it aside as " + Path.GetFileName(aside), Assert.Single(Errors));
         Assert.True(store.Database.IsPersistent);

@@ -149,9 +149,9 @@ public class SqlitePrefsStoreTests : StorageTestBase
         Assert.Contains("kept in memory only", Assert.Single(Errors));
     }
 
-    static int? IntOf(IPrefsStore s, string key) => s.TryGetInt(key, out var v) ? v : null;
+    static int? IntOf(SqlitePrefsStore s, string key) => s.TryGetInt(key, out var v) ? v : null;
 
-    static string? StrOf(IPrefsStore s, string key) => s.TryGetString(key, out var v) ? v : null;
+    static string? StrOf(SqlitePrefsStore s, string key) => s.TryGetString(key, out var v) ? v : null;
 
     static void Break(SqliteConnection conn, string fault)
     {

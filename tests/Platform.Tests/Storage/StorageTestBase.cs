@@ -20,7 +20,7 @@ public abstract class StorageTestBase : IDisposable
 
     protected string DbPath => Path.Combine(Folder, SaveDatabase.FileName);
 
-    protected static IReadOnlyList<string> Errors => Log.Tail().Where(l => l.StartsWith("[Error]")).ToList();
+    protected static IReadOnlyList<string> Errors => Log.Tail().Where(l => l.StartsWith("[Error]", StringComparison.Ordinal)).ToList();
 
     protected SqlitePrefsStore OpenStore(string? folder = null) => Track(SqlitePrefsStore.Open(folder ?? Folder));
 
