@@ -12,12 +12,22 @@ static class PadCommand
 {
     static KeyCode Named(string name) => name.ToLowerInvariant() switch
     {
-        "a" => KeyCode.GamepadA, "b" => KeyCode.GamepadB, "x" => KeyCode.GamepadX, "y" => KeyCode.GamepadY,
-        "lb" => KeyCode.GamepadLeftBumper, "rb" => KeyCode.GamepadRightBumper,
-        "lt" => KeyCode.GamepadLeftTrigger, "rt" => KeyCode.GamepadRightTrigger,
-        "back" or "view" => KeyCode.GamepadBack, "start" or "menu" => KeyCode.GamepadStart,
-        "l3" => KeyCode.GamepadLeftStick, "r3" => KeyCode.GamepadRightStick,
-        "up" => KeyCode.GamepadDPadUp, "down" => KeyCode.GamepadDPadDown, "left" => KeyCode.GamepadDPadLeft, "right" => KeyCode.GamepadDPadRight,
+        "a" => KeyCode.GamepadA,
+        "b" => KeyCode.GamepadB,
+        "x" => KeyCode.GamepadX,
+        "y" => KeyCode.GamepadY,
+        "lb" => KeyCode.GamepadLeftBumper,
+        "rb" => KeyCode.GamepadRightBumper,
+        "lt" => KeyCode.GamepadLeftTrigger,
+        "rt" => KeyCode.GamepadRightTrigger,
+        "back" or "view" => KeyCode.GamepadBack,
+        "start" or "menu" => KeyCode.GamepadStart,
+        "l3" => KeyCode.GamepadLeftStick,
+        "r3" => KeyCode.GamepadRightStick,
+        "up" => KeyCode.GamepadDPadUp,
+        "down" => KeyCode.GamepadDPadDown,
+        "left" => KeyCode.GamepadDPadLeft,
+        "right" => KeyCode.GamepadDPadRight,
         _ => KeyCode.None,
     };
 

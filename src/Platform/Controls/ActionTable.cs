@@ -87,25 +87,20 @@ public static class ActionTable
     }
 
     /// <summary>True in the frame one of the action's bindings went down.</summary>
-    public static bool Pressed(InputAction action)
-    {
-        var slots = Slots(action);
-        for (int i = 0; i < slots.Length; i++) if (WentDown(slots[i], blocked: true)) return true;
-        var extras = action.Extras;
-        for (int i = 0; i < extras.Length; i++) if (WentDown(extras[i], blocked: true)) return true;
-        return false;
-    }
+    public static bool Pressed(InputAction action) => WentDown(action, blocked: true);
 
     /// <summary>
     /// <see cref="Pressed"/> even while game input is blocked: for the overlays that block it (a
     /// full-screen ad closes on Back).
     /// </summary>
-    public static bool PressedUnblocked(InputAction action)
+    public static bool PressedUnblocked(InputAction action) => WentDown(action, blocked: false);
+
+    static bool WentDown(InputAction action, bool blocked)
     {
         var slots = Slots(action);
-        for (int i = 0; i < slots.Length; i++) if (WentDown(slots[i], blocked: false)) return true;
+        for (int i = 0; i < slots.Length; i++) if (WentDown(slots[i], blocked)) return true;
         var extras = action.Extras;
-        for (int i = 0; i < extras.Length; i++) if (WentDown(extras[i], blocked: false)) return true;
+        for (int i = 0; i < extras.Length; i++) if (WentDown(extras[i], blocked)) return true;
         return false;
     }
 
