@@ -6,7 +6,7 @@ public class LayerRuleTests
     [Theory]
     [InlineData("Longshot.Platform", "UI", "Longshot.Platform", "Longshot.Platform.Engine", null)]
     [InlineData("Longshot.Platform", "Engine", "Longshot.Platform", "Longshot.Platform.UI", "a folder above it")]
-    [InlineData("Longshot.Platform", "Storage", "Longshot.Platform", "Longshot.Platform.UI", "a folder of its own layer")]
+    [InlineData("Longshot.Platform", "Ads", "Longshot.Platform", "Longshot.Platform.Analytics", "a folder of its own layer")]
     [InlineData("Longshot.Platform", "Engine", "Raylib-cs", "Raylib_cs", "a project Platform may not use")]
     [InlineData("Longshot.Desktop", "", "Longshot.Platform", "Longshot.Platform.Ads", null)]
     [InlineData("Longshot.Desktop", "", "Raylib-cs", "Raylib_cs", null)]
