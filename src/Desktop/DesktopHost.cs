@@ -46,6 +46,9 @@ public sealed unsafe class DesktopHost : IDisposable
         set => _frame.Overlay.Visible = value;
     }
 
+    /// <summary>The graphics device as OpenGL names it, with its OpenGL version; "unknown" when the driver did not say.</summary>
+    public static string Renderer => RaylibLog.Renderer ?? "unknown";
+
     /// <summary>The audio backend, or null when audio was not asked for.</summary>
     public RaylibAudioBackend? Audio => _audio;
 
@@ -95,7 +98,7 @@ public sealed unsafe class DesktopHost : IDisposable
         // The glyphs need no window: workers draw them while it opens and the game starts.
         var fonts = RaylibFrameBackend.StartFonts();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (options.Msaa ? ConfigFlags.Msaa4xHint : 0));
-        Raylib.InitWindow(options.Width, options.Height, Title);
+        RaylibLog.WhileOpening(() => Raylib.InitWindow(options.Width, options.Height, Title));
         if (!Raylib.IsWindowReady())
         {
             fonts.Regular.Abandon();

@@ -15,10 +15,20 @@ internal sealed class SaveStorage : IDisposable
     public SaveDatabase Database => _store.Database;
 
     // A bad file is set aside and a fresh one made by the database itself; the game always gets a store.
+    // The journal opens first: a file it cannot write is the command line's fault, told in one line.
     public static SaveStorage Open(string folder, string? journalPath = null)
     {
+        WriteJournal? journal = null;
+        if (journalPath is not null)
+        {
+            try { journal = WriteJournal.Open(journalPath); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                throw new GameOptionsException($"--write-journal FILE: {e.Message}");
+            }
+        }
         var store = SqlitePrefsStore.Open(folder);
-        if (journalPath is not null) store.Journal = WriteJournal.Open(journalPath);
+        store.Journal = journal;
         return new SaveStorage(store);
     }
 

@@ -42,6 +42,7 @@ public static class GameLoop
         World.FlushDestroys();
         SceneManager.ApplyPendingSwitch();
         FrameEnded?.Invoke();
+        EngineFaults.ThrowPending();
     }
 
     /// <summary>Forgets every object, scene, wait, tween and input: a clean process for tests.</summary>
@@ -65,6 +66,7 @@ public static class GameLoop
         Ads.AdNetwork.Reset();
         Analytics.AnalyticsService.Reset();
         Ballistics.BallisticsStatics.Reset();
+        EngineFaults.Reset();
         Backend = null;
         FrameEnded = null;
     }
