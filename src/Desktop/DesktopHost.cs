@@ -49,6 +49,12 @@ public sealed unsafe class DesktopHost : IDisposable
     /// <summary>The graphics device as OpenGL names it, with its OpenGL version; "unknown" when the driver did not say.</summary>
     public static string Renderer => RaylibLog.Renderer ?? "unknown";
 
+    /// <summary>
+    /// Raised during a frame in which the player pressed F12, the screenshot key, once the frame is
+    /// drawn (so <see cref="SaveScreenshot"/> saves it). The host decides where the picture goes.
+    /// </summary>
+    public event Action? ScreenshotKeyPressed;
+
     /// <summary>The audio backend, or null when audio was not asked for.</summary>
     public RaylibAudioBackend? Audio => _audio;
 
@@ -169,6 +175,7 @@ public sealed unsafe class DesktopHost : IDisposable
             // keyboard: an ad that holds the keyboard must not trap the player in full screen.
             if (Input.GetKeyDown(KeyCode.F11) || _frame.Poller.Pressed(KeyCode.F11)) Screen.fullScreen = !Screen.fullScreen;
             if (Input.GetKeyDown(KeyCode.F3) || _frame.Poller.Pressed(KeyCode.F3)) PerfOverlayVisible = !PerfOverlayVisible;
+            if (Input.GetKeyDown(KeyCode.F12) || _frame.Poller.Pressed(KeyCode.F12)) ScreenshotKeyPressed?.Invoke();
         }
         finally
         {

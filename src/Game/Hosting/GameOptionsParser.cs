@@ -39,7 +39,7 @@ public static class GameOptionsParser
         new("--validate-levels", null, "check every level (sight, range, clear shot, escapes, rising difficulty), print a table, then exit", (o, _) => o.ValidateLevels = true),
         new("--analytics-report", null, "print starts, completions and failures per mission from save.db, then exit", (o, _) => o.AnalyticsReport = true),
         new("--msaa", "on|off", "smooth edges with 4x multisampling (default on; off is faster on weak graphics)", (o, v) => o.Msaa = OnOff(v)),
-        new("--perf-log", "FILE", "write fps, frame times, draw calls and GCs to a CSV file once a second", (o, v) => o.PerfLogPath = OutputFile(v)),
+        new("--perf-log", "FILE", "write fps, frame times, draw calls and GCs to a CSV file once a second", (o, v) => o.PerfLogPath = OutputFile(v, makesFolder: true)),
         new("--clock-offset", "HOURS", "run the game's local clock HOURS ahead (negative: behind), e.g. 24 for tomorrow's reward", (o, v) => o.ClockOffsetHours = Number(v, -MaxClockOffset, MaxClockOffset)),
         new("--write-journal", "FILE", "append every save write to FILE as it starts and once it is stored (crash tests)", (o, v) => o.WriteJournalPath = OutputFile(v)),
         new("--monkey", "SECONDS", "play random input headless for SECONDS of game time, checking the game after every frame", (o, v) => o.MonkeySeconds = Number(v, 1, 1e7)),
@@ -117,15 +117,16 @@ public static class GameOptionsParser
     }
 
     /// <summary>
-    /// A file the game will write: its folder must exist and the name must not be a folder, so a
-    /// mistyped path is refused before the game starts rather than failing half-way (nothing is created here).
+    /// A file the game will write: the name must not be a folder, and its folder must exist unless
+    /// the writer makes it, so a mistyped path is refused before the game starts rather than failing
+    /// half-way (nothing is created here).
     /// </summary>
-    static string OutputFile(string v)
+    static string OutputFile(string v, bool makesFolder = false)
     {
         string full = Path.GetFullPath(NonEmpty(v));
         if (Directory.Exists(full)) throw new IOException($"{v} is a folder, not a file");
         string? folder = Path.GetDirectoryName(full);
-        if (folder is not null && !Directory.Exists(folder)) throw new IOException($"the folder {folder} does not exist");
+        if (!makesFolder && folder is not null && !Directory.Exists(folder)) throw new IOException($"the folder {folder} does not exist");
         return v;
     }
 

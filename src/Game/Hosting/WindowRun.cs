@@ -68,6 +68,7 @@ public static class WindowRun
             using (window)
             {
                 session = GameStartup.Start(options, dataFolder);
+                ScreenshotKey.Bind(window, dataFolder);
                 if (script is not null)
                 {
                     runner = new ScriptRunner(script, new ScriptContext

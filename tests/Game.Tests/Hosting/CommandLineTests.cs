@@ -29,7 +29,6 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--start-scene 3", "--start-scene 3: the build list has scenes 0..2")]
     [InlineData("--headless --write-journal {dir}/missing/journal.txt", "--write-journal FILE: the folder {dir}/missing does not exist")]
     [InlineData("--headless --write-journal {dir}", "--write-journal FILE: {dir} is a folder, not a file")]
-    [InlineData("--headless --perf-log {dir}/missing/perf.csv", "--perf-log FILE: the folder {dir}/missing does not exist")]
     [InlineData("--headless --perf-log={dir}", "--perf-log FILE: {dir} is a folder, not a file")]
     [InlineData("--data-dir {file}", "--data-dir DIR: {file} is a file, not a folder")]
     [InlineData("--data-dir -h", "--data-dir needs a value DIR, not the option -h")]

@@ -19,6 +19,8 @@ public static class SmallPanelsBuilder
         settings.musicVolumeSlider = Volume(card, "Music", "MUSIC", AudioService.MusicVolume, -40);
         settings.saveBtn = MenuStyle.Primary(card, "SaveButton", "SAVE", new Vector2(300, 100), new Vector2(170, -210));
         settings.closeBtn = MenuStyle.Secondary(card, "CloseButton", "CLOSE", new Vector2(300, 100), new Vector2(-170, -210));
+        // Small, at the foot of the card: what a player quotes in a bug report.
+        MenuStyle.Body(card, "VersionLabel", $"Version {GameVersion.Display}", 22, new Vector2(900, 30), new Vector2(0, -280), color: Palette.Muted);
         MenuStyle.ClosesOutside(panel, settings.closeBtn);
         return panel;
     }
