@@ -30,5 +30,5 @@ public static class RunInfo
 
     /// <summary>The command line as one line, arguments with spaces in double quotes.</summary>
     public static string CommandLineText() =>
-        string.Join(' ', new[] { "Longshot" }.Concat(CommandLine.Select(a => a.Length == 0 || a.Any(char.IsWhiteSpace) || a.Contains('"') ? $"\"{a.Replace("\"", "\\\"")}\"" : a)));
+        "Longshot" + string.Concat(CommandLine.Select(a => " " + (a.Length == 0 || a.Any(char.IsWhiteSpace) || a.Contains('"') ? $"\"{a.Replace("\"", "\\\"")}\"" : a)));
 }

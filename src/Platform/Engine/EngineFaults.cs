@@ -17,9 +17,6 @@ public static class EngineFaults
     /// <summary>Whether a fault ends the frame loop (on) or is only logged (off, the default).</summary>
     public static bool StopOnFault { get; set; }
 
-    /// <summary>Raised for every fault reported, after it is logged (any thread).</summary>
-    public static event Action<string, Exception>? Faulted;
-
     /// <summary>Logs "<paramref name="what"/>: exception" as an error and, when stopping on faults, keeps the first one.</summary>
     /// <param name="what">What failed, e.g. "Update of Timer on 'Countdown' failed".</param>
     /// <param name="exception">What it threw.</param>
@@ -28,7 +25,6 @@ public static class EngineFaults
         Log.Error($"{what}: {exception}");
         if (StopOnFault)
             lock (Gate) _pending ??= new EngineFaultException(what, exception);
-        Faulted?.Invoke(what, exception);
     }
 
     /// <summary>Throws the kept fault, once; the frame loop calls it at the end of each frame.</summary>

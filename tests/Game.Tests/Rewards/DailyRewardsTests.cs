@@ -1,3 +1,4 @@
+using System.Globalization;
 using Longshot.Menus;
 using Longshot.Platform.Engine;
 using Longshot.Rewards;
@@ -49,8 +50,8 @@ public class DailyRewardsTests : MenuTestBase
         Assert.Equal(100, Prefs.GetInt("totalCash"));
         Assert.Equal("100", Menu.totalCashText!.text);
         Assert.Equal(1, Prefs.GetInt("Next_Reward_Index"));
-        Assert.Equal(Claim.ToString(), Prefs.GetString("Reward_Claim_Datetime"));
-        Assert.Equal(Claim.AddDays(1).ToString(), Prefs.GetString("NextReward_Datetime"));
+        Assert.Equal(Claim.ToString(CultureInfo.CurrentCulture), Prefs.GetString("Reward_Claim_Datetime"));
+        Assert.Equal(Claim.AddDays(1).ToString(CultureInfo.CurrentCulture), Prefs.GetString("NextReward_Datetime"));
         Assert.False(ClaimShown);
         Assert.True(Calendar.remainingTimeObject!.activeInHierarchy);
         Assert.Equal("Next Reward: 23:59:59", Countdown);
@@ -101,12 +102,12 @@ public class DailyRewardsTests : MenuTestBase
         Assert.False(Calendar.isRewardReady);
         Assert.False(CalendarOpen);
         var claim = moved ? clock : Claim;
-        Assert.Equal(claim.ToString(), Prefs.GetString("Reward_Claim_Datetime"));
-        Assert.Equal(claim.AddDays(1).ToString(), Prefs.GetString("NextReward_Datetime"));
+        Assert.Equal(claim.ToString(CultureInfo.CurrentCulture), Prefs.GetString("Reward_Claim_Datetime"));
+        Assert.Equal(claim.AddDays(1).ToString(CultureInfo.CurrentCulture), Prefs.GetString("NextReward_Datetime"));
         _now = clock.AddSeconds(1);
         Host.Seconds(Nivo_DailyRewards.checkForRewardDelay * 3);
         Assert.Equal(moved ? "Next Reward: 23:59:59" : "Next Reward: 21:59:59", Countdown);
-        Assert.Equal(moved ? 1 : 0, Host.LogLines.Count(l => l.StartsWith("[Warning] Daily rewards: the last claim") && l.Contains("lies ahead of the clock")));
+        Assert.Equal(moved ? 1 : 0, Host.LogLines.Count(l => l.StartsWith("[Warning] Daily rewards: the last claim", StringComparison.Ordinal) && l.Contains("lies ahead of the clock", StringComparison.Ordinal)));
 
         _now = claim.AddHours(23).AddSeconds(-1);
         Host.Seconds(Nivo_DailyRewards.checkForRewardDelay);
@@ -144,7 +145,7 @@ public class DailyRewardsTests : MenuTestBase
         Host.Click("CLAIM");
         Assert.Equal((cashAfter, diamonds, nextIndex),
             (Prefs.GetInt("totalCash"), Prefs.GetInt(DailyRewardsBuilder.DiamondKey), Prefs.GetInt("Next_Reward_Index")));
-        Assert.Equal(cashAfter.ToString(), Menu.totalCashText!.text);
+        Assert.Equal(cashAfter.ToString(CultureInfo.InvariantCulture), Menu.totalCashText!.text);
     }
 
     [Fact]
