@@ -106,7 +106,7 @@ public sealed class PublishedBuildTests : IDisposable
         return (p.ExitCode, stdout.Result + stderr.Result);
     }
 
-    static string RepoRoot()
+    internal static string RepoRoot()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
             if (File.Exists(Path.Combine(dir.FullName, "Longshot.slnx"))) return dir.FullName;
