@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 using Longshot.Platform.Engine;
@@ -26,6 +27,52 @@ public class StaticResetTests
             "Register how each returns to its start with GameLoop.RegisterReset(reset, typeof(Owner)) from its folder's " +
             $"module initializer, or, if it must outlive a reset, excuse it with its reason in {nameof(StaticResetTests)}.{nameof(Excuses)}.");
     }
+
+    [Fact]
+    public void AfterAPlayedRunEveryResetStaticIsBackWhereItStarted()
+    {
+        // A reset that forgets a field shows here: the field still holds what the run left in it.
+        GameLoop.ResetAll();
+        var owners = GameLoop.RegisteredResets.SelectMany(r => r.Owners).ToHashSet();
+        var covered = StaticFields.Mutable()
+            .Where(f => !f.DeclaringType!.ContainsGenericParameters && !Excused(f) && StaticFields.Owners(f).Any(owners.Contains))
+            .Where(f => !FreshEveryReset.Contains(StaticFields.NameOf(f)))
+            .ToList();
+        var start = covered.ToDictionary(f => f, Shape);
+        string folder = Directory.CreateTempSubdirectory("longshot-resets-").FullName;
+        try
+        {
+            var soak = new Longshot.Monkey.MonkeySoak(seed: 3, folder);
+            Assert.True(soak.Run(120), soak.Breach);
+            Assert.True(soak.Tally.MissionsStarted > 0, "the run should reach a mission");
+        }
+        finally
+        {
+            GameLoop.ResetAll();
+            Directory.Delete(folder, recursive: true);
+        }
+        var left = covered
+            .Where(f => !Equals(Shape(f), start[f]))
+            .Select(f => $"  {StaticFields.NameOf(f)}: started as {start[f]}, reset to {Shape(f)}")
+            .ToList();
+        Assert.True(left.Count == 0, $"{left.Count} statics keep what a run left in them after GameLoop.ResetAll:\n{string.Join('\n', left)}");
+    }
+
+    // Statics a reset gives a new value on purpose.
+    static readonly HashSet<string> FreshEveryReset = ["Longshot.Platform.Analytics.AnalyticsService.SessionId"];
+
+    // What matters of a value for "back where it started": a value itself, the kind of an object,
+    // how many entries a collection holds, how many listeners a delegate has.
+    static object Shape(FieldInfo field) => field.GetValue(null) switch
+    {
+        null => "null",
+        string s => $"\"{s}\"",
+        Delegate d => $"{d.GetInvocationList().Length} listeners",
+        Array a => $"{a.Cast<object?>().Count(x => x is not null && !(x.GetType().IsValueType && x.Equals(Activator.CreateInstance(x.GetType()))))} entries set",
+        ICollection c => $"{c.Count} entries",
+        var v when v.GetType().IsValueType => v,
+        var v => $"a {v.GetType().Name}",
+    };
 
     [Fact]
     public void EveryExcuseStillExcusesSomething()
@@ -62,6 +109,19 @@ public class StaticResetTests
         ("Longshot.Platform.Engine.GameLoop.FrameEnded", "ResetAll itself forgets the listeners"),
         ("Longshot.Platform.Engine.Log", "the log outlives a run: each host opens and closes its file and clears the tail it reads"),
         ("Longshot.Platform.Engine.Mesh._nextId", Counter),
+        ("Longshot.Platform.Engine.Audio.Generation", Counter),
+        ("Longshot.Platform.Engine.PhysicsWorld._shapeEdits", Counter),
+        ("Longshot.Platform.Engine.PhysicsWorld._seenShapeEdits", Counter),
+        ("Longshot.Platform.Engine.PhysicsWorld.Membership", Counter),
+        ("Longshot.Platform.Engine.PhysicsWorld._versions", "kept beside the collider slots and read only below their count, which a reset empties"),
+        ("Longshot.Platform.Engine.TriggerStep._stamp", Counter),
+        ("Longshot.Platform.Engine.TriggerStep._scan", Counter),
+        ("Longshot.Platform.Engine.ObjectCloner.FieldCache", "which fields each class has: a fact of the code, cached"),
+        ("Longshot.Platform.Engine.ObjectCloner.HoldsRefs", "which structs hold references: a fact of the code, cached"),
+        ("Longshot.Platform.Engine.SceneManager.Build", "the build list: every boot sets it again before it loads a scene"),
+        ("Longshot.Platform.Engine.Application.LaunchBrowser", "the host's choice for the process: headless hosts switch it off so tests never open a browser, and a reset must not switch it back on"),
+        ("Longshot.Platform.UI.Canvas._nextStamp", Counter),
+        ("Longshot.Platform.UI.EventSystem.SpareLists", "a pool of emptied lists, reused so events allocate nothing"),
         ("Longshot.Platform.Engine.RenderTexture._nextId", Counter),
         ("Longshot.Platform.Engine.RenderTexture.Made", "textures made, waiting for the window to upload them; the window drains it"),
         ("Longshot.Platform.Engine.Transform.AnyChange", Counter),
