@@ -18,6 +18,7 @@ public static class ScriptExtensions
         Rewards.RewardsAutomation.RegisterCommands,
         Rewards.RewardsAutomation.RegisterDumpSections,
         PerfDumpSection.Register,
+        CrashInjection.RegisterCommands,
     ];
 
     static int _done;
