@@ -50,15 +50,6 @@ internal static unsafe class GpuMesh
             CollectionsMarshal.AsSpan(b.Indices).CopyTo(new Span<ushort>(mesh.Indices, b.Indices.Count));
         }
         Raylib.UploadMesh(ref mesh, false);
-        // Drawing reads the GPU buffers only: the CPU arrays would be a second copy of every mesh
-        // (under software OpenGL the buffers are in main memory too). Unloading frees what is left.
-        Raylib.MemFree(mesh.Vertices);
-        Raylib.MemFree(mesh.Normals);
-        Raylib.MemFree(mesh.Colors);
-        Raylib.MemFree(mesh.Indices);
-        mesh.Vertices = mesh.Normals = null;
-        mesh.Colors = null;
-        mesh.Indices = null;
         return mesh;
     }
 }
