@@ -23,15 +23,26 @@ public sealed unsafe class DesktopHost : IDisposable
     readonly RaylibFrameBackend _frame;
     readonly RaylibAudioBackend? _audio;
     readonly DisplayWake _wake = DisplayWake.ForThisMachine();
-    bool _inFrame, _minimised, _fullScreen, _disposed, _firstFrameShown, _firstSceneFrameShown;
-    int _appliedFrameRate;
+    readonly WindowDisplay _display;
+    bool _inFrame, _disposed, _firstFrameShown, _firstSceneFrameShown;
+    int _appliedFrameRate, _appliedVSync;
 
-    DesktopHost(RaylibFrameBackend frame, RaylibAudioBackend? audio)
+    /// <summary>Frames per second while the window is minimised: nothing is drawn, but signals and sound still need the loop.</summary>
+    public const int MinimisedFrameRate = 15;
+
+    DesktopHost(RaylibFrameBackend frame, RaylibAudioBackend? audio, WindowDisplay display)
     {
         _frame = frame;
         _audio = audio;
+        _display = display;
         _frame.Overlay.Monitor = Perf;
     }
+
+    /// <summary>The window's display layer.</summary>
+    internal WindowDisplay Display => _display;
+
+    /// <summary>Where the framed window was last seen on the desktop (for reopening it there).</summary>
+    public (int x, int y)? WindowedPosition => _display.WindowedPosition;
 
     /// <summary>The render and input backend plugged into the engine's frames.</summary>
     public RaylibFrameBackend Frame => _frame;
@@ -50,7 +61,7 @@ public sealed unsafe class DesktopHost : IDisposable
     public RaylibAudioBackend? Audio => _audio;
 
     /// <summary>True when the player closed the window or the game asked to quit.</summary>
-    public bool ShouldClose => _disposed || Application.QuitRequested || Raylib.WindowShouldClose();
+    public bool ShouldClose => _disposed || Application.QuitRequested;
 
     /// <summary>
     /// Opens the window (and the audio device), then runs <paramref name="boot"/> (which loads the
@@ -94,7 +105,9 @@ public sealed unsafe class DesktopHost : IDisposable
         RaylibLog.Install();
         // The glyphs need no window: workers draw them while it opens and the game starts.
         var fonts = RaylibFrameBackend.StartFonts();
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (options.Msaa ? ConfigFlags.Msaa4xHint : 0));
+        // Always run: a minimised window keeps its loop, so a close signal or a logout is still heard and the save closed.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow
+            | (options.Msaa ? ConfigFlags.Msaa4xHint : 0) | (options.VSync ? ConfigFlags.VSyncHint : 0));
         Raylib.InitWindow(options.Width, options.Height, Title);
         if (!Raylib.IsWindowReady())
         {
@@ -103,6 +116,16 @@ public sealed unsafe class DesktopHost : IDisposable
             throw new InvalidOperationException("The game window could not be opened (no usable OpenGL 3.3 display)");
         }
         Raylib.SetWindowMinSize(320, 180);
+        var size = (options.Width, options.Height);
+        // The window is drawn in real pixels (sharp text); a high-DPI desktop gets a window as big
+        // to the eye as elsewhere unless a size was kept from an earlier run.
+        if (options.ScaleToDpi && Raylib.GetWindowScaleDPI().Y is var dpi and > 1.01f)
+        {
+            int m = Raylib.GetCurrentMonitor();
+            size = (Math.Min((int)(size.Width * dpi), Raylib.GetMonitorWidth(m)), Math.Min((int)(size.Height * dpi), Raylib.GetMonitorHeight(m)));
+            Raylib.SetWindowSize(size.Item1, size.Item2);
+        }
+        if (options.Position is { } at && OnSomeMonitor(at)) Raylib.SetWindowPosition(at.x, at.y);
         // Escape belongs to the game (pause and back), not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         bool launchShown = options.LaunchFrame is { } launch && DrawLaunchFrame(launch);
@@ -121,9 +144,14 @@ public sealed unsafe class DesktopHost : IDisposable
             throw;
         }
         var audio = options.Audio ? RaylibAudioBackend.Open() : null;
-        var host = new DesktopHost(frame, audio) { _firstFrameShown = launchShown };
+        var display = new WindowDisplay(options.VideoDriver ?? new RaylibVideoDriver(), size);
+        var host = new DesktopHost(frame, audio, display) { _firstFrameShown = launchShown };
         _open = host;
         Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        Screen.fullScreenMode = options.Mode;
+        QualitySettings.vSyncCount = options.VSync ? 1 : 0;
+        QualitySettings.activeAntiAliasing = options.Msaa ? 4 : 0;
+        QualitySettings.antiAliasing = QualitySettings.activeAntiAliasing;
         GameLoop.Backend = frame;
         UiRenderer.FontMetrics = frame.FontMetrics;
         if (audio is not null) EngineAudio.backend = audio;
@@ -145,6 +173,18 @@ public sealed unsafe class DesktopHost : IDisposable
         return true;
     }
 
+    // A place saved on another monitor layout must not open the window off every screen.
+    static bool OnSomeMonitor((int x, int y) at)
+    {
+        for (int m = 0; m < Raylib.GetMonitorCount(); m++)
+        {
+            var origin = Raylib.GetMonitorPosition(m);
+            int w = Raylib.GetMonitorWidth(m), h = Raylib.GetMonitorHeight(m);
+            if (at.x >= origin.X - 40 && at.y >= origin.Y - 40 && at.x < origin.X + w - 100 && at.y < origin.Y + h - 60) return true;
+        }
+        return false;
+    }
+
     static double SinceStart() => (DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalMilliseconds;
 
     /// <summary>Runs one engine frame in the window: window state, input, game, drawing, audio.</summary>
@@ -162,16 +202,15 @@ public sealed unsafe class DesktopHost : IDisposable
         {
             GameLoop.Frame(Raylib.GetFrameTime());
             _audio?.Update();
-            // F11 as the engine saw it (so a script's "key F11" works too), or straight from the
-            // keyboard: an ad that holds the keyboard must not trap the player in full screen.
-            if (Input.GetKeyDown(KeyCode.F11) || _frame.Poller.Pressed(KeyCode.F11)) Screen.fullScreen = !Screen.fullScreen;
-            if (Input.GetKeyDown(KeyCode.F3) || _frame.Poller.Pressed(KeyCode.F3)) PerfOverlayVisible = !PerfOverlayVisible;
+            WindowKeys();
         }
         finally
         {
             _inFrame = false;
             Raylib.EndDrawing();
         }
+        // The close button or Alt+F4, seen by the window library while the frame ended: the game may ask first.
+        if (Raylib.WindowShouldClose() && !Application.QuitRequested) Application.RequestClose();
         Perf.FrameDone(_frame.DrawCalls);
         if (!_firstSceneFrameShown)
         {
@@ -181,33 +220,33 @@ public sealed unsafe class DesktopHost : IDisposable
         }
     }
 
+    // The window's own keys, seen by the engine (so a script's "key F11" works too) or straight
+    // from the keyboard: an ad that holds the keyboard must not trap the player in full screen.
+    void WindowKeys()
+    {
+        bool alt = Input.GetKey(KeyCode.LeftAlt) || Input.GetKey(KeyCode.RightAlt);
+        if (Pressed(KeyCode.F11) || (alt && Pressed(KeyCode.Return))) Screen.fullScreen = !Screen.fullScreen;
+        if (Pressed(KeyCode.F3)) PerfOverlayVisible = !PerfOverlayVisible;
+    }
+
+    bool Pressed(KeyCode key) => Input.GetKeyDown(key) || _frame.Poller.Pressed(key);
+
     void TrackWindow()
     {
-        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
-        if (w != Screen.width || h != Screen.height) Screen.SetSize(w, h);
-
-        bool minimised = Raylib.IsWindowMinimized();
-        if (minimised != _minimised)
-        {
-            _minimised = minimised;
-            _frame.Minimised = minimised;
-            Application.SetPaused(minimised);
-        }
-
-        if (Screen.fullScreen != _fullScreen)
-        {
-            // Borderless full screen: no video mode switch, so alt-tab and screenshots stay cheap.
-            Raylib.ToggleBorderlessWindowed();
-            _fullScreen = Screen.fullScreen;
-        }
-
+        _display.Update();
+        _frame.Minimised = Raylib.IsWindowMinimized();
         _wake.Update(Raylib.GetTime());
 
-        int fps = Application.targetFrameRate > 0 ? Application.targetFrameRate : DefaultFrameRate;
-        if (fps != _appliedFrameRate)
+        int fps = _frame.Minimised ? MinimisedFrameRate
+            : QualitySettings.frameRateCap >= 0 ? QualitySettings.frameRateCap
+            : Application.targetFrameRate > 0 ? Application.targetFrameRate : DefaultFrameRate;
+        if (fps != _appliedFrameRate || QualitySettings.vSyncCount != _appliedVSync)
         {
             Raylib.SetTargetFPS(fps);
             _appliedFrameRate = fps;
+            _appliedVSync = QualitySettings.vSyncCount;
+            string cap = fps > 0 ? FormattableString.Invariant($"cap {fps}") : "no cap";
+            _frame.Overlay.Cap = _appliedVSync > 0 ? "V-Sync, " + cap : cap;
         }
     }
 
@@ -222,7 +261,10 @@ public sealed unsafe class DesktopHost : IDisposable
         ArgumentException.ThrowIfNullOrEmpty(path);
         if (!(_inFrame && _frame.Rendered)) _frame.Render();
         Rlgl.DrawRenderBatchActive();
-        var image = Raylib.LoadImageFromScreen();
+        // The framebuffer as it is: Raylib's own screen grab multiplies the size by the desktop's
+        // DPI scale, which the window (drawn in real pixels) does not use.
+        int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
+        var image = new Raylib_cs.Image { Data = Rlgl.ReadScreenPixels(w, h), Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         try
         {
             int size = 0;

@@ -5,9 +5,10 @@ using EngineColor = Longshot.Platform.Engine.Color;
 namespace Longshot.Desktop;
 
 /// <summary>
-/// The frame-time readout (F3): a small panel in the top left corner with frames per second, the
-/// mean and worst frame time of the last second, draw calls and garbage collections so far. Its
-/// text is rebuilt once a second, so showing it allocates nothing per frame.
+/// The frame-time readout (F3): one line along the top left corner, above the panels' BACK
+/// buttons, with frames per second and the cap in force, the mean and worst frame time of the last
+/// second, draw calls and garbage collections so far. Its text is rebuilt once a second, so
+/// showing it allocates nothing per frame.
 /// </summary>
 internal sealed class PerfOverlay
 {
@@ -20,12 +21,16 @@ internal sealed class PerfOverlay
     int _shownGcs = -1;
     float _shownScale;
     string _text = "measuring…";
+    string? _shownCap;
 
     /// <summary>Whether the readout is drawn.</summary>
     public bool Visible { get; set; }
 
     /// <summary>The monitor whose figures are shown.</summary>
     public PerfMonitor? Monitor { get; set; }
+
+    /// <summary>What caps the frame rate now ("cap 60", "V-Sync", "no cap"), shown beside the fps.</summary>
+    public string Cap { get; set; } = "";
 
     /// <summary>The readout's text as it is now.</summary>
     public string Text
@@ -43,12 +48,14 @@ internal sealed class PerfOverlay
         if (m is null) return;
         var sample = m.last;
         int gcs = m.gcCount;
-        if (sample == _shown && gcs == _shownGcs) return;
+        if (sample == _shown && gcs == _shownGcs && ReferenceEquals(Cap, _shownCap)) return;
         _shown = sample;
         _shownGcs = gcs;
+        _shownCap = Cap;
+        string cap = Cap.Length > 0 ? $" ({Cap})" : "";
         _text = sample is { } s
-            ? FormattableString.Invariant($"{s.fps:0} fps\nframe {s.meanMs:0.0} ms mean, {s.worstMs:0.0} worst\ndraw calls {s.drawCalls}\nGCs {gcs}")
-            : FormattableString.Invariant($"measuring…\n\n\nGCs {gcs}");
+            ? FormattableString.Invariant($"{s.fps:0} fps{cap}  ·  {s.meanMs:0.0} ms mean, {s.worstMs:0.0} worst  ·  {s.drawCalls} draw calls  ·  {gcs} GCs")
+            : FormattableString.Invariant($"measuring…{cap}  ·  {gcs} GCs");
         _shownScale = 0f;
     }
 
@@ -61,11 +68,11 @@ internal sealed class PerfOverlay
         {
             _shownScale = scale;
             float size = 15f * scale, pad = 8f * scale;
-            float width = 250f * scale, height = 4 * size * TextLayout.LineSpacing + 2 * pad;
-            _commands[0] = new UiDrawCommand { Kind = UiDrawKind.Rect, X = pad, Y = pad, Width = width, Height = height, Color = PanelColour, CornerRadius = 4f * scale, FillAmount = 1f };
+            float width = 620f * scale, height = size * TextLayout.LineSpacing + 2 * pad;
+            _commands[0] = new UiDrawCommand { Kind = UiDrawKind.Rect, X = pad, Y = pad * 0.5f, Width = width, Height = height, Color = PanelColour, CornerRadius = 4f * scale, FillAmount = 1f };
             _commands[1] = new UiDrawCommand
             {
-                Kind = UiDrawKind.Text, X = 2 * pad, Y = 2 * pad, Width = width - 2 * pad, Height = height - 2 * pad,
+                Kind = UiDrawKind.Text, X = 2 * pad, Y = 1.5f * pad, Width = width - 2 * pad, Height = height - 2 * pad,
                 Color = TextColour, FontSize = size, Alignment = TextAnchor.UpperLeft, FillAmount = 1f,
             };
         }

@@ -18,7 +18,8 @@ public static class GameStartup
             throw new GameOptionsException($"--start-scene {options.StartScene}: the build list has scenes 0..{scenes.Count - 1}");
 
         Log.OpenFile(dataFolder);
-        Log.Info($"Longshot starting (data folder {dataFolder})");
+        Core.EditionInfo.Current = options.Edition ?? Core.EditionInfo.BuildEdition;
+        Log.Info($"Longshot starting (data folder {dataFolder}, {Core.EditionInfo.DisplayName.ToLowerInvariant()})");
         var storage = SaveStorage.Open(dataFolder, options.WriteJournalPath);
         Prefs.Use(storage.Store);
         var session = new GameSession(options, dataFolder, storage);

@@ -56,11 +56,13 @@ public static class GameLoop
         Resources.Reset();
         Application.Reset();
         Screen.Reset();
+        QualitySettings.Reset();
         Physics.Reset();
         Audio.Reset();
         Prefs.Reset();
         Tween.Tweener.ResetAll();
         UI.EventSystem.ResetAll();
+        UI.CanvasScaling.Reset();
         RenderRegistry.Reset();
         Ads.AdNetwork.Reset();
         Analytics.AnalyticsService.Reset();

@@ -102,7 +102,7 @@ public sealed class RenderPassTests(WindowFixture window) : WindowTestBase(windo
         LookFrom(new Vector3(0, 2, -5), Vector3.Zero);
         MeshRenderer.CreatePrimitive(PrimitiveType.Cube);
         Assert.False(_host.PerfOverlayVisible);
-        var before = Shoot().At(245, 90);
+        var before = Shoot().At(615, 20);
 
         Input.SetSyntheticKey(KeyCode.F3, true);
         _host.Step();
@@ -114,14 +114,14 @@ public sealed class RenderPassTests(WindowFixture window) : WindowTestBase(windo
 
         Assert.True(_host.PerfOverlayVisible);
         var text = _host.Frame.Overlay.Text;
-        Assert.Matches(@"^\d+ fps\nframe \d+\.\d ms mean, \d+\.\d worst\ndraw calls \d+\nGCs \d+$", text);
-        var panel = shot.At(245, 90);
+        Assert.Matches(@"^\d+ fps \(cap \d+\)  ·  \d+\.\d ms mean, \d+\.\d worst  ·  \d+ draw calls  ·  \d+ GCs$", text);
+        var panel = shot.At(615, 20);
         Assert.True(Screenshot.Luminance(panel) < 50 && Screenshot.Luminance(before) > 100, $"the panel pixel is {panel}, the sky was {before}");
         int light = 0;
-        for (int y = 16; y < 100; y++)
-        for (int x = 16; x < 250; x++)
+        for (int y = 6; y < 38; y++)
+        for (int x = 16; x < 600; x++)
             if (Screenshot.Luminance(shot[x, y]) > 200) light++;
-        Assert.True(light > 200, $"the readout shows only {light} light pixels");
+        Assert.True(light > 60, $"the readout shows only {light} light pixels"); // one line of text
 
         Input.SetSyntheticKey(KeyCode.F3, true);
         _host.Step();

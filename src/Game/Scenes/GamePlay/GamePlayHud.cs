@@ -28,20 +28,27 @@ public static class GamePlayHud
         ui.canvas = [timerLayer, controls, menu];
 
         ui.timerText = Countdown(timerLayer.transform, startTime);
-        ui.PauseBtn = PanelKit.IconButton(menu.transform, "PauseButton", HudIcons.Pause, 104, new Vector2(850, 460));
-        ui.missionInfoBtn_On = PanelKit.IconButton(controls.transform, "MissionInfoButton", HudIcons.Info, 104, new Vector2(-850, 460));
+        // A little below the top edge: the F3 readout runs along the top left.
+        ui.PauseBtn = PanelKit.IconButton(menu.transform, "PauseButton", HudIcons.Pause, 104, new Vector2(850, 430));
+        ui.missionInfoBtn_On = PanelKit.IconButton(controls.transform, "MissionInfoButton", HudIcons.Info, 104, new Vector2(-850, 430));
 
         var aim = RoundControl(controls.transform, "AimButton", "AIM", HudIcons.Scope, 210, new Vector2(780, -320), Palette.Brass, Palette.Ink);
         var fire = RoundControl(controls.transform, "FireButton", "FIRE", HudIcons.Bullet, 180, new Vector2(560, -400), Palette.Alert, Palette.Light);
         ui.zoomSlider = ZoomSlider(controls.transform);
 
         // The hint sits on a soft pill of its own: over a bright square or a sunlit wall bare text is lost.
-        var backing = UiFactory.CreateImage(controls.transform, "HintBacking", new Vector2(1060, 46), Palette.Panel.WithAlpha(0.55f), position: new Vector2(-365, -505));
+        var backing = UiFactory.CreateImage(controls.transform, "HintBacking", new Vector2(1160, 46), Palette.Panel.WithAlpha(0.55f), position: new Vector2(-330, -505));
         backing.cornerRadius = 23;
         backing.raycastTarget = false;
         var hint = UiFactory.CreateText(backing.transform, "Hint", "Drag or arrows to look  ·  hold right mouse to aim  ·  click fires  ·  wheel zooms  ·  Shift steadies",
-            26, Palette.Light, new Vector2(1020, 40), Vector2.Zero, TextAnchor.MiddleCenter);
+            26, Palette.Light, new Vector2(1120, 40), Vector2.Zero, TextAnchor.MiddleCenter);
         hint.raycastTarget = false;
+        // One line inside its pill at every window size: text measured at the window's own pixel size
+        // is not exactly proportional to it, so the line shrinks a little rather than wrap out of the pill.
+        hint.wrap = false;
+        hint.resizeTextForBestFit = true;
+        hint.resizeTextMinSize = 16;
+        hint.resizeTextMaxSize = 26;
 
         SmallBriefing(controls.transform, ui, info);
         return new Holds(aim, fire);
