@@ -1,3 +1,4 @@
+using Longshot.Platform.Controls;
 using Longshot.Platform.Engine;
 using Longshot.Platform.UI;
 using Raylib_cs;
@@ -24,17 +25,19 @@ public sealed unsafe class DesktopHost : IDisposable
     readonly RaylibAudioBackend? _audio;
     readonly DisplayWake _wake = DisplayWake.ForThisMachine();
     readonly WindowDisplay _display;
+    readonly WindowIcon _icon;
     bool _inFrame, _disposed, _firstFrameShown, _firstSceneFrameShown;
     int _appliedFrameRate, _appliedVSync;
 
     /// <summary>Frames per second while the window is minimised: nothing is drawn, but signals and sound still need the loop.</summary>
     public const int MinimisedFrameRate = 15;
 
-    DesktopHost(RaylibFrameBackend frame, RaylibAudioBackend? audio, WindowDisplay display)
+    DesktopHost(RaylibFrameBackend frame, RaylibAudioBackend? audio, WindowDisplay display, Task<IReadOnlyList<Sprite>>? icon)
     {
         _frame = frame;
         _audio = audio;
         _display = display;
+        _icon = new WindowIcon(icon);
         _frame.Overlay.Monitor = Perf;
     }
 
@@ -56,6 +59,15 @@ public sealed unsafe class DesktopHost : IDisposable
         get => _frame.Overlay.Visible;
         set => _frame.Overlay.Visible = value;
     }
+
+    /// <summary>The graphics device as OpenGL names it, with its OpenGL version; "unknown" when the driver did not say.</summary>
+    public static string Renderer => RaylibLog.Renderer ?? "unknown";
+
+    /// <summary>
+    /// Raised during a frame in which the player pressed F12, the screenshot key, once the frame is
+    /// drawn (so <see cref="SaveScreenshot"/> saves it). The host decides where the picture goes.
+    /// </summary>
+    public event Action? ScreenshotKeyPressed;
 
     /// <summary>The audio backend, or null when audio was not asked for.</summary>
     public RaylibAudioBackend? Audio => _audio;
@@ -108,7 +120,7 @@ public sealed unsafe class DesktopHost : IDisposable
         // Always run: a minimised window keeps its loop, so a close signal or a logout is still heard and the save closed.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow
             | (options.Msaa ? ConfigFlags.Msaa4xHint : 0) | (options.VSync ? ConfigFlags.VSyncHint : 0));
-        Raylib.InitWindow(options.Width, options.Height, Title);
+        RaylibLog.WhileOpening(() => Raylib.InitWindow(options.Width, options.Height, Title));
         if (!Raylib.IsWindowReady())
         {
             fonts.Regular.Abandon();
@@ -145,7 +157,7 @@ public sealed unsafe class DesktopHost : IDisposable
         }
         var audio = options.Audio ? RaylibAudioBackend.Open() : null;
         var display = new WindowDisplay(options.VideoDriver ?? new RaylibVideoDriver(), size);
-        var host = new DesktopHost(frame, audio, display) { _firstFrameShown = launchShown };
+        var host = new DesktopHost(frame, audio, display, options.Icon) { _firstFrameShown = launchShown };
         _open = host;
         Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Screen.fullScreenMode = options.Mode;
@@ -195,6 +207,7 @@ public sealed unsafe class DesktopHost : IDisposable
         // A reset of the engine (tests, the automation driver) falls back to headless sound; the window plays for real.
         if (_audio is not null && EngineAudio.headless is not null) EngineAudio.backend = _audio;
         TrackWindow();
+        _icon.ApplyWhenReady();
         Raylib.BeginDrawing();
         _inFrame = true;
         _frame.Rendered = false;
@@ -202,7 +215,11 @@ public sealed unsafe class DesktopHost : IDisposable
         {
             GameLoop.Frame(Raylib.GetFrameTime());
             _audio?.Update();
-            WindowKeys();
+            // The window's actions as the engine saw them (so a script's "key F11" works too), blocked
+            // or not: an ad that holds the keyboard must not trap the player in full screen.
+            if (ActionTable.PressedUnblocked(WindowActions.FullScreen)) Screen.fullScreen = !Screen.fullScreen;
+            if (ActionTable.PressedUnblocked(WindowActions.FrameTime)) PerfOverlayVisible = !PerfOverlayVisible;
+            if (ActionTable.PressedUnblocked(WindowActions.Screenshot)) ScreenshotKeyPressed?.Invoke();
         }
         finally
         {
@@ -219,17 +236,6 @@ public sealed unsafe class DesktopHost : IDisposable
             Log.Info(FormattableString.Invariant($"First scene frame after {SinceStart():0} ms"));
         }
     }
-
-    // The window's own keys, seen by the engine (so a script's "key F11" works too) or straight
-    // from the keyboard: an ad that holds the keyboard must not trap the player in full screen.
-    void WindowKeys()
-    {
-        bool alt = Input.GetKey(KeyCode.LeftAlt) || Input.GetKey(KeyCode.RightAlt);
-        if (Pressed(KeyCode.F11) || (alt && Pressed(KeyCode.Return))) Screen.fullScreen = !Screen.fullScreen;
-        if (Pressed(KeyCode.F3)) PerfOverlayVisible = !PerfOverlayVisible;
-    }
-
-    bool Pressed(KeyCode key) => Input.GetKeyDown(key) || _frame.Poller.Pressed(key);
 
     void TrackWindow()
     {

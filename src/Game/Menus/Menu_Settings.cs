@@ -1,11 +1,13 @@
 using Longshot.Core;
+using Longshot.Platform.Engine;
 using Longshot.Platform.UI;
 
 namespace Longshot.Menus;
 
 /// <summary>
-/// Panel 4: the effects and music volumes, live on the audio service while a slider moves. The
-/// sliders open at the volumes in use, which the audio service keeps across runs.
+/// Panel 4: the settings, in sections under tabs (audio first). The effects and music volumes are
+/// live on the audio service while a slider moves; the sliders open at the volumes in use, which the
+/// audio service keeps across runs. Other sections wire their own rows when the panel is built.
 /// </summary>
 public class Menu_Settings : MenuPanel, IMenuBackButton
 {
@@ -14,13 +16,50 @@ public class Menu_Settings : MenuPanel, IMenuBackButton
     public Slider? soundVolumeSlider;
     public Slider? musicVolumeSlider;
 
-    public Button? BackButton => closeBtn;
+    /// <summary>The sections' lists, in tab order; one shows at a time.</summary>
+    public List<GameObject> sections = new();
+
+    /// <summary>The tab of each section, in the same order.</summary>
+    public List<Button> sectionTabs = new();
+
+    /// <summary>Face and text colours of the chosen tab and of the others (set by the builder).</summary>
+    public Color chosenTabFace = Color.white, chosenTabText = Color.black, tabFace = Color.gray, tabText = Color.white;
+
+    /// <summary>The section on show (kept while the game runs, so the panel reopens where it was left).</summary>
+    public int shownSection;
+
+    /// <summary>Raised each time the panel opens, so sections can show the values in force.</summary>
+    public event Action? Opened;
+
+    /// <summary>The line under the list that says what a change did (a swap, a refusal); null hides nothing.</summary>
+    public Text? statusText;
+
+    /// <summary>The colours of the status line: a plain note and a refusal.</summary>
+    public Color statusColor = Color.white, warningColor = Color.red;
+
+    /// <summary>While this says so (a key being captured), Escape is not the panel's.</summary>
+    public Func<bool>? keepsEscape;
+
+    public Button? BackButton => keepsEscape?.Invoke() == true ? null : closeBtn;
+
+    /// <summary>Says <paramref name="message"/> on the status line.</summary>
+    public void ShowStatus(string message, bool warning)
+    {
+        if (statusText is null) return;
+        statusText.text = message;
+        statusText.color = warning ? warningColor : statusColor;
+    }
 
     protected override void OnEnable()
     {
-        if (AudioManager.Instance is not { } audio) return;
-        if (audio.soundSource is { } s) soundVolumeSlider?.SetValueWithoutNotify(s.volume);
-        if (audio.musicSource is { } m) musicVolumeSlider?.SetValueWithoutNotify(m.volume);
+        if (AudioManager.Instance is { } audio)
+        {
+            if (audio.soundSource is { } s) soundVolumeSlider?.SetValueWithoutNotify(s.volume);
+            if (audio.musicSource is { } m) musicVolumeSlider?.SetValueWithoutNotify(m.volume);
+        }
+        ShowSection(shownSection);
+        ShowStatus("", warning: false);
+        Opened?.Invoke();
     }
 
     protected override void Start()
@@ -29,6 +68,32 @@ public class Menu_Settings : MenuPanel, IMenuBackButton
         saveBtn?.onClick.AddListener(() => Sound(SoundEffect.BackButtonClick));
         soundVolumeSlider?.onValueChanged.AddListener(ChangeSoundsVolume);
         musicVolumeSlider?.onValueChanged.AddListener(ChangeMusicVolume);
+        for (int i = 0; i < sectionTabs.Count; i++)
+        {
+            int index = i;
+            sectionTabs[i].onClick.AddListener(() =>
+            {
+                if (index != shownSection) Sound(SoundEffect.ButtonClick);
+                if (index != shownSection) ShowStatus("", warning: false);
+                ShowSection(index);
+            });
+        }
+    }
+
+    /// <summary>Shows section <paramref name="index"/> (clamped to those there are) and marks its tab.</summary>
+    public void ShowSection(int index)
+    {
+        if (sections.Count == 0) return;
+        shownSection = Math.Clamp(index, 0, sections.Count - 1);
+        for (int i = 0; i < sections.Count; i++)
+        {
+            bool on = i == shownSection;
+            if (sections[i].activeSelf != on) sections[i].SetActive(on);
+            if (i < sectionTabs.Count && sectionTabs[i].targetGraphic is Image face) face.color = on ? chosenTabFace : tabFace;
+            if (i < sectionTabs.Count && sectionTabs[i].transform.childCount > 0
+                && sectionTabs[i].transform.GetChild(0).gameObject.GetComponent<Text>() is { } label)
+                label.color = on ? chosenTabText : tabText;
+        }
     }
 
     /// <summary>Sets the effects volume (0 to 1).</summary>

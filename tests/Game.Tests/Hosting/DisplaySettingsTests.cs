@@ -15,8 +15,13 @@ public sealed class DisplaySettingsTests : IDisposable
         Assert.Equal(new DisplaySettings(), DisplaySettings.Load(_folder));
         var s = new DisplaySettings
         {
-            Mode = FullScreenMode.ExclusiveFullScreen, Size = (1600, 900), Position = (-1200, 40),
-            VSync = true, FrameCap = 144, Msaa = false, UiScale = 85,
+            Mode = FullScreenMode.ExclusiveFullScreen,
+            Size = (1600, 900),
+            Position = (-1200, 40),
+            VSync = true,
+            FrameCap = 144,
+            Msaa = false,
+            UiScale = 85,
         };
         Assert.True(s.Save(_folder));
         Assert.Equal(s, DisplaySettings.Load(_folder));

@@ -19,6 +19,9 @@ public class SettingsAndQuitTests : MenuTestBase
             Host.Frames(2);
             Go("SETTINGS");
             var settings = Host.Find<Menu_Settings>()!;
+            var version = settings.transform.Find("Card")!.Find("VersionLabel")!.gameObject.GetComponent<Text>()!;
+            Assert.Equal($"Version {GameVersion.Display}", version.text);
+            Assert.True(version.gameObject.activeInHierarchy);
             Assert.Equal(AudioService.SoundVolume, settings.soundVolumeSlider!.value, 3);
             settings.soundVolumeSlider.value = 0f;
             settings.musicVolumeSlider!.value = 0.3f;
@@ -40,6 +43,23 @@ public class SettingsAndQuitTests : MenuTestBase
             Host.Dispose();
             Directory.Delete(folder, recursive: true);
         }
+    }
+
+    [Fact]
+    public void Each_settings_section_has_a_tab_that_shows_it_alone_and_the_panel_reopens_at_it()
+    {
+        StartMenu();
+        Go("SETTINGS");
+        var settings = Host.Find<Menu_Settings>()!;
+        Assert.Equal(Longshot.Scenes.Menu.SettingsPanelBuilder.Sections.Length, settings.sections.Count);
+        for (int i = settings.sections.Count - 1; i >= 0; i--)
+        {
+            Host.Click(settings.sectionTabs[i]);
+            Assert.Equal([i], Enumerable.Range(0, settings.sections.Count).Where(j => settings.sections[j].activeInHierarchy));
+        }
+        Go("CLOSE");
+        Go("SETTINGS");
+        Assert.True(settings.sections[0].activeInHierarchy);
     }
 
     [Theory]

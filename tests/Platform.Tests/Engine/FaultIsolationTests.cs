@@ -65,7 +65,7 @@ public sealed class FaultIsolationTests : EngineTestBase
         Step(2);
 
         Assert.Equal((4, 4), (steady.updates, steady.lateUpdates));
-        Assert.Equal(faults, Log.Tail().Count(l => l.StartsWith($"[Error] {hook} of Faulty on 'Broken' failed") && l.Contains($"{hook} broke")));
+        Assert.Equal(faults, Log.Tail().Count(l => l.StartsWith($"[Error] {hook} of Faulty on 'Broken' failed", StringComparison.Ordinal) && l.Contains($"{hook} broke")));
         Assert.Null(GameObject.Find("Broken"));
     }
 
@@ -79,8 +79,40 @@ public sealed class FaultIsolationTests : EngineTestBase
         Step(4);
 
         Assert.Equal(["b1", "a1", "b2", "a2", "a3", "a4", "a5"], steady.routine);
-        Assert.Single(Log.Tail(), l => l.StartsWith("[Error] Coroutine of Steady on 'Steady' failed") && l.Contains("b broke"));
+        Assert.Single(Log.Tail(), l => l.StartsWith("[Error] Coroutine of Steady on 'Steady' failed", StringComparison.Ordinal) && l.Contains("b broke"));
         Assert.Equal(4, steady.updates);
         steady.StopCoroutine(broken); // an ended routine can still be stopped without harm
+    }
+
+    [Fact]
+    public void WhenTheHostStopsOnFaultsTheFrameStillCompletesThenTheFirstFaultEndsTheLoop()
+    {
+        Faulty.FailIn = "Update";
+        var steady = GameObject.Create("Steady").AddComponent<Steady>();
+        GameObject.Create("Broken").AddComponent<Faulty>();
+        EngineFaults.StopOnFault = true;
+        try
+        {
+            var fault = Assert.Throws<EngineFaultException>(() => Step());
+            Assert.Equal("Update of Faulty on 'Broken' failed", fault.What);
+            Assert.Equal("Update broke", fault.InnerException!.Message);
+            Assert.Equal((1, 1), (steady.updates, steady.lateUpdates)); // the rest of the frame ran
+
+            // A fault reported from another thread ends the next frame on the game's thread.
+            Faulty.FailIn = "";
+            var worker = new Thread(() => EngineFaults.Report("A worker failed", new TimeoutException("late")));
+            worker.Start();
+            worker.Join();
+            Assert.Equal("late", Assert.Throws<EngineFaultException>(() => Step()).InnerException!.Message);
+            Step(); // reported once
+        }
+        finally
+        {
+            EngineFaults.StopOnFault = false;
+        }
+        Faulty.FailIn = "Update";
+        GameObject.Create("Broken again").AddComponent<Faulty>();
+        Step(); // without the host's say-so a fault is only logged
+        Assert.Contains(Log.Tail(), l => l.StartsWith("[Error] Update of Faulty on 'Broken again' failed", StringComparison.Ordinal));
     }
 }
