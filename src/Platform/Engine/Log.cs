@@ -164,7 +164,9 @@ public static class Log
 
     static void CloseFileLocked()
     {
-        _file?.Dispose();
+        // On a full disk the last buffered line cannot be written: it is lost, the game is not.
+        try { _file?.Dispose(); }
+        catch (IOException) { }
         _file = null;
     }
 }
