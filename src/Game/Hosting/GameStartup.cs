@@ -1,5 +1,6 @@
 using Longshot.Content;
 using Longshot.Platform.Engine;
+using Longshot.Platform.Storage;
 using Longshot.Scenes;
 
 namespace Longshot.Hosting;
@@ -10,6 +11,18 @@ namespace Longshot.Hosting;
 /// </summary>
 public static class GameStartup
 {
+    /// <summary>
+    /// Takes the data folder for this run, before anything is written there; throws (logged, with
+    /// nothing written) when another copy of the game holds it.
+    /// </summary>
+    public static SaveFolderLock LockDataFolder(string dataFolder)
+    {
+        if (SaveFolderLock.TryAcquire(dataFolder) is { } held) return held;
+        string message = SaveFolderLock.HeldMessage(dataFolder);
+        Log.Error(message);
+        throw new GameStartupException(message);
+    }
+
     /// <summary>Starts the game in <paramref name="dataFolder"/>; the caller runs the frames and disposes the session.</summary>
     public static GameSession Start(GameOptions options, string dataFolder)
     {
