@@ -23,7 +23,7 @@ public static class WindowRun
     public static int Run(GameOptions options, string dataFolder, AutomationScript? script)
     {
         // Before anything is written: a second copy on the folder leaves the first's files alone.
-        using var folderLock = GameStartup.TakeDataFolder(ref dataFolder);
+        using var folderLock = GameStartup.TakeDataFolder(options, ref dataFolder);
         // Open the log first so that what the window and audio device report lands in player.log too.
         Log.OpenFile(dataFolder);
         // Needs the folder, which the log has just made (nothing is recorded where it could not).
