@@ -1,3 +1,5 @@
+using Longshot.Platform.UI;
+
 namespace Longshot.Desktop;
 
 /// <summary>How the window opens.</summary>
@@ -15,9 +17,18 @@ public sealed record DesktopOptions
     /// <summary>Whether edges are smoothed by 4× multisampling (smoother, and dearer on weak graphics).</summary>
     public bool Msaa { get; init; } = true;
 
+    /// <summary>Most frames a second whatever the game asks for, 0 for no limit (benchmarks); null follows <see cref="Platform.Engine.Application.targetFrameRate"/>.</summary>
+    public int? FpsLimit { get; init; }
+
     /// <summary>
     /// Drawn as the first frame straight after the window opens, before fonts, shaders and the
     /// game load, so the player sees the game's opening look at once; null draws nothing early.
     /// </summary>
     public IReadOnlyList<LaunchBand>? LaunchFrame { get; init; }
+
+    /// <summary>
+    /// The window's icon at a few sizes (the window manager picks one), being painted on a worker:
+    /// the window takes it at the first frame after it is ready. Null keeps the system's icon.
+    /// </summary>
+    public Task<IReadOnlyList<Sprite>>? Icon { get; init; }
 }

@@ -17,6 +17,8 @@ public static class ScriptExtensions
         Gameplay.GameplayAutomation.RegisterDumpSections,
         Rewards.RewardsAutomation.RegisterCommands,
         Rewards.RewardsAutomation.RegisterDumpSections,
+        PerfDumpSection.Register,
+        CrashInjection.RegisterCommands,
     ];
 
     static int _done;

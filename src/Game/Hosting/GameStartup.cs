@@ -17,9 +17,8 @@ public static class GameStartup
     /// the save is still in the place earlier versions used, the save is moved over first; if it
     /// cannot be, this run uses the old folder (<paramref name="dataFolder"/> says which).
     /// </summary>
-    public static SaveFolderLock TakeDataFolder(GameOptions options, ref string dataFolder)
+    public static SaveFolderLock TakeDataFolder(ref string dataFolder)
     {
-        CheckStartScene(options); // a command line that cannot start leaves the folder as it was
         var held = Lock(dataFolder);
         if (dataFolder != DataFolder.Default(Environment.GetEnvironmentVariable)) return held;
         string use = SaveFolderMove.Run(DataFolder.OldDefault(), dataFolder, DateTime.UtcNow);
@@ -27,14 +26,6 @@ public static class GameStartup
         held.Dispose();
         dataFolder = use;
         return Lock(use);
-    }
-
-    static IReadOnlyList<SceneDefinition> CheckStartScene(GameOptions options)
-    {
-        var scenes = GameScenes.BuildList();
-        if (options.StartScene < 0 || options.StartScene >= scenes.Count)
-            throw new GameOptionsException($"--start-scene {options.StartScene}: the build list has scenes 0..{scenes.Count - 1}");
-        return scenes;
     }
 
     static SaveFolderLock Lock(string dataFolder)
@@ -48,9 +39,10 @@ public static class GameStartup
     /// <summary>Starts the game in <paramref name="dataFolder"/>; the caller runs the frames and disposes the session.</summary>
     public static GameSession Start(GameOptions options, string dataFolder)
     {
-        var scenes = CheckStartScene(options);
+        var scenes = GameScenes.BuildList();
+        StartChecks.StartScene(options.StartScene, scenes.Count);
 
-        Log.OpenFile(dataFolder);
+        Log.OpenFile(dataFolder, RunInfo.LogHeader(dataFolder)); // a window run has opened it already
         Log.Info($"Longshot starting (data folder {dataFolder})");
         var storage = SaveStorage.Open(dataFolder, options.WriteJournalPath);
         Prefs.Use(storage.Store);

@@ -23,10 +23,12 @@ public static class WindowRun
     public static int Run(GameOptions options, string dataFolder, AutomationScript? script)
     {
         // Before anything is written: a second copy on the folder leaves the first's files alone.
-        using var folderLock = GameStartup.TakeDataFolder(options, ref dataFolder);
-        // Open the log first so that what the window and audio device report lands in player.log too.
-        Log.OpenFile(dataFolder);
-        // Needs the folder, which the log has just made (nothing is recorded where it could not).
+        using var folderLock = GameStartup.TakeDataFolder(ref dataFolder);
+        // The log's first line names the graphics device, known once the window is open; what is
+        // logged until then waits in memory and follows that line.
+        try { Directory.CreateDirectory(dataFolder); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { } // the log says why it has no file
+        // Needs the folder (nothing is recorded where it could not be made).
         ProfileOptimization.SetProfileRoot(dataFolder);
         ProfileOptimization.StartProfile(JitProfileFile);
         // While the window opens, workers read and check the content files, ready the save
@@ -34,12 +36,15 @@ public static class WindowRun
         GameContent.Preload(GameContent.Folder);
         _ = Platform.Storage.SaveDatabase.WarmUp();
         if (options.StartScene == GameScenes.Splash) AvatarArt.Prepare();
+        var icon = Task.Run<IReadOnlyList<Platform.UI.Sprite>>(() => [.. GameIcon.WindowSizes.Select(GameIcon.Paint)]);
         DesktopHost window;
         try
         {
             window = DesktopHost.Open(new DesktopOptions
             {
                 Msaa = options.Msaa,
+                FpsLimit = options.FpsLimit,
+                Icon = icon,
                 LaunchFrame = options.StartScene == GameScenes.Splash
                     ? [.. DuskBackdrop.LaunchBands().Select(b => new LaunchBand(b.From, b.To, b.Top, b.Bottom))]
                     : null,
@@ -48,10 +53,13 @@ public static class WindowRun
         catch (InvalidOperationException e)
         {
             GameContent.DropPreload();
+            Log.OpenFile(dataFolder, RunInfo.LogHeader(dataFolder));
             Log.Error(e.Message);
             Log.CloseFile();
             return 1;
         }
+        RunInfo.Renderer = DesktopHost.Renderer;
+        Log.OpenFile(dataFolder, RunInfo.LogHeader(dataFolder));
 
         // The sounds are made on worker threads while the game loads (after the launch frame, so they do not delay it).
         Core.SoundBank.Prepare();
@@ -62,9 +70,11 @@ public static class WindowRun
         {
             perfLog = PerfLogFile.Open(options.PerfLogPath);
             if (perfLog is not null) window.Perf.SecondElapsed += perfLog.Write;
+            PerfDumpSection.Monitor = window.Perf;
             using (window)
             {
                 session = GameStartup.Start(options, dataFolder);
+                ScreenshotKey.Bind(window, dataFolder);
                 if (script is not null)
                 {
                     runner = new ScriptRunner(script, new ScriptContext
@@ -84,7 +94,9 @@ public static class WindowRun
             // After the window: its close saves the preferences through the store still open here.
             session?.Dispose();
             window.Perf.Finish();
+            PerfDumpSection.Monitor = null;
             perfLog?.Dispose();
+            RunInfo.Renderer = RunInfo.NoRenderer;
         }
         return runner?.ExitCode ?? 0;
     }

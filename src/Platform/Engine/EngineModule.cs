@@ -32,10 +32,12 @@ static class EngineModule
         new(Resources.Reset, [typeof(Resources)]),
         new(Application.Reset, [typeof(Application)]),
         new(Screen.Reset, [typeof(Screen)]),
+        new(QualitySettings.Reset, [typeof(QualitySettings)]),
         new(Physics.Reset, [typeof(Physics), typeof(PhysicsWorld), typeof(TriggerStep)]),
         new(Audio.Reset, [typeof(Audio)]),
         new(Prefs.Reset, [typeof(Prefs)]),
         new(RenderRegistry.Reset, [typeof(RenderRegistry), typeof(RenderSettings)]),
+        new(EngineFaults.Reset, [typeof(EngineFaults)]),
     ];
 
     static void EndOfFrame()

@@ -44,7 +44,7 @@ public class StaticResetTests
         {
             var soak = new Longshot.Monkey.MonkeySoak(seed: 3, folder);
             Assert.True(soak.Run(120), soak.Breach);
-            Assert.True(soak.Tally.MissionsStarted > 0, "the run should reach a mission");
+            Assert.True(soak.Tally.MissionsStarted > 0, "seed 3 no longer reaches a mission in 120 s: pick a seed that does, so the run dirties gameplay statics too");
         }
         finally
         {
@@ -136,6 +136,7 @@ public class StaticResetTests
         // Desktop
         ("Longshot.Desktop.DesktopHost._open", Window),
         ("Longshot.Desktop.MouseButtonHook", Window),
+        ("Longshot.Desktop.RaylibLog", "what the graphics driver said while the window opened, for the log's first line: " + Window),
         ("Longshot.Desktop.KeyMap.ToEngine", "a constant table of keys"),
 
         // Game
@@ -144,7 +145,9 @@ public class StaticResetTests
         ("Longshot.Automation.ScriptCommands.Commands", Registry),
         ("Longshot.Automation.ScriptExtensions._done", Registry),
         ("Longshot.Automation.KeyNames.Aliases", "a constant table of key names"),
+        ("Longshot.Automation.PerfDumpSection", "the frame monitor of the open window and the mark of its last dump; the window run sets and clears them, a reset does not close windows"),
         ("Longshot.Hosting.GameServices.Services", Registry),
+        ("Longshot.Hosting.RunInfo", "facts of the process for its log and crash reports: the command line it was started with, and the graphics device while a window run has its window open (it puts the value back)"),
         ("Longshot.Content.GameContent", "the content files, read and checked once per process; every run plays the same files"),
         ("Longshot.Core.Singleton._instance", "an instance reads as absent once its object is destroyed, and a reset destroys every object"),
         ("Longshot.Core.SoundBank", MadeOnce),
