@@ -27,13 +27,16 @@ public sealed unsafe class DesktopHost : IDisposable
     readonly WindowDisplay _display;
     readonly WindowIcon _icon;
     bool _inFrame, _disposed, _firstFrameShown, _firstSceneFrameShown;
-    int _appliedFrameRate, _appliedVSync;
+    int _appliedFrameRate = -1, _appliedVSync;
+
+    readonly int? _fpsLimit;
 
     /// <summary>Frames per second while the window is minimised: nothing is drawn, but signals and sound still need the loop.</summary>
     public const int MinimisedFrameRate = 15;
 
-    DesktopHost(RaylibFrameBackend frame, RaylibAudioBackend? audio, WindowDisplay display, Task<IReadOnlyList<Sprite>>? icon)
+    DesktopHost(RaylibFrameBackend frame, RaylibAudioBackend? audio, WindowDisplay display, Task<IReadOnlyList<Sprite>>? icon, int? fpsLimit)
     {
+        _fpsLimit = fpsLimit;
         _frame = frame;
         _audio = audio;
         _display = display;
@@ -157,7 +160,7 @@ public sealed unsafe class DesktopHost : IDisposable
         }
         var audio = options.Audio ? RaylibAudioBackend.Open() : null;
         var display = new WindowDisplay(options.VideoDriver ?? new RaylibVideoDriver(), size);
-        var host = new DesktopHost(frame, audio, display, options.Icon) { _firstFrameShown = launchShown };
+        var host = new DesktopHost(frame, audio, display, options.Icon, options.FpsLimit) { _firstFrameShown = launchShown };
         _open = host;
         Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Screen.fullScreenMode = options.Mode;
@@ -243,9 +246,10 @@ public sealed unsafe class DesktopHost : IDisposable
         _frame.Minimised = Raylib.IsWindowMinimized();
         _wake.Update(Raylib.GetTime());
 
+        // A limit given on the command line wins, then the player's cap, then the game's own rate.
         int fps = _frame.Minimised ? MinimisedFrameRate
-            : QualitySettings.frameRateCap >= 0 ? QualitySettings.frameRateCap
-            : Application.targetFrameRate > 0 ? Application.targetFrameRate : DefaultFrameRate;
+            : _fpsLimit ?? (QualitySettings.frameRateCap >= 0 ? QualitySettings.frameRateCap
+            : Application.targetFrameRate > 0 ? Application.targetFrameRate : DefaultFrameRate);
         if (fps != _appliedFrameRate || QualitySettings.vSyncCount != _appliedVSync)
         {
             Raylib.SetTargetFPS(fps);

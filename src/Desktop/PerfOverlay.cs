@@ -5,16 +5,18 @@ using EngineColor = Longshot.Platform.Engine.Color;
 namespace Longshot.Desktop;
 
 /// <summary>
-/// The frame-time readout (F3): one line along the top left corner, above the panels' BACK
-/// buttons, with frames per second and the cap in force, the mean and worst frame time of the last
-/// second, draw calls and garbage collections so far. Its text is rebuilt once a second, so
-/// showing it allocates nothing per frame.
+/// The frame-time readout (F3): two lines along the top left corner, above the panels' BACK
+/// buttons: frames per second and the cap in force, draw calls and garbage collections so far;
+/// then the mean, median, 95th and 99th percentile and worst frame time of the last second. Its
+/// text is rebuilt once a second, so showing it allocates nothing per frame.
 /// </summary>
 internal sealed class PerfOverlay
 {
     // The game's panel and text colours, kept here since the window layer cannot see the game's palette.
     static readonly EngineColor PanelColour = new(0.09f, 0.11f, 0.15f, 0.97f);
     static readonly EngineColor TextColour = EngineColor.FromHex("#f2efe6");
+
+    const int Lines = 2;
 
     readonly UiDrawCommand[] _commands = new UiDrawCommand[2];
     PerfSample? _shown;
@@ -54,8 +56,9 @@ internal sealed class PerfOverlay
         _shownCap = Cap;
         string cap = Cap.Length > 0 ? $" ({Cap})" : "";
         _text = sample is { } s
-            ? FormattableString.Invariant($"{s.fps:0} fps{cap}  ·  {s.meanMs:0.0} ms mean, {s.worstMs:0.0} worst  ·  {s.drawCalls} draw calls  ·  {gcs} GCs")
-            : FormattableString.Invariant($"measuring…{cap}  ·  {gcs} GCs");
+            ? FormattableString.Invariant(
+                $"{s.fps:0} fps{cap}  ·  {s.drawCalls} draw calls  ·  {gcs} GCs\nframe {s.meanMs:0.0} ms mean, {s.worstMs:0.0} worst  ·  median {s.medianMs:0.0}, 95th {s.p95Ms:0.0}, 99th {s.p99Ms:0.0}")
+            : FormattableString.Invariant($"measuring…{cap}  ·  {gcs} GCs\n");
         _shownScale = 0f;
     }
 
@@ -68,7 +71,7 @@ internal sealed class PerfOverlay
         {
             _shownScale = scale;
             float size = 15f * scale, pad = 8f * scale;
-            float width = 620f * scale, height = size * TextLayout.LineSpacing + 2 * pad;
+            float width = 560f * scale, height = Lines * size * TextLayout.LineSpacing + 2 * pad;
             _commands[0] = new UiDrawCommand { Kind = UiDrawKind.Rect, X = pad, Y = pad * 0.5f, Width = width, Height = height, Color = PanelColour, CornerRadius = 4f * scale, FillAmount = 1f };
             _commands[1] = new UiDrawCommand
             {

@@ -34,7 +34,7 @@ public sealed class DisplaySettingsKeeper : IDisposable
         Mode = options.WindowMode ?? stored.Mode,
         Size = options.WindowSize ?? stored.Size,
         VSync = options.VSync ?? stored.VSync,
-        FrameCap = options.FrameCap ?? stored.FrameCap,
+        FrameCap = options.FpsLimit ?? stored.FrameCap,
         Msaa = options.Msaa ?? stored.Msaa,
         UiScale = options.UiScale ?? stored.UiScale,
     };

@@ -57,14 +57,17 @@ public sealed record GameOptions
     /// <summary>Wait for the display's vertical blank (<c>--vsync on|off</c>); null keeps the stored setting.</summary>
     public bool? VSync { get; set; }
 
-    /// <summary>Frames per second at most, 0 for none (<c>--frame-cap</c>); null keeps the stored setting.</summary>
-    public int? FrameCap { get; set; }
-
     /// <summary>UI scale in per cent (<c>--ui-scale</c>); null keeps the stored setting.</summary>
     public int? UiScale { get; set; }
 
     /// <summary>The edition this run plays as (<c>--edition</c>); null is the build's own.</summary>
     public Core.Edition? Edition { get; set; }
+
+    /// <summary>Percent of the window's size the 3D view is drawn at, 0 automatic (<c>--render-scale</c>); null uses the stored setting.</summary>
+    public int? RenderScale { get; set; }
+
+    /// <summary>Most frames a second, 0 for no limit (<c>--fps-limit</c>); null follows the game's own target.</summary>
+    public int? FpsLimit { get; set; }
 
     /// <summary>CSV file that gets the frame-time readout once a second (<c>--perf-log</c>); null writes none.</summary>
     public string? PerfLogPath { get; set; }

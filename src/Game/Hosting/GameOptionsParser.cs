@@ -39,10 +39,11 @@ public static class GameOptionsParser
         new("--validate-levels", null, "check every level (sight, range, clear shot, escapes, rising difficulty), print a table, then exit", (o, _) => o.ValidateLevels = true),
         new("--analytics-report", null, "print starts, completions and failures per mission from save.db, then exit", (o, _) => o.AnalyticsReport = true),
         new("--msaa", "on|off", "smooth edges with 4x multisampling (default on; off is faster on weak graphics)", (o, v) => o.Msaa = OnOff(v)),
+        new("--render-scale", "auto|P", "draw the 3D view at P percent (50-100) of the window's size and scale it up; auto (the default, or the stored setting) chooses by window size", (o, v) => o.RenderScale = RenderScale(v)),
+        new("--fps-limit", "N", "most frames a second (0: no limit, for benchmarks); default the game's own 60", (o, v) => o.FpsLimit = Int(v, 0)),
         new("--window-mode", "MODE", "open the window as windowed, fullscreen (the desktop's) or exclusive (switches the display's mode)", (o, v) => o.WindowMode = DisplaySettings.ParseMode(v) ?? throw new FormatException($"'{v}' is not windowed, fullscreen or exclusive")),
         new("--window-size", "WxH", "window size in pixels, also the exclusive full-screen resolution, e.g. 1920x1080", (o, v) => o.WindowSize = Size(v)),
         new("--vsync", "on|off", "wait for the display's vertical blank before showing a frame", (o, v) => o.VSync = OnOff(v)),
-        new("--frame-cap", "FPS", "frames per second at most: 30, 60, 120, 144 or unlimited", (o, v) => o.FrameCap = FrameCap(v)),
         new("--ui-scale", "PERCENT", "size of menus and HUD, 75 to 100 per cent", (o, v) => o.UiScale = Int(v, 75) is var u && u <= 100 ? u : throw new FormatException($"{u} is above 100")),
         new("--edition", "free|premium", "play as the free edition (ads) or the premium one (no banner, interstitial, app-open ad or consent form)", (o, v) => o.Edition = Core.EditionInfo.Parse(v)),
         new("--perf-log", "FILE", "write fps, frame times, draw calls and GCs to a CSV file once a second", (o, v) => o.PerfLogPath = OutputFile(v, makesFolder: true)),
@@ -121,11 +122,14 @@ public static class GameOptionsParser
         return (w, h);
     }
 
-    static int FrameCap(string v)
+    /// <summary>Reads <c>auto</c> (0) or a percentage the render scale takes.</summary>
+    static int RenderScale(string v)
     {
-        if (v.Equals("unlimited", StringComparison.OrdinalIgnoreCase)) return 0;
-        int n = Int(v, 1);
-        return DisplaySettings.FrameCaps.Contains(n) ? n : throw new FormatException($"{n} is not one of 30, 60, 120, 144 or unlimited");
+        if (v.Equals("auto", StringComparison.OrdinalIgnoreCase)) return 0;
+        if (!int.TryParse(v.TrimEnd('%'), NumberStyles.Integer, CultureInfo.InvariantCulture, out int p)
+            || p < Core.RenderScaleSetting.MinPercent || p > Core.RenderScaleSetting.MaxPercent)
+            throw new FormatException($"'{v}' is neither auto nor a percentage from {Core.RenderScaleSetting.MinPercent} to {Core.RenderScaleSetting.MaxPercent}");
+        return p;
     }
 
     /// <summary>A value that must hold more than white space.</summary>

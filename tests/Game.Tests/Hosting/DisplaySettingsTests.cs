@@ -44,7 +44,7 @@ public sealed class DisplaySettingsTests : IDisposable
     {
         GameLoop.ResetAll();
         var stored = new DisplaySettings { Mode = FullScreenMode.FullScreenWindow, FrameCap = 30, Msaa = true };
-        var options = GameOptionsParser.Parse(["--frame-cap", "144", "--msaa", "off", "--window-mode", "windowed"]);
+        var options = GameOptionsParser.Parse(["--fps-limit", "144", "--msaa", "off", "--window-mode", "windowed"]);
         var run = DisplaySettingsKeeper.Effective(stored, options);
         Assert.Equal((FullScreenMode.Windowed, 144, false), (run.Mode, run.FrameCap, run.Msaa));
 

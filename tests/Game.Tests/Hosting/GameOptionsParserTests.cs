@@ -19,10 +19,9 @@ public class GameOptionsParserTests
         Assert.Equal((null, null), (o.Msaa, o.PerfLogPath));   // unset: the stored setting decides
 
         var display = GameOptionsParser.Parse(["--window-mode", "exclusive", "--window-size=1600x900", "--vsync", "on",
-            "--frame-cap", "unlimited", "--ui-scale", "80", "--edition", "Premium"]);
-        Assert.Equal((Platform.Engine.FullScreenMode.ExclusiveFullScreen, (1600, 900), true, 0, 80, Longshot.Core.Edition.Premium),
-            (display.WindowMode, display.WindowSize, display.VSync, display.FrameCap, display.UiScale, display.Edition));
-        Assert.Equal(144, GameOptionsParser.Parse(["--frame-cap", "144"]).FrameCap);
+            "--ui-scale", "80", "--edition", "Premium"]);
+        Assert.Equal((Platform.Engine.FullScreenMode.ExclusiveFullScreen, (1600, 900), true, 80, Longshot.Core.Edition.Premium),
+            (display.WindowMode, display.WindowSize, display.VSync, display.UiScale, display.Edition));
     }
 
     [Fact]
@@ -47,9 +46,10 @@ public class GameOptionsParserTests
     [InlineData(new[] { "--window-mode", "maximised" }, "--window-mode MODE: 'maximised' is not windowed, fullscreen or exclusive")]
     [InlineData(new[] { "--window-size", "1920" }, "--window-size WxH: '1920' is not WIDTHxHEIGHT")]
     [InlineData(new[] { "--window-size", "100x100" }, "--window-size WxH: 100 is below 320")]
-    [InlineData(new[] { "--frame-cap", "75" }, "--frame-cap FPS: 75 is not one of 30, 60, 120, 144 or unlimited")]
     [InlineData(new[] { "--ui-scale", "150" }, "--ui-scale PERCENT: 150 is above 100")]
     [InlineData(new[] { "--edition", "gold" }, "--edition free|premium: 'gold' is neither free nor premium")]
+    [InlineData(new[] { "--render-scale", "40" }, "--render-scale auto|P: '40' is neither auto nor a percentage from 50 to 100")]
+    [InlineData(new[] { "--fps-limit", "-1" }, "--fps-limit N: -1 is below 0")]
     [InlineData(new[] { "--clock-offset", "soon" }, "--clock-offset HOURS: 'soon' is not a number")]
     [InlineData(new[] { "--clock-offset", "-90000" }, "--clock-offset HOURS: -90000 is outside -87600..87600")]
     public void RefusesBadCommandLinesWithAReason(string[] args, string message)
@@ -65,6 +65,14 @@ public class GameOptionsParserTests
     [InlineData(new string[0], 0.0)]
     public void TheClockOffsetTakesSignedHours(string[] args, double hours) =>
         Assert.Equal(hours, GameOptionsParser.Parse(args).ClockOffsetHours);
+
+    [Theory]
+    [InlineData(new[] { "--render-scale", "75" }, 75)]
+    [InlineData(new[] { "--render-scale=80%" }, 80)]
+    [InlineData(new[] { "--render-scale", "AUTO" }, 0)]
+    [InlineData(new string[0], null)]
+    public void TheRenderScaleIsAPercentageOrAuto(string[] args, int? percent) =>
+        Assert.Equal(percent, GameOptionsParser.Parse(args).RenderScale);
 
     [Fact]
     public void UsageListsEveryFlag()
