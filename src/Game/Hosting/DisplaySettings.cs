@@ -16,9 +16,6 @@ public sealed record DisplaySettings
     /// <summary>The file in the data folder.</summary>
     public const string FileName = "display.ini";
 
-    /// <summary>Frame caps offered in the settings; 0 is none.</summary>
-    public static readonly int[] FrameCaps = [30, 60, 120, 144, 0];
-
     public FullScreenMode Mode { get; init; } = FullScreenMode.Windowed;
 
     /// <summary>Window size in real pixels; null until the player has had a window (it then opens at the default, grown for the DPI).</summary>
@@ -71,7 +68,7 @@ public sealed record DisplaySettings
         "size" => Pair(value, 'x') is { } p && p.a >= 320 && p.b >= 180 && p.a <= 16384 && p.b <= 16384 ? s with { Size = p } : null,
         "position" => Pair(value, ',') is { } q ? s with { Position = q } : null,
         "vsync" => OnOff(value) is { } v ? s with { VSync = v } : null,
-        "frame-cap" => Int(value) is { } c && FrameCaps.Contains(c) ? s with { FrameCap = c } : null,
+        "frame-cap" => Int(value) is { } c && Core.FrameCaps.All.Contains(c) ? s with { FrameCap = c } : null,
         "msaa" => OnOff(value) is { } a ? s with { Msaa = a } : null,
         "ui-scale" => Int(value) is { } u && u >= 75 && u <= 100 ? s with { UiScale = u } : null,
         _ => null,

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Longshot.Core;
+using Longshot.Platform.Controls;
 using Longshot.Platform.Engine;
 using Longshot.Platform.Tween;
 using Longshot.Platform.UI;
@@ -148,6 +149,19 @@ public class Menu_WeaponsSelection : MenuPanel, IMenuBackButton
         priceTag?.SetActive(locked);
         ownedTag?.SetActive(!locked);
         SetStartLocked(start_Btn, locked);
+    }
+
+    // The arrow keys, the pad's D-pad and its bumpers turn the rifles as the on-screen arrows do,
+    // unless a box (not enough cash) or an ad is over the shop.
+    protected override void Update()
+    {
+        if (notEnoughPanel is { activeSelf: true } || Platform.Ads.AdScreen.IsBlocking) return;
+        bool next = ActionTable.Pressed(UiActions.Right) || ActionTable.Pressed(UiActions.NextTab);
+        bool previous = ActionTable.Pressed(UiActions.Left) || ActionTable.Pressed(UiActions.PreviousTab);
+        if (next == previous) return;
+        var button = next ? nextWeapon_Btn : previousWeapon_Btn;
+        if (button is { } b && !b.IsInteractable()) return;
+        button?.onClick.Invoke();
     }
 
     void GotoNextWeapon() => StepTo((currentWeapon + 1) % Math.Max(1, weaponModels.Length));

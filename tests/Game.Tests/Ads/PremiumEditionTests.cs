@@ -49,6 +49,7 @@ public class PremiumEditionTests : MissionTestBase
         Assert.True(Shown(Ui.LevelCompleteUI.panel));
         Assert.Null(AdScreen.FullScreen);
         Assert.Equal(0, AdLedger.Count(AdFormat.Interstitial, AdLedgerKind.Show));
+        Assert.True(PlayerProgress.IsMissionWon(0));   // the list ticks it from now on
     }
 
     static bool AdsManagerIsCovering() => Longshot.Ads.AdsManager.instance!.IsAdOnScreen;
