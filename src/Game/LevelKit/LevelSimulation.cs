@@ -17,6 +17,8 @@ public sealed class LevelSimulation
     readonly float _sightLimit;
     readonly List<ZonePlan> _zones;
     readonly CharacterAI[] _people;
+    readonly PersonLook[] _looks;
+    readonly PersonLook _targetLook;
 
     /// <summary>Seconds since the level spawned.</summary>
     public float time { get; private set; }
@@ -37,6 +39,10 @@ public sealed class LevelSimulation
         var everyone = level!.GetComponentsInChildren<HitEnemy>(true);
         target = everyone.First(p => p.isTarget);
         _people = level.GetComponentsInChildren<CharacterAI>(true).ToArray();
+        // The builder makes people in the plan's order, each named after its entry.
+        var looks = plan.characters.ToDictionary(c => c.name, c => c.look);
+        _looks = _people.Select(p => looks.GetValueOrDefault(p.gameObject.name) ?? new PersonLook()).ToArray();
+        _targetLook = plan.characters.First(c => c.isTarget).look;
         var start = Torso(target.transform.position);
         _zones = plan.zones.Where(z => z.Contains(start)).ToList();
     }
@@ -85,15 +91,19 @@ public sealed class LevelSimulation
         return !Physics.Linecast(eye, through, out var hit, BallisticsLayers.ShotMask) || HitBox.OwnerOf(hit.collider!, out _) == body;
     }
 
-    /// <summary>How many other living people in sight share a round view <paramref name="fieldDegrees"/> across, centred on the target.</summary>
-    public int OthersInView(float fieldDegrees)
+    /// <summary>
+    /// How many other living people in sight, dressed so like the target that only a closer look
+    /// tells them apart (<see cref="NewPlayer.LooksLike"/>), share a round view
+    /// <paramref name="fieldDegrees"/> across, centred on the target.
+    /// </summary>
+    public int LookAlikesInView(float fieldDegrees)
     {
         var to = Vector3.Normalize(aimPoint - _eye);
         float cos = MathF.Cos(fieldDegrees * 0.5f * MathUtil.Deg2Rad);
         int count = 0;
-        foreach (var person in _people)
+        for (int i = 0; i < _people.Length; i++)
         {
-            if (person._hitEnemy is not { isDead: false } body || body == target) continue;
+            if (_people[i]._hitEnemy is not { isDead: false } body || body == target || !NewPlayer.LooksLike(_looks[i], _targetLook)) continue;
             var at = body.AimPosition;
             if (Vector3.Dot(Vector3.Normalize(at - _eye), to) >= cos && Seen(_eye, at, _sightLimit)) count++;
         }

@@ -60,6 +60,29 @@ public static class LevelValidator
         return reports;
     }
 
+    /// <summary>Slack, in seconds of the countdown, between when the briefing says he is gone and when he goes.</summary>
+    public const float BriefingSlack = 10f;
+
+    static readonly System.Text.RegularExpressions.Regex ClockTime = new(@"\b(\d{2}):(\d{2})\b");
+
+    /// <summary>
+    /// A briefing tells the player when the target is gone, as the time left on the countdown: at or
+    /// a little before (at most <see cref="BriefingSlack"/>) the moment he leaves, give or take the
+    /// two seconds that "about" allows. Null when it does;
+    /// else what is wrong. Briefings with no text (fixtures) and targets that never leave are not held to it.
+    /// </summary>
+    static string? BriefingTells(MissionTerms terms, float? escape)
+    {
+        if (escape is not { } e || terms.briefing.Length == 0) return null;
+        float left = terms.timeLimit - (e - PlayStarts);
+        var said = ClockTime.Match(terms.briefing);
+        if (!said.Success) return $"the target leaves with {left:0} s on the clock and the briefing gives no time (\"at about 00:30\")";
+        int told = int.Parse(said.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture) * 60
+            + int.Parse(said.Groups[2].Value, System.Globalization.CultureInfo.InvariantCulture);
+        return told >= left - 2f && told <= left + BriefingSlack ? null
+            : $"the briefing says he goes at {said.Value} on the clock; he leaves with {left:0} s left";
+    }
+
     static LevelReport Growth(LevelReport before, LevelReport now)
     {
         if (now.range < before.range * 0.97f)
@@ -107,7 +130,8 @@ public static class LevelValidator
             if (problem is { } p) return fail(report, p.check, p.detail);
             var play = PlayerRun.Play(plan, template, terms, player ?? NewPlayer.Careful);
             report = report with { play = play };
-            return play.fair ? report : fail(report, play.problem!, play.detail!);
+            if (!play.fair) return fail(report, play.problem!, play.detail!);
+            return BriefingTells(terms, report.firstEscape) is { } untold ? fail(report, "briefing says when", untold) : report;
         }
         finally
         {

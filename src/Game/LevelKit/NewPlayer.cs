@@ -32,22 +32,37 @@ public sealed record NewPlayer(
     public float ReadSeconds(string text) =>
         panelSeconds + text.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries).Length / wordsPerSecond;
 
+    /// <summary>
+    /// True when <paramref name="other"/> reads as <paramref name="target"/> until looked at closely: at
+    /// the lowest zoom a far figure is a few pixels, and what shows is the colour of the body and the
+    /// legs; a hat, a sash or a case is a pixel or two.
+    /// </summary>
+    public static bool LooksLike(PersonLook other, PersonLook target) =>
+        Distance(other.topColor, target.topColor) < LookAlikeColour && Distance(other.legs, target.legs) < LookAlikeColour;
+
+    /// <summary>Colours nearer than this (straight-line distance in 0–1 RGB) are told apart only close up.</summary>
+    public const float LookAlikeColour = 0.2f;
+
+    static float Distance(Platform.Engine.Color a, Platform.Engine.Color b) =>
+        MathF.Sqrt((a.r - b.r) * (a.r - b.r) + (a.g - b.g) * (a.g - b.g) + (a.b - b.b) * (a.b - b.b));
+
     /// <summary>Height of a standing figure, metres, and of the window the figures are judged on, pixels.</summary>
     public const float FigureMetres = 1.75f, ScreenLines = 720f;
 
     /// <summary>
     /// Seconds from the briefing's close until the target is found through the scope, when he stands
     /// <paramref name="offDegrees"/> off the rifle's resting view and <paramref name="metres"/> away,
-    /// <paramref name="lookAlikes"/> other people share the scope's view with him, and the scope's
+    /// <paramref name="lookAlikes"/> people dressed like him share the scope's view with him, and the scope's
     /// lowest zoom shows <paramref name="fieldDegrees"/> from top to bottom.
     /// </summary>
     public float SearchSeconds(float offDegrees, float fieldDegrees, float metres, int lookAlikes) =>
         raiseSeconds + sweepSecondsPerField * offDegrees / MathF.Max(1f, fieldDegrees) + PickOutSeconds(fieldDegrees, metres, lookAlikes);
 
     /// <summary>
-    /// Seconds to pick the target out of <paramref name="others"/> people in view: looked over one by
-    /// one, the target comes on average halfway through, (n + 2) / 2 people in; each takes longer the
-    /// smaller the figures are at <paramref name="fieldDegrees"/> and <paramref name="metres"/>.
+    /// Seconds to pick the target out of <paramref name="others"/> look-alikes in view: looked over one
+    /// by one, the target comes on average halfway through, (n + 2) / 2 people in (one look when he
+    /// has none); each takes longer the smaller the figures are at <paramref name="fieldDegrees"/> and
+    /// <paramref name="metres"/>. Anyone dressed otherwise is passed over at a glance.
     /// </summary>
     public float PickOutSeconds(float fieldDegrees, float metres, int others)
     {

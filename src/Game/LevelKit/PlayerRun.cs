@@ -79,17 +79,18 @@ public static class PlayerRun
 
     /// <summary>
     /// From <paramref name="from"/>, steps until the target has been in sight for the model's search
-    /// time: from the rifle's resting view at first, or (<paramref name="afterMiss"/>) from where he
-    /// was, once the view is back from the recoil. Returns when he is found, or null when he escapes
+    /// time: from the rifle's resting view at first, or (<paramref name="afterMiss"/>) where he was,
+    /// once the view is back from the recoil. Returns when he is found, or null when he escapes
     /// or the countdown ends first.
     /// </summary>
     static float? Find(LevelSimulation world, LevelPlan plan, MissionTerms terms, NewPlayer player, float from, float end, bool afterMiss)
     {
         while (world.time < from && !world.escaped) world.Step();
         float field = ScopeSystem.FieldOfViewFor(RifleRig.FieldOfView, terms.lowestMagnification);
-        int others = world.OthersInView(field);
+        int others = world.LookAlikesInView(field);
+        // After the miss he follows the one he aimed at through the running crowd: one look, no search.
         float search = afterMiss
-            ? player.reacquireSeconds + player.PickOutSeconds(field, world.range, others)
+            ? player.reacquireSeconds + player.PickOutSeconds(field, world.range, 0)
             : player.SearchSeconds(world.DegreesOff(plan.spawnRotation), field, world.range, others);
         float seen = 0f, dt = (float)GameLoop.FixedStep;
         while (seen < search)

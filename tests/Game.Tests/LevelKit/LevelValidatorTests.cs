@@ -86,6 +86,18 @@ public class LevelValidatorTests : CleanEngineTest
         else Assert.False(string.IsNullOrEmpty(r.detail));
     }
 
+    // The yard's target strolling off at 47 s, with 84 s left of a 120 s countdown.
+    [Theory]
+    [InlineData("Target: the man in the cap.", "briefing says when")]
+    [InlineData("Target: the man in the cap. He strolls off at about 01:25.", null)]
+    [InlineData("Target: the man in the cap. He strolls off at about 00:30.", "briefing says when")]
+    public void A_briefing_says_when_the_target_is_gone(string briefing, string? check)
+    {
+        string lane = Yard.Replace("[[0, 0, 0], [3, 0, 0]]", "[[0, 0, 0], [0, 0, 2], [60, 0, 2]]").Replace("\"size\": [30, 4, 30]", "\"size\": [90, 4, 30]");
+        var r = LevelValidator.Check(Write(lane), new MissionTerms(1, 10, 120, briefing, 3f, 700f, 480f));
+        Assert.Equal(check, r.failedCheck);
+    }
+
     [Fact]
     public void The_fair_window_falls_mission_by_mission_to_what_the_last_mission_needs()
     {
@@ -109,7 +121,7 @@ public class LevelValidatorTests : CleanEngineTest
         Write(lane.Replace("\"at\": [6, 0, 2] }", "\"at\": [6, 0, 2] }, { \"kind\": \"wall\", \"at\": [0, 0, -10], \"size\": [190, 12, 1] }"),
             "tower", content);
         File.Copy(Path.Combine(GameContent.DefaultFolder, CatalogueLoader.RiflesFile), Path.Combine(content, CatalogueLoader.RiflesFile));
-        string Mission(string level) => $$"""{ "title": "T", "levelPrefab": "{{level}}", "levelDescription": "d", "levelDescriptionInGamePlay": "g", "timeLimit": 90, "killCount": 1, "levelBonus": 10, "engeryLevel": 1 }""";
+        string Mission(string level) => $$"""{ "title": "T", "levelPrefab": "{{level}}", "levelDescription": "d", "levelDescriptionInGamePlay": "He goes at about 00:55.", "timeLimit": 90, "killCount": 1, "levelBonus": 10, "engeryLevel": 1 }""";
         var campaign = Enumerable.Repeat(Mission("lane"), 8).Prepend(Mission("yard")).Append(Mission("tower"));
         File.WriteAllText(Path.Combine(content, CatalogueLoader.MissionsFile), $$"""{ "levelInfo": [ {{string.Join(", ", campaign)}} ] }""");
 
