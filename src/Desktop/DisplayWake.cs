@@ -33,7 +33,7 @@ internal sealed partial class DisplayWake : IDisposable
     public static DisplayWake ForThisMachine()
     {
         if (OperatingSystem.IsWindows())
-            return new(static () => { }, static on => SetThreadExecutionState(on ? EsContinuous | EsDisplayRequired : EsContinuous));
+            return new(static () => { }, static on => _ = SetThreadExecutionState(on ? EsContinuous | EsDisplayRequired : EsContinuous));
         if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
             var x11 = new X11ScreenSaver();

@@ -145,12 +145,12 @@ internal sealed class MeshBuilder
         }
         int row = Slices + 1;
         for (int j = 0; j + 1 < profile.Count; j++)
-        for (int k = 0; k < Slices; k++)
-        {
-            int a = start + j * row + k, b = a + row;
-            AddTriangle(a, b + 1, b);
-            AddTriangle(a, a + 1, b + 1);
-        }
+            for (int k = 0; k < Slices; k++)
+            {
+                int a = start + j * row + k, b = a + row;
+                AddTriangle(a, b + 1, b);
+                AddTriangle(a, a + 1, b + 1);
+            }
     }
 
     void Quad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Vector3 normal)

@@ -1,5 +1,5 @@
-using RlMesh = Raylib_cs.Mesh;
 using EngineMesh = Longshot.Platform.Engine.Mesh;
+using RlMesh = Raylib_cs.Mesh;
 
 namespace Longshot.Desktop;
 

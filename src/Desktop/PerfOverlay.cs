@@ -65,8 +65,15 @@ internal sealed class PerfOverlay
             _commands[0] = new UiDrawCommand { Kind = UiDrawKind.Rect, X = pad, Y = pad, Width = width, Height = height, Color = PanelColour, CornerRadius = 4f * scale, FillAmount = 1f };
             _commands[1] = new UiDrawCommand
             {
-                Kind = UiDrawKind.Text, X = 2 * pad, Y = 2 * pad, Width = width - 2 * pad, Height = height - 2 * pad,
-                Color = TextColour, FontSize = size, Alignment = TextAnchor.UpperLeft, FillAmount = 1f,
+                Kind = UiDrawKind.Text,
+                X = 2 * pad,
+                Y = 2 * pad,
+                Width = width - 2 * pad,
+                Height = height - 2 * pad,
+                Color = TextColour,
+                FontSize = size,
+                Alignment = TextAnchor.UpperLeft,
+                FillAmount = 1f,
             };
         }
         _commands[1].Text = _text;

@@ -1,6 +1,6 @@
 using Longshot.Platform.Engine;
-using RlMesh = Raylib_cs.Mesh;
 using Raylib = Raylib_cs.Raylib;
+using RlMesh = Raylib_cs.Mesh;
 
 namespace Longshot.Desktop;
 

@@ -23,8 +23,9 @@ internal sealed partial class X11ScreenSaver : IDisposable
                 GiveUp("the X display could not be opened");
                 return false;
             }
-            XResetScreenSaver(_display);
-            XFlush(_display);
+            // Xlib's calls return no status worth reading: errors arrive through its error handler.
+            _ = XResetScreenSaver(_display);
+            _ = XFlush(_display);
             return true;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
@@ -43,7 +44,7 @@ internal sealed partial class X11ScreenSaver : IDisposable
     public void Dispose()
     {
         if (_display == 0) return;
-        XCloseDisplay(_display);
+        _ = XCloseDisplay(_display);
         _display = 0;
     }
 

@@ -69,7 +69,7 @@ public sealed partial record RefTarget(Type Type, IReadOnlyList<RefTarget.Segmen
     /// <inheritdoc/>
     public override string ToString() => "ref:" + Text;
 
-    object? LiveComponent()
+    Component? LiveComponent()
     {
         Component? fallback = null;
         foreach (var c in EngineObject.FindObjectsOfType<Component>(includeInactive: true))

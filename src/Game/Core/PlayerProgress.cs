@@ -5,7 +5,8 @@ namespace Longshot.Core;
 /// <summary>
 /// The balance rules over the player's store: cash, energy, the mission frontier and rifle
 /// ownership. Every change reads the stored value and writes the new one; where a bound applies the
-/// new value is written, read back and replaced by the bound when it lies outside.
+/// new value is written, read back and replaced by the bound when it lies outside. Sums stop at
+/// the 32-bit limits instead of wrapping round (a balance near the top never turns negative).
 /// </summary>
 public static class PlayerProgress
 {
@@ -30,8 +31,11 @@ public static class PlayerProgress
     /// <summary>The frontier as a mission index, kept inside the catalogue (10 becomes 9).</summary>
     public static int FrontierMission => Math.Clamp(LevelUnlock, 0, MissionCount - 1);
 
-    /// <summary>Adds to the cash balance (a bonus, a video reward, a daily reward). No bound.</summary>
-    public static void AddCash(int amount) => Prefs.SetInt(GamePrefs.totalCash, Cash + amount);
+    /// <summary>Adds to the cash balance (a bonus, a video reward, a daily reward). No bound but the 32-bit limit.</summary>
+    public static void AddCash(int amount) => Prefs.SetInt(GamePrefs.totalCash, SaturatingAdd(Cash, amount));
+
+    /// <summary><paramref name="a"/> + <paramref name="b"/>, held at <see cref="int.MaxValue"/> or <see cref="int.MinValue"/> instead of wrapping.</summary>
+    public static int SaturatingAdd(int a, long b) => (int)Math.Clamp(a + b, int.MinValue, int.MaxValue);
 
     /// <summary>True when the energy covers <paramref name="cost"/>; nothing is deducted.</summary>
     public static bool HasEnergyFor(int cost) => Energy >= cost;
@@ -39,19 +43,19 @@ public static class PlayerProgress
     /// <summary>Settles a failed mission: subtracts its cost; a negative result is stored as 0.</summary>
     public static void ConsumeEnergy(int cost)
     {
-        Prefs.SetInt(GamePrefs.energy, Energy - cost);
+        Prefs.SetInt(GamePrefs.energy, SaturatingAdd(Energy, -(long)cost));
         if (Energy < 0) Prefs.SetInt(GamePrefs.energy, 0);
     }
 
     /// <summary>Settles a completed mission: adds its cost back; 10 or more is stored as 10.</summary>
     public static void RestoreEnergy(int cost)
     {
-        Prefs.SetInt(GamePrefs.energy, Energy + cost);
+        Prefs.SetInt(GamePrefs.energy, SaturatingAdd(Energy, cost));
         if (Energy >= EnergyCap) Prefs.SetInt(GamePrefs.energy, EnergyCap);
     }
 
     /// <summary>Adds energy with no upper bound (the energy video).</summary>
-    public static void AddEnergy(int amount) => Prefs.SetInt(GamePrefs.energy, Energy + amount);
+    public static void AddEnergy(int amount) => Prefs.SetInt(GamePrefs.energy, SaturatingAdd(Energy, amount));
 
     /// <summary>Mission <paramref name="index"/> is playable when it is at or below the frontier.</summary>
     public static bool IsMissionUnlocked(int index) => index <= LevelUnlock;

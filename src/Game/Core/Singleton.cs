@@ -12,6 +12,7 @@ public abstract class Singleton<T> : Behaviour where T : Singleton<T>
     static T? _instance;
 
     /// <summary>The registered instance, or null when none is registered or it was destroyed.</summary>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1000", Justification = "Each service reads its own instance as Service.Instance: one per type is the point")]
     public static T? Instance => _instance is { IsDestroyed: false } ? _instance : null;
 
     /// <summary>Registers this component, or removes its object when another instance is present.</summary>

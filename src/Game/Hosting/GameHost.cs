@@ -30,7 +30,6 @@ public sealed class GameHost : IDisposable
     public static GameHost Start(GameOptions options, string? dataFolder = null, bool echoLog = false)
     {
         GameLoop.ResetAll();
-        GameServices.ResetStatics();
         Log.ClearTail();
         Log.EchoToConsole = echoLog;
         Application.LaunchBrowser = false;

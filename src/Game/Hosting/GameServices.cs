@@ -8,8 +8,8 @@ namespace Longshot.Hosting;
 
 /// <summary>
 /// The start-up services, run in order before the first scene. A subsystem adds its service with
-/// one line in <see cref="Defaults"/> (or with <see cref="Register"/>), and statics that tests must
-/// see fresh in every run with <see cref="RegisterStaticReset"/>.
+/// one line in <see cref="Defaults"/> (or with <see cref="Register"/>). Statics that each run must see
+/// fresh are reset by their own folder, through <see cref="GameLoop.RegisterReset"/>.
 /// </summary>
 public static class GameServices
 {
@@ -23,24 +23,7 @@ public static class GameServices
         new("clock", s => Rewards.LocalClock.Offset = TimeSpan.FromHours(s.Options.ClockOffsetHours)),
     ];
 
-    // The game's process-lifetime statics, back to their start values before each headless start.
-    static Action[] DefaultResets() =>
-    [
-        () => Menu_LevelSelection.currentLvl = 0,
-        () => Menu_WeaponsSelection.currentWeapon = 0,
-        () => MenuManager.isHomeAd = false,
-        () => LoadingManager.instance = null,
-        () => AudioMixerForRCC.instance = null,
-        () => Ads.AdsManager.instance = null,
-        () => Ads.AnalyticsManager.instance = null,
-        () => Rewards.Nivo_DailyRewards.instance = null,
-        () => RateUsScreen.instance = null,
-        Rewards.LocalClock.Reset,
-        () => StoreLink.DetailsAddress = StoreLink.DefaultDetailsAddress,
-    ];
-
     static readonly List<GameService> Services = new(Defaults());
-    static readonly List<Action> StaticResets = new(DefaultResets());
 
     /// <summary>The services that will start, in order.</summary>
     public static IReadOnlyList<GameService> All
@@ -66,23 +49,6 @@ public static class GameServices
     public static void Unregister(string name)
     {
         lock (Services) Services.RemoveAll(s => s.Name == name);
-    }
-
-    /// <summary>
-    /// Adds a reset for process-lifetime statics (a chosen mission, a static instance). The headless
-    /// host runs every reset before each start so each test sees a fresh process.
-    /// </summary>
-    public static void RegisterStaticReset(Action reset)
-    {
-        ArgumentNullException.ThrowIfNull(reset);
-        lock (StaticResets) StaticResets.Add(reset);
-    }
-
-    internal static void ResetStatics()
-    {
-        Action[] resets;
-        lock (StaticResets) resets = StaticResets.ToArray();
-        foreach (var r in resets) r();
     }
 
     /// <summary>

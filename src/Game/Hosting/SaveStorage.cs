@@ -1,3 +1,5 @@
+using Longshot.Platform.Ads;
+using Longshot.Platform.Analytics;
 using Longshot.Platform.Engine;
 using Longshot.Platform.Storage;
 
@@ -6,6 +8,17 @@ namespace Longshot.Hosting;
 /// <summary>The save opened for one run: <c>save.db</c> in the data folder and the preference store over it.</summary>
 internal sealed class SaveStorage : IDisposable
 {
+    /// <summary>
+    /// Every module that keeps tables in the save. A new one adds its line here, so that opening a
+    /// save brings all of them up to date in one transaction (see docs/save-format.md).
+    /// </summary>
+    public static readonly SaveModule[] Modules =
+    [
+        SqlitePrefsStore.Module,
+        SqliteAnalyticsStore.Module,
+        SqliteConsentStore.Module,
+    ];
+
     readonly SqlitePrefsStore _store;
 
     SaveStorage(SqlitePrefsStore store) => _store = store;
@@ -14,10 +27,10 @@ internal sealed class SaveStorage : IDisposable
 
     public SaveDatabase Database => _store.Database;
 
-    // A bad file is set aside and a fresh one made by the database itself; the game always gets a store.
+    // The database never throws for the state of the file or the disk; the game always gets a store.
     public static SaveStorage Open(string folder, string? journalPath = null)
     {
-        var store = SqlitePrefsStore.Open(folder);
+        var store = new SqlitePrefsStore(SaveDatabase.Open(folder, Modules), ownsDatabase: true);
         if (journalPath is not null) store.Journal = WriteJournal.Open(journalPath);
         return new SaveStorage(store);
     }

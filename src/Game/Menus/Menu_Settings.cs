@@ -1,11 +1,13 @@
 using Longshot.Core;
+using Longshot.Platform.Engine;
 using Longshot.Platform.UI;
 
 namespace Longshot.Menus;
 
 /// <summary>
-/// Panel 4: the effects and music volumes, live on the audio service while a slider moves. The
-/// sliders open at the volumes in use, which the audio service keeps across runs.
+/// Panel 4: the settings, in sections under tabs (audio first). The effects and music volumes are
+/// live on the audio service while a slider moves; the sliders open at the volumes in use, which the
+/// audio service keeps across runs. Other sections wire their own rows when the panel is built.
 /// </summary>
 public class Menu_Settings : MenuPanel, IMenuBackButton
 {
@@ -14,13 +16,32 @@ public class Menu_Settings : MenuPanel, IMenuBackButton
     public Slider? soundVolumeSlider;
     public Slider? musicVolumeSlider;
 
+    /// <summary>The sections' lists, in tab order; one shows at a time.</summary>
+    public List<GameObject> sections = new();
+
+    /// <summary>The tab of each section, in the same order.</summary>
+    public List<Button> sectionTabs = new();
+
+    /// <summary>Face and text colours of the chosen tab and of the others (set by the builder).</summary>
+    public Color chosenTabFace = Color.white, chosenTabText = Color.black, tabFace = Color.gray, tabText = Color.white;
+
+    /// <summary>The section on show (kept while the game runs, so the panel reopens where it was left).</summary>
+    public int shownSection;
+
+    /// <summary>Raised each time the panel opens, so sections can show the values in force.</summary>
+    public event Action? Opened;
+
     public Button? BackButton => closeBtn;
 
     protected override void OnEnable()
     {
-        if (AudioManager.Instance is not { } audio) return;
-        if (audio.soundSource is { } s) soundVolumeSlider?.SetValueWithoutNotify(s.volume);
-        if (audio.musicSource is { } m) musicVolumeSlider?.SetValueWithoutNotify(m.volume);
+        if (AudioManager.Instance is { } audio)
+        {
+            if (audio.soundSource is { } s) soundVolumeSlider?.SetValueWithoutNotify(s.volume);
+            if (audio.musicSource is { } m) musicVolumeSlider?.SetValueWithoutNotify(m.volume);
+        }
+        ShowSection(shownSection);
+        Opened?.Invoke();
     }
 
     protected override void Start()
@@ -29,6 +50,31 @@ public class Menu_Settings : MenuPanel, IMenuBackButton
         saveBtn?.onClick.AddListener(() => Sound(SoundEffect.BackButtonClick));
         soundVolumeSlider?.onValueChanged.AddListener(ChangeSoundsVolume);
         musicVolumeSlider?.onValueChanged.AddListener(ChangeMusicVolume);
+        for (int i = 0; i < sectionTabs.Count; i++)
+        {
+            int index = i;
+            sectionTabs[i].onClick.AddListener(() =>
+            {
+                if (index != shownSection) Sound(SoundEffect.ButtonClick);
+                ShowSection(index);
+            });
+        }
+    }
+
+    /// <summary>Shows section <paramref name="index"/> (clamped to those there are) and marks its tab.</summary>
+    public void ShowSection(int index)
+    {
+        if (sections.Count == 0) return;
+        shownSection = Math.Clamp(index, 0, sections.Count - 1);
+        for (int i = 0; i < sections.Count; i++)
+        {
+            bool on = i == shownSection;
+            if (sections[i].activeSelf != on) sections[i].SetActive(on);
+            if (i < sectionTabs.Count && sectionTabs[i].targetGraphic is Image face) face.color = on ? chosenTabFace : tabFace;
+            if (i < sectionTabs.Count && sectionTabs[i].transform.childCount > 0
+                && sectionTabs[i].transform.GetChild(0).gameObject.GetComponent<Text>() is { } label)
+                label.color = on ? chosenTabText : tabText;
+        }
     }
 
     /// <summary>Sets the effects volume (0 to 1).</summary>

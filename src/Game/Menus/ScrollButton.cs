@@ -8,9 +8,9 @@ public class ScrollButton : Behaviour, IPointerDownHandler, IPointerUpHandler
 {
     public bool isPressed;
 
-    public void OnPointerDown(PointerEventData eventData) => isPressed = true;
+    public void OnPointerDown(PointerEventData e) => isPressed = true;
 
-    public void OnPointerUp(PointerEventData eventData) => isPressed = false;
+    public void OnPointerUp(PointerEventData e) => isPressed = false;
 
     // A panel switch must not leave an arrow held for its next showing.
     protected override void OnDisable() => isPressed = false;

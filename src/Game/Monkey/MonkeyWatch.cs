@@ -122,6 +122,9 @@ public sealed class MonkeyWatch : IDisposable
     {
         _framesSinceDisk = 0;
         _tally.StoreComparisons++;
+        // Writes reach the disk off the frame: the ones already made must have landed, within moments.
+        if (Prefs.Store is SqlitePrefsStore liveStore && !liveStore.Database.Flush(TimeSpan.FromSeconds(10)))
+            throw new MonkeyBreach($"save.db still waits for {liveStore.Database.PendingWrites} writes after ten seconds");
         using var db = SaveDatabase.OpenReadOnly(_dataFolder, out string problem)
             ?? throw new MonkeyBreach($"save.db cannot be read: {problem}");
         var disk = db.Query("SELECT key, int_value, str_value FROM prefs",

@@ -1,3 +1,4 @@
+using Longshot.Core;
 using Longshot.Platform.Engine;
 
 namespace Longshot.Rewards;
@@ -31,6 +32,6 @@ public class Nivo_CustomRewardMethods : Behaviour
             Log.Warning($"Daily reward {day.rewardDay} has no key to pay into");
             return;
         }
-        Prefs.SetInt(key, Prefs.GetInt(key) + day.rewardValue);
+        Prefs.SetInt(key, PlayerProgress.SaturatingAdd(Prefs.GetInt(key), day.rewardValue));
     }
 }

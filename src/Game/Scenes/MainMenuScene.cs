@@ -40,7 +40,7 @@ public static class MainMenuScene
             ModePanelBuilder.Build(root).gameObject,
             MissionPanelBuilder.Build(root, GameContent.Levels).gameObject,
             RiflePanelBuilder.Build(root, GameContent.Weapons).gameObject,
-            SmallPanelsBuilder.Settings(root).gameObject,
+            SettingsPanelBuilder.Build(root).gameObject,
             rateUs.gameObject,
             SmallPanelsBuilder.Quit(root).gameObject,
             SmallPanelsBuilder.Energy(root).gameObject,

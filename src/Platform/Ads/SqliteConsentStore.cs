@@ -9,15 +9,18 @@ public sealed class SqliteConsentStore : IConsentStore
     /// <summary>The table the answer lives in.</summary>
     public const string Table = "consent_choice";
 
-    const string TableSql = $"CREATE TABLE {Table} (id INTEGER PRIMARY KEY CHECK (id = 1), choice TEXT NOT NULL, time_utc TEXT NOT NULL)";
+    /// <summary>The table of the answer and its steps.</summary>
+    public static readonly SaveModule Module = new("consent",
+        SchemaStep.Sql("the table consent_choice",
+            $"CREATE TABLE IF NOT EXISTS {Table} (id INTEGER PRIMARY KEY CHECK (id = 1), choice TEXT NOT NULL, time_utc TEXT NOT NULL)"));
 
     readonly SaveDatabase _db;
 
-    /// <summary>Uses the save database, claiming the table.</summary>
+    /// <summary>Uses the save database (opened with <see cref="Module"/>).</summary>
     public SqliteConsentStore(SaveDatabase db)
     {
         _db = db ?? throw new ArgumentNullException(nameof(db));
-        _db.EnsureTable(Table, TableSql);
+        _db.Require(Module);
     }
 
     /// <inheritdoc/>

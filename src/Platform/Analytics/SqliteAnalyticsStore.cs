@@ -10,11 +10,14 @@ public sealed class SqliteAnalyticsStore : IAnalyticsStore
     /// <summary>The table events live in.</summary>
     public const string Table = "analytics_events";
 
-    const string TableSql = $"CREATE TABLE {Table} (id INTEGER PRIMARY KEY, time_utc TEXT, session TEXT, sink TEXT, name TEXT, params TEXT)";
+    /// <summary>The table of events and its steps.</summary>
+    public static readonly SaveModule Module = new("analytics",
+        SchemaStep.Sql("the table analytics_events",
+            $"CREATE TABLE IF NOT EXISTS {Table} (id INTEGER PRIMARY KEY, time_utc TEXT, session TEXT, sink TEXT, name TEXT, params TEXT)"));
 
     readonly SaveDatabase _db;
 
-    /// <summary>Uses the save database, claiming the table.</summary>
+    /// <summary>Uses the save database (opened with <see cref="Module"/>).</summary>
     public SqliteAnalyticsStore(SaveDatabase db) : this(db ?? throw new ArgumentNullException(nameof(db)), claim: true)
     {
     }
@@ -22,12 +25,12 @@ public sealed class SqliteAnalyticsStore : IAnalyticsStore
     SqliteAnalyticsStore(SaveDatabase db, bool claim)
     {
         _db = db;
-        if (claim) _db.EnsureTable(Table, TableSql);
+        if (claim) _db.Require(Module);
     }
 
     /// <summary>
-    /// Reads the events of a database opened read-only, without claiming the table (claiming may
-    /// create it or set a mismatched file aside). Empty when the table is not there.
+    /// Reads the events of a database opened read-only, whatever modules it was opened with.
+    /// Empty when the table is not there.
     /// </summary>
     public static IReadOnlyList<AnalyticsEvent> ReadExisting(SaveDatabase db)
     {

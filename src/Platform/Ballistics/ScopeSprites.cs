@@ -27,14 +27,14 @@ internal static class ScopeSprites
         var rgba = new byte[size * size * 4];
         float c = size / 2f, r = size / 2f - 1.5f;
         for (int y = 0; y < size; y++)
-        for (int x = 0; x < size; x++)
-        {
-            float d = MathF.Sqrt((x + 0.5f - c) * (x + 0.5f - c) + (y + 0.5f - c) * (y + 0.5f - c)) / r;
-            float edge = Math.Clamp((d - 1f) * r + 0.5f, 0f, 1f);          // one-pixel soft rim
-            float v = Math.Clamp((d - 0.8f) / 0.2f, 0f, 1f);
-            float shade = 0.55f * v * v + (d > 0.985f ? 0.85f : 0f);
-            rgba[(y * size + x) * 4 + 3] = (byte)MathF.Round(255f * Math.Clamp(MathF.Max(edge, shade), 0f, 1f));
-        }
+            for (int x = 0; x < size; x++)
+            {
+                float d = MathF.Sqrt((x + 0.5f - c) * (x + 0.5f - c) + (y + 0.5f - c) * (y + 0.5f - c)) / r;
+                float edge = Math.Clamp((d - 1f) * r + 0.5f, 0f, 1f);          // one-pixel soft rim
+                float v = Math.Clamp((d - 0.8f) / 0.2f, 0f, 1f);
+                float shade = 0.55f * v * v + (d > 0.985f ? 0.85f : 0f);
+                rgba[(y * size + x) * 4 + 3] = (byte)MathF.Round(255f * Math.Clamp(MathF.Max(edge, shade), 0f, 1f));
+            }
         return new Sprite("ScopeLens", size, size, rgba);
     }
 
@@ -43,14 +43,14 @@ internal static class ScopeSprites
         var rgba = new byte[size * size * 4];
         float c = size / 2f, r = size / 2f - 4f;
         for (int y = 0; y < size; y++)
-        for (int x = 0; x < size; x++)
-        {
-            float d = MathF.Sqrt((x + 0.5f - c) * (x + 0.5f - c) + (y + 0.5f - c) * (y + 0.5f - c));
-            float a = Math.Clamp(3f - MathF.Abs(d - r), 0f, 1f);          // a soft band about 5 px wide
-            int i = (y * size + x) * 4;
-            rgba[i] = rgba[i + 1] = rgba[i + 2] = 255;
-            rgba[i + 3] = (byte)MathF.Round(255f * a);
-        }
+            for (int x = 0; x < size; x++)
+            {
+                float d = MathF.Sqrt((x + 0.5f - c) * (x + 0.5f - c) + (y + 0.5f - c) * (y + 0.5f - c));
+                float a = Math.Clamp(3f - MathF.Abs(d - r), 0f, 1f);          // a soft band about 5 px wide
+                int i = (y * size + x) * 4;
+                rgba[i] = rgba[i + 1] = rgba[i + 2] = 255;
+                rgba[i + 3] = (byte)MathF.Round(255f * a);
+            }
         return new Sprite("ScopeRing", size, size, rgba);
     }
 

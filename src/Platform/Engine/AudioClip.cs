@@ -13,7 +13,7 @@ public sealed class AudioClip
     /// <summary>Makes a clip from samples.</summary>
     public AudioClip(string name, float[] samples, int frequency = 44100)
     {
-        if (frequency <= 0) throw new ArgumentOutOfRangeException(nameof(frequency));
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(frequency);
         this.name = name;
         _samples = samples ?? throw new ArgumentNullException(nameof(samples));
         this.frequency = frequency;
@@ -27,7 +27,7 @@ public sealed class AudioClip
     public AudioClip(string name, Func<float[]> synthesise, int frequency = 44100)
     {
         ArgumentNullException.ThrowIfNull(synthesise);
-        if (frequency <= 0) throw new ArgumentOutOfRangeException(nameof(frequency));
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(frequency);
         this.name = name;
         this.frequency = frequency;
         _pending = Task.Run(() => synthesise() ?? throw new InvalidOperationException("no samples"));

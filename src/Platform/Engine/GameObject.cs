@@ -14,12 +14,12 @@ public sealed class GameObject : EngineObject
     internal bool DestroyRequested;
 
     /// <summary>Creates an object in the scene being built or the active scene.</summary>
-    public GameObject(string name = "GameObject") : this(name, World.SceneForNewObjects, rect: false) { }
+    public GameObject(string name = "GameObject") : this(name, World.SceneForNewObjects, new Transform()) { }
 
-    GameObject(string name, Scene? scene, bool rect)
+    GameObject(string name, Scene? scene, Transform ownTransform)
     {
         _name = name;
-        transform = rect ? new UI.RectTransform() : new Transform();
+        transform = ownTransform;
         transform.Attach(this);
         _components.Add(transform);
         OwnerScene = scene;
@@ -28,30 +28,29 @@ public sealed class GameObject : EngineObject
     }
 
     /// <summary>Creates an object under <paramref name="parent"/> (or as a root when null).</summary>
-    public static GameObject Create(string name, Transform? parent = null)
-    {
-        var go = new GameObject(name, parent is null ? World.SceneForNewObjects : null, rect: false);
-        if (parent is not null) go.transform.SetParent(parent, false);
-        return go;
-    }
+    public static GameObject Create(string name, Transform? parent = null) => Create(name, parent, new Transform());
 
-    /// <summary>Creates a UI object whose transform is a <see cref="UI.RectTransform"/>.</summary>
-    public static GameObject CreateUI(string name, Transform? parent = null)
+    /// <summary>
+    /// Creates an object with its own kind of transform (the UI makes its objects with rect
+    /// transforms this way) under <paramref name="parent"/>, or as a root when null.
+    /// </summary>
+    internal static GameObject Create(string name, Transform? parent, Transform ownTransform)
     {
-        var go = new GameObject(name, parent is null ? World.SceneForNewObjects : null, rect: true);
+        var go = new GameObject(name, parent is null ? World.SceneForNewObjects : null, ownTransform);
         if (parent is not null) go.transform.SetParent(parent, false);
         return go;
     }
 
     /// <summary>Creates the root of a template: kept outside every scene, never live until instantiated.</summary>
-    public static GameObject CreateTemplate(string name, bool rect = false) => new(name, scene: null, rect);
+    public static GameObject CreateTemplate(string name) => CreateDetached(name, new Transform());
 
-    internal static GameObject CreateDetached(string name, bool rect) => new(name, scene: null, rect);
+    /// <summary>An object outside every scene with the given transform (templates and the copies being made of them).</summary>
+    internal static GameObject CreateDetached(string name, Transform ownTransform) => new(name, scene: null, ownTransform);
 
     /// <inheritdoc/>
     public override string name { get => _name; set => _name = value ?? ""; }
 
-    /// <summary>The object's transform (a <see cref="UI.RectTransform"/> on UI objects).</summary>
+    /// <summary>The object's transform (a rect transform on UI objects).</summary>
     public Transform transform { get; }
 
     /// <summary>

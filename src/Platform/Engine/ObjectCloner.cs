@@ -1,8 +1,8 @@
 using System.Collections;
 using System.Collections.Concurrent;
-using System.Runtime.CompilerServices;
 using System.Numerics;
 using System.Reflection;
+using System.Runtime.CompilerServices;
 
 namespace Longshot.Platform.Engine;
 
@@ -69,7 +69,7 @@ internal static class ObjectCloner
 
     static GameObject CloneTree(GameObject src, Dictionary<object, object> map, List<(Component, Component)> pairs)
     {
-        var dst = GameObject.CreateDetached(src.name, src.transform is UI.RectTransform);
+        var dst = GameObject.CreateDetached(src.name, src.transform.NewOfSameKind());
         dst.SetActiveSilently(src.activeSelf);
         dst.layer = src.layer;
         map[src] = dst;

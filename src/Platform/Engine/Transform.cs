@@ -275,6 +275,9 @@ public class Transform : Component
         foreach (var c in Children) c.MarkDirty();
     }
 
+    /// <summary>A fresh transform of this one's kind, for the copy of its object.</summary>
+    internal virtual Transform NewOfSameKind() => new();
+
     internal void CopyLocalFrom(Transform other)
     {
         _localPosition = other._localPosition;

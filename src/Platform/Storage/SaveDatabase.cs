@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Data;
 using Longshot.Platform.Engine;
 using Microsoft.Data.Sqlite;
@@ -5,62 +6,96 @@ using Microsoft.Data.Sqlite;
 namespace Longshot.Platform.Storage;
 
 /// <summary>
-/// The player's save file, <c>save.db</c> (SQLite, WAL journal), shared by every module that keeps
-/// data across runs: each claims its own tables with <see cref="EnsureTable"/>. Every statement
-/// outside <see cref="RunInTransaction"/> commits at once. A file that cannot be opened or is
-/// corrupt is set aside as <c>save.db.corrupt-&lt;UTC time&gt;</c> and a fresh one is made; when
-/// not even that works the database lives in memory for the run. Storage faults (disk full,
-/// read-only folder, closed file) never throw: the first is logged as an error, later ones are
-/// silent, and the call reports false or an empty result. Mistakes in the SQL itself still throw.
+/// The player's save file, <c>save.db</c> (SQLite, WAL journal), shared by the <see cref="SaveModule"/>s
+/// given when it is opened. Opening brings an older save up to date (after a backup copy); a save
+/// of a newer version, or one on a disk that refuses writes, is played from a copy in memory and
+/// never written; only a file SQLite cannot read is set aside (<c>save.db.corrupt-&lt;UTC time&gt;</c>).
+/// Writes queue and are committed off the caller's thread, in order, within milliseconds; a
+/// write the disk refuses is kept and tried again, never dropped. What the player should hear
+/// about is reported as <see cref="SaveNotice"/>s for the game to show.
 /// </summary>
 public sealed class SaveDatabase : IDisposable
 {
     /// <summary>The file name inside the data folder.</summary>
     public const string FileName = "save.db";
 
+    /// <summary>How long a read waits for the writes queued before it.</summary>
+    static readonly TimeSpan ReadWait = TimeSpan.FromSeconds(2);
+
+    /// <summary>How long closing keeps trying a disk that refuses the last writes.</summary>
+    static readonly TimeSpan CloseWait = TimeSpan.FromSeconds(3);
+
     readonly object _gate = new();
-    readonly List<(string Name, string Sql, string Shape)> _tables = new();
-    SqliteConnection _conn;
-    SqliteTransaction? _tx;
-    bool _disposed;
-
+    readonly IReadOnlyList<SaveModule> _modules;
+    readonly ConcurrentQueue<SaveNotice> _unseen = new();
+    readonly List<SaveNotice> _notices = new();
+    readonly HashSet<string> _badStatements = new(StringComparer.Ordinal);
     readonly bool _readOnly;
+    SqliteConnection _conn;
+    SaveWriter? _writer;
+    bool _disposed;
+    bool _faulted;
 
-    SaveDatabase(SqliteConnection conn, string? path, bool readOnly = false)
+    SaveDatabase(SqliteConnection conn, string? path, string? savePath, IReadOnlyList<SaveModule> modules, bool readOnly = false)
     {
         _conn = conn;
         FilePath = path;
+        SavePath = savePath;
+        _modules = modules;
         _readOnly = readOnly;
     }
 
-    /// <summary>Full path of the file in use; null when the database lives in memory.</summary>
+    /// <summary>Full path of the file written to; null when this run keeps the save in memory.</summary>
     public string? FilePath { get; private set; }
 
-    /// <summary>True while the data goes to a file (false after falling back to memory).</summary>
+    /// <summary>Full path of the player's save, also when this run cannot write it; null for a database made in memory.</summary>
+    public string? SavePath { get; }
+
+    /// <summary>True while the data goes to a file (false when this run plays from memory).</summary>
     public bool IsPersistent => FilePath is not null;
 
     /// <summary>True once a storage fault has happened (and been logged) in this run.</summary>
     public bool HasFailed { get; private set; }
 
-    /// <summary>
-    /// Raised after a file with an unfixable table was set aside during the run and a fresh one took
-    /// its place. The tables claimed so far exist again, empty; holders of cached data write it back.
-    /// </summary>
-    public event Action? Recreated;
+    /// <summary>Every notice of this run so far, oldest first.</summary>
+    public IReadOnlyList<SaveNotice> Notices
+    {
+        get { lock (_notices) return _notices.ToArray(); }
+    }
 
-    /// <summary>Opens (or creates) <c>save.db</c> in <paramref name="folder"/>, setting aside a bad file.</summary>
-    public static SaveDatabase Open(string folder)
+    /// <summary>Takes the oldest notice not yet taken (the game shows each one once). Safe from any thread.</summary>
+    public bool TryTakeNotice(out SaveNotice notice) => _unseen.TryDequeue(out notice!);
+
+    /// <summary>
+    /// Opens (or creates) <c>save.db</c> in <paramref name="folder"/> with the tables of <paramref name="modules"/>,
+    /// bringing it up to date. Never throws for the state of the file or the disk.
+    /// </summary>
+    public static SaveDatabase Open(string folder, params SaveModule[] modules)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(folder);
+        ArgumentNullException.ThrowIfNull(modules);
         string path = Path.Combine(Path.GetFullPath(folder), FileName);
-        var conn = OpenOrRecover(path, knownFault: null, out bool onDisk);
-        return new SaveDatabase(conn, onDisk ? path : null);
+        var notices = new List<SaveNotice>();
+        bool onDisk;
+        SqliteConnection conn;
+        // A newer save is read through a read-only connection only: opening it to write could change its bytes.
+        if (SaveFile.Peek(path, c => NewerModules(c, modules)) is { Length: > 0 } newer)
+        {
+            conn = PlayWithoutSaving(path, newer, notices);
+            onDisk = false;
+        }
+        else conn = OpenFile(path, notices, out onDisk);
+        conn = BringUpToDate(conn, path, modules, notices, ref onDisk);
+        var db = new SaveDatabase(conn, onDisk ? path : null, path, modules);
+        db.StartWriting();
+        foreach (var n in notices) db.Raise(n);
+        return db;
     }
 
     /// <summary>
     /// Opens the existing <c>save.db</c> of <paramref name="folder"/> for reading only, or returns null
-    /// with the reason: a missing or unsound file is left exactly as it was (never created or set
-    /// aside). Writes through the result fail as storage faults.
+    /// with the reason: a missing or unsound file is left exactly as it was (never created, migrated
+    /// or set aside). Writes through the result fail as storage faults.
     /// </summary>
     public static SaveDatabase? OpenReadOnly(string folder, out string problem)
     {
@@ -70,7 +105,7 @@ public sealed class SaveDatabase : IDisposable
         if (!File.Exists(path)) { problem = $"there is no {FileName} in {Path.GetDirectoryName(path)}"; return null; }
         try
         {
-            return new SaveDatabase(SaveFile.OpenReadOnlyChecked(path), path, readOnly: true);
+            return new SaveDatabase(SaveFile.OpenReadOnlyChecked(path), path, path, [], readOnly: true);
         }
         catch (SqliteException e)
         {
@@ -79,12 +114,18 @@ public sealed class SaveDatabase : IDisposable
         }
     }
 
-    /// <summary>True when <paramref name="table"/> exists in the file.</summary>
-    public bool HasTable(string table) =>
-        Scalar("SELECT 1 FROM sqlite_master WHERE type = 'table' AND name = $name", ("$name", table)) is not null;
-
-    /// <summary>A database in memory only (tests, and tools that must not touch the disk).</summary>
-    public static SaveDatabase InMemory() => new(SaveFile.OpenMemory(), null);
+    /// <summary>A database in memory only, with the tables of <paramref name="modules"/> (tests, tools that must not touch the disk).</summary>
+    public static SaveDatabase InMemory(params SaveModule[] modules)
+    {
+        ArgumentNullException.ThrowIfNull(modules);
+        var notices = new List<SaveNotice>();
+        bool onDisk = false;
+        var conn = BringUpToDate(SaveFile.OpenMemory(), null, modules, notices, ref onDisk);
+        var db = new SaveDatabase(conn, null, null, modules);
+        db.StartWriting();
+        foreach (var n in notices) db.Raise(n);
+        return db;
+    }
 
     /// <summary>
     /// Loads SQLite and runs, on a worker thread and in memory, the kinds of statement an open
@@ -95,8 +136,11 @@ public sealed class SaveDatabase : IDisposable
     {
         try
         {
-            using var db = new SaveDatabase(SaveFile.OpenWarmUp(), null);
-            db.EnsureTable("warm_up", "CREATE TABLE warm_up (key TEXT PRIMARY KEY, value TEXT NOT NULL)");
+            var module = new SaveModule("warm_up", SchemaStep.Sql("makes the table", "CREATE TABLE IF NOT EXISTS warm_up (key TEXT PRIMARY KEY, value TEXT NOT NULL)"));
+            using var conn = SaveFile.OpenWarmUp();
+            SaveMigrator.Apply(conn, SaveMigrator.Inspect(conn, [module]), null, DateTime.UtcNow);
+            using var db = new SaveDatabase(conn, null, null, [module]);
+            db.StartWriting();
             db.Execute("INSERT INTO warm_up (key, value) VALUES ($key, $value)", ("$key", "k"), ("$value", "v"));
             db.Query("SELECT key, value FROM warm_up", r => r.GetString(1));
         }
@@ -106,67 +150,48 @@ public sealed class SaveDatabase : IDisposable
         }
     });
 
+    /// <summary>Throws unless <paramref name="module"/> was given when the save was opened (its tables are ready then).</summary>
+    public void Require(SaveModule module)
+    {
+        ArgumentNullException.ThrowIfNull(module);
+        if (!_readOnly && !_modules.Contains(module))
+            throw new InvalidOperationException($"The save was opened without the module '{module.Name}'; pass it to SaveDatabase.Open");
+    }
+
+    /// <summary>True when <paramref name="table"/> exists in the file.</summary>
+    public bool HasTable(string table) =>
+        Scalar("SELECT 1 FROM sqlite_master WHERE type = 'table' AND name = $name", ("$name", table)) is not null;
+
     /// <summary>
-    /// Makes sure <paramref name="table"/> exists as <paramref name="createSql"/> (a <c>CREATE TABLE</c>,
-    /// optionally followed by its <c>CREATE INDEX</c> statements, run only when the table is made)
-    /// describes it. An existing table with other columns cannot be trusted: the whole file is set
-    /// aside and a fresh one made (see <see cref="Recreated"/>). Call it once at start-up, before
-    /// using the table; false means the table could not be set up (a storage fault, logged).
+    /// Queues a statement with named parameters (<c>("$key", value)</c>); it reaches the disk shortly,
+    /// in order with every other write. False only when the database is closed.
     /// </summary>
-    public bool EnsureTable(string table, string createSql)
+    /// <param name="committed">Called (on the writer's thread) once the statement is on the disk.</param>
+    public bool Execute(string sql, (string Name, object? Value)[] args, Action? committed)
     {
-        ArgumentException.ThrowIfNullOrWhiteSpace(table);
-        ArgumentException.ThrowIfNullOrWhiteSpace(createSql);
-        lock (_gate)
-        {
-            if (_tx is not null) throw new InvalidOperationException("Tables are set up outside transactions");
-            string shape = TableShape.Expected(table, createSql);
-            int known = _tables.FindIndex(t => t.Name.Equals(table, StringComparison.OrdinalIgnoreCase));
-            if (known >= 0)
-            {
-                if (_tables[known].Shape != shape)
-                    throw new ArgumentException($"Table '{table}' is already claimed with other columns", nameof(createSql));
-                return true;
-            }
-            _tables.Add((table, createSql, shape));
-            if (!IsOpen) { ReportFault($"setting up table {table}", "the database is closed"); return false; }
-            try
-            {
-                string? actual = TableShape.Read(_conn, table, _tx);
-                if (actual is null) Run(createSql, []);
-                else if (actual != shape) StartFresh($"table {table} has columns ({actual}) instead of ({shape})");
-                return true;
-            }
-            catch (SqliteException e) when (IsStorageFault(e))
-            {
-                ReportFault($"setting up table {table}", e.Message);
-                return false;
-            }
-        }
+        ArgumentException.ThrowIfNullOrWhiteSpace(sql);
+        ArgumentNullException.ThrowIfNull(args);
+        if (_disposed || _writer is null) { lock (_gate) ReportFault("write", new InvalidOperationException("the database is closed")); return false; }
+        _writer.Enqueue(new PendingWrite(sql, args, committed));
+        return true;
     }
 
-    /// <summary>Runs a statement with named parameters (<c>("$key", value)</c>); false on a storage fault.</summary>
-    public bool Execute(string sql, params (string Name, object? Value)[] args)
-    {
-        lock (_gate)
-        {
-            if (_tx is not null) { Run(sql, args); return true; }
-            if (!IsOpen) { ReportFault("write", "the database is closed"); return false; }
-            try { Run(sql, args); return true; }
-            catch (SqliteException e) when (IsStorageFault(e)) { ReportFault("write", e.Message); return false; }
-        }
-    }
+    /// <summary>Queues a statement with named parameters; see <see cref="Execute(string, ValueTuple{string, object}[], Action)"/>.</summary>
+    public bool Execute(string sql, params (string Name, object? Value)[] args) => Execute(sql, args, null);
 
-    /// <summary>Runs a query and maps each row; empty on a storage fault.</summary>
+    /// <summary>
+    /// Runs a query and maps each row, after the writes queued before it (unless the disk is refusing
+    /// them: then it reads what the disk holds). Empty on a storage fault.
+    /// </summary>
     public IReadOnlyList<T> Query<T>(string sql, Func<IDataRecord, T> map, params (string Name, object? Value)[] args)
     {
         ArgumentNullException.ThrowIfNull(map);
+        _writer?.Flush(ReadWait, retryFirst: false);
         lock (_gate)
         {
-            if (_tx is not null) return ReadRows(sql, map, args);
-            if (!IsOpen) { ReportFault("read", "the database is closed"); return []; }
+            if (!IsOpen) { ReportFault("read", new InvalidOperationException("the database is closed")); return []; }
             try { return ReadRows(sql, map, args); }
-            catch (SqliteException e) when (IsStorageFault(e)) { ReportFault("read", e.Message); return []; }
+            catch (SqliteException e) when (IsStorageFault(e)) { ReportFault("read", e); return []; }
         }
     }
 
@@ -178,171 +203,225 @@ public sealed class SaveDatabase : IDisposable
     }
 
     /// <summary>
-    /// Runs <paramref name="body"/> as one transaction: its statements commit together or not at all.
-    /// Inside it a storage fault aborts the body; the call then rolls back and returns false.
-    /// Nested calls join the outer transaction.
+    /// Waits up to <paramref name="timeout"/> for the queued writes (a refusing disk is tried once
+    /// more first); true when all are on the disk.
     /// </summary>
-    public bool RunInTransaction(Action body)
+    public bool Flush(TimeSpan timeout) => _writer?.Flush(timeout, retryFirst: true) ?? true;
+
+    /// <summary>Writes waiting for the disk.</summary>
+    public int PendingWrites => _writer?.Pending ?? 0;
+
+    /// <summary>Queues folding the WAL journal back into the main file (writes are already durable without it).</summary>
+    public void Checkpoint()
     {
-        ArgumentNullException.ThrowIfNull(body);
-        lock (_gate)
-        {
-            if (_tx is not null) { body(); return true; }
-            if (!IsOpen) { ReportFault("write", "the database is closed"); return false; }
-            try
-            {
-                _tx = _conn.BeginTransaction();
-                body();
-                _tx.Commit();
-                return true;
-            }
-            catch (SqliteException e) when (IsStorageFault(e))
-            {
-                RollBack();
-                ReportFault("write", e.Message);
-                return false;
-            }
-            catch
-            {
-                RollBack();
-                throw;
-            }
-            finally
-            {
-                _tx?.Dispose();
-                _tx = null;
-            }
-        }
+        if (!IsPersistent || _readOnly || _writer is null) return;
+        // TRUNCATE also empties the -wal file; a reader elsewhere may make it partial, which is harmless.
+        _writer.Enqueue(new PendingWrite("PRAGMA wal_checkpoint(TRUNCATE)", [], Alone: true));
     }
 
-    /// <summary>Folds the WAL journal back into the main file (writes are already durable without it).</summary>
-    public bool Checkpoint()
-    {
-        lock (_gate)
-        {
-            if (!IsPersistent) return true;
-            // TRUNCATE also empties the -wal file; a reader elsewhere may make it partial, which is harmless.
-            return Query("PRAGMA wal_checkpoint(TRUNCATE)", r => r.GetInt64(0)).Count > 0;
-        }
-    }
-
-    /// <summary>Checkpoints and closes the file. Later calls report a storage fault.</summary>
+    /// <summary>Writes what is queued (trying a refusing disk a few seconds more), checkpoints and closes the file.</summary>
     public void Dispose()
     {
+        if (_disposed) return;
+        _disposed = true;
+        int lost = _writer?.Stop(CloseWait) ?? 0;
+        if (lost > 0) Log.Error($"Save database {SavePath ?? "(memory)"}: {lost} writes could not be saved before closing");
         lock (_gate)
         {
-            if (_disposed) return;
-            if (IsOpen && _tx is null && !_readOnly) Checkpoint();
+            if (_conn.State == ConnectionState.Open && !_readOnly && IsPersistent) TryCheckpointNow();
             _conn.Dispose();
-            _disposed = true;
         }
     }
 
     /// <summary>
-    /// The open connection, for modules that run their own commands on their own tables. It is
-    /// replaced only when <see cref="EnsureTable"/> sets a bad file aside, so take it after the
-    /// tables are set up. Pair it with <see cref="IsStorageFault"/> and <see cref="ReportFailure"/>
-    /// to keep the one-error-per-run rule.
-    /// </summary>
-    public SqliteConnection Connection => _conn;
-
-    /// <summary>
-    /// True for faults of the file or the disk (full, read-only, locked, corrupt, or the connection
-    /// closed: an <see cref="InvalidOperationException"/>), false for mistakes in the SQL.
+    /// True for faults of the file or the disk (full, read-only, locked, I/O, corrupt, or the
+    /// connection closed: an <see cref="InvalidOperationException"/>), false for mistakes in the SQL.
     /// </summary>
     public static bool IsStorageFault(Exception e) => e switch
     {
-        SqliteException s => (s.SqliteErrorCode & 0xFF) is 3 or 5 or 6 or 7 or 8 or 10 or 11 or 13 or 14 or 15 or 26,
+        SqliteException s => (s.SqliteErrorCode & 0xFF) is 3 or 5 or 6 or 7 or 8 or 10 or 11 or 13 or 14 or 15 or 23 or 26,
         InvalidOperationException => true,
         _ => false,
     };
 
-    /// <summary>Logs a storage fault as an error if it is the first of this run; later ones stay quiet.</summary>
-    public void ReportFailure(string what, Exception e)
+    /// <summary>Runs <paramref name="action"/> on the connection once the queued writes are done (tests break the file this way).</summary>
+    internal void WithConnection(Action<SqliteConnection> action)
     {
-        ArgumentNullException.ThrowIfNull(e);
-        lock (_gate) ReportFault(what, e.Message);
+        _writer?.Flush(ReadWait, retryFirst: true);
+        lock (_gate) action(_conn);
     }
 
     bool IsOpen => !_disposed && _conn.State == ConnectionState.Open;
 
-    void Run(string sql, (string Name, object? Value)[] args)
+    void StartWriting()
     {
-        using var cmd = Command(sql, args);
-        cmd.ExecuteNonQuery();
+        if (!_readOnly) _writer = new SaveWriter(CommitBatch);
+    }
+
+    // On the writer's thread: one transaction for the batch; a statement the SQL itself rejects is
+    // logged and skipped (it could never succeed), a fault of the disk keeps the whole batch for later.
+    bool CommitBatch(IReadOnlyList<PendingWrite> batch)
+    {
+        lock (_gate)
+        {
+            if (_conn.State != ConnectionState.Open) { ReportFault("write", new InvalidOperationException("the database is closed")); return false; }
+            SqliteTransaction? tx = null;
+            try
+            {
+                RestoreIfRemoved();
+                if (batch.Count > 1) tx = _conn.BeginTransaction();
+                foreach (var w in batch)
+                {
+                    try
+                    {
+                        using var cmd = Command(w.Sql, w.Args, tx);
+                        cmd.ExecuteNonQuery();
+                    }
+                    catch (SqliteException e) when (!IsStorageFault(e))
+                    {
+                        if (_badStatements.Add(w.Sql)) Log.Error($"Save database: a write was refused and skipped ({e.Message}): {w.Sql}");
+                    }
+                }
+                tx?.Commit();
+                if (_faulted)
+                {
+                    _faulted = false;
+                    Log.Info($"Save database {SavePath ?? "(memory)"}: writing works again");
+                    Raise(new SaveNotice(SaveNoticeKind.SavingAgain, ""));
+                }
+                return true;
+            }
+            catch (Exception e) when (IsStorageFault(e) || e is IOException or UnauthorizedAccessException)
+            {
+                try { tx?.Rollback(); }
+                catch (Exception r) when (r is SqliteException or InvalidOperationException) { /* already rolled back */ }
+                ReportFault("write", e);
+                return false;
+            }
+            finally
+            {
+                tx?.Dispose();
+            }
+        }
+    }
+
+    // The file was deleted while the game runs (the connection still holds the old one): write
+    // everything back to a new file, so nothing saved so far is lost.
+    void RestoreIfRemoved()
+    {
+        if (FilePath is not { } path || File.Exists(path)) return;
+        string temp = path + ".restoring";
+        try
+        {
+            if (File.Exists(temp)) File.Delete(temp);
+            using (var dest = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = temp, Pooling = false }.ToString()))
+            {
+                dest.Open();
+                _conn.BackupDatabase(dest);
+            }
+            // Close the old file first: its journals must not be read as the new file's.
+            _conn.Dispose();
+            File.Move(temp, path);
+            _conn = SaveFile.OpenChecked(path);
+            Log.Warning($"Save database {path} was removed while the game ran; this run's save was written again");
+        }
+        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
+        {
+            if (_conn.State != ConnectionState.Open) _conn = SaveFile.CopyToMemory(temp);
+            FilePath = null;
+            ReportFault("write", new IOException("the save file was removed", e));
+            Raise(new SaveNotice(SaveNoticeKind.CannotSave, "the save file was removed"));
+        }
+    }
+
+    void TryCheckpointNow()
+    {
+        try
+        {
+            using var cmd = Command("PRAGMA wal_checkpoint(TRUNCATE)", [], null);
+            cmd.ExecuteNonQuery();
+        }
+        catch (Exception e) when (IsStorageFault(e)) { /* the writes are durable without it */ }
     }
 
     List<T> ReadRows<T>(string sql, Func<IDataRecord, T> map, (string Name, object? Value)[] args)
     {
-        using var cmd = Command(sql, args);
+        using var cmd = Command(sql, args, null);
         using var reader = cmd.ExecuteReader();
         var rows = new List<T>();
         while (reader.Read()) rows.Add(map(reader));
         return rows;
     }
 
-    SqliteCommand Command(string sql, (string Name, object? Value)[] args)
+    SqliteCommand Command(string sql, (string Name, object? Value)[] args, SqliteTransaction? tx)
     {
         var cmd = _conn.CreateCommand();
         cmd.CommandText = sql;
-        cmd.Transaction = _tx;
+        cmd.Transaction = tx;
         foreach (var (name, value) in args) cmd.Parameters.AddWithValue(name, value ?? DBNull.Value);
         return cmd;
     }
 
-    void RollBack()
+    // The first fault of an episode is logged and told; later ones stay quiet until writing works again.
+    void ReportFault(string what, Exception e)
     {
-        try { _tx?.Rollback(); }
-        catch (Exception e) when (e is SqliteException or InvalidOperationException) { /* the file is already gone */ }
-    }
-
-    void StartFresh(string fault)
-    {
-        _conn.Dispose();
-        _conn = OpenOrRecover(FilePath ?? ":memory:", fault, out bool onDisk);
-        if (!onDisk) FilePath = null;
-        foreach (var t in _tables) Run(t.Sql, []);
-        Recreated?.Invoke();
-    }
-
-    void ReportFault(string what, string message)
-    {
-        if (HasFailed) return;
+        if (_faulted) return;
+        _faulted = true;
         HasFailed = true;
-        Log.Error($"Save database {FilePath ?? "(memory)"}: {what} failed ({message}); " +
-            "values written this run stay in memory and further failures are not logged");
+        Log.Error($"Save database {FilePath ?? SavePath ?? "(memory)"}: {what} failed ({e.Message}); " +
+            "values written this run stay in memory and are tried again; further failures are not logged");
+        bool busy = e is SqliteException { SqliteErrorCode: var c } && (c & 0xFF) is 5 or 6;
+        if (what == "write" && !busy) Raise(new SaveNotice(SaveNoticeKind.CannotSave, SaveFile.Reason(e)));
     }
 
-    // Returns a connection to the file at path, setting aside a bad one, or to memory. Logs at most one error.
-    static SqliteConnection OpenOrRecover(string path, string? knownFault, out bool onDisk)
+    void Raise(SaveNotice notice)
+    {
+        lock (_notices) _notices.Add(notice);
+        _unseen.Enqueue(notice);
+    }
+
+    // Opens the file for writing; a file SQLite cannot read is set aside, any other fault plays from memory.
+    static SqliteConnection OpenFile(string path, List<SaveNotice> notices, out bool onDisk)
     {
         onDisk = false;
-        string? fault = knownFault;
-        if (fault is null)
+        try
         {
-            try
-            {
-                Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-                var conn = SaveFile.OpenChecked(path);
-                onDisk = true;
-                return conn;
-            }
-            catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
-            {
-                if (!SaveFile.IsFileFault(e) || (!File.Exists(path) && !Directory.Exists(path)))
-                    return InMemoryAfter($"Save database {path} cannot be used ({e.Message})");
-                fault = e.Message;
-            }
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         }
-        if (path == ":memory:") return InMemoryAfter($"Save database in memory was unusable ({fault})");
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return InMemoryAfter(path, e, notices, copy: false);
+        }
+        try
+        {
+            var conn = SaveFile.OpenChecked(path);
+            onDisk = true;
+            return conn;
+        }
+        // A folder where the file should be holds no save: moving it aside loses nothing.
+        catch (Exception e) when ((SaveFile.IsUnreadable(e) && File.Exists(path)) || Directory.Exists(path))
+        {
+            return SetAside(path, e.Message, notices, out onDisk);
+        }
+        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
+        {
+            return InMemoryAfter(path, e, notices, copy: File.Exists(path));
+        }
+    }
 
+    static SqliteConnection SetAside(string path, string fault, List<SaveNotice> notices, out bool onDisk)
+    {
+        onDisk = false;
         string aside;
         try { aside = SaveFile.MoveAside(path, DateTime.UtcNow); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return InMemoryAfter($"Save database {path} is unusable ({fault}) and could not be set aside ({e.Message})");
+            Log.Error($"Save database {path} cannot be read ({fault}) and could not be set aside ({e.Message}); progress this run is kept in memory only");
+            notices.Add(new SaveNotice(SaveNoticeKind.CannotSave, SaveFile.Reason(e)));
+            return SaveFile.OpenMemory();
         }
-        string moved = $"Save database {path} was unusable ({fault}); set it aside as {Path.GetFileName(aside)}";
+        string moved = $"Save database {path} cannot be read ({fault}); set it aside as {Path.GetFileName(aside)}";
+        notices.Add(new SaveNotice(SaveNoticeKind.SetAside, "", Path.GetFileName(aside)));
         try
         {
             var conn = SaveFile.OpenChecked(path);
@@ -352,13 +431,62 @@ public sealed class SaveDatabase : IDisposable
         }
         catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
         {
-            return InMemoryAfter($"{moved}, but a fresh one could not be made ({e.Message})");
+            Log.Error($"{moved}, but a fresh one could not be made ({e.Message}); progress this run is kept in memory only");
+            notices.Add(new SaveNotice(SaveNoticeKind.CannotSave, SaveFile.Reason(e)));
+            return SaveFile.OpenMemory();
         }
     }
 
-    static SqliteConnection InMemoryAfter(string problem)
+    static SqliteConnection InMemoryAfter(string path, Exception e, List<SaveNotice> notices, bool copy)
     {
-        Log.Error($"{problem}; progress this run is kept in memory only");
-        return SaveFile.OpenMemory();
+        Log.Error($"Save database {path} cannot be used ({e.Message}); " +
+            (copy ? "the save is left as it is and this run plays from a copy in memory" : "progress this run is kept in memory only"));
+        notices.Add(new SaveNotice(SaveNoticeKind.CannotSave, SaveFile.Reason(e)));
+        return copy ? SaveFile.CopyToMemory(path) : SaveFile.OpenMemory();
+    }
+
+    static SqliteConnection PlayWithoutSaving(string path, IReadOnlyList<SaveMigrator.ModuleState> newer, List<SaveNotice> notices)
+    {
+        string which = SaveMigrator.Describe(newer);
+        Log.Warning($"Save database {path} was made by a newer version of the game ({which}); it is never written by this one");
+        notices.Add(new SaveNotice(SaveNoticeKind.NewerVersion, which));
+        return SaveFile.CopyToMemory(path);
+    }
+
+    static SaveMigrator.ModuleState[] NewerModules(SqliteConnection conn, IReadOnlyList<SaveModule> modules) =>
+        SaveMigrator.Inspect(conn, modules).Where(s => s.IsNewer).ToArray();
+
+    // Runs the missing steps; when they fail (or the save turns out newer) the file is left as it
+    // was and the run plays from a copy in memory.
+    static SqliteConnection BringUpToDate(SqliteConnection conn, string? path, IReadOnlyList<SaveModule> modules, List<SaveNotice> notices, ref bool onDisk)
+    {
+        try
+        {
+            var states = SaveMigrator.Inspect(conn, modules);
+            if (onDisk && states.Any(s => s.IsNewer))
+            {
+                conn.Dispose();
+                conn = PlayWithoutSaving(path!, states.Where(s => s.IsNewer).ToArray(), notices);
+                onDisk = false;
+                states = SaveMigrator.Inspect(conn, modules);
+            }
+            notices.AddRange(SaveMigrator.Apply(conn, states, onDisk ? path : null, DateTime.UtcNow));
+            return conn;
+        }
+        catch (Exception e)
+        {
+            string reason = IsStorageFault(e) ? SaveFile.Reason(e) : "a step of the update failed";
+            if (path is null || !onDisk)
+            {
+                // In memory there is nothing to protect: play on with the tables as they are.
+                Log.Error($"Save database {path ?? "(memory)"}: the tables could not be brought up to date ({e.Message}); this run plays on with them as they are");
+                return conn;
+            }
+            Log.Error($"Save database {path}: updating it failed ({e.Message}); the file is left as it was and this run plays from a copy in memory");
+            notices.Add(new SaveNotice(SaveNoticeKind.MigrationFailed, reason));
+            conn.Dispose();
+            onDisk = false;
+            return BringUpToDate(SaveFile.CopyToMemory(path), path, modules, notices, ref onDisk);
+        }
     }
 }

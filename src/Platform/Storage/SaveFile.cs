@@ -103,14 +103,99 @@ internal static class SaveFile
         return conn;
     }
 
-    /// <summary>True when the failure is about the file itself, so setting it aside helps.</summary>
-    /// <remarks>A busy or locked file is another copy of the game using it: it is healthy and stays put.</remarks>
-    public static bool IsFileFault(Exception e) => e switch
+    /// <summary>
+    /// True only when SQLite itself cannot read the file (not a database, or damaged): the one case
+    /// in which setting it aside helps. A full disk, an I/O error, a file that cannot be opened, a
+    /// read-only folder or a busy file are faults of the disk or of another program, and the save stays put.
+    /// </summary>
+    public static bool IsUnreadable(Exception e) =>
+        e is SqliteException s && (s.SqliteErrorCode & 0xFF) is 11 or 26; // CORRUPT, NOTADB
+
+    /// <summary>A short phrase for the player saying why the save cannot be written.</summary>
+    public static string Reason(Exception e) => e switch
     {
-        SqliteException s => (s.SqliteErrorCode & 0xFF) is not (5 or 6 or 7 or 9), // BUSY, LOCKED, NOMEM, INTERRUPT
-        IOException or UnauthorizedAccessException => true,
-        _ => false,
+        SqliteException s => (s.SqliteErrorCode & 0xFF) switch
+        {
+            13 => "the disk is full",
+            8 => "the save folder is read-only",
+            3 or 23 => "the game may not write to the save folder",
+            5 or 6 => "another program is using the save",
+            14 => "the save file cannot be opened",
+            10 => "the disk reported an error",
+            _ => "the save file reported an error",
+        },
+        UnauthorizedAccessException => "the game may not write to the save folder",
+        IOException io when io.HResult is 28 or unchecked((int)0x80070070) => "the disk is full",
+        IOException => "the disk reported an error",
+        InvalidOperationException => "the save is closed",
+        _ => "the save file reported an error",
     };
+
+    /// <summary>
+    /// A copy in memory of the file at <paramref name="path"/>, read without writing anything: for
+    /// playing on when the file cannot be written. When even a normal read fails (a journal that
+    /// cannot be opened) the main file alone is read. Empty when nothing can be read.
+    /// </summary>
+    public static SqliteConnection CopyToMemory(string path)
+    {
+        var memory = OpenMemory();
+        var absent = Companions.Where(c => !Exists(path + c)).ToArray();
+        foreach (string source in new[] { path, ImmutableUri(path) })
+        {
+            try
+            {
+                using var conn = Connect(source, SqliteOpenMode.ReadOnly);
+                conn.Open();
+                Check(conn);
+                conn.BackupDatabase(memory);
+                return memory;
+            }
+            catch (SqliteException)
+            {
+                // try the next way of reading it
+            }
+            finally
+            {
+                foreach (string c in absent)
+                    if (File.Exists(path + c)) TryDelete(path + c);
+            }
+        }
+        return memory;
+    }
+
+    /// <summary>Reads <paramref name="path"/> through a read-only connection; null when it cannot be read that way.</summary>
+    public static T? Peek<T>(string path, Func<SqliteConnection, T> read) where T : class
+    {
+        if (!File.Exists(path)) return null;
+        var absent = Companions.Where(c => !Exists(path + c)).ToArray();
+        try
+        {
+            using var conn = Connect(path, SqliteOpenMode.ReadOnly);
+            conn.Open();
+            return read(conn);
+        }
+        catch (SqliteException)
+        {
+            return null;
+        }
+        finally
+        {
+            foreach (string c in absent)
+                if (File.Exists(path + c)) TryDelete(path + c);
+        }
+    }
+
+    // The main file alone, without its journal: SQLite's "immutable" reading.
+    static string ImmutableUri(string path) => "file:" + Uri.EscapeDataString(path).Replace("%2F", "/", StringComparison.Ordinal) + "?immutable=1";
+
+    static void TryDelete(string path)
+    {
+        try { File.Delete(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { /* left behind; SQLite rebuilds it */ }
+    }
+
+    /// <summary>True when something (a file or a folder) is at <paramref name="path"/>.</summary>
+    public static bool Exists(string p) => File.Exists(p) || Directory.Exists(p);
 
     /// <summary>
     /// Renames the file and its companions to <c>save.db.corrupt-&lt;UTC time&gt;</c> (never deletes them).
@@ -137,7 +222,8 @@ internal static class SaveFile
             Mode = mode,
             // Pooling would keep the file open after Close, and a file set aside must really be let go.
             Pooling = false,
-            DefaultTimeout = 5,
+            // Writes run off the frame and a busy file is tried again later: a long wait gains nothing.
+            DefaultTimeout = 1,
         };
         return new SqliteConnection(cs.ToString());
     }
@@ -148,8 +234,6 @@ internal static class SaveFile
         cmd.CommandText = sql;
         return Convert.ToString(cmd.ExecuteScalar(), System.Globalization.CultureInfo.InvariantCulture) ?? "";
     }
-
-    static bool Exists(string p) => File.Exists(p) || Directory.Exists(p);
 
     static void Move(string from, string to)
     {

@@ -5,41 +5,53 @@ namespace Longshot.Platform.Storage;
 
 /// <summary>
 /// The preference store on disk: table <c>prefs</c> of <see cref="SaveDatabase"/>, one row per key
-/// with exactly one of <c>int_value</c> and <c>str_value</c> set. Every write is committed at once.
-/// Reads come from a cache loaded at open, so a write the disk refuses still answers for the rest
-/// of the run (and is tried again with the next write or <see cref="Save"/>).
+/// with exactly one of <c>int_value</c> and <c>str_value</c> set. Reads come from a cache loaded at
+/// open; every write goes to the cache at once and is queued for the disk, where it lands within
+/// milliseconds (a write the disk refuses is tried again, and still answers from the cache).
+/// A stored value the game cannot read is never overwritten: it is kept in <c>prefs_unreadable</c>.
 /// </summary>
 public sealed class SqlitePrefsStore : IPrefsStore, IDisposable
 {
-    /// <summary>The table's definition.</summary>
-    public const string TableSql = "CREATE TABLE prefs(key TEXT PRIMARY KEY, int_value INTEGER, str_value TEXT)";
+    /// <summary>The table of values.</summary>
+    public const string TableSql = "CREATE TABLE IF NOT EXISTS prefs(key TEXT PRIMARY KEY, int_value INTEGER, str_value TEXT)";
+
+    /// <summary>The table of stored values the game could not read, kept for whoever looks into the save.</summary>
+    public const string UnreadableTable = "prefs_unreadable";
+
+    /// <summary>The tables of the preferences and their steps.</summary>
+    public static readonly SaveModule Module = new("prefs",
+        SchemaStep.Sql("the table prefs", TableSql),
+        SchemaStep.Sql("the table prefs_unreadable, where values the game cannot read are kept instead of overwritten",
+            $"CREATE TABLE IF NOT EXISTS {UnreadableTable}(key TEXT NOT NULL, int_value, str_value, kept_utc TEXT NOT NULL)"));
 
     const string UpsertSql =
         "INSERT INTO prefs(key, int_value, str_value) VALUES ($key, $int, $str) " +
         "ON CONFLICT(key) DO UPDATE SET int_value = excluded.int_value, str_value = excluded.str_value";
 
+    const string KeepAsideSql =
+        $"INSERT INTO {UnreadableTable}(key, int_value, str_value, kept_utc) " +
+        "SELECT key, int_value, str_value, $now FROM prefs WHERE key = $key";
+
     readonly SaveDatabase _db;
     readonly bool _ownsDatabase;
     readonly MemoryPrefsStore _cache = new();
-    // Keys whose latest value the disk has not taken yet.
-    readonly HashSet<string> _unsaved = new(StringComparer.Ordinal);
     bool _disposed;
 
-    /// <summary>Uses the <c>prefs</c> table of <paramref name="db"/>, loading every stored key.</summary>
+    /// <summary>Uses the <c>prefs</c> table of <paramref name="db"/> (opened with <see cref="Module"/>), loading every stored key.</summary>
     /// <param name="db">The save database.</param>
     /// <param name="ownsDatabase">When true, <see cref="Dispose"/> closes the database too.</param>
     public SqlitePrefsStore(SaveDatabase db, bool ownsDatabase = false)
     {
         _db = db ?? throw new ArgumentNullException(nameof(db));
+        _db.Require(Module);
         _ownsDatabase = ownsDatabase;
-        if (_db.EnsureTable("prefs", TableSql)) Load();
-        _db.Recreated += WriteEverythingBack;
+        Load();
     }
 
-    /// <summary>Opens <c>save.db</c> in <paramref name="folder"/> and a store over it that owns it.</summary>
-    public static SqlitePrefsStore Open(string folder) => new(SaveDatabase.Open(folder), ownsDatabase: true);
+    /// <summary>Opens <c>save.db</c> in <paramref name="folder"/> with the preferences alone, and a store over it that owns it.</summary>
+    public static SqlitePrefsStore Open(string folder) => new(SaveDatabase.Open(folder, Module), ownsDatabase: true);
 
-    /// <summary>When set, every <c>Set</c> call is recorded there as it starts and once it returns (crash tests).</summary>
+    /// <summary>When set, every <c>Set</c> call is recorded there as it starts and once it is on the disk (crash tests).</summary>
     public WriteJournal? Journal { get; set; }
 
     /// <summary>The database underneath (other modules keep their tables in the same file).</summary>
@@ -55,88 +67,78 @@ public sealed class SqlitePrefsStore : IPrefsStore, IDisposable
     public void SetInt(string key, int value)
     {
         ArgumentNullException.ThrowIfNull(key);
-        Journal?.Begin(key, value);
+        if (_cache.TryGetString(key, out _)) KeepAside(key, "a number is written over it");
         _cache.SetInt(key, value);
-        Store(key);
-        Journal?.Done(key);
+        Write(key, value, null);
     }
 
     /// <inheritdoc/>
     public void SetString(string key, string value)
     {
         ArgumentNullException.ThrowIfNull(key);
-        Journal?.Begin(key, value);
+        ArgumentNullException.ThrowIfNull(value);
+        if (_cache.TryGetInt(key, out _)) KeepAside(key, "a text is written over it");
         _cache.SetString(key, value);
-        Store(key);
-        Journal?.Done(key);
+        Write(key, null, value);
     }
 
     /// <inheritdoc/>
     public bool HasKey(string key) => _cache.HasKey(key);
 
-    /// <summary>Retries any write the disk refused, then checkpoints the WAL journal into the file.</summary>
+    /// <summary>Queues a checkpoint of the WAL journal into the file (every write is durable without it).</summary>
     public void Save()
     {
-        WriteUnsaved();
-        if (!_disposed || !_ownsDatabase) _db.Checkpoint();
+        if (!_disposed) _db.Checkpoint();
     }
 
     /// <inheritdoc/>
     public IReadOnlyDictionary<string, object> Snapshot() => _cache.Snapshot();
 
-    /// <summary>Saves; closes the database when this store owns it. Reads still answer afterwards.</summary>
+    /// <summary>Closes the database when this store owns it (its queued writes are written first). Reads still answer afterwards.</summary>
     public void Dispose()
     {
         if (_disposed) return;
         Save();
-        _db.Recreated -= WriteEverythingBack;
         _disposed = true;
         if (_ownsDatabase) _db.Dispose();
     }
 
-    // Writes the key just set in the cache through to the disk.
-    void Store(string key)
+    void Write(string key, int? i, string? s)
     {
-        // The common case: nothing is waiting, so write this key alone.
-        if (_unsaved.Count == 0)
-        {
-            if (!Write(key)) _unsaved.Add(key);
-            return;
-        }
-        _unsaved.Add(key);
-        WriteUnsaved();
+        var journal = Journal;
+        object value = (object?)i ?? s!;
+        journal?.Begin(key, value);
+        _db.Execute(UpsertSql, [("$key", key), ("$int", i), ("$str", s)], journal is null ? null : () => journal.Done(key, value));
     }
 
-    void WriteUnsaved()
+    // The stored row goes to prefs_unreadable before anything replaces it.
+    void KeepAside(string key, string why)
     {
-        if (_unsaved.Count == 0) return;
-        foreach (string key in _unsaved.ToArray())
-        {
-            if (!Write(key)) return;
-            _unsaved.Remove(key);
-        }
-    }
-
-    bool Write(string key)
-    {
-        bool isInt = _cache.TryGetInt(key, out int i);
-        bool isString = _cache.TryGetString(key, out string s);
-        return _db.Execute(UpsertSql,
-            ("$key", key),
-            ("$int", isInt ? i : null),
-            ("$str", isString ? s : null));
+        _db.Execute(KeepAsideSql, ("$key", key), ("$now", DateTime.UtcNow.ToString("o", System.Globalization.CultureInfo.InvariantCulture)));
+        Log.Warning($"Stored preference '{key}' changes type ({why}); the old value is kept in {UnreadableTable}");
     }
 
     void Load()
     {
         var rows = _db.Query("SELECT key, int_value, str_value FROM prefs", ReadRow);
+        var unreadable = new List<string>();
         foreach (var (key, value) in rows)
         {
             if (key is null) continue;
             if (value is int i) _cache.SetInt(key, i);
             else if (value is string s) _cache.SetString(key, s);
-            else Log.Warning($"Stored preference '{key}' has no usable value; it reads as absent");
+            else unreadable.Add(key);
         }
+        if (unreadable.Count == 0) return;
+        // Reading it as absent and writing over it later would lose it: it moves aside, whole.
+        string now = DateTime.UtcNow.ToString("o", System.Globalization.CultureInfo.InvariantCulture);
+        foreach (string key in unreadable)
+        {
+            _db.Execute(KeepAsideSql, ("$key", key), ("$now", now));
+            _db.Execute("DELETE FROM prefs WHERE key = $key", ("$key", key));
+        }
+        Log.Warning($"Stored preferences {string.Join(", ", unreadable.Select(k => $"'{k}'"))} have no value the game can read; " +
+            $"they read as absent and the stored values are kept in {UnreadableTable}");
     }
 
     // A row this game wrote has exactly one value; of anything else the string wins.
@@ -147,12 +149,5 @@ public sealed class SqlitePrefsStore : IPrefsStore, IDisposable
         if (!r.IsDBNull(2)) return (key, r.GetString(2));
         if (!r.IsDBNull(1) && r.GetValue(1) is long n && n is >= int.MinValue and <= int.MaxValue) return (key, (int)n);
         return (key, null);
-    }
-
-    // The file was replaced by a fresh one: everything known goes back into it.
-    void WriteEverythingBack()
-    {
-        foreach (string key in _cache.Snapshot().Keys) _unsaved.Add(key);
-        WriteUnsaved();
     }
 }

@@ -4,10 +4,10 @@ using System.Text;
 namespace Longshot.Platform.Storage;
 
 /// <summary>
-/// A side record of every preference write, for crash tests: a line <c>begin KEY VALUE</c> before
-/// the store takes the write and <c>done KEY</c> once the store's call has returned, each on
-/// the disk before the game goes on. After a killed run, every key whose last write is marked done
-/// must read back that value; only a write begun but not done may have gone either way.
+/// A side record of every preference write, for crash tests: a line <c>begin KEY VALUE</c> when
+/// the store takes the write and <c>done KEY VALUE</c> once that value is on the disk, each line
+/// on the disk itself before anything goes on. After a killed run, every key must read back its
+/// last value marked done, or a value begun after it.
 /// Values are written with tabs and newlines escaped, so one line is one record.
 /// </summary>
 public sealed class WriteJournal : IDisposable
@@ -23,17 +23,23 @@ public sealed class WriteJournal : IDisposable
     /// <summary>Records that <paramref name="key"/> is about to be written as <paramref name="value"/>.</summary>
     public void Begin(string key, object? value) => Append($"begin\t{Escape(key)}\t{Escape(Convert.ToString(value, CultureInfo.InvariantCulture) ?? "")}");
 
-    /// <summary>Records that the write of <paramref name="key"/> has returned.</summary>
-    public void Done(string key) => Append($"done\t{Escape(key)}");
+    /// <summary>Records that <paramref name="value"/> of <paramref name="key"/> is on the disk (called from the save's writer).</summary>
+    public void Done(string key, object? value) => Append($"done\t{Escape(key)}\t{Escape(Convert.ToString(value, CultureInfo.InvariantCulture) ?? "")}");
 
     /// <summary>Closes the file.</summary>
-    public void Dispose() => _file.Dispose();
+    public void Dispose()
+    {
+        lock (_file) _file.Dispose();
+    }
 
     void Append(string line)
     {
         var bytes = Encoding.UTF8.GetBytes(line + "\n");
-        _file.Write(bytes);
-        _file.Flush(flushToDisk: true);
+        lock (_file)
+        {
+            _file.Write(bytes);
+            _file.Flush(flushToDisk: true);
+        }
     }
 
     /// <summary>Escapes tabs, newlines and backslashes.</summary>

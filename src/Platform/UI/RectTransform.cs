@@ -17,6 +17,8 @@ public class RectTransform : Transform
     /// <summary>One of the two axes of a rectangle.</summary>
     public enum Axis { Horizontal, Vertical }
 
+    internal override Transform NewOfSameKind() => new RectTransform();
+
     Vector2 _anchorMin = new(0.5f, 0.5f);
     Vector2 _anchorMax = new(0.5f, 0.5f);
     Vector2 _pivot = new(0.5f, 0.5f);

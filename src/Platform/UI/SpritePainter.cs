@@ -139,12 +139,12 @@ public sealed class SpritePainter
         int ix0 = Math.Max(0, (int)MathF.Floor(x0) - 1), iy0 = Math.Max(0, (int)MathF.Floor(y0) - 1);
         int ix1 = Math.Min(width - 1, (int)MathF.Ceiling(x1) + 1), iy1 = Math.Min(height - 1, (int)MathF.Ceiling(y1) + 1);
         for (int y = iy0; y <= iy1; y++)
-        for (int x = ix0; x <= ix1; x++)
-        {
-            float cover = Math.Clamp(0.5f - distance(new Vector2(x + 0.5f, y + 0.5f)), 0f, 1f);
-            if (cover <= 0f) continue;
-            Blend((y * width + x) * 4, color, cover);
-        }
+            for (int x = ix0; x <= ix1; x++)
+            {
+                float cover = Math.Clamp(0.5f - distance(new Vector2(x + 0.5f, y + 0.5f)), 0f, 1f);
+                if (cover <= 0f) continue;
+                Blend((y * width + x) * 4, color, cover);
+            }
     }
 
     void Blend(int i, Color c, float cover)

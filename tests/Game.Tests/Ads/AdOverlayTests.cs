@@ -7,7 +7,7 @@ using Longshot.Tests.Hosting;
 namespace Longshot.Tests.Ads;
 
 /// <summary>The drawn ads and consent form in the real game, driven the way a player (or a script) would.</summary>
-public class AdOverlayTests : HostTestBase
+public sealed class AdOverlayTests : HostTestBase
 {
     readonly string _folder = Directory.CreateTempSubdirectory("longshot-ads-").FullName;
 

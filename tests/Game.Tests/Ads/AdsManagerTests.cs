@@ -32,7 +32,7 @@ public class AdsManagerTests : AdsTestBase
         Assert.Equal(0, AdLedger.Count(AdFormat.Banner, AdLedgerKind.Request));
         Assert.Equal(0, AdLedger.Count(AdFormat.Interstitial, AdLedgerKind.Show));
         Assert.Equal(1, AdLedger.Count(AdFormat.Interstitial, AdLedgerKind.Request));
-        Assert.DoesNotContain(Log.Tail(), l => l.EndsWith("Destroy Custom Banner"));
+        Assert.DoesNotContain(Log.Tail(), l => l.EndsWith("Destroy Custom Banner", StringComparison.Ordinal));
         // Rewarded videos load on their own, and the watchdog check runs, either way.
         Assert.True(ads.admobRewarded.adisLoaded);
         Assert.Contains(Error("'storeData' not found, ANR-Threads will not be analysed."), Log.Tail());

@@ -58,7 +58,7 @@ public class AppOpenUnitTests : AdsTestBase
         AdNetwork.Settings(AdFormat.AppOpen).Fail = AdFailMode.Load;
         Boot();
         Step(60);
-        Assert.Single(Log.Tail(), l => l.StartsWith(Info("Failed to load the ad. (reason: Network error")));
+        Assert.Single(Log.Tail(), l => l.StartsWith(Info("Failed to load the ad. (reason: Network error"), StringComparison.Ordinal));
         Assert.Equal(1, AdLedger.Count(AdFormat.AppOpen, AdLedgerKind.Request));
         ReturnToForeground();
         Assert.Null(AdScreen.FullScreen);

@@ -77,7 +77,7 @@ public class ConsentAndWatchdogTests : AdsTestBase
             AndroidPluginBridge.Backend = null;
         }
         Assert.Equal(matched, Log.Tail().Contains(Info("STORE MATCHED = longshot-store-eu")));
-        Assert.DoesNotContain(Log.Tail(), l => l.Contains("STORE MATCHED") && !l.EndsWith("longshot-store-eu"));
+        Assert.DoesNotContain(Log.Tail(), l => l.Contains("STORE MATCHED") && !l.EndsWith("longshot-store-eu", StringComparison.Ordinal));
         Assert.Equal(pluginCalls, calls.Count);
         if (pluginCalls > 0) Assert.Equal([ANRHandler.PluginClassName + ".create", ANRHandler.PluginClassName + ".start"], calls);
     }

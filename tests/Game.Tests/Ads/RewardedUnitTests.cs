@@ -76,7 +76,7 @@ public class RewardedUnitTests : AdsTestBase
         Latency(10);
         int mark = Mark;
         Step();
-        Assert.Contains(LinesSince(mark), l => l.StartsWith(Error("Rewarded ad failed to open full screen content with error : ")));
+        Assert.Contains(LinesSince(mark), l => l.StartsWith(Error("Rewarded ad failed to open full screen content with error : "), StringComparison.Ordinal));
         Assert.False(unit.adisLoaded);
         Assert.Equal((0, 0), _calls);
     }
@@ -86,7 +86,7 @@ public class RewardedUnitTests : AdsTestBase
     {
         var unit = Boot(m => m.adsType = AdsManager.AdsType.LiveAds).admobRewarded;
         StepUntil(() => unit.adisLoaded);
-        Assert.Contains(Log.Tail(), l => l.StartsWith(Info("Rewarded ad loaded with response : { responseId: ")));
+        Assert.Contains(Log.Tail(), l => l.StartsWith(Info("Rewarded ad loaded with response : { responseId: "), StringComparison.Ordinal));
         Show(unit);
         AdScreen.FullScreen!.Click();
         Step();

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Longshot.Boot;
 using Longshot.Core;
 using Longshot.Platform.Engine;
@@ -58,7 +59,7 @@ public class SplashTests : HostTestBase
             // Read even in the frame that switched: that frame was drawn before the menu replaced it.
             if (!bar.activeSelf) continue;
             Assert.True(text.gameObject.activeSelf);
-            shown.Add(int.Parse(text.text.TrimEnd('%')));
+            shown.Add(int.Parse(text.text.TrimEnd('%'), CultureInfo.InvariantCulture));
             Assert.Equal(shown[^1], (int)(slider.value * 100));
         }
 

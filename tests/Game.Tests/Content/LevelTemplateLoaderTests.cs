@@ -41,7 +41,7 @@ public class LevelTemplateLoaderTests : CleanEngineTest
         Assert.Equal(3, level.GetComponentsInChildren<Transform>(true).Count(t => t.gameObject.name.StartsWith("crate_", StringComparison.Ordinal)));
         Assert.NotNull(level.transform.Find("Place/fan_4/Rotor")!.GetComponent<Rotate>());
         var people = level.GetComponentsInChildren<CharacterAI>(true);
-        Assert.Equal(new[] { "Mark", "Passer-by" }, people.Select(p => p.gameObject.name));
+        Assert.Equal(["Mark", "Passer-by"], people.Select(p => p.gameObject.name));
         var mark = people[0];
         Assert.True(mark.GetComponent<HitEnemy>()!.isTarget);
         Assert.False(people[1].GetComponent<HitEnemy>()!.isTarget);

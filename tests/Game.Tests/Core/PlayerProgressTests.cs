@@ -128,4 +128,26 @@ public class PlayerProgressTests : CleanEngineTest
         PlayerProgress.AddCash(200);
         Assert.Equal(450, Prefs.GetInt(GamePrefs.totalCash));
     }
+
+    // A balance near the 32-bit top stops there: a win, a video or a reward never wraps it negative.
+    [Theory]
+    [InlineData("cash", 2_147_483_600, 100, int.MaxValue)]
+    [InlineData("cash", int.MaxValue, 200, int.MaxValue)]
+    [InlineData("cash", int.MaxValue - 200, 200, int.MaxValue)]
+    [InlineData("energy video", int.MaxValue, 10, int.MaxValue)]
+    [InlineData("energy win", int.MaxValue, 3, PlayerProgress.EnergyCap)]
+    [InlineData("energy fail", int.MinValue, 3, 0)]
+    public void Balances_at_the_32_bit_limit_saturate_instead_of_wrapping(string what, int stored, int amount, int after)
+    {
+        string key = what == "cash" ? GamePrefs.totalCash : GamePrefs.energy;
+        Prefs.SetInt(key, stored);
+        switch (what)
+        {
+            case "cash": PlayerProgress.AddCash(amount); break;
+            case "energy video": PlayerProgress.AddEnergy(amount); break;
+            case "energy win": PlayerProgress.RestoreEnergy(amount); break;
+            default: PlayerProgress.ConsumeEnergy(amount); break;
+        }
+        Assert.Equal(after, Prefs.GetInt(key));
+    }
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Longshot.Gameplay;
 using Longshot.Platform.Engine;
 using Timer = Longshot.Gameplay.Timer;
@@ -28,8 +29,8 @@ public class MissionResultTests : MissionTestBase
         var panel = Ui.LevelCompleteUI;
         Assert.True(Shown(panel.panel));
         Assert.Equal(Timer.CurrentTimeText(left), panel.timeTakenText!.text);
-        Assert.Equal(info.levelBonus.ToString(), panel.levelRewardText!.text);
-        Assert.Equal((mission + 1).ToString(), panel.lastLevelText!.text);
+        Assert.Equal(info.levelBonus.ToString(CultureInfo.InvariantCulture), panel.levelRewardText!.text);
+        Assert.Equal((mission + 1).ToString(CultureInfo.InvariantCulture), panel.lastLevelText!.text);
         Assert.Equal(info.levelBonus, Prefs.GetInt("totalCash"));
         Assert.Equal(mission == frontier ? frontier + 1 : frontier, Prefs.GetInt("levelUnlock"));
         Assert.Equal(Math.Min(10, energy + info.engeryLevel), Prefs.GetInt("energy"));

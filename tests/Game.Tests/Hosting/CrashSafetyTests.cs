@@ -7,7 +7,8 @@ namespace Longshot.Tests.Hosting;
 /// <summary>
 /// A power cut at any moment: the real game is killed (SIGKILL) at random moments of scripted
 /// play, over and over. After each kill the next start must open the save as it is (nothing set
-/// aside), every write that had returned before the kill must read back, and the game plays on.
+/// aside), every write that had reached the disk before the kill must read back (or a later one
+/// begun after it), and the game plays on.
 /// </summary>
 public sealed class CrashSafetyTests : IDisposable
 {
@@ -99,12 +100,12 @@ public sealed class CrashSafetyTests : IDisposable
             foreach (var (key, value) in known)
             {
                 string? actual = stored.TryGetValue(key, out var v) ? Text(v) : null;
-                bool ok = actual == value || (inFlight.TryGetValue(key, out var pending) && actual == pending);
+                bool ok = actual == value || (inFlight.TryGetValue(key, out var pending) && pending.Contains(actual!));
                 Assert.True(ok, $"{name}, run {run}: '{key}' reads {actual ?? "nothing"} after the kill; its last stored write was {value}");
             }
             foreach (var (key, pending) in inFlight)
-                if (stored.TryGetValue(key, out var v) && Text(v) == pending)
-                    known[key] = pending;
+                if (stored.TryGetValue(key, out var v) && pending.Contains(Text(v)!))
+                    known[key] = Text(v)!;
             Assert.Empty(Directory.GetFiles(folder, SaveDatabase.FileName + ".corrupt-*"));
         }
         Assert.Equal(KillsPerScenario, kills);
@@ -175,27 +176,36 @@ public sealed class CrashSafetyTests : IDisposable
         return p;
     }
 
-    // The values whose writes returned (last one per key) and the writes begun but not finished.
-    static (Dictionary<string, string> Settled, Dictionary<string, string> InFlight) ReadJournal(string path)
+    // The last value of each key known to be on the disk, and the values begun after it. Writes of
+    // one key land in the order they were made, so a value on the disk settles every one before it.
+    static (Dictionary<string, string> Settled, Dictionary<string, List<string>> InFlight) ReadJournal(string path)
     {
         var settled = new Dictionary<string, string>(StringComparer.Ordinal);
-        var inFlight = new Dictionary<string, string>(StringComparer.Ordinal);
+        var inFlight = new Dictionary<string, List<string>>(StringComparer.Ordinal);
         if (!File.Exists(path)) return (settled, inFlight);
         foreach (string line in File.ReadAllLines(path))
         {
             var parts = line.Split('\t');
-            if (parts[0] == "begin" && parts.Length == 3) inFlight[WriteJournal.Unescape(parts[1])] = WriteJournal.Unescape(parts[2]);
-            else if (parts[0] == "done" && parts.Length == 2)
+            if (parts.Length != 3) continue; // a torn last line is the kill landing mid-record
+            string key = WriteJournal.Unescape(parts[1]), value = WriteJournal.Unescape(parts[2]);
+            if (parts[0] == "begin")
             {
-                string key = WriteJournal.Unescape(parts[1]);
-                if (inFlight.Remove(key, out var value)) settled[key] = value;
+                if (!inFlight.TryGetValue(key, out var list)) inFlight[key] = list = new List<string>();
+                list.Add(value);
             }
-            // A torn last line is the kill landing mid-record: that write had not returned.
+            else if (parts[0] == "done" && inFlight.TryGetValue(key, out var pending))
+            {
+                int at = pending.IndexOf(value);
+                if (at < 0) continue;
+                pending.RemoveRange(0, at + 1);
+                if (pending.Count == 0) inFlight.Remove(key);
+                settled[key] = value;
+            }
         }
         return (settled, inFlight);
     }
 
-    static IReadOnlyDictionary<string, object> ReadStore(string folder)
+    static Dictionary<string, object> ReadStore(string folder)
     {
         using var store = SqlitePrefsStore.Open(folder);
         var snapshot = store.Snapshot().ToDictionary();

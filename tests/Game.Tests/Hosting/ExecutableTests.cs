@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Text.Json;
 
 namespace Longshot.Tests.Hosting;
@@ -107,14 +108,14 @@ public sealed class ExecutableTests : IDisposable
         for (int i = 0; i < 600 && !File.Exists(up) && !p.HasExited; i++) await Task.Delay(50);
         Assert.True(File.Exists(up), $"the game did not get going: {(p.HasExited ? await stderr : "")}");
 
-        using (var kill = Process.Start("kill", ["-s", signal, p.Id.ToString()])) await kill.WaitForExitAsync();
+        using (var kill = Process.Start("kill", ["-s", signal, p.Id.ToString(CultureInfo.InvariantCulture)])) await kill.WaitForExitAsync();
         using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(30));
         await p.WaitForExitAsync(timeout.Token);
         Assert.True(p.ExitCode == 0, $"exit code {p.ExitCode}: {await stderr}");
         var log = File.ReadAllLines(Path.Combine(_folder, "data", "player.log"));
-        Assert.Contains(log, l => l.EndsWith($"[Info] SIG{signal} received: closing the game"));
+        Assert.Contains(log, l => l.EndsWith($"[Info] SIG{signal} received: closing the game", StringComparison.Ordinal));
         Assert.EndsWith("[Info] Game closed", log[^1]); // logged after the store is closed
-        Assert.DoesNotContain(Directory.GetFiles(Path.Combine(_folder, "data")), f => f.EndsWith("-journal") || f.EndsWith("-wal"));
+        Assert.DoesNotContain(Directory.GetFiles(Path.Combine(_folder, "data")), f => f.EndsWith("-journal", StringComparison.Ordinal) || f.EndsWith("-wal", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -166,10 +167,10 @@ public sealed class ExecutableTests : IDisposable
         while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "README.md"))) dir = dir.Parent;
         Assert.NotNull(dir);
         var lines = File.ReadAllLines(Path.Combine(dir.FullName, "README.md"));
-        int start = Array.FindIndex(lines, l => l.StartsWith("# smoke.txt: "));
+        int start = Array.FindIndex(lines, l => l.StartsWith("# smoke.txt: ", StringComparison.Ordinal));
         Assert.True(start > 0, "the README has no example script");
-        int end = Array.FindIndex(lines, start, l => l.StartsWith("```"));
-        string[] command = lines[start][(lines[start].IndexOf(" -- ") + 4)..].Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        int end = Array.FindIndex(lines, start, l => l.StartsWith("```", StringComparison.Ordinal));
+        string[] command = lines[start][(lines[start].IndexOf(" -- ", StringComparison.Ordinal) + 4)..].Split(' ', StringSplitOptions.RemoveEmptyEntries);
         int script = Array.IndexOf(command, "--script");
         return (string.Join('\n', lines[start..end]), [.. command[..script], .. command[(script + 2)..]]);
     }

@@ -9,9 +9,9 @@ public sealed class KeepAliveMarker : Behaviour
     protected override void Awake() => created++;
 }
 
-public class GameStartupTests : HostTestBase
+public sealed class GameStartupTests : HostTestBase
 {
-    static int _resetRuns;
+    static int _leftOver;
 
     public override void Dispose()
     {
@@ -80,12 +80,14 @@ public class GameStartupTests : HostTestBase
     [Fact]
     public void EveryStartResetsRegisteredStaticsAndTheLogTail()
     {
-        GameServices.RegisterStaticReset(() => _resetRuns++);
-        int before = _resetRuns;
+        GameLoop.RegisterReset(static () => _leftOver = 0, typeof(GameStartupTests));
+        _leftOver = 5;
         StartGame();
+        Assert.Equal(0, _leftOver);
         Log.Info("from the first run");
+        _leftOver = 7;
         StartGame();
-        Assert.Equal(before + 2, _resetRuns);
+        Assert.Equal(0, _leftOver);
         Assert.DoesNotContain("[Info] from the first run", Host.LogLines);
     }
 

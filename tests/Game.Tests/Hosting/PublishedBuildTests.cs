@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
+using Longshot.Tests.Menus;
 
 namespace Longshot.Tests.Hosting;
 
@@ -21,24 +22,66 @@ public sealed class PublishedBuildTests : IDisposable
     }
 
     [LinuxX64Fact]
-    public void ThePublishedBuildStartsWithoutTheSdk_FindsItsContent_AndRunsAScript()
+    public void ThePublishedBuildStartsWithoutTheSdk_FindsItsContent_AndReachesTheMenu()
     {
         string output = Path.Combine(_folder, "build");
-        var (code, text) = Run("dotnet", RepoRoot(), "publish", "src/Game", "-p:PublishProfile=linux-x64", $"-p:PublishDir={output}/", "-nologo");
+        var (code, text) = Run("dotnet", RepoRoot(), [], "publish", "src/Game", "-p:PublishProfile=linux-x64", $"-p:PublishDir={output}/", "-nologo");
         Assert.True(code == 0, text);
         Assert.True(File.Exists(Path.Combine(output, "Content", "missions.json")));
         Assert.True(File.Exists(Path.Combine(output, "libraylib.so")));
 
+        // A first start as a player makes it: the splash, the profile form, the menu.
         string script = Path.Combine(_folder, "script.txt");
-        File.WriteAllText(script, "frames 30\nexpect text \"LONGSHOT\"\nquit\n");
+        File.WriteAllText(script, "consent yes\n" + WholeRoadTests.MakeProfile + """
+            expect text "Ada"
+            claim-reward
+            key esc
+            expect text "LONGSHOT"
+            expect active START
+            quit
+
+            """);
         // Started from another folder: content is found beside the executable, not in the working directory.
-        (code, text) = Run(Path.Combine(output, "Longshot"), _folder,
-            "--headless", "--data-dir", Path.Combine(_folder, "data"), "--start-scene", "1", "--script", script);
+        (code, text) = RunWithoutDotnet(Path.Combine(output, "Longshot"), _folder,
+            "--headless", "--data-dir", Path.Combine(_folder, "data"), "--script", script);
         Assert.True(code == 0, text);
-        Assert.Contains("Content loaded: 10 missions", File.ReadAllText(Path.Combine(_folder, "data", "player.log")));
+        string log = File.ReadAllText(Path.Combine(_folder, "data", "player.log"));
+        Assert.Contains("Content loaded: 10 missions", log);
+        Assert.Contains("Scene loaded: MainMenu (1)", log);
     }
 
-    static (int Code, string Text) Run(string file, string workDir, params string[] args)
+    /// <summary>
+    /// Runs a program as on a machine without .NET: no DOTNET_ variables, and no dotnet to find. Where
+    /// a private mount namespace can be made (root, as in CI) the installed runtime's folder is hidden
+    /// under an empty one, so nothing of it can be loaded; elsewhere the folders holding dotnet leave
+    /// the PATH.
+    /// </summary>
+    static (int Code, string Text) RunWithoutDotnet(string file, string workDir, params string[] args)
+    {
+        // .../shared/Microsoft.NETCore.App/<version>/System.Private.CoreLib.dll: the runtime this test runs on.
+        string installed = Path.GetFullPath(Path.Combine(Path.GetDirectoryName(typeof(object).Assembly.Location)!, "..", "..", ".."));
+        const string Hide = "mount -t tmpfs none \"$0\" || exit 96; if command -v dotnet >/dev/null; then echo dotnet is still reachable >&2; exit 97; fi; exec \"$@\"";
+        if (CanHide(installed))
+            return Run("unshare", workDir, [], ["--mount", "sh", "-c", Hide, installed, file, .. args]);
+
+        var path = (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':')
+            .Where(d => d.Length > 0 && !File.Exists(Path.Combine(d, "dotnet")));
+        return Run(file, workDir, [("PATH", string.Join(':', path))], args);
+    }
+
+    static bool CanHide(string folder)
+    {
+        try
+        {
+            return Run("unshare", folder, [], "--mount", "sh", "-c", "mount -t tmpfs none \"$0\"", folder).Code == 0;
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            return false; // no unshare here
+        }
+    }
+
+    static (int Code, string Text) Run(string file, string workDir, (string Name, string Value)[] env, params string[] args)
     {
         var psi = new ProcessStartInfo(file)
         {
@@ -49,7 +92,9 @@ public sealed class PublishedBuildTests : IDisposable
         };
         foreach (var a in args) psi.ArgumentList.Add(a);
         // A self-contained build must not lean on an installed runtime.
-        psi.Environment.Remove("DOTNET_ROOT");
+        foreach (var name in psi.Environment.Keys.Where(k => k.StartsWith("DOTNET_", StringComparison.Ordinal)).ToList())
+            psi.Environment.Remove(name);
+        foreach (var (name, value) in env) psi.Environment[name] = value;
         using var p = Process.Start(psi)!;
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Longshot.Menus;
 using Longshot.Platform.Engine;
 using Longshot.Platform.UI;
@@ -74,8 +75,8 @@ public class MissionListTests : MenuTestBase
         var m = Longshot.Content.GameContent.Levels.levelInfo[1];
         Assert.Equal(m.title, List.levelTitleText!.text);
         Assert.Equal(Menu_LevelSelection.FormatTime(m.timeLimit), List.timeLimitText!.text);
-        Assert.Equal(m.levelBonus.ToString(), List.levelBonusText!.text);
-        Assert.Equal(m.engeryLevel.ToString(), List.energyCostText!.text);
+        Assert.Equal(m.levelBonus.ToString(CultureInfo.InvariantCulture), List.levelBonusText!.text);
+        Assert.Equal(m.engeryLevel.ToString(CultureInfo.InvariantCulture), List.energyCostText!.text);
         Assert.Equal(m.levelDescription, List.levelDescriptionText!.text);
     }
 

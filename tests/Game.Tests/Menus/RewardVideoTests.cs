@@ -1,3 +1,4 @@
+using System.Globalization;
 using Longshot.Automation;
 using Longshot.Platform.Ads;
 using Longshot.Platform.Engine;
@@ -25,7 +26,7 @@ public class RewardVideoTests : MenuTestBase
         Assert.NotNull(AdScreen.FullScreen);
         Assert.Equal(after, Prefs.GetInt(key));
         Assert.False(ToastUp(toast));
-        Assert.Equal(after.ToString(), key == "energy" ? Menu.energyText!.text : Menu.totalCashText!.text);
+        Assert.Equal(after.ToString(CultureInfo.InvariantCulture), key == "energy" ? Menu.energyText!.text : Menu.totalCashText!.text);
         Host.RunLine("ad-close");
         Host.Frames(3);
         Assert.True(ToastUp(toast));

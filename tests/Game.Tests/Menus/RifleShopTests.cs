@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Longshot.Boot;
 using Longshot.Content;
@@ -80,7 +81,7 @@ public class RifleShopTests : MenuTestBase
         Assert.Equal(bought, Shop.start_Btn.interactable);
         Assert.Equal(!bought, Shop.buyWeaponBtn!.gameObject.activeSelf);
         Assert.Equal(!bought, Shop.notEnoughPanel!.activeSelf);
-        Assert.Equal(Prefs.GetInt("totalCash").ToString(), Menu.totalCashText!.text);
+        Assert.Equal(Prefs.GetInt("totalCash").ToString(CultureInfo.InvariantCulture), Menu.totalCashText!.text);
     }
 
     [Fact]

@@ -42,6 +42,23 @@ public class SettingsAndQuitTests : MenuTestBase
         }
     }
 
+    [Fact]
+    public void Each_settings_section_has_a_tab_that_shows_it_alone_and_the_panel_reopens_at_it()
+    {
+        StartMenu();
+        Go("SETTINGS");
+        var settings = Host.Find<Menu_Settings>()!;
+        Assert.Equal(Longshot.Scenes.Menu.SettingsPanelBuilder.Sections.Length, settings.sections.Count);
+        for (int i = settings.sections.Count - 1; i >= 0; i--)
+        {
+            Host.Click(settings.sectionTabs[i]);
+            Assert.Equal([i], Enumerable.Range(0, settings.sections.Count).Where(j => settings.sections[j].activeInHierarchy));
+        }
+        Go("CLOSE");
+        Go("SETTINGS");
+        Assert.True(settings.sections[0].activeInHierarchy);
+    }
+
     [Theory]
     [InlineData("SETTINGS", 4)]
     [InlineData("EXIT", 6)]

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Longshot.Menus;
 using Longshot.Platform.Engine;
 using Longshot.Rewards;
@@ -49,8 +50,8 @@ public class DailyRewardsTests : MenuTestBase
         Assert.Equal(100, Prefs.GetInt("totalCash"));
         Assert.Equal("100", Menu.totalCashText!.text);
         Assert.Equal(1, Prefs.GetInt("Next_Reward_Index"));
-        Assert.Equal(Claim.ToString(), Prefs.GetString("Reward_Claim_Datetime"));
-        Assert.Equal(Claim.AddDays(1).ToString(), Prefs.GetString("NextReward_Datetime"));
+        Assert.Equal(Claim.ToString(CultureInfo.CurrentCulture), Prefs.GetString("Reward_Claim_Datetime"));
+        Assert.Equal(Claim.AddDays(1).ToString(CultureInfo.CurrentCulture), Prefs.GetString("NextReward_Datetime"));
         Assert.False(ClaimShown);
         Assert.True(Calendar.remainingTimeObject!.activeInHierarchy);
         Assert.Equal("Next Reward: 23:59:59", Countdown);
@@ -102,7 +103,7 @@ public class DailyRewardsTests : MenuTestBase
         Host.Click("CLAIM");
         Assert.Equal((cashAfter, diamonds, nextIndex),
             (Prefs.GetInt("totalCash"), Prefs.GetInt(DailyRewardsBuilder.DiamondKey), Prefs.GetInt("Next_Reward_Index")));
-        Assert.Equal(cashAfter.ToString(), Menu.totalCashText!.text);
+        Assert.Equal(cashAfter.ToString(CultureInfo.InvariantCulture), Menu.totalCashText!.text);
     }
 
     [Fact]

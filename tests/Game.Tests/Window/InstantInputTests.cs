@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Numerics;
 using Longshot.Platform.Engine;
 using Longshot.Platform.UI;
@@ -60,7 +61,7 @@ public sealed class InstantInputTests(WindowFixture window) : WindowTestBase(win
         Assert.Equal(2, recorder.seen.Count);
         var down = recorder.seen[0].Split(' ');
         Assert.Equal(["down", "held"], new[] { down[0], down[2] });
-        Assert.Equal($"up {int.Parse(down[1]) + 1}", recorder.seen[1]);
+        Assert.Equal($"up {int.Parse(down[1], CultureInfo.InvariantCulture) + 1}", recorder.seen[1]);
         Assert.Equal(key == KeyCode.Mouse0 ? 1 : 0, clicks);
         if (key == KeyCode.F11)
         {

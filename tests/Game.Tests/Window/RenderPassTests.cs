@@ -119,8 +119,8 @@ public sealed class RenderPassTests(WindowFixture window) : WindowTestBase(windo
         Assert.True(Screenshot.Luminance(panel) < 50 && Screenshot.Luminance(before) > 100, $"the panel pixel is {panel}, the sky was {before}");
         int light = 0;
         for (int y = 16; y < 100; y++)
-        for (int x = 16; x < 250; x++)
-            if (Screenshot.Luminance(shot[x, y]) > 200) light++;
+            for (int x = 16; x < 250; x++)
+                if (Screenshot.Luminance(shot[x, y]) > 200) light++;
         Assert.True(light > 200, $"the readout shows only {light} light pixels");
 
         Input.SetSyntheticKey(KeyCode.F3, true);

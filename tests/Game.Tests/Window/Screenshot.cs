@@ -29,8 +29,8 @@ public sealed class Screenshot
             Assert.True(image.Width > 0 && image.Height > 0, $"Screenshot {path} could not be read");
             var pixels = new Color[image.Width * image.Height];
             for (int y = 0; y < image.Height; y++)
-            for (int x = 0; x < image.Width; x++)
-                pixels[y * image.Width + x] = Raylib.GetImageColor(image, x, y);
+                for (int x = 0; x < image.Width; x++)
+                    pixels[y * image.Width + x] = Raylib.GetImageColor(image, x, y);
             return new Screenshot(image.Width, image.Height, pixels);
         }
         finally

@@ -88,6 +88,6 @@ public static class VirtualScreen
 
     static void SetDisplay(string display) => SetNativeEnvironment("DISPLAY", display);
 
-    [DllImport("libc", EntryPoint = "setenv")]
+    [DllImport("libc", EntryPoint = "setenv", CharSet = CharSet.Ansi, BestFitMapping = false, ThrowOnUnmappableChar = true)]
     static extern int setenv(string name, string value, int overwrite);
 }

@@ -64,8 +64,8 @@ public sealed class WindowTests(WindowFixture window) : WindowTestBase(window)
             Assert.True(Math.Abs(f.R - f.G) < 12 && Math.Abs(f.G - f.B) < 12, $"face pixel {f} is not the grey cube");
         var shades = faces.Select(Screenshot.Luminance).ToArray();
         for (int a = 0; a < 3; a++)
-        for (int b = a + 1; b < 3; b++)
-            Assert.True(Math.Abs(shades[a] - shades[b]) > 15, $"faces {a} and {b} are shaded alike: {string.Join(", ", shades)}");
+            for (int b = a + 1; b < 3; b++)
+                Assert.True(Math.Abs(shades[a] - shades[b]) > 15, $"faces {a} and {b} are shaded alike: {string.Join(", ", shades)}");
 
         // The button's colour fills its rectangle (away from the label and corners) and stops at its edge.
         var r = button.rectTransform.GetWindowRect();
@@ -81,8 +81,8 @@ public sealed class WindowTests(WindowFixture window) : WindowTestBase(window)
         // The label is drawn: plenty of light pixels in the button's middle.
         int light = 0;
         for (int y = (int)(r.y + r.height * 0.3f); y < r.y + r.height * 0.7f; y++)
-        for (int x = (int)(r.x + r.width * 0.3f); x < r.x + r.width * 0.7f; x++)
-            if (Screenshot.Luminance(shot[x, y]) > 200) light++;
+            for (int x = (int)(r.x + r.width * 0.3f); x < r.x + r.width * 0.7f; x++)
+                if (Screenshot.Luminance(shot[x, y]) > 200) light++;
         Assert.True(light > 150, $"the label shows only {light} light pixels");
 
         // The scope picture is upright: red above, blue below.

@@ -137,7 +137,7 @@ public class AdNetworkTests : AdTestBase
     public void CallbacksKeepComingAcrossSceneLoads()
     {
         Latency(0);
-        BuildA = () => new GameObject("menu");
+        BuildA = () => _ = new GameObject("menu");
         LoadA();
         LoadInterstitial();
         LoadA();

@@ -46,7 +46,7 @@ public class ConsentTests : AdTestBase
         string dir = Directory.CreateTempSubdirectory().FullName;
         try
         {
-            using (var db = SaveDatabase.Open(dir))
+            using (var db = SaveDatabase.Open(dir, SqliteConsentStore.Module))
             {
                 ConsentInformation.UseStore(new SqliteConsentStore(db));
                 Update(ConsentDebugGeography.EEA);
@@ -63,7 +63,7 @@ public class ConsentTests : AdTestBase
             }
 
             AdNetwork.Reset();      // a new run over the same file
-            using (var db = SaveDatabase.Open(dir))
+            using (var db = SaveDatabase.Open(dir, SqliteConsentStore.Module))
             {
                 ConsentInformation.UseStore(new SqliteConsentStore(db));
                 Update(ConsentDebugGeography.EEA);

@@ -1,13 +1,13 @@
 using Longshot.Platform.Analytics;
 using Longshot.Platform.Engine;
-using Longshot.Tests.Engine;
 using Longshot.Platform.Storage;
+using Longshot.Tests.Engine;
 
 namespace Longshot.Tests.Analytics;
 
-public class AnalyticsServiceTests : EngineTestBase, IDisposable
+public sealed class AnalyticsServiceTests : EngineTestBase, IDisposable
 {
-    readonly SaveDatabase _db = SaveDatabase.InMemory();
+    readonly SaveDatabase _db = SaveDatabase.InMemory(SqliteAnalyticsStore.Module);
 
     public AnalyticsServiceTests()
     {
@@ -15,15 +15,8 @@ public class AnalyticsServiceTests : EngineTestBase, IDisposable
         AnalyticsService.Clock = () => new DateTime(2025, 3, 1, 12, 0, 0, DateTimeKind.Utc);
     }
 
-    List<object[]> Rows()
-    {
-        using var cmd = _db.Connection.CreateCommand();
-        cmd.CommandText = "SELECT time_utc, session, sink, name, params FROM analytics_events ORDER BY id";
-        using var r = cmd.ExecuteReader();
-        var rows = new List<object[]>();
-        while (r.Read()) rows.Add([r.GetString(0), r.GetString(1), r.GetString(2), r.GetString(3), r.GetString(4)]);
-        return rows;
-    }
+    List<object[]> Rows() => _db.Query("SELECT time_utc, session, sink, name, params FROM analytics_events ORDER BY id",
+        r => new object[] { r.GetString(0), r.GetString(1), r.GetString(2), r.GetString(3), r.GetString(4) }).ToList();
 
     [Fact]
     public void EachEventIsARowAtOnce_WithItsParametersAsJsonPairsInArgumentOrder()
@@ -54,7 +47,7 @@ public class AnalyticsServiceTests : EngineTestBase, IDisposable
     {
         _db.Dispose();
         AnalyticsService.LogEvent("LevelStart", new Parameter("LevelIndex", "0"));
-        Assert.Contains(Log.Tail(), l => l.StartsWith("[Error] "));
+        Assert.Contains(Log.Tail(), l => l.StartsWith("[Error] ", StringComparison.Ordinal));
         Assert.Empty(AnalyticsService.Store.ReadAll());
     }
 
@@ -62,11 +55,7 @@ public class AnalyticsServiceTests : EngineTestBase, IDisposable
     public void MalformedRowsAreSkippedWhenRead()
     {
         AnalyticsService.LogEvent("LevelStart", new Parameter("LevelIndex", "1"));
-        using (var cmd = _db.Connection.CreateCommand())
-        {
-            cmd.CommandText = "INSERT INTO analytics_events (time_utc, session, sink, name, params) VALUES ('x', 's', 'service', 'LevelStart', 'not json')";
-            cmd.ExecuteNonQuery();
-        }
+        _db.Execute("INSERT INTO analytics_events (time_utc, session, sink, name, params) VALUES ('x', 's', 'service', 'LevelStart', 'not json')");
         Assert.Single(AnalyticsService.Store.ReadAll());
     }
 

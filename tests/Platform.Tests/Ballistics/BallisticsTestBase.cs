@@ -73,5 +73,6 @@ public abstract class BallisticsTestBase : UiTestBase, IDisposable
         HitEnemy.CharacterHit -= OnHit;
         HitEnemy.CharacterMissed -= OnMiss;
         base.Dispose();
+        GC.SuppressFinalize(this);
     }
 }

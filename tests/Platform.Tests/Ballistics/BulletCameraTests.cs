@@ -4,7 +4,7 @@ using Longshot.Platform.Engine;
 
 namespace Longshot.Tests.Ballistics;
 
-public class BulletCameraTests : RifleTestBase, IDisposable
+public sealed class BulletCameraTests : RifleTestBase, IDisposable
 {
     readonly BulletCamera _view;
     readonly List<string> _events = new();

@@ -58,7 +58,7 @@ public class ScopeSystemTests : RifleTestBase
     public void EveryDarkReticleMark_SitsOnALightHalo_SoItReadsOnDarkScenes()
     {
         var images = EngineObject.FindObjectsOfType<Image>(includeInactive: true);
-        var marks = images.Where(i => i.name is "ReticleH" or "ReticleV" || i.name.StartsWith("Post") && !i.name.EndsWith("Halo")).ToList();
+        var marks = images.Where(i => i.name is "ReticleH" or "ReticleV" || i.name.StartsWith("Post", StringComparison.Ordinal) && !i.name.EndsWith("Halo", StringComparison.Ordinal)).ToList();
         Assert.Equal(6, marks.Count);
         foreach (var mark in marks)
         {

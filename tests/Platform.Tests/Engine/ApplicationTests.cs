@@ -17,7 +17,7 @@ public class ApplicationTests : EngineTestBase
         Application.OpenURL(url);
         Application.OpenURL("HTTPS://Store.Example/app?id=1");
         Assert.Equal(["https://store.example/app?id=1"], Application.OpenedUrls);
-        Assert.Contains(Log.Tail(), l => l.StartsWith("[Warning] OpenURL refused a non-https address"));
+        Assert.Contains(Log.Tail(), l => l.StartsWith("[Warning] OpenURL refused a non-https address", StringComparison.Ordinal));
     }
 
     [LinuxFact("the opener is xdg-open there"), System.Runtime.Versioning.SupportedOSPlatform("linux")]

@@ -44,11 +44,11 @@ public class CoroutineTests : EngineTestBase
         h.StartCoroutine(Record(log, new WaitForSecondsRealtime(1), "real"));
         Time.timeScale = 0;
         StepSeconds(3);
-        Assert.Contains(log, l => l.StartsWith("real@"));
-        Assert.DoesNotContain(log, l => l.StartsWith("scaled@"));
+        Assert.Contains(log, l => l.StartsWith("real@", StringComparison.Ordinal));
+        Assert.DoesNotContain(log, l => l.StartsWith("scaled@", StringComparison.Ordinal));
         Time.timeScale = 1;
         StepSeconds(1.05);
-        Assert.Contains(log, l => l.StartsWith("scaled@"));
+        Assert.Contains(log, l => l.StartsWith("scaled@", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -85,7 +85,7 @@ public class CoroutineTests : EngineTestBase
         var co = h.StartCoroutine(Record(log, null!, "x"));
         Assert.Empty(log);
         Assert.True(co.IsDone);
-        Assert.Contains(Log.Tail(), l => l.StartsWith("[Warning] Coroutine couldn't be started"));
+        Assert.Contains(Log.Tail(), l => l.StartsWith("[Warning] Coroutine couldn't be started", StringComparison.Ordinal));
     }
 
     [Fact]

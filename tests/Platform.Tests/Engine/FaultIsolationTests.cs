@@ -65,7 +65,7 @@ public sealed class FaultIsolationTests : EngineTestBase
         Step(2);
 
         Assert.Equal((4, 4), (steady.updates, steady.lateUpdates));
-        Assert.Equal(faults, Log.Tail().Count(l => l.StartsWith($"[Error] {hook} of Faulty on 'Broken' failed") && l.Contains($"{hook} broke")));
+        Assert.Equal(faults, Log.Tail().Count(l => l.StartsWith($"[Error] {hook} of Faulty on 'Broken' failed", StringComparison.Ordinal) && l.Contains($"{hook} broke")));
         Assert.Null(GameObject.Find("Broken"));
     }
 
@@ -79,7 +79,7 @@ public sealed class FaultIsolationTests : EngineTestBase
         Step(4);
 
         Assert.Equal(["b1", "a1", "b2", "a2", "a3", "a4", "a5"], steady.routine);
-        Assert.Single(Log.Tail(), l => l.StartsWith("[Error] Coroutine of Steady on 'Steady' failed") && l.Contains("b broke"));
+        Assert.Single(Log.Tail(), l => l.StartsWith("[Error] Coroutine of Steady on 'Steady' failed", StringComparison.Ordinal) && l.Contains("b broke"));
         Assert.Equal(4, steady.updates);
         steady.StopCoroutine(broken); // an ended routine can still be stopped without harm
     }

@@ -150,7 +150,7 @@ public class LifecycleTests : EngineTestBase
     }
 
     // Each writes the hooks it has; Inherits gets its Update from LateToo's base class.
-    class LateOnly : Behaviour { public CallLog? Log; protected override void LateUpdate() => Log!.Lines.Add($"{name}.Late"); }
+    sealed class LateOnly : Behaviour { public CallLog? Log; protected override void LateUpdate() => Log!.Lines.Add($"{name}.Late"); }
     class LateToo : Recorder { protected override void LateUpdate() => Calls!.Lines.Add($"{Tag}.Late"); }
     sealed class Inherits : LateToo;
     sealed class NoHooks : Behaviour { protected override void Start() { } }

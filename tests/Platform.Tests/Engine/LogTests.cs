@@ -1,3 +1,4 @@
+using System.Globalization;
 using Longshot.Platform.Engine;
 
 namespace Longshot.Tests.Engine;
@@ -47,8 +48,8 @@ public class LogTests : IDisposable
         var newer = File.ReadAllLines(LogPath);
         Assert.InRange(new FileInfo(LogPath + ".1").Length, 900, 1000);
         Assert.Contains("line 119 ", newer[^1]);
-        int lastOld = int.Parse(older[^1].Split(' ')[3]);
-        int firstNew = int.Parse(newer[0].Split(' ')[3]);
+        int lastOld = int.Parse(older[^1].Split(' ')[3], CultureInfo.InvariantCulture);
+        int firstNew = int.Parse(newer[0].Split(' ')[3], CultureInfo.InvariantCulture);
         Assert.Equal(lastOld + 1, firstNew);
     }
 

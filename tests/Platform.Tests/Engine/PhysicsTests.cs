@@ -94,8 +94,8 @@ public class PhysicsTests : EngineTestBase
     [InlineData("capsule end cap", 0.9f, 0.8f, 9.683775f, 0.9f, 0.3f, -0.316228f)]
     public void ASphereSweepTouchesTheFirstShapeItsSurfaceReaches(string target, float x, float y, float distance, float nx, float ny, float nz)
     {
-        if (target.StartsWith("box")) Shape<BoxCollider>("t", new(0, 0, 10)).size = new(2, 2, 2);
-        else if (target.StartsWith("sphere")) Shape<SphereCollider>("t", new(0, 0, 10));
+        if (target.StartsWith("box", StringComparison.Ordinal)) Shape<BoxCollider>("t", new(0, 0, 10)).size = new(2, 2, 2);
+        else if (target.StartsWith("sphere", StringComparison.Ordinal)) Shape<SphereCollider>("t", new(0, 0, 10));
         else Shape<CapsuleCollider>("t", new(0, 0, 10));   // upright: its axis runs y = -0.5 … 0.5, radius 0.5
         Shape<BoxCollider>("behind", new(0, 0, -3));
         var origin = new Vector3(x, y, 0);

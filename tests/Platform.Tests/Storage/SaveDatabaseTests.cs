@@ -11,7 +11,6 @@ public class SaveDatabaseTests : StorageTestBase
     [Theory]
     [InlineData("garbage")]
     [InlineData("damaged page")]
-    [InlineData("prefs table of another shape")]
     [InlineData("a folder named save.db")]
     public void AnUnusableFileIsSetAsideAndTheGameGoesOnWithAFreshOne(string damage)
     {
@@ -23,8 +22,8 @@ public class SaveDatabaseTests : StorageTestBase
         string aside = Assert.Single(Directory.GetFileSystemEntries(Folder, "save.db.corrupt-*"));
         Assert.Matches(AsideName, Path.GetFileName(aside));
         if (before is not null) Assert.Equal(before, File.ReadAllBytes(aside));
-        if (damage.StartsWith("prefs"))
-            Assert.Equal("value", RawScalar(Raw(aside), "SELECT name FROM pragma_table_info('prefs') WHERE cid = 1"));
+        var notice = Assert.Single(store.Database.Notices);
+        Assert.Equal(new SaveNotice(SaveNoticeKind.SetAside, "", Path.GetFileName(aside)), notice);
         Assert.Contains("set it aside as " + Path.GetFileName(aside), Assert.Single(Errors));
         Assert.True(store.Database.IsPersistent);
         Assert.Equal(10L, RawScalar(Raw(), "SELECT int_value FROM prefs WHERE key = 'energy'"));
@@ -41,7 +40,8 @@ public class SaveDatabaseTests : StorageTestBase
             using (var cmd = new SqliteCommand(sql, other)) cmd.ExecuteNonQuery();
 
         var second = OpenStore();
-        Assert.False(second.Database.IsPersistent); // this run keeps its progress in memory...
+        Assert.False(second.Database.IsPersistent); // this run plays from a copy in memory...
+        Assert.Equal(7, second.TryGetInt("energy", out int e) ? e : -1);
         Assert.Empty(Directory.GetFileSystemEntries(Folder, "save.db.corrupt-*")); // ...and leaves the file be
         Assert.Contains("cannot be used", Assert.Single(Errors));
 
@@ -84,87 +84,45 @@ public class SaveDatabaseTests : StorageTestBase
     }
 
     [Fact]
-    public void AnotherModulesBadTableSetsTheFileAsideAndThePrefsCarryOver()
-    {
-        using (var seed = Raw())
-        {
-            RawExec(seed, SqlitePrefsStore.TableSql);
-            RawExec(seed, "INSERT INTO prefs(key, int_value) VALUES ('totalCash', 500)");
-            RawExec(seed, "CREATE TABLE analytics_events(what TEXT)");
-        }
-        var store = OpenStore();
-        int recreated = 0;
-        store.Database.Recreated += () => recreated++;
-
-        Assert.True(store.Database.EnsureTable("analytics_events",
-            "CREATE TABLE analytics_events(id INTEGER PRIMARY KEY, name TEXT NOT NULL)"));
-
-        Assert.Equal(1, recreated);
-        Assert.Single(Errors);
-        var fresh = Raw();
-        Assert.Equal(500L, RawScalar(fresh, "SELECT int_value FROM prefs WHERE key = 'totalCash'"));
-        Assert.Equal(0L, RawScalar(fresh, "SELECT count(*) FROM analytics_events"));
-        string aside = Assert.Single(Directory.GetFiles(Folder, "save.db.corrupt-*"));
-        Assert.Equal("what", RawScalar(Raw(aside), "SELECT name FROM pragma_table_info('analytics_events')"));
-    }
-
-    [Fact]
     public void ModulesShareTheFileThroughTablesOfTheirOwn()
     {
-        var db = Track(SaveDatabase.Open(Folder));
+        var events = new SaveModule("events", SchemaStep.Sql("the table",
+            "CREATE TABLE IF NOT EXISTS analytics_events(id INTEGER PRIMARY KEY, name TEXT NOT NULL, level INTEGER)"));
+        var db = Track(SaveDatabase.Open(Folder, SqlitePrefsStore.Module, events));
         var prefs = new SqlitePrefsStore(db);
-        const string events = "CREATE TABLE analytics_events(id INTEGER PRIMARY KEY, name TEXT NOT NULL, level INTEGER)";
-        Assert.True(db.EnsureTable("analytics_events", events));
-        Assert.True(db.EnsureTable("analytics_events", events));
-        Assert.Throws<ArgumentException>(() => db.EnsureTable("analytics_events", "CREATE TABLE analytics_events(x TEXT)"));
+        Assert.Throws<InvalidOperationException>(() => db.Require(new SaveModule("other", SchemaStep.Sql("t", "SELECT 1"))));
 
         prefs.SetInt("energy", 5);
         Assert.True(db.Execute("INSERT INTO analytics_events(name, level) VALUES ($n, $l)", ("$n", "LevelStart"), ("$l", 3)));
         Assert.True(db.Execute("INSERT INTO analytics_events(name, level) VALUES ($n, $l)", ("$n", "Robert'); DROP TABLE prefs;--"), ("$l", null)));
+        // A statement SQLite rejects is logged and skipped; the writes around it still land.
+        db.Execute("INSERT INTO no_such_table VALUES (1)");
+        prefs.SetInt("energy", 6);
 
         var rows = db.Query("SELECT name, level FROM analytics_events ORDER BY id", r => (r.GetString(0), r.IsDBNull(1) ? -1 : r.GetInt64(1)));
         Assert.Equal([("LevelStart", 3L), ("Robert'); DROP TABLE prefs;--", -1L)], rows);
-        Assert.Equal(5L, db.Scalar("SELECT int_value FROM prefs WHERE key = $k", ("$k", "energy")));
-        Assert.Throws<SqliteException>(() => db.Execute("INSERT INTO no_such_table VALUES (1)"));
-        Assert.Empty(Errors);
+        Assert.Equal(6L, db.Scalar("SELECT int_value FROM prefs WHERE key = $k", ("$k", "energy")));
+        Assert.Contains("no_such_table", Assert.Single(Errors));
     }
 
     [Fact]
-    public void ATransactionCommitsWholeOrNotAtAll()
-    {
-        var db = Track(SaveDatabase.Open(Folder));
-        db.EnsureTable("t", "CREATE TABLE t(v INTEGER NOT NULL)");
-
-        Assert.True(db.RunInTransaction(() => { db.Execute("INSERT INTO t VALUES (1)"); db.Execute("INSERT INTO t VALUES (2)"); }));
-        Assert.Throws<InvalidOperationException>(() => db.RunInTransaction(() =>
-        {
-            db.Execute("INSERT INTO t VALUES (3)");
-            throw new InvalidOperationException("caller's bug");
-        }));
-        RawExec(db.Connection, "PRAGMA query_only = 1");
-        Assert.False(db.RunInTransaction(() => db.Execute("INSERT INTO t VALUES (4)")));
-
-        Assert.Equal(2L, RawScalar(Raw(), "SELECT count(*) FROM t"));
-        Assert.Single(Errors);
-    }
-
-    [Fact]
-    public void ModulesOnTheRawConnectionShareTheOneErrorRule()
+    public void AWriteNeverWaitsForAnotherProgramHoldingTheFile_AndLandsOnceItLetsGo()
     {
         var store = OpenStore();
-        var db = store.Database;
-        db.EnsureTable("consent_choice", "CREATE TABLE consent_choice(id INTEGER PRIMARY KEY, choice TEXT NOT NULL)");
-        RawExec(db.Connection, "PRAGMA query_only = 1");
+        store.SetInt("totalCash", 100);
+        var other = Raw();
+        RawExec(other, "BEGIN IMMEDIATE"); // another program holds the write lock
 
-        for (int i = 0; i < 3; i++)
-        {
-            try { RawExec(db.Connection, "INSERT INTO consent_choice(choice) VALUES ('granted')"); }
-            catch (Exception e) when (SaveDatabase.IsStorageFault(e)) { db.ReportFailure("consent write", e); }
-        }
-        store.SetInt("energy", 1);
+        for (int i = 1; i <= 5; i++) store.SetInt("totalCash", 100 + i * 100);
 
-        Assert.Contains("consent write failed", Assert.Single(Errors));
-        Assert.False(SaveDatabase.IsStorageFault(Assert.Throws<SqliteException>(() => RawExec(db.Connection, "SELEC 1"))));
+        Assert.Equal(600, store.TryGetInt("totalCash", out int cash) ? cash : -1);
+        Assert.True(store.Database.PendingWrites > 0); // queued, the caller went on
+        Assert.Equal(100L, RawScalar(other, "SELECT int_value FROM prefs WHERE key = 'totalCash'"));
+        RawExec(other, "COMMIT");
+
+        Assert.True(store.Database.Flush(TimeSpan.FromSeconds(10)));
+        Assert.Equal(600L, RawScalar(Raw(), "SELECT int_value FROM prefs WHERE key = 'totalCash'"));
+        Assert.DoesNotContain(store.Database.Notices, n => n.Kind == SaveNoticeKind.CannotSave); // busy is not a fault to tell
     }
 
     // Leaves a damaged save.db in the folder; returns its bytes when it is a file.
@@ -189,13 +147,6 @@ public class SaveDatabaseTests : StorageTestBase
                 Array.Fill(db, (byte)0xA5, 4096 * 2 + 100, 2000); // inside page 3, well past the header
                 File.WriteAllBytes(DbPath, db);
                 return db;
-            case "prefs table of another shape":
-                using (var conn = Raw())
-                {
-                    RawExec(conn, "PRAGMA journal_mode=DELETE");
-                    RawExec(conn, "CREATE TABLE prefs(key TEXT, value BLOB)");
-                }
-                return null; // sound as a file, so it is opened (and put in WAL mode) before the table is judged
             default:
                 Directory.CreateDirectory(DbPath);
                 return null;

@@ -69,7 +69,7 @@ public class SqlitePrefsStoreTests : StorageTestBase
         var raw = Raw();
         Assert.Equal(4L, RawScalar(raw, "SELECT int_value FROM prefs WHERE key = 'levelUnlock'"));
         Assert.Equal("Ann", RawScalar(raw, "SELECT str_value FROM prefs WHERE key = 'PlayerName'"));
-        var nextRun = new SqlitePrefsStore(Track(SaveDatabase.Open(Folder)));
+        var nextRun = new SqlitePrefsStore(Track(SaveDatabase.Open(Folder, SqlitePrefsStore.Module)));
         Assert.Equal(4, IntOf(nextRun, "levelUnlock"));
     }
 
@@ -78,8 +78,10 @@ public class SqlitePrefsStoreTests : StorageTestBase
     {
         var store = OpenStore();
         store.SetInt("energy", 10);
+        FlushAll();
         Assert.True(new FileInfo(DbPath + "-wal").Length > 0);
         store.Save();
+        FlushAll();
         Assert.Equal(0, new FileInfo(DbPath + "-wal").Length);
 
         Prefs.Use(store);
@@ -98,9 +100,8 @@ public class SqlitePrefsStoreTests : StorageTestBase
     {
         var store = OpenStore();
         store.SetInt("before", 1);
-        var conn = store.Database.Connection;
         string bulky = new('x', 200_000);
-        Break(conn, fault);
+        store.Database.WithConnection(c => Break(c, fault));
 
         store.SetString("bulky", bulky);
         for (int i = 0; i < 5; i++) store.SetInt("totalCash", 100 + i);
@@ -121,10 +122,10 @@ public class SqlitePrefsStoreTests : StorageTestBase
     public void WritesRefusedEarlierReachTheDiskOnceItTakesThemAgain(string fault)
     {
         var store = OpenStore();
-        Break(store.Database.Connection, fault);
+        store.Database.WithConnection(c => Break(c, fault));
         store.SetString("bulky", new string('x', 200_000));
         store.SetInt("totalCash", 50);
-        Repair(store.Database.Connection, fault);
+        store.Database.WithConnection(c => Repair(c, fault));
 
         store.SetInt("energy", 3);
 
@@ -149,9 +150,9 @@ public class SqlitePrefsStoreTests : StorageTestBase
         Assert.Contains("kept in memory only", Assert.Single(Errors));
     }
 
-    static int? IntOf(IPrefsStore s, string key) => s.TryGetInt(key, out var v) ? v : null;
+    static int? IntOf(SqlitePrefsStore s, string key) => s.TryGetInt(key, out var v) ? v : null;
 
-    static string? StrOf(IPrefsStore s, string key) => s.TryGetString(key, out var v) ? v : null;
+    static string? StrOf(SqlitePrefsStore s, string key) => s.TryGetString(key, out var v) ? v : null;
 
     static void Break(SqliteConnection conn, string fault)
     {

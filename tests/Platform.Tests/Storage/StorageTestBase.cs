@@ -20,7 +20,25 @@ public abstract class StorageTestBase : IDisposable
 
     protected string DbPath => Path.Combine(Folder, SaveDatabase.FileName);
 
-    protected static IReadOnlyList<string> Errors => Log.Tail().Where(l => l.StartsWith("[Error]")).ToList();
+    /// <summary>The errors logged so far, once the writes queued so far have been tried.</summary>
+    protected IReadOnlyList<string> Errors
+    {
+        get
+        {
+            FlushAll();
+            return Log.Tail().Where(l => l.StartsWith("[Error]", StringComparison.Ordinal)).ToList();
+        }
+    }
+
+    /// <summary>Waits for the queued writes of everything the test opened.</summary>
+    protected void FlushAll()
+    {
+        foreach (var item in _opened)
+        {
+            if (item is SaveDatabase db) db.Flush(TimeSpan.FromSeconds(10));
+            else if (item is SqlitePrefsStore store) store.Database.Flush(TimeSpan.FromSeconds(10));
+        }
+    }
 
     protected SqlitePrefsStore OpenStore(string? folder = null) => Track(SqlitePrefsStore.Open(folder ?? Folder));
 
@@ -33,6 +51,7 @@ public abstract class StorageTestBase : IDisposable
     /// <summary>A second, independent connection to the file, as the next run (or a tool) would have.</summary>
     protected SqliteConnection Raw(string? path = null)
     {
+        FlushAll();
         var conn = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path ?? DbPath, Pooling = false }.ToString());
         conn.Open();
         return Track(conn);

@@ -46,10 +46,10 @@ public class EaseCurvesTests
         Assert.Equal(expected, EaseCurves.Evaluate(ease, t), 5);
 
     [Theory]
-    [InlineData(Ease.Linear)] [InlineData(Ease.InQuad)] [InlineData(Ease.OutQuad)] [InlineData(Ease.InOutQuad)]
-    [InlineData(Ease.InCubic)] [InlineData(Ease.OutCubic)] [InlineData(Ease.InOutSine)] [InlineData(Ease.InBack)]
-    [InlineData(Ease.OutBack)] [InlineData(Ease.InOutBack)] [InlineData(Ease.OutBounce)] [InlineData(Ease.OutElastic)]
-    [InlineData(Ease.Flash)] [InlineData(Ease.InFlash)] [InlineData(Ease.OutFlash)] [InlineData(Ease.InOutFlash)]
+    [InlineData(Ease.Linear), InlineData(Ease.InQuad), InlineData(Ease.OutQuad), InlineData(Ease.InOutQuad)]
+    [InlineData(Ease.InCubic), InlineData(Ease.OutCubic), InlineData(Ease.InOutSine), InlineData(Ease.InBack)]
+    [InlineData(Ease.OutBack), InlineData(Ease.InOutBack), InlineData(Ease.OutBounce), InlineData(Ease.OutElastic)]
+    [InlineData(Ease.Flash), InlineData(Ease.InFlash), InlineData(Ease.OutFlash), InlineData(Ease.InOutFlash)]
     public void EveryEaseStartsAtZeroAndEndsAtOne_EvenOutsideTheRange(Ease ease)
     {
         Assert.Equal(0f, EaseCurves.Evaluate(ease, 0f));

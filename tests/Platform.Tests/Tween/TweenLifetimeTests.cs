@@ -108,7 +108,7 @@ public class TweenLifetimeTests : TweenTestBase
         Tweens.Scale(a, 2f, 0.1f).OnComplete(() => throw new InvalidOperationException("boom"));
         var fine = Tweens.Scale(b, 2f, 1f);
         Step(10);
-        Assert.Contains(Log.Tail(), l => l.StartsWith("[Error] Tween on 'a' failed"));
+        Assert.Contains(Log.Tail(), l => l.StartsWith("[Error] Tween on 'a' failed", StringComparison.Ordinal));
         Assert.True(fine.IsActive);
         Assert.Equal(1, Tweens.ActiveCount);
     }

@@ -222,6 +222,6 @@ public class ClickRoutingTests : UiTestBase
         _clicks.Clear();
         hold.OnDown = () => wheel.enabled = false;
         Click(at);
-        Assert.Equal(["hold.Down", "hold.Up", "arrow", "hold.Click"], _clicks.Where(c => !c.EndsWith("Enter")));
+        Assert.Equal(["hold.Down", "hold.Up", "arrow", "hold.Click"], _clicks.Where(c => !c.EndsWith("Enter", StringComparison.Ordinal)));
     }
 }

@@ -6,23 +6,9 @@ using Longshot.Platform.UI;
 
 namespace Longshot.Scenes.Menu;
 
-/// <summary>The modal panels: settings (4), quit (6) and energy refill (7).</summary>
+/// <summary>The small modal panels: quit (6) and energy refill (7); the settings have their own builder.</summary>
 public static class SmallPanelsBuilder
 {
-    /// <summary>Panel 4: the effects and music sliders, save and close.</summary>
-    public static RectTransform Settings(Transform parent)
-    {
-        var card = MenuStyle.Modal(parent, "SettingsPanel", new Vector2(960, 600), out var panel).transform;
-        var settings = panel.gameObject.AddComponent<Menu_Settings>();
-        MenuStyle.Heading(card, "Heading", "SETTINGS", 64, new Vector2(900, 90), new Vector2(0, 220));
-        settings.soundVolumeSlider = Volume(card, "Effects", "EFFECTS", AudioService.SoundVolume, 90);
-        settings.musicVolumeSlider = Volume(card, "Music", "MUSIC", AudioService.MusicVolume, -40);
-        settings.saveBtn = MenuStyle.Primary(card, "SaveButton", "SAVE", new Vector2(300, 100), new Vector2(170, -210));
-        settings.closeBtn = MenuStyle.Secondary(card, "CloseButton", "CLOSE", new Vector2(300, 100), new Vector2(-170, -210));
-        MenuStyle.ClosesOutside(panel, settings.closeBtn);
-        return panel;
-    }
-
     /// <summary>Panel 6: whether to leave the game.</summary>
     public static RectTransform Quit(Transform parent)
     {
@@ -49,13 +35,5 @@ public static class SmallPanelsBuilder
         energy.closeBtn = MenuStyle.Secondary(card, "CloseButton", "CLOSE", new Vector2(260, 100), new Vector2(-220, -195));
         MenuStyle.ClosesOutside(panel, energy.closeBtn);
         return panel;
-    }
-
-    static Slider Volume(Transform card, string name, string label, float value, float y)
-    {
-        MenuStyle.Body(card, name + "Label", label, 34, new Vector2(220, 60), new Vector2(-300, y), TextAnchor.MiddleLeft);
-        var slider = UiFactory.CreateSlider(card, name + "Slider", new Vector2(520, 40), new Vector2(120, y), value: value);
-        slider.fillRect!.GetComponent<Image>()!.color = Palette.Brass;
-        return slider;
     }
 }

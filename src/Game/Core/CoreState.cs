@@ -1,0 +1,15 @@
+using System.Runtime.CompilerServices;
+using Longshot.Platform.Engine;
+
+namespace Longshot.Core;
+
+/// <summary>The core's process-lifetime statics (the mixer instance, the store address) and their reset.</summary>
+static class CoreState
+{
+    [ModuleInitializer]
+    internal static void Register()
+    {
+        GameLoop.RegisterReset(static () => AudioMixerForRCC.instance = null, typeof(AudioMixerForRCC));
+        GameLoop.RegisterReset(static () => StoreLink.DetailsAddress = StoreLink.DefaultDetailsAddress, typeof(StoreLink));
+    }
+}

@@ -1,0 +1,64 @@
+using System.Numerics;
+using Longshot.Core;
+using Longshot.Menus;
+using Longshot.Platform.Engine;
+using Longshot.Platform.UI;
+
+namespace Longshot.Scenes.Menu;
+
+/// <summary>
+/// Panel 4, the settings: a card with a tab for each section, the chosen section's rows in a scrolling
+/// list, and SAVE and CLOSE under it. A section is a method that fills a <see cref="SettingsSection"/>
+/// and wires its rows to <see cref="Menu_Settings"/>; add one to <see cref="Sections"/> to give it a tab.
+/// </summary>
+public static class SettingsPanelBuilder
+{
+    /// <summary>The card's size.</summary>
+    public static readonly Vector2 CardSize = new(1500, 860);
+
+    static readonly Vector2 ListSize = new(SettingsSection.Width + 40, 540);
+
+    /// <summary>The sections in tab order: object name, tab title, and the method that fills it.</summary>
+    public static readonly (string name, string title, Action<SettingsSection, Menu_Settings> fill)[] Sections =
+    [
+        ("Audio", "AUDIO", AudioSection),
+    ];
+
+    /// <summary>Builds the panel under <paramref name="parent"/>.</summary>
+    public static RectTransform Build(Transform parent)
+    {
+        var cardImage = MenuStyle.Modal(parent, "SettingsPanel", CardSize, out var panel);
+        cardImage.rectTransform.anchoredPosition = new Vector2(0, -45); // clear of the top bar
+        var card = cardImage.transform;
+        var settings = panel.gameObject.AddComponent<Menu_Settings>();
+        (settings.chosenTabFace, settings.chosenTabText, settings.tabFace, settings.tabText) = (Palette.Brass, Palette.Ink, Palette.Steel, Palette.Light);
+        MenuStyle.Heading(card, "Heading", "SETTINGS", 60, new Vector2(900, 90), new Vector2(0, 370));
+        float tabWidth = MathF.Min(300, (CardSize.X - 100) / Sections.Length - 16);
+        for (int i = 0; i < Sections.Length; i++)
+        {
+            var (name, title, fill) = Sections[i];
+            float x = (i - (Sections.Length - 1) / 2f) * (tabWidth + 16);
+            var tab = MenuStyle.Secondary(card, name + "Tab", title, new Vector2(tabWidth, 70), new Vector2(x, 290), 32);
+            var scroll = UiFactory.CreateScrollView(card, name + "Section", ListSize, 0, new Vector2(0, -10), MenuStyle.Inset);
+            ((Image)scroll.GetComponent<Image>()!).cornerRadius = 16;
+            scroll.content!.sizeDelta = new Vector2(SettingsSection.Width, 0);
+            var section = new SettingsSection(name, title, scroll);
+            fill(section, settings);
+            settings.sectionTabs.Add(tab);
+            settings.sections.Add(scroll.gameObject);
+        }
+        settings.closeBtn = MenuStyle.Secondary(card, "CloseButton", "CLOSE", new Vector2(300, 90), new Vector2(-170, -355));
+        settings.saveBtn = MenuStyle.Primary(card, "SaveButton", "SAVE", new Vector2(300, 90), new Vector2(170, -355));
+        MenuStyle.ClosesOutside(panel, settings.closeBtn);
+        return panel;
+    }
+
+    static void AudioSection(SettingsSection s, Menu_Settings settings)
+    {
+        settings.soundVolumeSlider = s.Slider("Effects", "EFFECTS", 0, 1, AudioService.SoundVolume, Percent);
+        settings.musicVolumeSlider = s.Slider("Music", "MUSIC", 0, 1, AudioService.MusicVolume, Percent);
+    }
+
+    /// <summary>A 0..1 value as a whole percentage.</summary>
+    public static string Percent(float v) => $"{MathF.Round(v * 100):0} %";
+}

@@ -1,0 +1,101 @@
+using System.Numerics;
+using Longshot.Menus;
+using Longshot.Platform.Engine;
+using Longshot.Platform.UI;
+
+namespace Longshot.Scenes.Menu;
+
+/// <summary>
+/// One section of the settings panel (one tab): a scrolling list of rows, each a label on the left and
+/// its control on the right. Rows stack downwards in the order they are added; the list grows to hold them.
+/// </summary>
+public sealed class SettingsSection
+{
+    /// <summary>Height of one row, reference units.</summary>
+    public const float RowHeight = 84f;
+
+    /// <summary>Width of the list's content.</summary>
+    public const float Width = 1340f;
+
+    const float LabelWidth = 560f;
+    const float ControlLeft = -50f;
+    float _y = 12f;
+
+    internal SettingsSection(string name, string title, ScrollRect scroll)
+    {
+        this.name = name;
+        this.title = title;
+        this.scroll = scroll;
+    }
+
+    /// <summary>The section's object name (also its tab's name, with "Tab" after it).</summary>
+    public string name { get; }
+
+    /// <summary>The text on the section's tab.</summary>
+    public string title { get; }
+
+    /// <summary>The section's scroll view; shown while its tab is chosen.</summary>
+    public ScrollRect scroll { get; }
+
+    /// <summary>The rectangle the rows are laid in.</summary>
+    public RectTransform content => scroll.content!;
+
+    /// <summary>A small heading over the rows that follow.</summary>
+    public Text Heading(string name, string text)
+    {
+        var t = MenuStyle.Heading(content, name, text, 34, new Vector2(Width - 60, RowHeight * 0.8f), Vector2.Zero);
+        t.alignment = TextAnchor.LowerLeft;
+        Place(t.rectTransform, RowHeight * 0.8f);
+        return t;
+    }
+
+    /// <summary>An empty row with its label; the control is laid on the returned row at <see cref="ControlPosition"/>.</summary>
+    public RectTransform Row(string name, string label)
+    {
+        var row = UiFactory.CreateRect(content, name, new Vector2(Width, RowHeight));
+        Place(row, RowHeight);
+        var text = MenuStyle.Body(row, "Label", label, 32, new Vector2(LabelWidth, RowHeight), new Vector2(-Width / 2 + 30 + LabelWidth / 2, 0),
+            TextAnchor.MiddleLeft);
+        text.wrap = false;
+        return row;
+    }
+
+    /// <summary>Where a row's control sits (its centre), in the row's space.</summary>
+    public static Vector2 ControlPosition => new(ControlLeft + 260, 0);
+
+    /// <summary>A slider row with its value shown beside it as <paramref name="format"/> writes it.</summary>
+    public Slider Slider(string name, string label, float min, float max, float value, Func<float, string> format)
+    {
+        var row = Row(name, label);
+        var slider = UiFactory.CreateSlider(row, name + "Slider", new Vector2(520, 40), new Vector2(ControlLeft + 260, 0), min, max, value);
+        slider.fillRect!.GetComponent<Image>()!.color = Palette.Brass;
+        var shown = MenuStyle.Body(row, "Value", format(value), 32, new Vector2(150, RowHeight), new Vector2(ControlLeft + 610, 0),
+            TextAnchor.MiddleRight, Palette.Muted);
+        row.gameObject.AddComponent<SliderReadout>().Bind(slider, shown, format);
+        return slider;
+    }
+
+    /// <summary>A row whose control is a button showing the current choice (its click changes it).</summary>
+    public Button Choice(string name, string label, string choice, float width = 420f)
+    {
+        var row = Row(name, label);
+        var b = MenuStyle.Secondary(row, name + "Button", choice, new Vector2(width, 66), new Vector2(ControlLeft + width / 2, 0), 30);
+        return b;
+    }
+
+    /// <summary>A line of muted text across the list.</summary>
+    public Text Note(string name, string text, float height = RowHeight)
+    {
+        var t = MenuStyle.Body(content, name, text, 28, new Vector2(Width - 60, height), Vector2.Zero, TextAnchor.MiddleLeft, Palette.Muted);
+        Place(t.rectTransform, height);
+        return t;
+    }
+
+    /// <summary>Lays <paramref name="rt"/> next in the list and grows the list to hold it.</summary>
+    public void Place(RectTransform rt, float height)
+    {
+        rt.Set(new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -_y), new Vector2(rt.sizeDelta.X, height));
+        _y += height;
+        content.sizeDelta = new Vector2(content.sizeDelta.X, _y + 20);
+    }
+}

@@ -1,0 +1,16 @@
+using System.Runtime.CompilerServices;
+using Longshot.Platform.Engine;
+
+namespace Longshot.Platform.UI;
+
+/// <summary>Plugs the UI into the frame: pointer and key events before the updates, layouts after them.</summary>
+static class UiModule
+{
+    [ModuleInitializer]
+    internal static void Register()
+    {
+        GameLoop.RegisterStage(FrameStage.UiEvents, EventSystem.ProcessFrame);
+        GameLoop.RegisterStage(FrameStage.Layout, LayoutGroup.LayoutAll);
+        GameLoop.RegisterReset(EventSystem.ResetAll, typeof(EventSystem), typeof(Canvas), typeof(InputField), typeof(LayoutGroup));
+    }
+}

@@ -1,0 +1,103 @@
+namespace Longshot.Tests.Layers;
+
+/// <summary>
+/// The layer order of the code, written once here and pictured in docs/architecture.md; change
+/// both together. Each project's folders are layers, bottom first: a folder may use the folders of
+/// the layers below its own, never one of its own layer or above. A folder's subfolders belong to it.
+/// </summary>
+public static class LayerTable
+{
+    public const string Where = "tests/Game.Tests/Layers/LayerTable.cs (pictured in docs/architecture.md)";
+
+    public static readonly CodeProject Platform = new(
+        "Platform", "Longshot.Platform", "Longshot.Platform",
+        [
+            ["Engine"],
+            ["Storage", "UI"],
+            ["Tween", "Ballistics", "Ads", "Analytics"],
+        ]);
+
+    public static readonly CodeProject Desktop = new("Desktop", "Longshot.Desktop", "Longshot.Desktop", [[""]]);
+
+    public static readonly CodeProject Game = new(
+        "Game", "Longshot", "Longshot",
+        [
+            ["Core"],
+            ["Content"],
+            ["Ads", "Rewards", "Gameplay"],
+            ["LevelKit"],
+            ["Menus", "Scenes"],
+            ["Automation", "Boot", "Hosting", "Monkey"],
+            [""], // Program
+        ]);
+
+    public static readonly CodeProject[] Projects = [Platform, Desktop, Game];
+
+    /// <summary>The native window library's binding: the desktop backends' business only.</summary>
+    public const string Raylib = "Raylib-cs";
+
+    /// <summary>Which projects each project may use, and from which of its folders (null: any).</summary>
+    public static readonly (CodeProject from, string to, string[]? onlyFrom)[] ProjectUses =
+    [
+        (Desktop, Platform.Assembly, null),
+        (Desktop, Raylib, null),
+        (Game, Platform.Assembly, null),
+        (Game, Desktop.Assembly, ["Hosting", ""]), // the window run hosts the desktop backends; nothing else names them
+    ];
+
+    /// <summary>
+    /// Uses that break the order today, each to be untangled and then struck from this list (the test
+    /// fails on a line that no longer breaks, so the list only ever shrinks).
+    /// </summary>
+    public static readonly ExpectedBreak[] ExpectedBreaks =
+    [
+        // Game: its folders are untangled after the platform's.
+        new(Game, "Core", "Automation", "LevelInfo carries the script-field attribute"),
+        new(Game, "Content", "LevelKit", "the level reader builds LevelKit's plans"),
+        new(Game, "Ads", "Automation", "AdsAutomation registers script commands"),
+        new(Game, "Ads", "Hosting", "AdsStartup is a start-up service"),
+        new(Game, "Gameplay", "Ads", "the result panels show ads"),
+        new(Game, "Gameplay", "Automation", "GameplayAutomation registers script commands"),
+        new(Game, "Gameplay", "Boot", "GameManager loads scenes through the loading screen"),
+        new(Game, "Gameplay", "Menus", "the chosen mission and rifle live on the menu panels"),
+        new(Game, "Rewards", "Automation", "RewardsAutomation registers script commands"),
+        new(Game, "Rewards", "Menus", "the calendar answers the menu's back button"),
+        new(Game, "LevelKit", "Scenes", "LevelBuilder takes the palette"),
+        new(Game, "Menus", "Boot", "MenuManager loads scenes through the loading screen"),
+        new(Game, "Menus", "Scenes", "the panel builders take the menu style, palette and icons"),
+        new(Game, "Scenes", "Boot", "the scenes place the splash and loading components"),
+        new(Game, "Scenes", "Menus", "the menu scene builds the menu panels"),
+        new(Game, "Hosting", "Automation", "the host drives scripts"),
+        new(Game, "Monkey", "Automation", "the monkey clicks through the player's view"),
+        new(Game, "Monkey", "Hosting", "the monkey runs game hosts"),
+    ];
+}
+
+/// <summary>A project: its assembly, its root namespace and its folders as layers, bottom first ("" is the root folder).</summary>
+public sealed record CodeProject(string Name, string Assembly, string RootNamespace, string[][] Layers)
+{
+    /// <summary>The folder a namespace of this project lives in, or null when the table does not know it.</summary>
+    public string? FolderOf(string ns)
+    {
+        if (ns != RootNamespace && !ns.StartsWith(RootNamespace + ".", StringComparison.Ordinal)) return null;
+        string rest = ns.Length == RootNamespace.Length ? "" : ns[(RootNamespace.Length + 1)..];
+        int dot = rest.IndexOf('.');
+        string folder = dot < 0 ? rest : rest[..dot];
+        return LayerOf(folder) is null ? null : folder;
+    }
+
+    /// <summary>The folder's layer, 0 at the bottom, or null when the table does not know it.</summary>
+    public int? LayerOf(string folder)
+    {
+        for (int i = 0; i < Layers.Length; i++)
+            if (Layers[i].Contains(folder)) return i;
+        return null;
+    }
+
+    public string Show(string folder) => folder.Length == 0 ? $"{Name}/ (root)" : $"{Name}/{folder}";
+
+    public override string ToString() => Name;
+}
+
+/// <summary>A folder that uses one of its own layer or above, known and waiting to be untangled.</summary>
+public sealed record ExpectedBreak(CodeProject Project, string From, string To, string Why);
