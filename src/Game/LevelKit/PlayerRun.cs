@@ -47,16 +47,23 @@ public static class PlayerRun
         var found = Find(world, plan, terms, player, read, end, afterMiss: false);
         var row = new FairPlay(read, found, 0f, needed, null, null, 0f, 0f, null, null, null);
         if (found is null)
-            return row with { problem = "fair window", detail = world.escaped
+            return row with
+            {
+                problem = "fair window",
+                detail = world.escaped
                 ? $"the target escapes at {world.time:0} s, before the player has read the briefing ({read:0} s) and found him"
-                : $"after the briefing ({read:0} s) the target is never in sight long enough to be found" };
+                : $"after the briefing ({read:0} s) the target is never in sight long enough to be found"
+            };
         float aim = player.AimSeconds(world.range), flight = NewPlayer.FlightSeconds(world.range, terms.muzzleVelocity);
         needed = MathF.Max(needed, aim + flight);
         var (window, firstShot) = Watch(world, end, aim);
         row = row with { window = window, windowNeeded = needed };
         if (window < needed || firstShot is null)
-            return row with { problem = "fair window",
-                detail = $"after reading ({read:0} s) and finding him ({found:0} s) the player gets at most {window:0.0} s of clear shot; {needed:0.0} s needed" };
+            return row with
+            {
+                problem = "fair window",
+                detail = $"after reading ({read:0} s) and finding him ({found:0} s) the player gets at most {window:0.0} s of clear shot; {needed:0.0} s needed"
+            };
 
         // With the miss: the first shot lands beside him, everyone runs, and he must be found and aimed at again.
         world = new LevelSimulation(plan, template, terms.rifleRange);
@@ -71,9 +78,13 @@ public static class PlayerRun
         if (won >= end || won >= escape) won = null;
         row = row with { missLands = missLands, escapeAfterMiss = escape, afterMiss = afterMiss, afterMissNeeded = afterNeeded, won = won };
         if (won is null)
-            return row with { problem = "after a miss", detail = escape is { } e
+            return row with
+            {
+                problem = "after a miss",
+                detail = escape is { } e
                 ? $"the first shot misses at {missLands:0} s; the crowd runs and the target escapes at {e:0} s with at most {afterMiss:0.0} s of clear shot after finding him again; {afterNeeded:0.0} s needed"
-                : $"the first shot misses at {missLands:0} s and the countdown ends ({end:0} s) before a second clear shot of {afterNeeded:0.0} s" };
+                : $"the first shot misses at {missLands:0} s and the countdown ends ({end:0} s) before a second clear shot of {afterNeeded:0.0} s"
+            };
         return row;
     }
 
