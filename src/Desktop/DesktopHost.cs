@@ -1,3 +1,4 @@
+using Longshot.Platform.Controls;
 using Longshot.Platform.Engine;
 using Longshot.Platform.UI;
 using Raylib_cs;
@@ -162,10 +163,10 @@ public sealed unsafe class DesktopHost : IDisposable
         {
             GameLoop.Frame(Raylib.GetFrameTime());
             _audio?.Update();
-            // F11 as the engine saw it (so a script's "key F11" works too), or straight from the
-            // keyboard: an ad that holds the keyboard must not trap the player in full screen.
-            if (Input.GetKeyDown(KeyCode.F11) || _frame.Poller.Pressed(KeyCode.F11)) Screen.fullScreen = !Screen.fullScreen;
-            if (Input.GetKeyDown(KeyCode.F3) || _frame.Poller.Pressed(KeyCode.F3)) PerfOverlayVisible = !PerfOverlayVisible;
+            // The window's actions as the engine saw them (so a script's "key F11" works too), blocked
+            // or not: an ad that holds the keyboard must not trap the player in full screen.
+            if (ActionTable.PressedUnblocked(WindowActions.FullScreen)) Screen.fullScreen = !Screen.fullScreen;
+            if (ActionTable.PressedUnblocked(WindowActions.FrameTime)) PerfOverlayVisible = !PerfOverlayVisible;
         }
         finally
         {

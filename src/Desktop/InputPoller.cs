@@ -4,7 +4,7 @@ using Raylib_cs;
 namespace Longshot.Desktop;
 
 /// <summary>
-/// Copies the window's mouse and keyboard state into the engine's <see cref="Input"/> once a frame.
+/// Copies the window's mouse, keyboard and gamepad state into the engine's <see cref="Input"/> once a frame.
 /// Held state is sampled; presses are counted as they arrive (the key queue, the button hook), so
 /// a press and release within one frame still reach the game as a press on this frame and a
 /// release on the next.
@@ -13,7 +13,8 @@ internal sealed class InputPoller
 {
     static readonly MouseButton[] Buttons = [MouseButton.Left, MouseButton.Right, MouseButton.Middle];
     readonly char[] _typed = new char[64];
-    readonly bool[] _pressed = new bool[(int)KeyCode.Mouse2 + 1];
+    readonly bool[] _pressed = new bool[KeyCodes.Count];
+    readonly GamepadPoller _gamepad = new();
     bool _captured;
 
     /// <summary>
@@ -50,6 +51,7 @@ internal sealed class InputPoller
             if (KeyMap.FromRaylib(key) is var code and not KeyCode.None) Press(code);
 
         PollTyped();
+        _gamepad.Poll(Press);
     }
 
     /// <summary>

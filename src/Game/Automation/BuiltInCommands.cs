@@ -16,6 +16,7 @@ static class BuiltInCommands
         ScriptCommands.Register("key", a => End(a, Act(a.Key(), static (k, _) => { Input.TapKey(k); return null; })));
         ScriptCommands.Register("press", a => End(a, Act(a.Key(), static (k, _) => { Input.SetSyntheticKey(k, true); return null; })));
         ScriptCommands.Register("release", a => End(a, Act(a.Key(), static (k, _) => { Input.SetSyntheticKey(k, false); return null; })));
+        ScriptCommands.Register("pad", PadCommand.Parse);
         ScriptCommands.Register("move", a =>
         {
             var delta = new Vector2((float)a.Number("dx"), (float)a.Number("dy"));

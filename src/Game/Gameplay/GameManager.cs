@@ -5,6 +5,7 @@ using Longshot.Boot;
 using Longshot.Core;
 using Longshot.Menus;
 using Longshot.Platform.Ballistics;
+using Longshot.Platform.Controls;
 using Longshot.Platform.Engine;
 
 namespace Longshot.Gameplay;
@@ -65,12 +66,15 @@ public class GameManager : Singleton<GameManager>
     protected override void Update()
     {
         // An Escape under the ad's loading overlay would resume the game behind the ad.
-        if (!Input.GetKeyDown(KeyCode.Escape) || IsDecided || _leaving || AdsManager.instance?.IsAdOnScreen == true) return;
-        // A briefing on screen is closed first, as Escape closes the panel on top everywhere else.
+        if (IsDecided || _leaving || AdsManager.instance?.IsAdOnScreen == true) return;
+        bool pause = ActionTable.Pressed(GameActions.Pause), back = ActionTable.Pressed(UiActions.Back);
+        if (!pause && !back) return;
+        // A briefing on screen is closed first, as Escape closes the panel on top everywhere else;
+        // the pad's back button closes it too, and resumes a paused mission.
         var info = UiManager.Instance?.MissionInfoUi;
         if (!gamePauseToggle && CloseIfShown(info?.wholeScreenPanel)) return;
         if (!gamePauseToggle && CloseIfShown(info?.smallScreenPanel)) return;
-        GamePaused();
+        if (pause || gamePauseToggle) GamePaused();
     }
 
     static bool CloseIfShown(GameObject? panel)

@@ -4,6 +4,7 @@ using Longshot.Ads;
 using Longshot.Boot;
 using Longshot.Core;
 using Longshot.Platform.Ads;
+using Longshot.Platform.Controls;
 using Longshot.Platform.Engine;
 using Longshot.Platform.UI;
 
@@ -84,7 +85,7 @@ public class MenuManager : Behaviour
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(KeyCode.Escape)) OnEscape();
+        if (ActionTable.Pressed(UiActions.Back)) OnEscape();
     }
 
     /// <summary>

@@ -31,7 +31,24 @@ public class Menu_Settings : MenuPanel, IMenuBackButton
     /// <summary>Raised each time the panel opens, so sections can show the values in force.</summary>
     public event Action? Opened;
 
-    public Button? BackButton => closeBtn;
+    /// <summary>The line under the list that says what a change did (a swap, a refusal); null hides nothing.</summary>
+    public Text? statusText;
+
+    /// <summary>The colours of the status line: a plain note and a refusal.</summary>
+    public Color statusColor = Color.white, warningColor = Color.red;
+
+    /// <summary>While this says so (a key being captured), Escape is not the panel's.</summary>
+    public Func<bool>? keepsEscape;
+
+    public Button? BackButton => keepsEscape?.Invoke() == true ? null : closeBtn;
+
+    /// <summary>Says <paramref name="message"/> on the status line.</summary>
+    public void ShowStatus(string message, bool warning)
+    {
+        if (statusText is null) return;
+        statusText.text = message;
+        statusText.color = warning ? warningColor : statusColor;
+    }
 
     protected override void OnEnable()
     {
@@ -41,6 +58,7 @@ public class Menu_Settings : MenuPanel, IMenuBackButton
             if (audio.musicSource is { } m) musicVolumeSlider?.SetValueWithoutNotify(m.volume);
         }
         ShowSection(shownSection);
+        ShowStatus("", warning: false);
         Opened?.Invoke();
     }
 
@@ -56,6 +74,7 @@ public class Menu_Settings : MenuPanel, IMenuBackButton
             sectionTabs[i].onClick.AddListener(() =>
             {
                 if (index != shownSection) Sound(SoundEffect.ButtonClick);
+                if (index != shownSection) ShowStatus("", warning: false);
                 ShowSection(index);
             });
         }

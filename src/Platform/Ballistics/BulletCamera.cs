@@ -1,4 +1,5 @@
 using System.Numerics;
+using Longshot.Platform.Controls;
 using Longshot.Platform.Engine;
 
 namespace Longshot.Platform.Ballistics;
@@ -114,8 +115,8 @@ public class BulletCamera : Behaviour
     protected override void LateUpdate()
     {
         if (_bullet is null) return;
-        // The click that fired the shot is still down in this frame: only a later one skips.
-        if (Input.GetMouseButtonDown(0) && Time.frameCount != _startFrame) { Finish(); return; }
+        // The press that fired the shot is still down in this frame: only a later one skips.
+        if (ActionTable.Pressed(RifleActions.Fire) && Time.frameCount != _startFrame) { Finish(); return; }
         if (!_bullet.done)
         {
             // Past the target without striking it: it stepped away, so there is nothing more to watch.

@@ -1,22 +1,27 @@
 using System.Numerics;
+using Longshot.Platform.Controls;
 using Longshot.Platform.Engine;
 using Longshot.Platform.UI;
 
 namespace Longshot.Platform.Ballistics;
 
 /// <summary>
-/// The player's rifle on one rig. Hold the right mouse button (or the on-screen aim button) to aim:
-/// the rifle comes up to the eye and the scope takes over the view; left click (or the fire button)
-/// fires while aiming, then the bolt cycles before the next shot. The mouse turns the view while
-/// aiming (slower the more it is zoomed, the pointer captured while the right button aims);
-/// otherwise dragging (the scene keeps pace with the pointer) or the arrow keys turn it, always within
-/// limits around the rig's own orientation (the spawn point's). The wheel moves the zoom.
-/// It sits below the rig's camera, so hiding it hides the rifle and leaves the view.
+/// The player's rifle on one rig, worked through <see cref="RifleActions"/>. Aim (held, or toggled
+/// when the player chose so; the on-screen aim button holds) brings the rifle up to the eye and the
+/// scope takes over the view; fire shoots while aiming, then the bolt cycles before the next shot.
+/// With <see cref="mouseLook"/> the mouse turns the view whenever the rifle is in play, the pointer
+/// held by the window; without it (touch controls) it turns the view while aiming and a drag turns it
+/// at the hip (the scene keeps pace with the pointer). The look keys and the gamepad's right stick
+/// turn it too. Looking through the scope is slower the more it is zoomed, times the scoped
+/// sensitivity; always within limits around the rig's own orientation (the spawn point's). The zoom
+/// actions (the wheel, keys, bumpers) move the zoom. It sits below the rig's camera, so hiding it
+/// hides the rifle and leaves the view.
 /// </summary>
 public class RifleController : Behaviour
 {
     const float RaiseSeconds = 0.18f;
-    bool _aimInput = true, _dragging, _pointerFresh, _boltSounded, _capturing;
+    bool _aimInput = true, _dragging, _pointerFresh, _boltSounded, _capturing, _aimLatched, _aimByAction;
+    float _zoomHeld;
     int _firePresses;
     float _raise, _bolt, _recoil, _recoilSpeed;
     Transform? _boltHandle;
@@ -70,8 +75,20 @@ public class RifleController : Behaviour
     /// <summary>How far the view may tilt up and down, degrees.</summary>
     public float pitchUpLimit = 30f, pitchDownLimit = 45f;
 
-    /// <summary>Degrees per pixel of mouse movement while aiming, unzoomed.</summary>
+    /// <summary>Degrees per pixel of mouse movement, unzoomed, at a look sensitivity of 1.</summary>
     public float mouseSensitivity = 0.12f;
+
+    /// <summary>Degrees per second at the gamepad's full tilt, unzoomed, at a gamepad sensitivity of 1.</summary>
+    public float gamepadTurnSpeed = 90f;
+
+    /// <summary>How much of the zoom's range a zoom key or bumper held moves per second.</summary>
+    public float zoomHoldSpeed = 0.8f;
+
+    /// <summary>
+    /// Set by the game while a mission is in play with the mouse as the look (no touch controls):
+    /// the mouse turns the view without a button held, the pointer captured. Cleared, the pointer is free.
+    /// </summary>
+    public bool mouseLook;
 
     /// <summary>
     /// How far a drag at the hip turns the view against how far the pointer moved: 1 keeps the
@@ -109,7 +126,9 @@ public class RifleController : Behaviour
         set
         {
             _aimInput = value;
-            if (!value && isAiming) SetAiming(false);
+            if (value) return;
+            _aimLatched = false;
+            if (isAiming) SetAiming(false);
         }
     }
 
@@ -163,7 +182,7 @@ public class RifleController : Behaviour
     /// <summary>Turns the view by the given degrees (right, up), within the limits.</summary>
     public void TurnBy(float yawDegrees, float pitchDegrees) => SetTurn(yaw + yawDegrees, pitch + pitchDegrees);
 
-    /// <summary>True while this rifle holds the pointer captured (aiming with the right button).</summary>
+    /// <summary>True while this rifle holds the pointer captured (mouse-look in play, or aiming by a bound input).</summary>
     public bool capturesCursor => _capturing;
 
     /// <inheritdoc/>
@@ -190,7 +209,7 @@ public class RifleController : Behaviour
         BallisticsSystem.BulletLanded -= OnBulletLanded;
         Capture(false);
         if (isAiming) SetAiming(false);
-        _dragging = false;
+        _dragging = _aimLatched = false;
         if (active == this) active = null;
     }
 
@@ -201,40 +220,52 @@ public class RifleController : Behaviour
         aimHold ??= aimButton?.GetComponent<PressHoldHandler>();
         fireHold ??= fireButton?.GetComponent<PressHoldHandler>();
 
-        bool wantsAim = _aimInput && (holdAim || Input.GetMouseButton(1) || aimHold is { isHeld: true });
+        if (ControlSettings.aimToggles && _aimInput && ActionTable.Pressed(RifleActions.Aim)) _aimLatched = !_aimLatched;
+        _aimByAction = _aimInput && (ControlSettings.aimToggles ? _aimLatched : ActionTable.Held(RifleActions.Aim));
+        bool wantsAim = _aimInput && (holdAim || _aimByAction || aimHold is { isHeld: true });
         if (wantsAim != isAiming) SetAiming(wantsAim);
-        Capture(isAiming && Input.GetMouseButton(1) && Time.timeScale > 0f);
+        bool inPlay = Time.timeScale > 0f && _aimInput;
+        Capture(inPlay && (mouseLook || isAiming && _aimByAction));
 
         bool pressedFire = fireHold is { } fh && fh.pressCount != _firePresses;
         _firePresses = fireHold?.pressCount ?? 0;
-        if (Input.GetMouseButtonDown(0))
+        Graphic? under = null;
+        bool pointerPressed = Input.GetMouseButtonDown(0);
+        if (pointerPressed && !_capturing)
         {
             // A press on any panel or control is the UI's; only a press on the open view drags it.
-            var under = EventSystem.RaycastTop(Input.mousePosition);
-            _dragging = !isAiming && under is null;
+            under = EventSystem.RaycastTop(Input.mousePosition);
+            _dragging = !isAiming && !mouseLook && under is null;
             _pointerFresh |= _dragging;
-            // With the pointer captured it is hidden and still, so a click can only mean the trigger.
-            if (isAiming && (_capturing || !IsControl(under))) pressedFire = true;
         }
         if (!Input.GetMouseButton(0)) _dragging = false;
+        if (isAiming && ActionTable.Pressed(RifleActions.Fire))
+        {
+            // With the pointer captured it is hidden and still, so a click can only mean the trigger.
+            bool click = pointerPressed || Input.GetMouseButtonDown(1) || Input.GetMouseButtonDown(2);
+            if (!click || _capturing || !IsControl(under ?? EventSystem.RaycastTop(Input.mousePosition))) pressedFire = true;
+        }
         if (pressedFire) Fire();
 
         Look(dt);
-        if (isAiming && Input.mouseScrollDelta != 0f) ScopeSystem.Current?.Nudge(Input.mouseScrollDelta * wheelStep);
+        if (isAiming) Zoom(Time.unscaledDeltaTime);
         StepRaise(dt);
         StepBolt(dt);
         ApplyView();
     }
 
-    void Look(float unscaled)
+    void Look(float dt)
     {
+        bool scoped = ScopeSystem.Current is { isScoped: true };
         float zoomScale = ScopeSystem.Current is { isScoped: true } s ? s.fieldOfView / MathF.Max(1f, s.hipFieldOfView) : 1f;
+        float speed = (scoped ? ControlSettings.scopedSensitivity : ControlSettings.lookSensitivity) * zoomScale;
+        float up = ControlSettings.invertY ? -1f : 1f;
         var delta = Input.mouseDelta;
         float dx = 0f, dy = 0f;
-        if (isAiming && !_pointerFresh)
+        if ((isAiming || _capturing) && !_pointerFresh)
         {
-            dx = delta.X * mouseSensitivity * zoomScale;
-            dy = -delta.Y * mouseSensitivity * zoomScale;
+            dx = delta.X * mouseSensitivity * speed;
+            dy = -delta.Y * mouseSensitivity * speed * up;
         }
         // A press frame's motion is the pointer arriving, not the player turning, so aim and drag
         // start to turn a frame later.
@@ -246,16 +277,38 @@ public class RifleController : Behaviour
             dy = delta.Y * perPixel;
         }
         _pointerFresh = false;
-        float keys = keyTurnSpeed * zoomScale * unscaled;
-        if (Input.GetKey(KeyCode.LeftArrow)) dx -= keys;
-        if (Input.GetKey(KeyCode.RightArrow)) dx += keys;
-        if (Input.GetKey(KeyCode.UpArrow)) dy += keys;
-        if (Input.GetKey(KeyCode.DownArrow)) dy -= keys;
+        float keys = keyTurnSpeed * speed * dt;
+        if (ActionTable.Held(RifleActions.LookLeft)) dx -= keys;
+        if (ActionTable.Held(RifleActions.LookRight)) dx += keys;
+        if (ActionTable.Held(RifleActions.LookUp)) dy += keys;
+        if (ActionTable.Held(RifleActions.LookDown)) dy -= keys;
+        var stick = ControlSettings.ApplyDeadZone(new Vector2(Input.GetAxis(GamepadAxis.RightX), Input.GetAxis(GamepadAxis.RightY)));
+        if (stick != Vector2.Zero)
+        {
+            // Squared, so a small tilt aims finely and full tilt turns fast.
+            float turn = gamepadTurnSpeed * ControlSettings.gamepadSensitivity * zoomScale * dt * stick.Length();
+            dx += stick.X * turn;
+            dy += stick.Y * turn * up;
+        }
         if (dx != 0f || dy != 0f) TurnBy(dx, dy);
     }
 
-    // The pointer is held by the window only while the right button aims; anything that ends the
-    // aim (release, results, pause, the rifle switched off) gives it back.
+    // A press of a zoom action moves one step (a wheel notch each); a key or bumper held on keeps zooming.
+    void Zoom(float dt)
+    {
+        if (ScopeSystem.Current is not { } scope) return;
+        float notches = MathF.Max(1f, MathF.Abs(Input.mouseScrollDelta));
+        float step = 0f;
+        if (ActionTable.Pressed(RifleActions.ZoomIn)) step += wheelStep * notches;
+        if (ActionTable.Pressed(RifleActions.ZoomOut)) step -= wheelStep * notches;
+        int held = (ActionTable.Held(RifleActions.ZoomIn) ? 1 : 0) - (ActionTable.Held(RifleActions.ZoomOut) ? 1 : 0);
+        _zoomHeld = held == 0 ? 0f : _zoomHeld + dt;
+        if (_zoomHeld > 0.25f) step += held * zoomHoldSpeed * dt;
+        if (step != 0f) scope.Nudge(step);
+    }
+
+    // The pointer is held by the window only while the rifle is in play with mouse-look (or, with
+    // touch controls, while a bound input aims); a pause, the results or the rifle switched off give it back.
     void Capture(bool on)
     {
         if (on == _capturing) return;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Longshot.Platform.Controls;
 using Longshot.Platform.Engine;
 using Longshot.Platform.UI;
 
@@ -42,6 +43,8 @@ public class ScopeSystem : Behaviour
 
     /// <summary>Holds the breath from code (automation), as if Shift were held.</summary>
     public bool holdBreath;
+
+    bool _breathLatched;
 
     /// <summary>What the range finder sees.</summary>
     public int rangeMask = BallisticsLayers.ShotMask;
@@ -186,8 +189,7 @@ public class ScopeSystem : Behaviour
 
     void Apply(float dt)
     {
-        bool wantsBreath = holdBreath || Input.GetKey(KeyCode.LeftShift) || Input.GetKey(KeyCode.RightShift);
-        StepBreath(isScoped && wantsBreath, dt);
+        StepBreath(isScoped && WantsBreath(), dt);
         if (!isScoped) return;
         _clock += dt;
         float target = isHoldingBreath ? 0.1f : isOutOfBreath ? 1f + 2f * (1f - breath) : 1f;
@@ -206,6 +208,15 @@ public class ScopeSystem : Behaviour
         if (_overlay is null) return;
         _overlay.Show(BulletCamera.playing is null);
         _overlay.Refresh(fov, magnification, rangeReading, across, breath, isOutOfBreath);
+    }
+
+    // Held, or in toggle mode latched by a press until the next press, the scope coming down or the breath running out.
+    bool WantsBreath()
+    {
+        if (!isScoped || isOutOfBreath) _breathLatched = false;
+        else if (ControlSettings.breathToggles && ActionTable.Pressed(RifleActions.HoldBreath)) _breathLatched = !_breathLatched;
+        bool bound = ControlSettings.breathToggles ? _breathLatched : ActionTable.Held(RifleActions.HoldBreath);
+        return holdBreath || bound;
     }
 
     void StepBreath(bool wants, float dt)

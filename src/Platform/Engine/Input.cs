@@ -4,17 +4,25 @@ using System.Text;
 namespace Longshot.Platform.Engine;
 
 /// <summary>
-/// Keyboard and mouse state for the current frame. Two sources feed it: the window backend
-/// (hardware) and the automation driver (synthetic); a key is down when either holds it.
-/// Mouse positions are window pixels, origin at the top left, y down.
+/// Keyboard, mouse and gamepad state for the current frame. Two sources feed it: the window backend
+/// (hardware) and the automation driver (synthetic); a key is down when either holds it, and an axis
+/// reads the synthetic value while that is not zero. Mouse positions are window pixels, origin at
+/// the top left, y down. Game code asks for actions (the controls layer above) rather than keys.
 /// </summary>
 public static class Input
 {
-    const int KeyCount = (int)KeyCode.Mouse2 + 1;
+    const int KeyCount = KeyCodes.Count;
+    const int AxisCount = (int)GamepadAxis.RightTrigger + 1;
+    static readonly float[] HardwareAxes = new float[AxisCount];
+    static readonly float[] SyntheticAxes = new float[AxisCount];
+    static readonly float[] Axes = new float[AxisCount];
+    static bool _hardwarePad, _syntheticPad;
+    static string _hardwarePadName = "";
     static readonly bool[] Hardware = new bool[KeyCount];
     static readonly bool[] Synthetic = new bool[KeyCount];
     static readonly bool[] Current = new bool[KeyCount];
     static readonly bool[] Previous = new bool[KeyCount];
+    static readonly int[] Releases = new int[KeyCount];
     static readonly StringBuilder PendingText = new();
     static readonly List<KeyCode> PendingTaps = new();
     static readonly List<KeyCode> TapsThisFrame = new();
@@ -51,6 +59,18 @@ public static class Input
     /// <summary>Characters typed this frame.</summary>
     public static string inputString => gameInputBlocked ? "" : _text;
 
+    /// <summary>Whether a gamepad is there (plugged in, or the automation's).</summary>
+    public static bool gamepadConnected { get; private set; }
+
+    /// <summary>The connected gamepad's name, as the system gives it ("" when none).</summary>
+    public static string gamepadName { get; private set; } = "";
+
+    /// <summary>The device the player touched last: prompts show its buttons.</summary>
+    public static InputDevice lastDevice { get; private set; }
+
+    /// <summary>A gamepad axis this frame (0 while game input is blocked).</summary>
+    public static float GetAxis(GamepadAxis axis) => gameInputBlocked ? 0f : Axes[(int)axis];
+
     /// <summary>True while the key or button is held.</summary>
     public static bool GetKey(KeyCode key) => !gameInputBlocked && Held(key);
 
@@ -65,6 +85,29 @@ public static class Input
     internal static bool PointerHeld => Held(KeyCode.Mouse0);
     internal static bool PointerUp => WentUp(KeyCode.Mouse0);
     internal static float PointerWheel { get; private set; }
+
+    /// <summary>How many times the key has been let go since the start (changes when it is released).</summary>
+    internal static int ReleaseCount(KeyCode key) => Releases[(int)key];
+
+    /// <summary>A key's state whatever blocks game input: for the overlays that block it (an ad's close).</summary>
+    public static bool GetKeyDownUnblocked(KeyCode key) => WentDown(key);
+
+    /// <inheritdoc cref="GetKeyDownUnblocked"/>
+    public static bool GetKeyUnblocked(KeyCode key) => Held(key);
+
+    /// <summary>An axis whatever blocks game input.</summary>
+    public static float GetAxisUnblocked(GamepadAxis axis) => Axes[(int)axis];
+
+    /// <summary>
+    /// The first key, button or gamepad button (in code order) that went down this frame, or
+    /// <see cref="KeyCode.None"/>: for "press a key" prompts.
+    /// </summary>
+    public static KeyCode FirstKeyDown()
+    {
+        if (gameInputBlocked) return KeyCode.None;
+        for (int i = 1; i < KeyCount; i++) if (WentDown((KeyCode)i)) return (KeyCode)i;
+        return KeyCode.None;
+    }
 
     static bool Held(KeyCode key) => Current[(int)key];
     static bool WentDown(KeyCode key) => Current[(int)key] && !Previous[(int)key] || TapsThisFrame.Contains(key);
@@ -94,6 +137,30 @@ public static class Input
 
     /// <summary>Window backend: the hardware state of one key.</summary>
     public static void SetHardwareKey(KeyCode key, bool down) => Hardware[(int)key] = down;
+
+    /// <summary>Window backend: whether a gamepad is plugged in, and its name.</summary>
+    public static void SetHardwareGamepad(bool connected, string name = "")
+    {
+        _hardwarePad = connected;
+        _hardwarePadName = connected ? name : "";
+    }
+
+    /// <summary>Window backend: one axis of the plugged-in gamepad.</summary>
+    public static void SetHardwareAxis(GamepadAxis axis, float value) => HardwareAxes[(int)axis] = value;
+
+    /// <summary>Automation: a gamepad that is there without hardware (its buttons are keys, its axes set below).</summary>
+    public static void SetSyntheticGamepad(bool connected)
+    {
+        _syntheticPad = connected;
+        if (!connected) Array.Clear(SyntheticAxes);
+    }
+
+    /// <summary>Automation: holds an axis at a value until told otherwise (connects the synthetic gamepad).</summary>
+    public static void SetSyntheticAxis(GamepadAxis axis, float value)
+    {
+        _syntheticPad = true;
+        SyntheticAxes[(int)axis] = float.IsFinite(value) ? Math.Clamp(value, -1f, 1f) : 0f;
+    }
 
     /// <summary>Window backend: the hardware mouse position.</summary>
     public static void SetHardwareMouse(Vector2 position) => _hardwareMouse = position;
@@ -139,15 +206,37 @@ public static class Input
         TapsThisFrame.Clear();
         TapsThisFrame.AddRange(PendingTaps);
         PendingTaps.Clear();
+        if (_pendingWheel > 0f) TapsThisFrame.Add(KeyCode.MouseWheelUp);
+        if (_pendingWheel < 0f) TapsThisFrame.Add(KeyCode.MouseWheelDown);
         foreach (var tap in TapsThisFrame) Current[(int)tap] = true;
+        for (int i = 0; i < KeyCount; i++) if (Previous[i] && !Current[i]) Releases[i]++;
         var pos = _useSyntheticMouse ? _syntheticMouse : _hardwareMouse;
         _mouseDelta = _pendingDelta;
         _pendingDelta = Vector2.Zero;
         mousePosition = pos;
         PointerWheel = _pendingWheel;
         _pendingWheel = 0;
+        for (int i = 0; i < AxisCount; i++) Axes[i] = SyntheticAxes[i] != 0f ? SyntheticAxes[i] : _hardwarePad ? HardwareAxes[i] : 0f;
+        gamepadConnected = _hardwarePad || _syntheticPad;
+        gamepadName = _hardwarePad ? _hardwarePadName : _syntheticPad ? "Automation gamepad" : "";
+        NoteDevice();
         _text = PendingText.Length == 0 ? "" : PendingText.ToString();
         PendingText.Clear();
+    }
+
+    // The last device the player touched: a key or button that went down, the mouse moving, or a
+    // stick pushed well past its rest.
+    static void NoteDevice()
+    {
+        for (int i = 1; i < KeyCount; i++)
+            if (Current[i] && !Previous[i])
+            {
+                lastDevice = KeyCodes.IsGamepad((KeyCode)i) ? InputDevice.Gamepad : InputDevice.KeyboardMouse;
+                return;
+            }
+        if (_mouseDelta.LengthSquared() > 4f || PointerWheel != 0f) { lastDevice = InputDevice.KeyboardMouse; return; }
+        for (int i = 0; i < AxisCount; i++)
+            if (MathF.Abs(Axes[i]) > 0.5f) { lastDevice = InputDevice.Gamepad; return; }
     }
 
     internal static void Reset()
@@ -163,5 +252,10 @@ public static class Input
         mousePosition = _mouseDelta = Vector2.Zero;
         PointerWheel = 0;
         _text = "";
+        Array.Clear(Releases);
+        Array.Clear(HardwareAxes); Array.Clear(SyntheticAxes); Array.Clear(Axes);
+        _hardwarePad = _syntheticPad = gamepadConnected = false;
+        _hardwarePadName = gamepadName = "";
+        lastDevice = InputDevice.KeyboardMouse;
     }
 }

@@ -1,6 +1,10 @@
 namespace Longshot.Platform.Engine;
 
-/// <summary>Keys and mouse buttons the engine knows.</summary>
+/// <summary>
+/// Keys, mouse buttons and gamepad buttons the engine knows. The wheel's two directions count as
+/// buttons tapped in a frame where the wheel turned, so they can be bound like any other; the
+/// gamepad's triggers count as buttons while pressed past half way.
+/// </summary>
 public enum KeyCode
 {
     None = 0,
@@ -17,4 +21,30 @@ public enum KeyCode
     Mouse1,
     /// <summary>Middle mouse button.</summary>
     Mouse2,
+    /// <summary>The wheel turned away from the player this frame.</summary>
+    MouseWheelUp,
+    /// <summary>The wheel turned towards the player this frame.</summary>
+    MouseWheelDown,
+    /// <summary>The gamepad's bottom face button (confirm).</summary>
+    GamepadA,
+    /// <summary>The gamepad's right face button (back).</summary>
+    GamepadB,
+    /// <summary>The gamepad's left face button.</summary>
+    GamepadX,
+    /// <summary>The gamepad's top face button.</summary>
+    GamepadY,
+    GamepadLeftBumper, GamepadRightBumper,
+    /// <summary>A trigger pressed past half way.</summary>
+    GamepadLeftTrigger,
+    /// <inheritdoc cref="GamepadLeftTrigger"/>
+    GamepadRightTrigger,
+    /// <summary>The small button left of the centre (back / view / select).</summary>
+    GamepadBack,
+    /// <summary>The small button right of the centre (start / menu).</summary>
+    GamepadStart,
+    /// <summary>A stick pressed in.</summary>
+    GamepadLeftStick,
+    /// <inheritdoc cref="GamepadLeftStick"/>
+    GamepadRightStick,
+    GamepadDPadUp, GamepadDPadDown, GamepadDPadLeft, GamepadDPadRight,
 }

@@ -13,7 +13,8 @@ public static class LayerTable
         "Platform", "Longshot.Platform", "Longshot.Platform",
         [
             ["Engine"],
-            ["Storage", "UI"],
+            ["Storage", "Controls"],
+            ["UI"],
             ["Tween", "Ballistics", "Ads", "Analytics"],
         ]);
 

@@ -16,12 +16,13 @@ public static class SettingsPanelBuilder
     /// <summary>The card's size.</summary>
     public static readonly Vector2 CardSize = new(1500, 860);
 
-    static readonly Vector2 ListSize = new(SettingsSection.Width + 40, 540);
+    static readonly Vector2 ListSize = new(SettingsSection.Width + 40, 500);
 
     /// <summary>The sections in tab order: object name, tab title, and the method that fills it.</summary>
     public static readonly (string name, string title, Action<SettingsSection, Menu_Settings> fill)[] Sections =
     [
         ("Audio", "AUDIO", AudioSection),
+        ("Controls", "CONTROLS", ControlsSectionBuilder.Build),
     ];
 
     /// <summary>Builds the panel under <paramref name="parent"/>.</summary>
@@ -39,7 +40,7 @@ public static class SettingsPanelBuilder
             var (name, title, fill) = Sections[i];
             float x = (i - (Sections.Length - 1) / 2f) * (tabWidth + 16);
             var tab = MenuStyle.Secondary(card, name + "Tab", title, new Vector2(tabWidth, 70), new Vector2(x, 290), 32);
-            var scroll = UiFactory.CreateScrollView(card, name + "Section", ListSize, 0, new Vector2(0, -10), MenuStyle.Inset);
+            var scroll = UiFactory.CreateScrollView(card, name + "Section", ListSize, 0, new Vector2(0, 0), MenuStyle.Inset);
             ((Image)scroll.GetComponent<Image>()!).cornerRadius = 16;
             scroll.content!.sizeDelta = new Vector2(SettingsSection.Width, 0);
             var section = new SettingsSection(name, title, scroll);
@@ -47,6 +48,8 @@ public static class SettingsPanelBuilder
             settings.sectionTabs.Add(tab);
             settings.sections.Add(scroll.gameObject);
         }
+        settings.statusText = MenuStyle.Body(card, "Status", "", 28, new Vector2(SettingsSection.Width, 50), new Vector2(0, -280));
+        (settings.statusColor, settings.warningColor) = (Palette.Light, Palette.Alert);
         settings.closeBtn = MenuStyle.Secondary(card, "CloseButton", "CLOSE", new Vector2(300, 90), new Vector2(-170, -355));
         settings.saveBtn = MenuStyle.Primary(card, "SaveButton", "SAVE", new Vector2(300, 90), new Vector2(170, -355));
         MenuStyle.ClosesOutside(panel, settings.closeBtn);

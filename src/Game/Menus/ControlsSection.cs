@@ -1,0 +1,153 @@
+using Longshot.Core;
+using Longshot.Platform.Controls;
+using Longshot.Platform.Engine;
+using Longshot.Platform.UI;
+
+namespace Longshot.Menus;
+
+/// <summary>
+/// The settings' Controls section: look speeds, invert-Y, hold or toggle, touch controls, the gamepad's
+/// stick, and a row of three bindings per action ("press a key" on a click). Every change is stored and
+/// in force at once; a swap or a refusal is said in the panel's status line.
+/// </summary>
+public class ControlsSection : Behaviour
+{
+    /// <summary>One action's row: its three binding buttons, in slot order.</summary>
+    [Serializable]
+    public sealed class BindingRow
+    {
+        public InputAction? action;
+        public Button?[] slots = new Button?[ActionTable.SlotCount];
+    }
+
+    public Menu_Settings? settings;
+    public Slider? lookSensitivitySlider, scopedSensitivitySlider, gamepadSensitivitySlider, gamepadDeadZoneSlider;
+    public Button? invertYBtn, aimModeBtn, breathModeBtn, touchControlsBtn, resetBtn;
+    public List<BindingRow> bindings = new();
+
+    readonly BindingCapture _capture = new();
+
+    /// <summary>True while a binding waits for its key (and in the frame it ended): Escape is the capture's then.</summary>
+    public bool holdsEscape => _capture.active || _capture.endedFrame == Time.frameCount;
+
+    /// <summary>The capture under way (for tests and prompts).</summary>
+    public BindingCapture capture => _capture;
+
+    protected override void Start()
+    {
+        Bind(lookSensitivitySlider, v => ControlSettings.lookSensitivity = v);
+        Bind(scopedSensitivitySlider, v => ControlSettings.scopedSensitivity = v);
+        Bind(gamepadSensitivitySlider, v => ControlSettings.gamepadSensitivity = v);
+        Bind(gamepadDeadZoneSlider, v => ControlSettings.gamepadDeadZone = v);
+        Toggle(invertYBtn, () => ControlSettings.invertY = !ControlSettings.invertY);
+        Toggle(aimModeBtn, () => ControlSettings.aimToggles = !ControlSettings.aimToggles);
+        Toggle(breathModeBtn, () => ControlSettings.breathToggles = !ControlSettings.breathToggles);
+        Toggle(touchControlsBtn, () => ControlSettings.touchControls = !ControlSettings.touchControls);
+        resetBtn?.onClick.AddListener(ResetToDefaults);
+        foreach (var row in bindings)
+            for (int i = 0; i < row.slots.Length; i++)
+            {
+                int slot = i;
+                var r = row;
+                row.slots[i]?.onClick.AddListener(() => BeginCapture(r, slot));
+            }
+        if (settings is not null) settings.keepsEscape = () => holdsEscape;
+    }
+
+    protected override void OnEnable()
+    {
+        ActionTable.Changed += Refresh;
+        ControlSettings.Changed += Refresh;
+        Refresh();
+    }
+
+    protected override void OnDisable()
+    {
+        ActionTable.Changed -= Refresh;
+        ControlSettings.Changed -= Refresh;
+        _capture.Cancel();
+    }
+
+    protected override void Update()
+    {
+        if (!_capture.active) return;
+        var result = _capture.Step(out var binding);
+        if (result == BindingCapture.Result.Waiting || _capture.action is not { } action) return;
+        RebindOutcome outcome = result switch
+        {
+            BindingCapture.Result.Bound => ActionTable.Rebind(action, _capture.slot, binding),
+            BindingCapture.Result.Cleared => ActionTable.Clear(action, _capture.slot),
+            BindingCapture.Result.TimedOut => new(RebindKind.Unchanged, "Nothing was pressed; the binding is unchanged."),
+            _ => new(RebindKind.Unchanged, "Unchanged."),
+        };
+        // The press that made the binding does nothing else (Enter does not press the button again).
+        ActionTable.ConsumeKey(binding.key);
+        AudioManager.Instance?.PlaySoundEffect(outcome.kind == RebindKind.Refused ? SoundEffect.BackButtonClick : SoundEffect.ButtonClick);
+        settings?.ShowStatus(outcome.message.Length > 0 ? outcome.message : "Unchanged.", outcome.kind == RebindKind.Refused);
+        Refresh();
+    }
+
+    void BeginCapture(BindingRow row, int slot)
+    {
+        if (row.action is not { } action || _capture.active) return;
+        if (!action.CanRebind(slot))
+        {
+            settings?.ShowStatus($"{action.label} keeps {ActionTable.Binding(action, slot).displayName}.", warning: true);
+            return;
+        }
+        AudioManager.Instance?.PlaySoundEffect(SoundEffect.ButtonClick);
+        _capture.Begin(action, slot);
+        SetLabel(row.slots[slot], slot == ActionTable.GamepadSlot ? "Press a pad button" : "Press a key");
+        settings?.ShowStatus(slot == ActionTable.GamepadSlot
+            ? $"Press a gamepad button for {action.label}. Esc cancels, Delete clears."
+            : $"Press a key or mouse button for {action.label}. Esc cancels, Delete clears.", warning: false);
+    }
+
+    /// <summary>Every control's default: the bindings and the settings of this section.</summary>
+    public void ResetToDefaults()
+    {
+        _capture.Cancel();
+        ActionTable.ResetToDefaults();
+        ControlSettings.ResetToDefaults();
+        AudioManager.Instance?.PlaySoundEffect(SoundEffect.ButtonClick);
+        settings?.ShowStatus("Controls reset to their defaults.", warning: false);
+    }
+
+    /// <summary>Shows the values and bindings in force.</summary>
+    public void Refresh()
+    {
+        lookSensitivitySlider?.SetValueWithoutNotify(ControlSettings.lookSensitivity);
+        scopedSensitivitySlider?.SetValueWithoutNotify(ControlSettings.scopedSensitivity);
+        gamepadSensitivitySlider?.SetValueWithoutNotify(ControlSettings.gamepadSensitivity);
+        gamepadDeadZoneSlider?.SetValueWithoutNotify(ControlSettings.gamepadDeadZone);
+        SetLabel(invertYBtn, ControlSettings.invertY ? "ON" : "OFF");
+        SetLabel(aimModeBtn, ControlSettings.aimToggles ? "TOGGLE" : "HOLD");
+        SetLabel(breathModeBtn, ControlSettings.breathToggles ? "TOGGLE" : "HOLD");
+        SetLabel(touchControlsBtn, ControlSettings.touchControls ? "ON" : "OFF");
+        foreach (var row in bindings)
+        {
+            if (row.action is not { } action) continue;
+            for (int i = 0; i < row.slots.Length; i++)
+            {
+                if (row.slots[i] is not { } button) continue;
+                bool waiting = _capture.active && _capture.action == action && _capture.slot == i;
+                if (!waiting) SetLabel(button, ActionTable.Binding(action, i).displayName);
+                button.interactable = action.CanRebind(i);
+            }
+        }
+    }
+
+    static void Bind(Slider? slider, Action<float> set) => slider?.onValueChanged.AddListener(v => set(v));
+
+    static void Toggle(Button? button, Action flip) => button?.onClick.AddListener(() =>
+    {
+        AudioManager.Instance?.PlaySoundEffect(SoundEffect.ButtonClick);
+        flip();
+    });
+
+    static void SetLabel(Button? button, string text)
+    {
+        if (button is not null && button.transform.childCount > 0 && button.transform.GetChild(0).gameObject.GetComponent<Text>() is { } t)
+            t.text = text;
+    }
+}
