@@ -24,13 +24,15 @@ public sealed unsafe class DesktopHost : IDisposable
     readonly RaylibFrameBackend _frame;
     readonly RaylibAudioBackend? _audio;
     readonly DisplayWake _wake = DisplayWake.ForThisMachine();
+    readonly WindowIcon _icon;
     bool _inFrame, _minimised, _fullScreen, _disposed, _firstFrameShown, _firstSceneFrameShown;
     int _appliedFrameRate;
 
-    DesktopHost(RaylibFrameBackend frame, RaylibAudioBackend? audio)
+    DesktopHost(RaylibFrameBackend frame, RaylibAudioBackend? audio, Task<IReadOnlyList<Sprite>>? icon)
     {
         _frame = frame;
         _audio = audio;
+        _icon = new WindowIcon(icon);
         _frame.Overlay.Monitor = Perf;
     }
 
@@ -122,7 +124,7 @@ public sealed unsafe class DesktopHost : IDisposable
             throw;
         }
         var audio = options.Audio ? RaylibAudioBackend.Open() : null;
-        var host = new DesktopHost(frame, audio) { _firstFrameShown = launchShown };
+        var host = new DesktopHost(frame, audio, options.Icon) { _firstFrameShown = launchShown };
         _open = host;
         Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         GameLoop.Backend = frame;
@@ -156,6 +158,7 @@ public sealed unsafe class DesktopHost : IDisposable
         // A reset of the engine (tests, the automation driver) falls back to headless sound; the window plays for real.
         if (_audio is not null && EngineAudio.headless is not null) EngineAudio.backend = _audio;
         TrackWindow();
+        _icon.ApplyWhenReady();
         Raylib.BeginDrawing();
         _inFrame = true;
         _frame.Rendered = false;

@@ -32,12 +32,14 @@ public static class WindowRun
         GameContent.Preload(GameContent.Folder);
         _ = Platform.Storage.SaveDatabase.WarmUp();
         if (options.StartScene == GameScenes.Splash) AvatarArt.Prepare();
+        var icon = Task.Run<IReadOnlyList<Platform.UI.Sprite>>(() => [.. GameIcon.WindowSizes.Select(GameIcon.Paint)]);
         DesktopHost window;
         try
         {
             window = DesktopHost.Open(new DesktopOptions
             {
                 Msaa = options.Msaa,
+                Icon = icon,
                 LaunchFrame = options.StartScene == GameScenes.Splash
                     ? [.. DuskBackdrop.LaunchBands().Select(b => new LaunchBand(b.From, b.To, b.Top, b.Bottom))]
                     : null,
