@@ -49,6 +49,15 @@ public sealed unsafe class DesktopHost : IDisposable
         set => _frame.Overlay.Visible = value;
     }
 
+    /// <summary>The graphics device as OpenGL names it, with its OpenGL version; "unknown" when the driver did not say.</summary>
+    public static string Renderer => RaylibLog.Renderer ?? "unknown";
+
+    /// <summary>
+    /// Raised during a frame in which the player pressed F12, the screenshot key, once the frame is
+    /// drawn (so <see cref="SaveScreenshot"/> saves it). The host decides where the picture goes.
+    /// </summary>
+    public event Action? ScreenshotKeyPressed;
+
     /// <summary>The audio backend, or null when audio was not asked for.</summary>
     public RaylibAudioBackend? Audio => _audio;
 
@@ -98,7 +107,7 @@ public sealed unsafe class DesktopHost : IDisposable
         // The glyphs need no window: workers draw them while it opens and the game starts.
         var fonts = RaylibFrameBackend.StartFonts();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (options.Msaa ? ConfigFlags.Msaa4xHint : 0));
-        Raylib.InitWindow(options.Width, options.Height, Title);
+        RaylibLog.WhileOpening(() => Raylib.InitWindow(options.Width, options.Height, Title));
         if (!Raylib.IsWindowReady())
         {
             fonts.Regular.Abandon();
@@ -170,6 +179,7 @@ public sealed unsafe class DesktopHost : IDisposable
             // or not: an ad that holds the keyboard must not trap the player in full screen.
             if (ActionTable.PressedUnblocked(WindowActions.FullScreen)) Screen.fullScreen = !Screen.fullScreen;
             if (ActionTable.PressedUnblocked(WindowActions.FrameTime)) PerfOverlayVisible = !PerfOverlayVisible;
+            if (ActionTable.PressedUnblocked(WindowActions.Screenshot)) ScreenshotKeyPressed?.Invoke();
         }
         finally
         {
