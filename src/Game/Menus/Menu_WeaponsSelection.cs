@@ -69,6 +69,7 @@ public class Menu_WeaponsSelection : MenuPanel, IMenuBackButton
     protected override void OnEnable()
     {
         if (!_registered) Register();
+        _starting = false;
         DefaultWeapon();
     }
 
@@ -151,11 +152,15 @@ public class Menu_WeaponsSelection : MenuPanel, IMenuBackButton
         SetStartLocked(start_Btn, locked);
     }
 
+    bool _starting;
+
     // The arrow keys, the pad's D-pad and its bumpers turn the rifles as the on-screen arrows do,
     // unless a box (not enough cash) or an ad is over the shop.
     protected override void Update()
     {
-        if (notEnoughPanel is { activeSelf: true } || Platform.Ads.AdScreen.IsBlocking) return;
+        // Not once START has been pressed: the mission takes the rifle START was pressed on, and the
+        // loading screen over the shop leaves no arrow to press.
+        if (_starting || notEnoughPanel is { activeSelf: true } || Platform.Ads.AdScreen.IsBlocking) return;
         bool next = ActionTable.Pressed(UiActions.Right) || ActionTable.Pressed(UiActions.NextTab);
         bool previous = ActionTable.Pressed(UiActions.Left) || ActionTable.Pressed(UiActions.PreviousTab);
         if (next == previous) return;
@@ -208,6 +213,7 @@ public class Menu_WeaponsSelection : MenuPanel, IMenuBackButton
         {
             // The arrows still answer during the switch: the mission gets the rifle START was pressed on.
             int chosen = currentWeapon;
+            _starting = true;
             PlayBackAnimation();
             yield return new WaitForSeconds(MenuManager.SwitchWait);
             currentWeapon = chosen;
