@@ -18,10 +18,12 @@ public static class GameServices
     [
         new("content", _ => GameContent.Load(GameContent.Folder), Required: true),
         new("toasts", _ => ToastTemplate.Register()),
+        new("save notices", s => Scenes.SaveNoticeBoard.Create(s.Database.TryTakeNotice)),
         new("controls", _ => ControlsSetup.Start()),
         new("audio", _ => AudioService.Create()),
         Ads.AdsStartup.Service,
         new("clock", s => Rewards.LocalClock.Offset = TimeSpan.FromHours(s.Options.ClockOffsetHours)),
+        new("display", s => RenderScaleSetting.Apply(s.Options.RenderScale)),
     ];
 
     static readonly List<GameService> Services = new(Defaults());

@@ -22,6 +22,8 @@ public static class WindowRun
     /// <summary>Runs the game in the window and returns the process exit code (1 when no window opens).</summary>
     public static int Run(GameOptions options, string dataFolder, AutomationScript? script)
     {
+        // Before anything is written: a second copy on the folder leaves the first's files alone.
+        using var folderLock = GameStartup.TakeDataFolder(ref dataFolder);
         // The log's first line names the graphics device, known once the window is open; what is
         // logged until then waits in memory and follows that line.
         try { Directory.CreateDirectory(dataFolder); }
@@ -41,6 +43,7 @@ public static class WindowRun
             window = DesktopHost.Open(new DesktopOptions
             {
                 Msaa = options.Msaa,
+                FpsLimit = options.FpsLimit,
                 Icon = icon,
                 LaunchFrame = options.StartScene == GameScenes.Splash
                     ? [.. DuskBackdrop.LaunchBands().Select(b => new LaunchBand(b.From, b.To, b.Top, b.Bottom))]
@@ -67,6 +70,7 @@ public static class WindowRun
         {
             perfLog = PerfLogFile.Open(options.PerfLogPath);
             if (perfLog is not null) window.Perf.SecondElapsed += perfLog.Write;
+            PerfDumpSection.Monitor = window.Perf;
             using (window)
             {
                 session = GameStartup.Start(options, dataFolder);
@@ -90,6 +94,7 @@ public static class WindowRun
             // After the window: its close saves the preferences through the store still open here.
             session?.Dispose();
             window.Perf.Finish();
+            PerfDumpSection.Monitor = null;
             perfLog?.Dispose();
             RunInfo.Renderer = RunInfo.NoRenderer;
         }
