@@ -24,13 +24,15 @@ public sealed unsafe class DesktopHost : IDisposable
     readonly RaylibFrameBackend _frame;
     readonly RaylibAudioBackend? _audio;
     readonly DisplayWake _wake = DisplayWake.ForThisMachine();
+    readonly WindowIcon _icon;
     bool _inFrame, _minimised, _fullScreen, _disposed, _firstFrameShown, _firstSceneFrameShown;
     int _appliedFrameRate;
 
-    DesktopHost(RaylibFrameBackend frame, RaylibAudioBackend? audio)
+    DesktopHost(RaylibFrameBackend frame, RaylibAudioBackend? audio, Task<IReadOnlyList<Sprite>>? icon)
     {
         _frame = frame;
         _audio = audio;
+        _icon = new WindowIcon(icon);
         _frame.Overlay.Monitor = Perf;
     }
 
@@ -46,6 +48,15 @@ public sealed unsafe class DesktopHost : IDisposable
         get => _frame.Overlay.Visible;
         set => _frame.Overlay.Visible = value;
     }
+
+    /// <summary>The graphics device as OpenGL names it, with its OpenGL version; "unknown" when the driver did not say.</summary>
+    public static string Renderer => RaylibLog.Renderer ?? "unknown";
+
+    /// <summary>
+    /// Raised during a frame in which the player pressed F12, the screenshot key, once the frame is
+    /// drawn (so <see cref="SaveScreenshot"/> saves it). The host decides where the picture goes.
+    /// </summary>
+    public event Action? ScreenshotKeyPressed;
 
     /// <summary>The audio backend, or null when audio was not asked for.</summary>
     public RaylibAudioBackend? Audio => _audio;
@@ -96,7 +107,7 @@ public sealed unsafe class DesktopHost : IDisposable
         // The glyphs need no window: workers draw them while it opens and the game starts.
         var fonts = RaylibFrameBackend.StartFonts();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (options.Msaa ? ConfigFlags.Msaa4xHint : 0));
-        Raylib.InitWindow(options.Width, options.Height, Title);
+        RaylibLog.WhileOpening(() => Raylib.InitWindow(options.Width, options.Height, Title));
         if (!Raylib.IsWindowReady())
         {
             fonts.Regular.Abandon();
@@ -122,7 +133,7 @@ public sealed unsafe class DesktopHost : IDisposable
             throw;
         }
         var audio = options.Audio ? RaylibAudioBackend.Open() : null;
-        var host = new DesktopHost(frame, audio) { _firstFrameShown = launchShown };
+        var host = new DesktopHost(frame, audio, options.Icon) { _firstFrameShown = launchShown };
         _open = host;
         Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         GameLoop.Backend = frame;
@@ -156,6 +167,7 @@ public sealed unsafe class DesktopHost : IDisposable
         // A reset of the engine (tests, the automation driver) falls back to headless sound; the window plays for real.
         if (_audio is not null && EngineAudio.headless is not null) EngineAudio.backend = _audio;
         TrackWindow();
+        _icon.ApplyWhenReady();
         Raylib.BeginDrawing();
         _inFrame = true;
         _frame.Rendered = false;
@@ -167,6 +179,7 @@ public sealed unsafe class DesktopHost : IDisposable
             // or not: an ad that holds the keyboard must not trap the player in full screen.
             if (ActionTable.PressedUnblocked(WindowActions.FullScreen)) Screen.fullScreen = !Screen.fullScreen;
             if (ActionTable.PressedUnblocked(WindowActions.FrameTime)) PerfOverlayVisible = !PerfOverlayVisible;
+            if (ActionTable.PressedUnblocked(WindowActions.Screenshot)) ScreenshotKeyPressed?.Invoke();
         }
         finally
         {

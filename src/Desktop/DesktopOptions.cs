@@ -1,3 +1,5 @@
+using Longshot.Platform.UI;
+
 namespace Longshot.Desktop;
 
 /// <summary>How the window opens.</summary>
@@ -20,4 +22,10 @@ public sealed record DesktopOptions
     /// game load, so the player sees the game's opening look at once; null draws nothing early.
     /// </summary>
     public IReadOnlyList<LaunchBand>? LaunchFrame { get; init; }
+
+    /// <summary>
+    /// The window's icon at a few sizes (the window manager picks one), being painted on a worker:
+    /// the window takes it at the first frame after it is ready. Null keeps the system's icon.
+    /// </summary>
+    public Task<IReadOnlyList<Sprite>>? Icon { get; init; }
 }

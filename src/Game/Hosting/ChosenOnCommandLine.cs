@@ -1,21 +1,39 @@
 using Longshot.Content;
+using Longshot.Core;
 using Longshot.Menus;
 
 namespace Longshot.Hosting;
 
 /// <summary>
-/// <c>--mission</c> and <c>--rifle</c>: checked against the loaded catalogues and written into the
+/// <c>--mission</c> and <c>--rifle</c>: checked against the catalogues and written into the
 /// menu's choices, which the gameplay scene reads as if the player had picked them.
 /// </summary>
 public static class ChosenOnCommandLine
 {
-    /// <summary>Applies the options; an index outside its catalogue throws <see cref="GameOptionsException"/>.</summary>
+    /// <summary>
+    /// Checks the indexes before the game starts (and writes anything): the mission against the
+    /// fixed number of missions, the rifle against the rifle file as it ships. A rifle file that
+    /// cannot be read is left to start-up, which names its fault.
+    /// </summary>
+    public static void Check(GameOptions options)
+    {
+        if (options.Mission is int mission) InRange("--mission", mission, PlayerProgress.MissionCount, "missions");
+        if (options.Rifle is int rifle && RifleCount() is int rifles) InRange("--rifle", rifle, rifles, "rifles");
+    }
+
+    /// <summary>Applies the options; an index outside its loaded catalogue throws <see cref="GameOptionsException"/>.</summary>
     public static void Apply(GameOptions options)
     {
         if (options.Mission is int mission)
             Menu_LevelSelection.currentLvl = InRange("--mission", mission, GameContent.Levels.levelInfo.Length, "missions");
         if (options.Rifle is int rifle)
             Menu_WeaponsSelection.currentWeapon = InRange("--rifle", rifle, GameContent.Weapons.weaponInfo.Length, "rifles");
+    }
+
+    static int? RifleCount()
+    {
+        try { return CatalogueLoader.LoadWeapons(Path.Combine(GameContent.Folder, CatalogueLoader.RiflesFile)).weaponInfo.Length; }
+        catch (ContentException) { return null; }
     }
 
     static int InRange(string flag, int value, int count, string what) =>

@@ -27,6 +27,9 @@ public sealed record GameOptions
     /// <summary>Print the usage and exit (<c>--help</c>).</summary>
     public bool Help { get; set; }
 
+    /// <summary>Print the version and exit (<c>--version</c>).</summary>
+    public bool Version { get; set; }
+
     /// <summary>Chance (0 to 1) that the local ad network fills a load (<c>--ad-fill</c>).</summary>
     public double AdFill { get; set; } = 1;
 

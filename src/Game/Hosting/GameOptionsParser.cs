@@ -39,12 +39,13 @@ public static class GameOptionsParser
         new("--validate-levels", null, "check every level (sight, range, clear shot, escapes, rising difficulty), print a table, then exit", (o, _) => o.ValidateLevels = true),
         new("--analytics-report", null, "print starts, completions and failures per mission from save.db, then exit", (o, _) => o.AnalyticsReport = true),
         new("--msaa", "on|off", "smooth edges with 4x multisampling (default on; off is faster on weak graphics)", (o, v) => o.Msaa = OnOff(v)),
-        new("--perf-log", "FILE", "write fps, frame times, draw calls and GCs to a CSV file once a second", (o, v) => o.PerfLogPath = NonEmpty(v)),
+        new("--perf-log", "FILE", "write fps, frame times, draw calls and GCs to a CSV file once a second", (o, v) => o.PerfLogPath = OutputFile(v, makesFolder: true)),
         new("--clock-offset", "HOURS", "run the game's local clock HOURS ahead (negative: behind), e.g. 24 for tomorrow's reward", (o, v) => o.ClockOffsetHours = Number(v, -MaxClockOffset, MaxClockOffset)),
-        new("--write-journal", "FILE", "append every save write to FILE as it starts and once it is stored (crash tests)", (o, v) => o.WriteJournalPath = NonEmpty(v)),
+        new("--write-journal", "FILE", "append every save write to FILE as it starts and once it is stored (crash tests)", (o, v) => o.WriteJournalPath = OutputFile(v)),
         new("--monkey", "SECONDS", "play random input headless for SECONDS of game time, checking the game after every frame", (o, v) => o.MonkeySeconds = Number(v, 1, 1e7)),
         new("--seed", "N", "seed of the --monkey run (default 1); the same seed replays the same run", (o, v) => o.Seed = Int(v, 0)),
-        new("--help", null, "print this help", (o, _) => o.Help = true),
+        new("--version", null, "print the game's version (and the commit it was built from) and exit", (o, _) => o.Version = true),
+        new("--help", null, "print this help", (o, _) => o.Help = true) { Alias = "-h" },
     ];
 
     /// <summary>The largest <c>--clock-offset</c> either way: ten years of hours.</summary>
@@ -65,7 +66,7 @@ public static class GameOptionsParser
                 name = arg[..eq];
                 inline = arg[(eq + 1)..];
             }
-            var flag = Array.Find(Flags, f => f.Name == name)
+            var flag = Array.Find(Flags, f => f.Name == name || f.Alias == name)
                 ?? throw new GameOptionsException($"unknown option '{arg}' (see --help)");
             string value = "";
             if (flag.Value is null)
@@ -79,7 +80,7 @@ public static class GameOptionsParser
             try { flag.Apply(options, value); }
             catch (Exception e) when (e is not GameOptionsException)
             {
-                throw new GameOptionsException($"{name} {flag.Value}: {e.Message}");
+                throw new GameOptionsException($"{flag.Name} {flag.Value}: {e.Message}");
             }
         }
         return options;
@@ -90,11 +91,11 @@ public static class GameOptionsParser
     {
         var sb = new StringBuilder("Usage: Longshot [options]\n");
         foreach (var f in Flags)
-            sb.Append("  ").Append((f.Name + (f.Value is null ? "" : " " + f.Value)).PadRight(22)).Append(f.Help).Append('\n');
+            sb.Append("  ").Append((f.Name + (f.Alias is null ? "" : ", " + f.Alias) + (f.Value is null ? "" : " " + f.Value)).PadRight(22)).Append(f.Help).Append('\n');
         return sb.ToString();
     }
 
-    static bool IsFlag(string arg) => arg.StartsWith("--", StringComparison.Ordinal) && arg.Length > 2;
+    static bool IsFlag(string arg) => (arg.StartsWith("--", StringComparison.Ordinal) && arg.Length > 2) || Array.Exists(Flags, f => f.Alias == arg);
 
     /// <summary>Reads on or off, in any case.</summary>
     static bool OnOff(string v) => v.ToLowerInvariant() switch
@@ -110,7 +111,22 @@ public static class GameOptionsParser
     /// <summary>A folder name the file system can take (it need not exist yet).</summary>
     static string Folder(string v)
     {
-        Path.GetFullPath(NonEmpty(v)); // throws with the reason for a name no folder can have
+        string full = Path.GetFullPath(NonEmpty(v)); // throws with the reason for a name no folder can have
+        if (File.Exists(full)) throw new IOException($"{v} is a file, not a folder");
+        return v;
+    }
+
+    /// <summary>
+    /// A file the game will write: the name must not be a folder, and its folder must exist unless
+    /// the writer makes it, so a mistyped path is refused before the game starts rather than failing
+    /// half-way (nothing is created here).
+    /// </summary>
+    static string OutputFile(string v, bool makesFolder = false)
+    {
+        string full = Path.GetFullPath(NonEmpty(v));
+        if (Directory.Exists(full)) throw new IOException($"{v} is a folder, not a file");
+        string? folder = Path.GetDirectoryName(full);
+        if (!makesFolder && folder is not null && !Directory.Exists(folder)) throw new IOException($"the folder {folder} does not exist");
         return v;
     }
 
@@ -132,5 +148,9 @@ public static class GameOptionsParser
         return d;
     }
 
-    sealed record Flag(string Name, string? Value, string Help, Action<GameOptions, string> Apply);
+    sealed record Flag(string Name, string? Value, string Help, Action<GameOptions, string> Apply)
+    {
+        /// <summary>A second, short name (<c>-h</c>).</summary>
+        public string? Alias { get; init; }
+    }
 }

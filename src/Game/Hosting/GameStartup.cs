@@ -14,10 +14,9 @@ public static class GameStartup
     public static GameSession Start(GameOptions options, string dataFolder)
     {
         var scenes = GameScenes.BuildList();
-        if (options.StartScene < 0 || options.StartScene >= scenes.Count)
-            throw new GameOptionsException($"--start-scene {options.StartScene}: the build list has scenes 0..{scenes.Count - 1}");
+        StartChecks.StartScene(options.StartScene, scenes.Count);
 
-        Log.OpenFile(dataFolder);
+        Log.OpenFile(dataFolder, RunInfo.LogHeader(dataFolder)); // a window run has opened it already
         Log.Info($"Longshot starting (data folder {dataFolder})");
         var storage = SaveStorage.Open(dataFolder, options.WriteJournalPath);
         Prefs.Use(storage.Store);

@@ -28,10 +28,20 @@ internal sealed class SaveStorage : IDisposable
     public SaveDatabase Database => _store.Database;
 
     // The database never throws for the state of the file or the disk; the game always gets a store.
+    // The journal opens first: a file it cannot write is the command line's fault, told in one line.
     public static SaveStorage Open(string folder, string? journalPath = null)
     {
+        WriteJournal? journal = null;
+        if (journalPath is not null)
+        {
+            try { journal = WriteJournal.Open(journalPath); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                throw new GameOptionsException($"--write-journal FILE: {e.Message}");
+            }
+        }
         var store = new SqlitePrefsStore(SaveDatabase.Open(folder, Modules), ownsDatabase: true);
-        if (journalPath is not null) store.Journal = WriteJournal.Open(journalPath);
+        store.Journal = journal;
         return new SaveStorage(store);
     }
 

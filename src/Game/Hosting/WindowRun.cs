@@ -22,9 +22,11 @@ public static class WindowRun
     /// <summary>Runs the game in the window and returns the process exit code (1 when no window opens).</summary>
     public static int Run(GameOptions options, string dataFolder, AutomationScript? script)
     {
-        // Open the log first so that what the window and audio device report lands in player.log too.
-        Log.OpenFile(dataFolder);
-        // Needs the folder, which the log has just made (nothing is recorded where it could not).
+        // The log's first line names the graphics device, known once the window is open; what is
+        // logged until then waits in memory and follows that line.
+        try { Directory.CreateDirectory(dataFolder); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { } // the log says why it has no file
+        // Needs the folder (nothing is recorded where it could not be made).
         ProfileOptimization.SetProfileRoot(dataFolder);
         ProfileOptimization.StartProfile(JitProfileFile);
         // While the window opens, workers read and check the content files, ready the save
@@ -32,12 +34,14 @@ public static class WindowRun
         GameContent.Preload(GameContent.Folder);
         _ = Platform.Storage.SaveDatabase.WarmUp();
         if (options.StartScene == GameScenes.Splash) AvatarArt.Prepare();
+        var icon = Task.Run<IReadOnlyList<Platform.UI.Sprite>>(() => [.. GameIcon.WindowSizes.Select(GameIcon.Paint)]);
         DesktopHost window;
         try
         {
             window = DesktopHost.Open(new DesktopOptions
             {
                 Msaa = options.Msaa,
+                Icon = icon,
                 LaunchFrame = options.StartScene == GameScenes.Splash
                     ? [.. DuskBackdrop.LaunchBands().Select(b => new LaunchBand(b.From, b.To, b.Top, b.Bottom))]
                     : null,
@@ -46,10 +50,13 @@ public static class WindowRun
         catch (InvalidOperationException e)
         {
             GameContent.DropPreload();
+            Log.OpenFile(dataFolder, RunInfo.LogHeader(dataFolder));
             Log.Error(e.Message);
             Log.CloseFile();
             return 1;
         }
+        RunInfo.Renderer = DesktopHost.Renderer;
+        Log.OpenFile(dataFolder, RunInfo.LogHeader(dataFolder));
 
         // The sounds are made on worker threads while the game loads (after the launch frame, so they do not delay it).
         Core.SoundBank.Prepare();
@@ -63,6 +70,7 @@ public static class WindowRun
             using (window)
             {
                 session = GameStartup.Start(options, dataFolder);
+                ScreenshotKey.Bind(window, dataFolder);
                 if (script is not null)
                 {
                     runner = new ScriptRunner(script, new ScriptContext
@@ -83,6 +91,7 @@ public static class WindowRun
             session?.Dispose();
             window.Perf.Finish();
             perfLog?.Dispose();
+            RunInfo.Renderer = RunInfo.NoRenderer;
         }
         return runner?.ExitCode ?? 0;
     }

@@ -128,8 +128,7 @@ public class Nivo_DailyRewards : Behaviour, IMenuBackButton
             return;
         }
         RewardDates.WriteClaim(LocalClock.Now);
-        _hasNextRewardTime = Read(Prefs.GetString(PrefKeys.NextReward_Datetime), ref _warnedNext, "countdown target", "no countdown is shown", out NextRewardTime);
-        _shownSecond = long.MinValue;
+        ReadCountdownTarget();
 
         var button = rewardsButton[nextRewardIndex];
         button.interactable = false;
@@ -187,9 +186,28 @@ public class Nivo_DailyRewards : Behaviour, IMenuBackButton
             ActivateReward();
             return;
         }
-        elapsedHours = (LocalClock.Now - claimed).TotalHours;
+        var now = LocalClock.Now;
+        elapsedHours = (now - claimed).TotalHours;
         if (elapsedHours >= nextRewardDelay) ActivateReward();
-        else DeactivateReward(); // also when the clock was moved back before the claim
+        else
+        {
+            // Also when the clock was moved back before the claim: a negative span is not ready,
+            // so turning the clock back never pays twice.
+            if (elapsedHours < 0) MoveClaimToNow(claimed, now);
+            DeactivateReward();
+        }
+    }
+
+    // A claim ahead of the clock (a claim made with the clock set forward, then put right) would
+    // lock the calendar until that future moment while the countdown showed only its hours part.
+    // The claim counts as made now instead: the next reward comes a day from now, as the label says.
+    void MoveClaimToNow(DateTime claimed, DateTime now)
+    {
+        Log.Warning(string.Create(CultureInfo.InvariantCulture,
+            $"Daily rewards: the last claim ({claimed:yyyy-MM-dd HH:mm:ss}) lies ahead of the clock ({now:yyyy-MM-dd HH:mm:ss}); it now counts as made at {now:yyyy-MM-dd HH:mm:ss}"));
+        RewardDates.WriteClaim(now);
+        elapsedHours = 0;
+        ReadCountdownTarget();
     }
 
     void ActivateReward()
@@ -220,6 +238,13 @@ public class Nivo_DailyRewards : Behaviour, IMenuBackButton
         _shownSecond = second;
         timecounter = CountdownText(span);
         if (Timer is not null) Timer.text = "Next Reward: " + timecounter;
+    }
+
+    // The countdown's target as just stored; the label is rewritten at the next frame.
+    void ReadCountdownTarget()
+    {
+        _hasNextRewardTime = Read(Prefs.GetString(PrefKeys.NextReward_Datetime), ref _warnedNext, "countdown target", "no countdown is shown", out NextRewardTime);
+        _shownSecond = long.MinValue;
     }
 
     /// <summary>HH:MM:SS of a span: its hours part (no days), minutes and whole seconds.</summary>

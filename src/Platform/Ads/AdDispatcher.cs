@@ -51,7 +51,7 @@ internal static class AdDispatcher
         for (int i = 0; i < Due.Count; i++)
         {
             try { Due[i].Action(); }
-            catch (Exception e) { Log.Error($"Ad callback failed: {e}"); }
+            catch (Exception e) { EngineFaults.Report("Ad callback failed", e); }
         }
         Due.Clear();
     }

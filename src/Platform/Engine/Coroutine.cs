@@ -78,7 +78,7 @@ public sealed class Coroutine
             }
             catch (Exception e)
             {
-                Log.Error($"Coroutine of {Owner.GetType().Name} on '{Owner.name}' failed: {e}");
+                EngineFaults.Report($"Coroutine of {Owner.GetType().Name} on '{Owner.name}' failed", e);
                 Finish();
                 break;
             }

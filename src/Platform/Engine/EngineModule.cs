@@ -36,6 +36,7 @@ static class EngineModule
         new(Audio.Reset, [typeof(Audio)]),
         new(Prefs.Reset, [typeof(Prefs)]),
         new(RenderRegistry.Reset, [typeof(RenderRegistry), typeof(RenderSettings)]),
+        new(EngineFaults.Reset, [typeof(EngineFaults)]),
     ];
 
     static void EndOfFrame()

@@ -38,6 +38,7 @@ public static class GameLoop
         var stages = Stages;
         for (int i = 0; i < stages.Length; i++) stages[i]?.Invoke();
         FrameEnded?.Invoke();
+        EngineFaults.ThrowPending();
     }
 
     /// <summary>

@@ -14,6 +14,9 @@ public static class Log
 
     static readonly object Gate = new();
     static readonly Queue<string> TailLines = new();
+    // Lines logged while no file was open (the window opening, before its device is known), stamped
+    // as they came; the next file opened gets them after its first line.
+    static readonly Queue<string> Unfiled = new();
     static readonly int NewLineBytes = Environment.NewLine.Length;
     static StreamWriter? _file;
     static string? _filePath;
@@ -37,17 +40,37 @@ public static class Log
     /// <summary>Logs an error.</summary>
     public static void Error(string message) => Write(LogLevel.Error, message);
 
-    /// <summary>Starts writing <c>player.log</c> in <paramref name="folder"/>, appending to what is there.</summary>
-    public static void OpenFile(string folder)
+    /// <summary>The log file's name in the data folder.</summary>
+    public const string FileName = "player.log";
+
+    /// <summary>The previous run's log, kept beside <see cref="FileName"/> when a run starts a fresh one.</summary>
+    public const string PreviousFileName = "player-prev.log";
+
+    /// <summary>
+    /// Starts writing <c>player.log</c> in <paramref name="folder"/>. With a <paramref name="header"/>
+    /// this is a new run: the last run's file becomes <c>player-prev.log</c> and the new file starts
+    /// with the header line; without one the lines are appended to what is there. Opening the file
+    /// already open does nothing. Lines logged while no file was open follow.
+    /// </summary>
+    public static void OpenFile(string folder, string? header = null)
     {
         lock (Gate)
         {
+            string path = Path.Combine(Path.GetFullPath(folder), FileName);
+            if (_file is not null && _filePath == path) return;
             CloseFileLocked();
             try
             {
                 Directory.CreateDirectory(folder);
-                _filePath = Path.Combine(folder, "player.log");
-                OpenWriterLocked();
+                _filePath = path;
+                if (header is not null)
+                {
+                    if (File.Exists(path)) File.Move(path, Path.Combine(folder, PreviousFileName), overwrite: true);
+                    OpenWriterLocked(FileMode.Create);
+                    WriteFileLocked($"[{LogLevel.Info}] {header}");
+                }
+                else OpenWriterLocked();
+                while (Unfiled.TryDequeue(out var line)) WriteStampedLocked(line);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
@@ -77,7 +100,11 @@ public static class Log
     /// <summary>Forgets the in-memory tail (a fresh run in tests).</summary>
     public static void ClearTail()
     {
-        lock (Gate) TailLines.Clear();
+        lock (Gate)
+        {
+            TailLines.Clear();
+            Unfiled.Clear();
+        }
     }
 
     static void Write(LogLevel level, string message)
@@ -99,10 +126,22 @@ public static class Log
 
     static void WriteFileLocked(string line)
     {
-        if (_file is null || _filePath is null) return;
+        string stamped = $"{DateTime.UtcNow:yyyy-MM-ddTHH:mm:ss.fffZ} {line}";
+        if (_file is null || _filePath is null)
+        {
+            Unfiled.Enqueue(stamped);
+            if (Unfiled.Count > TailCapacity) Unfiled.Dequeue();
+            return;
+        }
+        WriteStampedLocked(stamped);
+    }
+
+    static void WriteStampedLocked(string stampedLine)
+    {
+        if (_file is null) return;
         try
         {
-            string stamped = FitLine($"{DateTime.UtcNow:yyyy-MM-ddTHH:mm:ss.fffZ} {line}");
+            string stamped = FitLine(stampedLine);
             long bytes = System.Text.Encoding.UTF8.GetByteCount(stamped) + NewLineBytes;
             if (_fileBytes > 0 && _fileBytes + bytes > FileByteLimit) RotateLocked();
             if (_file is null) return;
@@ -164,7 +203,9 @@ public static class Log
 
     static void CloseFileLocked()
     {
-        _file?.Dispose();
+        if (_file is null) return;
+        _file.Dispose();
         _file = null;
+        Unfiled.Clear(); // what comes after a run's file is closed belongs to no file
     }
 }

@@ -139,7 +139,7 @@ internal static class TriggerStep
             }
             catch (Exception ex)
             {
-                Log.Error($"{(enter ? "OnTriggerEnter" : "OnTriggerExit")} of {b.GetType().Name} on '{b.name}' failed: {ex}");
+                EngineFaults.Report($"{(enter ? "OnTriggerEnter" : "OnTriggerExit")} of {b.GetType().Name} on '{b.name}' failed", ex);
             }
         }
     }

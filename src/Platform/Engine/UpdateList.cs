@@ -65,7 +65,7 @@ internal sealed class UpdateList(bool late)
             }
             catch (Exception e)
             {
-                Log.Error($"{(late ? "LateUpdate" : "Update")} of {b.GetType().Name} on '{b.name}' failed: {e}");
+                EngineFaults.Report($"{(late ? "LateUpdate" : "Update")} of {b.GetType().Name} on '{b.name}' failed", e);
             }
         }
     }

@@ -140,7 +140,7 @@ internal static class World
     public static void SafeCall(Behaviour b, Action<Behaviour> hook, string hookName)
     {
         try { hook(b); }
-        catch (Exception e) { Log.Error($"{hookName} of {b.GetType().Name} on '{b.name}' failed: {e}"); }
+        catch (Exception e) { EngineFaults.Report($"{hookName} of {b.GetType().Name} on '{b.name}' failed", e); }
     }
 
     // ---- frame phases ---------------------------------------------------------------------

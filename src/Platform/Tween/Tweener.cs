@@ -33,7 +33,7 @@ internal static class Tweener
             }
             catch (Exception e)
             {
-                Log.Error($"Tween on '{TargetName(tween)}' failed and was removed: {e}");
+                EngineFaults.Report($"Tween on '{TargetName(tween)}' failed and was removed", e);
                 if (tween.IsActive) { tween.Drop(); LiveCount--; }
             }
         }

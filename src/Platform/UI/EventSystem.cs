@@ -256,7 +256,7 @@ public static class EventSystem
     static void Call<T>(T handler, Action<T, PointerEventData> call)
     {
         try { call(handler, Data); }
-        catch (Exception e) { Log.Error($"UI event handler {handler?.GetType().Name} failed: {e}"); }
+        catch (Exception e) { EngineFaults.Report($"UI event handler {handler?.GetType().Name} failed", e); }
     }
 
     internal static void ResetAll()

@@ -39,7 +39,7 @@ public class UiEvent
             for (int i = 0; i < n; i++)
             {
                 try { buf[i](); }
-                catch (Exception e) { Log.Error($"UI listener failed: {e}"); }
+                catch (Exception e) { EngineFaults.Report("UI listener failed", e); }
             }
         }
         finally
@@ -83,7 +83,7 @@ public class UiEvent<T>
             for (int i = 0; i < n; i++)
             {
                 try { buf[i](value); }
-                catch (Exception e) { Log.Error($"UI listener failed: {e}"); }
+                catch (Exception e) { EngineFaults.Report("UI listener failed", e); }
             }
         }
         finally

@@ -79,6 +79,19 @@ public sealed class ExecutableTests : IDisposable
         Assert.True(shot.DistinctColours() > 100, $"only {shot.DistinctColours()} colours: a blank window?");
     }
 
+    [Window.WindowFact]
+    public void F12InTheWindowSavesAScreenshotIntoTheDataFolderAndNothingIntoTheWorkingFolder()
+    {
+        Window.VirtualScreen.Ensure();
+        var (exit, _, err) = Launch("frames 5\nconsent yes\nframes 5\nkey F12\nframes 3\nquit", ["--start-scene", "1"]);
+        Assert.True(exit == 0, err);
+        string shot = Assert.Single(Directory.GetFiles(Path.Combine(_folder, "data", "screenshots")));
+        Assert.Matches(@"screenshot-\d{8}T\d{6}Z\.png$", shot);
+        Assert.True(Window.Screenshot.Load(shot).DistinctColours() > 100, "a blank screenshot?");
+        Assert.Contains(File.ReadAllLines(Path.Combine(_folder, "data", "player.log")), l => l.EndsWith($"[Info] Screenshot saved: {shot}", StringComparison.Ordinal));
+        Assert.Empty(Directory.GetFiles(_folder, "*.png", SearchOption.TopDirectoryOnly));
+    }
+
     [Fact]
     public Task ASignalClosesTheHeadlessGameCleanly() => SignalCloses("TERM", ["--headless"]);
 

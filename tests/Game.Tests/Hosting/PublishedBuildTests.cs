@@ -1,10 +1,17 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
+using System.Text.Json;
+using Longshot.Scenes;
 using Longshot.Tests.Menus;
+using Longshot.Tests.Packaging;
 
 namespace Longshot.Tests.Hosting;
 
-/// <summary>The self-contained linux build, published with its profile and run as a player would run it.</summary>
+/// <summary>
+/// The self-contained builds, published with their profiles: the linux one run as a player would
+/// run it and installed into a desktop's menu, the windows one read for its icon. One class, so the
+/// publishes (which share the projects' build folders) run one after the other.
+/// </summary>
 public sealed class PublishedBuildTests : IDisposable
 {
     readonly string _folder = Directory.CreateTempSubdirectory("longshot-publish-").FullName;
@@ -48,6 +55,64 @@ public sealed class PublishedBuildTests : IDisposable
         string log = File.ReadAllText(Path.Combine(_folder, "data", "player.log"));
         Assert.Contains("Content loaded: 10 missions", log);
         Assert.Contains("Scene loaded: MainMenu (1)", log);
+
+        AssertNoticesNameEveryPackage(output);
+        foreach (int size in GameIcon.WindowSizes)
+            Assert.True(File.Exists(Path.Combine(output, "share", "icons", "hicolor", $"{size}x{size}", "apps", IconFileTests.AppId + ".png")), $"no {size} px icon");
+        AssertInstallsIntoTheMenu(output);
+    }
+
+    [Fact]
+    public void TheWindowsBuildCarriesTheIconInItsExecutable_AndTheNotices()
+    {
+        string output = Path.Combine(_folder, "win");
+        // Compiled ahead or not, the executable is the same launcher; skipping that pass saves the test a minute.
+        var (code, text) = Run("dotnet", RepoRoot(), [], "publish", "src/Game", "-p:PublishProfile=win-x64", "-p:PublishReadyToRun=false",
+            $"-p:PublishDir={output}/", "-nologo");
+        Assert.True(code == 0, text);
+        Assert.Equal([16, 24, 32, 48, 64, 256], PeIcons.Sizes(Path.Combine(output, "Longshot.exe")));
+        Assert.True(File.Exists(Path.Combine(output, "raylib.dll")));
+        AssertNoticesNameEveryPackage(output);
+    }
+
+    // Every package the build carries, at its version, and each of its files, is in the notices.
+    static void AssertNoticesNameEveryPackage(string build)
+    {
+        var notices = File.ReadAllLines(Path.Combine(build, "THIRD-PARTY-NOTICES.md"));
+        Assert.True(File.Exists(Path.Combine(build, "THIRD-PARTY-NOTICES.dotnet.txt")), "the runtime's own notices are missing");
+        using var deps = JsonDocument.Parse(File.ReadAllText(Path.Combine(build, "Longshot.deps.json")));
+        var libraries = deps.RootElement.GetProperty("libraries");
+        foreach (var target in deps.RootElement.GetProperty("targets").EnumerateObject())
+            foreach (var library in target.Value.EnumerateObject())
+            {
+                if (libraries.GetProperty(library.Name).GetProperty("type").GetString() != "package") continue;
+                var (name, version) = (library.Name.Split('/')[0], library.Name.Split('/')[1]);
+                Assert.True(notices.Any(l => l.Contains(name, StringComparison.Ordinal) && l.Contains(version, StringComparison.Ordinal)),
+                    $"THIRD-PARTY-NOTICES.md has no line naming {name} {version}");
+                foreach (var kind in new[] { "runtime", "native" })
+                    if (library.Value.TryGetProperty(kind, out var files))
+                        foreach (var file in files.EnumerateObject().Select(f => Path.GetFileName(f.Name)))
+                            Assert.True(notices.Any(l => l.Contains($"`{file}`", StringComparison.Ordinal)), $"THIRD-PARTY-NOTICES.md does not name {file} (from {name})");
+            }
+    }
+
+    // install.sh puts a launcher for this folder's game, its icons and its description in the menu, and takes them away.
+    void AssertInstallsIntoTheMenu(string build)
+    {
+        string home = Path.Combine(_folder, "home data");
+        var env = new[] { ("XDG_DATA_HOME", home) };
+        var (code, text) = Run("sh", build, env, Path.Combine(build, "install.sh"));
+        Assert.True(code == 0, text);
+        string entry = Path.Combine(home, "applications", IconFileTests.AppId + ".desktop");
+        Assert.Contains($"Exec=\"{Path.Combine(build, "Longshot")}\"", File.ReadAllLines(entry));
+        Assert.True(File.Exists(Path.Combine(home, "metainfo", IconFileTests.AppId + ".metainfo.xml")));
+        Assert.True(File.Exists(Path.Combine(home, "icons", "hicolor", "256x256", "apps", IconFileTests.AppId + ".png")));
+        if (Window.VirtualScreen.FindOnPath("desktop-file-validate") is not null) DesktopFileTests.AssertValid("desktop-file-validate", entry);
+
+        (code, text) = Run("sh", build, env, Path.Combine(build, "install.sh"), "--uninstall");
+        Assert.True(code == 0, text);
+        Assert.False(File.Exists(entry), "the launcher is still there after --uninstall");
+        Assert.Empty(Directory.EnumerateFiles(home, "*.png", SearchOption.AllDirectories));
     }
 
     /// <summary>
@@ -106,7 +171,7 @@ public sealed class PublishedBuildTests : IDisposable
         return (p.ExitCode, stdout.Result + stderr.Result);
     }
 
-    static string RepoRoot()
+    internal static string RepoRoot()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
             if (File.Exists(Path.Combine(dir.FullName, "Longshot.slnx"))) return dir.FullName;

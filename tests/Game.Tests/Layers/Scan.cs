@@ -48,8 +48,8 @@ public sealed class Scan
         return found.Values.OrderBy(b => b.FromShown, StringComparer.Ordinal).ThenBy(b => b.ToShown, StringComparer.Ordinal).ToList();
     }
 
-    // The folder the use lands in and, when it breaks the order, why.
-    static (string to, string? reason) Judge(CodeProject project, string from, CodeType used)
+    /// <summary>The folder a use from <paramref name="from"/> lands in and, when it breaks the order, why (else null).</summary>
+    public static (string to, string? reason) Judge(CodeProject project, string from, CodeType used)
     {
         if (used.Assembly != project.Assembly)
         {

@@ -136,6 +136,7 @@ public class StaticResetTests
         // Desktop
         ("Longshot.Desktop.DesktopHost._open", Window),
         ("Longshot.Desktop.MouseButtonHook", Window),
+        ("Longshot.Desktop.RaylibLog", "what the graphics driver said while the window opened, for the log's first line: " + Window),
         ("Longshot.Desktop.KeyMap.ToEngine", "a constant table of keys"),
 
         // Game
@@ -145,6 +146,7 @@ public class StaticResetTests
         ("Longshot.Automation.ScriptExtensions._done", Registry),
         ("Longshot.Automation.KeyNames.Aliases", "a constant table of key names"),
         ("Longshot.Hosting.GameServices.Services", Registry),
+        ("Longshot.Hosting.RunInfo", "facts of the process for its log and crash reports: the command line it was started with, and the graphics device while a window run has its window open (it puts the value back)"),
         ("Longshot.Content.GameContent", "the content files, read and checked once per process; every run plays the same files"),
         ("Longshot.Core.Singleton._instance", "an instance reads as absent once its object is destroyed, and a reset destroys every object"),
         ("Longshot.Core.SoundBank", MadeOnce),

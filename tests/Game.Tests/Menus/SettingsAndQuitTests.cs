@@ -19,6 +19,9 @@ public class SettingsAndQuitTests : MenuTestBase
             Host.Frames(2);
             Go("SETTINGS");
             var settings = Host.Find<Menu_Settings>()!;
+            var version = settings.transform.Find("Card")!.Find("VersionLabel")!.gameObject.GetComponent<Text>()!;
+            Assert.Equal($"Version {GameVersion.Display}", version.text);
+            Assert.True(version.gameObject.activeInHierarchy);
             Assert.Equal(AudioService.SoundVolume, settings.soundVolumeSlider!.value, 3);
             settings.soundVolumeSlider.value = 0f;
             settings.musicVolumeSlider!.value = 0.3f;

@@ -67,8 +67,6 @@ public class DailyRewardsTests : MenuTestBase
     [InlineData(22 * 60 + 30, false, "01:30:00")]
     [InlineData(23 * 60, true, "01:00:00")]
     [InlineData(24 * 60 + 1, true, "00:01:00")]   // past the target it counts up, with no sign
-    [InlineData(-2 * 60, false, "02:00:00")]      // clock moved back before the claim: 26 h away, hours part only
-    [InlineData(-30 * 60, false, "06:00:00")]
     public void Readiness_comes_23_hours_after_the_claim_and_the_countdown_shows_the_hours_part(int minutes, bool ready, string countdown)
     {
         Start(minutes * 60, claimed: true, nextIndex: 1);
@@ -76,6 +74,50 @@ public class DailyRewardsTests : MenuTestBase
         Assert.Equal((ready, ready), (CalendarOpen, ClaimShown));
         Assert.Equal(ready, Calendar.rewardsButton[1].interactable);
         Assert.Equal("Next Reward: " + countdown, Countdown);
+    }
+
+    [Theory]
+    [InlineData(26 * Hour, "02:00:00")] // a day or more: the hours part only
+    [InlineData(-(26 * Hour + 61), "02:01:01")] // no sign
+    [InlineData(48 * Hour, "00:00:00")]
+    public void The_countdown_text_is_the_hours_part_of_the_span(int seconds, string text) =>
+        Assert.Equal(text, Nivo_DailyRewards.CountdownText(TimeSpan.FromSeconds(seconds)));
+
+    const int Day = 24 * Hour;
+
+    /// <summary>
+    /// The clock set forward for a claim, then put right: the claim lies ahead of the clock. It is
+    /// not ready (turning the clock back must not pay twice), and it counts as made now, once and
+    /// logged, so the next reward comes a day later and the countdown says so; a claim in the past is left alone.
+    /// </summary>
+    [Theory]
+    [InlineData(5 * 60, true)]          // ahead by minutes
+    [InlineData(Day, true)]             // by a day
+    [InlineData(3650 * Day, true)]      // by ten years
+    [InlineData(-2 * Hour, false)]      // behind: an ordinary claim two hours ago
+    public void A_claim_ahead_of_the_clock_counts_as_made_now_and_the_next_reward_comes_a_day_later(int claimAhead, bool moved)
+    {
+        Start(-claimAhead, claimed: true, nextIndex: 1);
+        var clock = _now;
+        Assert.False(Calendar.isRewardReady);
+        Assert.False(CalendarOpen);
+        var claim = moved ? clock : Claim;
+        Assert.Equal(claim.ToString(CultureInfo.CurrentCulture), Prefs.GetString("Reward_Claim_Datetime"));
+        Assert.Equal(claim.AddDays(1).ToString(CultureInfo.CurrentCulture), Prefs.GetString("NextReward_Datetime"));
+        _now = clock.AddSeconds(1);
+        Host.Seconds(Nivo_DailyRewards.checkForRewardDelay * 3);
+        Assert.Equal(moved ? "Next Reward: 23:59:59" : "Next Reward: 21:59:59", Countdown);
+        Assert.Equal(moved ? 1 : 0, Host.LogLines.Count(l => l.StartsWith("[Warning] Daily rewards: the last claim", StringComparison.Ordinal) && l.Contains("lies ahead of the clock", StringComparison.Ordinal)));
+
+        _now = claim.AddHours(23).AddSeconds(-1);
+        Host.Seconds(Nivo_DailyRewards.checkForRewardDelay);
+        Assert.False(Calendar.isRewardReady);
+        _now = claim.AddHours(23);
+        Host.Seconds(Nivo_DailyRewards.checkForRewardDelay);
+        Assert.True(Calendar.isRewardReady);
+        Assert.True(ClaimShown);
+        Host.Click("CLAIM");
+        Assert.Equal(2, Prefs.GetInt("Next_Reward_Index")); // the day it had reached, not back to the first
     }
 
     [Fact]

@@ -67,8 +67,11 @@ public static class VirtualScreen
         || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 
     /// <summary>Why a window test that runs <paramref name="program"/> (if any) cannot run here, or null.</summary>
-    public static string? SkipReason(string? program = null) =>
-        Unavailable ?? (program is not null && FindOnPath(program) is null ? $"needs {program}: install it (apt-get install {program})" : null);
+    public static string? SkipReason(string? programs = null) =>
+        Unavailable ?? (programs ?? "").Split(' ', StringSplitOptions.RemoveEmptyEntries)
+            .Where(p => FindOnPath(p) is null).Select(p => $"needs {p}: install it (apt-get install {DebianPackage(p)})").FirstOrDefault();
+
+    static string DebianPackage(string program) => program == "xprop" ? "x11-utils" : program;
 
     /// <summary>The full path of a program on PATH, or null.</summary>
     public static string? FindOnPath(string program) =>

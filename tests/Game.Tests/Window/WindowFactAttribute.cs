@@ -8,7 +8,7 @@ public sealed class WindowFactAttribute : FactAttribute
         Skip = VirtualScreen.SkipReason();
     }
 
-    /// <summary>A program the test runs on the display (such as xdotool); without it the test is skipped.</summary>
+    /// <summary>Programs the test runs on the display (such as xdotool), between spaces; without one the test is skipped.</summary>
     public string? Needs
     {
         get => null;

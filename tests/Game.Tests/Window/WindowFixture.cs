@@ -1,5 +1,7 @@
 using Longshot.Desktop;
 using Longshot.Platform.Engine;
+using Longshot.Platform.UI;
+using Longshot.Scenes;
 
 namespace Longshot.Tests.Window;
 
@@ -18,7 +20,7 @@ public sealed class WindowFixture : IDisposable
         NullSound.Ensure();
         GameLoop.ResetAll();
         Log.EchoToConsole = false;
-        _host = DesktopHost.Open();
+        _host = DesktopHost.Open(new DesktopOptions { Icon = Task.Run<IReadOnlyList<Sprite>>(() => [.. GameIcon.WindowSizes.Select(GameIcon.Paint)]) });
     }
 
     readonly DesktopHost? _host;

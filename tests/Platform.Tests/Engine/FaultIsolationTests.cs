@@ -83,4 +83,36 @@ public sealed class FaultIsolationTests : EngineTestBase
         Assert.Equal(4, steady.updates);
         steady.StopCoroutine(broken); // an ended routine can still be stopped without harm
     }
+
+    [Fact]
+    public void WhenTheHostStopsOnFaultsTheFrameStillCompletesThenTheFirstFaultEndsTheLoop()
+    {
+        Faulty.FailIn = "Update";
+        var steady = GameObject.Create("Steady").AddComponent<Steady>();
+        GameObject.Create("Broken").AddComponent<Faulty>();
+        EngineFaults.StopOnFault = true;
+        try
+        {
+            var fault = Assert.Throws<EngineFaultException>(() => Step());
+            Assert.Equal("Update of Faulty on 'Broken' failed", fault.What);
+            Assert.Equal("Update broke", fault.InnerException!.Message);
+            Assert.Equal((1, 1), (steady.updates, steady.lateUpdates)); // the rest of the frame ran
+
+            // A fault reported from another thread ends the next frame on the game's thread.
+            Faulty.FailIn = "";
+            var worker = new Thread(() => EngineFaults.Report("A worker failed", new TimeoutException("late")));
+            worker.Start();
+            worker.Join();
+            Assert.Equal("late", Assert.Throws<EngineFaultException>(() => Step()).InnerException!.Message);
+            Step(); // reported once
+        }
+        finally
+        {
+            EngineFaults.StopOnFault = false;
+        }
+        Faulty.FailIn = "Update";
+        GameObject.Create("Broken again").AddComponent<Faulty>();
+        Step(); // without the host's say-so a fault is only logged
+        Assert.Contains(Log.Tail(), l => l.StartsWith("[Error] Update of Faulty on 'Broken again' failed", StringComparison.Ordinal));
+    }
 }

@@ -33,6 +33,23 @@ public class LogTests : IDisposable
     }
 
     [Fact]
+    public void ANewRunKeepsTheLastOneAsPlayerPrevLogAndStartsWithItsHeaderThenTheLinesLoggedBeforeTheFileOpened()
+    {
+        Log.OpenFile(_folder, "run one");
+        Log.Info("one");
+        Log.CloseFile();
+        Log.Warning("window opening"); // no file open yet: kept for the next one
+        Log.OpenFile(_folder, "run two");
+        Log.OpenFile(_folder, "run two again"); // the file already open: nothing changes
+        Log.Info("two");
+        Log.CloseFile();
+
+        string Text(string line) => line[(line.IndexOf(' ') + 1)..];
+        Assert.Equal(["[Info] run one", "[Info] one"], File.ReadAllLines(Path.Combine(_folder, "player-prev.log")).Select(Text));
+        Assert.Equal(["[Info] run two", "[Warning] window opening", "[Info] two"], File.ReadAllLines(LogPath).Select(Text));
+    }
+
+    [Fact]
     public void TheFileIsRotatedBeforeItWouldPassTheLimitAndNoLineIsLost()
     {
         Log.FileByteLimit = 1000;

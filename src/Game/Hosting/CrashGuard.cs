@@ -1,0 +1,75 @@
+using Longshot.Platform.Engine;
+
+namespace Longshot.Hosting;
+
+/// <summary>
+/// Turns every unhandled exception of a run into a crash report. On the game's thread (frames,
+/// coroutines, tweens, callbacks, the window's drawing and audio feed) the engine ends the frame loop
+/// at the first fault and the exception reaches <see cref="Program"/>, which writes the report
+/// before the save and the log are closed. A fault on another thread, or a background task whose
+/// failure nobody looked at, is reported on the game's thread at the end of the next frame; one that
+/// ends the process before that writes its report at once and exits with <see cref="CrashReport.ExitCode"/>.
+/// </summary>
+public sealed class CrashGuard : IDisposable
+{
+    readonly string _dataFolder;
+    readonly bool _stoppedBefore;
+
+    CrashGuard(string dataFolder)
+    {
+        _dataFolder = dataFolder;
+        _stoppedBefore = EngineFaults.StopOnFault;
+        EngineFaults.StopOnFault = true;
+        AppDomain.CurrentDomain.UnhandledException += OnUnhandled;
+        TaskScheduler.UnobservedTaskException += OnUnobservedTask;
+    }
+
+    /// <summary>Guards the run that keeps its data in <paramref name="dataFolder"/> until disposed.</summary>
+    public static CrashGuard Install(string dataFolder) => new(dataFolder);
+
+    void OnUnobservedTask(object? sender, UnobservedTaskExceptionEventArgs e)
+    {
+        e.SetObserved();
+        EngineFaults.Report("A background task failed", e.Exception);
+    }
+
+    void OnUnhandled(object sender, UnhandledExceptionEventArgs e)
+    {
+        // Another thread: the process ends when this returns, so the report is written now.
+        var crash = e.ExceptionObject as Exception ?? new InvalidOperationException($"Unhandled {e.ExceptionObject}");
+        Log.Error($"Unhandled exception on thread '{Thread.CurrentThread.Name ?? Environment.CurrentManagedThreadId.ToString(System.Globalization.CultureInfo.InvariantCulture)}': {crash}");
+        string? path = CrashReport.Write(crash, _dataFolder);
+        Console.Error.WriteLine(Message(crash, path));
+        Log.CloseFile();
+        Environment.Exit(CrashReport.ExitCode);
+    }
+
+    /// <summary>The one line stderr gets: what went wrong and where the report is.</summary>
+    public static string Message(Exception crash, string? reportPath)
+    {
+        var shown = Cause(crash);
+        string what = $"{shown.GetType().Name}: {shown.Message}";
+        return reportPath is not null
+            ? $"Longshot crashed ({what}); crash report: {reportPath}"
+            : $"Longshot crashed ({what}); no crash report could be written (see the log): {crash}";
+    }
+
+    // What the game code threw, under the wrappers the engine and the task scheduler put round it.
+    static Exception Cause(Exception e)
+    {
+        while (true)
+        {
+            if (e is EngineFaultException { InnerException: { } inner }) e = inner;
+            else if (e is AggregateException { InnerExceptions.Count: 1 } one) e = one.InnerExceptions[0];
+            else return e;
+        }
+    }
+
+    /// <summary>Stops guarding.</summary>
+    public void Dispose()
+    {
+        AppDomain.CurrentDomain.UnhandledException -= OnUnhandled;
+        TaskScheduler.UnobservedTaskException -= OnUnobservedTask;
+        EngineFaults.StopOnFault = _stoppedBefore;
+    }
+}
