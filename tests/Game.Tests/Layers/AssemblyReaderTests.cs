@@ -18,7 +18,7 @@ namespace Longshot.Tests.Layers
             [
                 nameof(BaseUse), nameof(InterfaceUse), nameof(ConstraintUse), nameof(AttributeUse), nameof(FieldUse),
                 nameof(SignatureUse), nameof(CallUse), nameof(LambdaUse), nameof(TypeofUse), nameof(GenericArgumentUse),
-                nameof(CatchUse), nameof(IteratorUse), nameof(LocalUse),
+                nameof(CatchUse), nameof(IteratorUse), nameof(LocalUse), nameof(MethodArgumentUse),
             ];
             Assert.Empty(expected.Except(uses));
             Assert.DoesNotContain(nameof(Unused), uses);
@@ -45,6 +45,7 @@ namespace Longshot.Tests.Layers.ReaderFixture
     public class CatchUse : Exception;
     public static class IteratorUse { public static int Value; }
     public struct LocalUse { public int Value; }
+    public class MethodArgumentUse;
     public class Unused;
 
     [AttributeUse]
@@ -61,8 +62,9 @@ namespace Longshot.Tests.Layers.ReaderFixture
             CallUse.Call();
             Func<int> read = () => LambdaUse.Value;
             var list = new List<GenericArgumentUse>();
+            int none = Array.Empty<MethodArgumentUse>().Length;
             LocalUse local = default;
-            try { return read() + list.Count + local.Value + typeof(TypeofUse).Name.Length; }
+            try { return read() + list.Count + none + local.Value + typeof(TypeofUse).Name.Length; }
             catch (CatchUse) { return 0; }
         }
 

@@ -44,7 +44,7 @@ public class StaticResetTests
         {
             var soak = new Longshot.Monkey.MonkeySoak(seed: 3, folder);
             Assert.True(soak.Run(120), soak.Breach);
-            Assert.True(soak.Tally.MissionsStarted > 0, "the run should reach a mission");
+            Assert.True(soak.Tally.MissionsStarted > 0, "seed 3 no longer reaches a mission in 120 s: pick a seed that does, so the run dirties gameplay statics too");
         }
         finally
         {
