@@ -10,7 +10,9 @@ namespace Longshot.BareRaylib;
 ///                      prints the milliseconds since the process started, and closes.
 ///   scene [--msaa 0]   draws the 2,000-shape scene, main view and scope texture, one DrawMesh per
 ///                      shape per camera with a lit shader like the game's, and prints ms per frame.
-///   level --file F     draws the level shapes the engine side wrote (see LevelScene).
+///   level --file F [--merged] [--view texture|hip|scope]   draws the level shapes the engine side
+///                      wrote, per part or merged (see LevelScene).
+/// Every mode takes --size WxH (default 1280x720) and --msaa 0.
 /// </summary>
 public static class Program
 {
@@ -18,16 +20,41 @@ public static class Program
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
+        in vec4 vertexColor;
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
         out vec3 fragPosition;
         out vec3 fragNormal;
+        out vec4 fragColor;
         void main()
         {
+            fragColor = vertexColor;
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
             fragNormal = vec3(matNormal * vec4(vertexNormal, 0.0));
             gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    // Many copies of one mesh in one draw: each copy's model matrix comes as a vertex attribute.
+    internal const string InstancedVertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        in mat4 instanceTransform;
+        uniform mat4 mvp;
+        out vec3 fragPosition;
+        out vec3 fragNormal;
+        out vec4 fragColor;
+        void main()
+        {
+            fragColor = vertexColor;
+            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+            fragPosition = world.xyz;
+            mat3 m = mat3(instanceTransform);
+            fragNormal = sign(determinant(m)) * (mat3(cross(m[1], m[2]), cross(m[2], m[0]), cross(m[0], m[1])) * vertexNormal);
+            gl_Position = mvp * world;
         }
         """;
 
@@ -35,6 +62,7 @@ public static class Program
         #version 330
         in vec3 fragPosition;
         in vec3 fragNormal;
+        in vec4 fragColor;
         uniform vec4 colDiffuse;
         uniform vec3 lightDir;
         uniform vec3 viewPos;
@@ -43,9 +71,10 @@ public static class Program
         {
             vec3 n = normalize(fragNormal);
             float lit = max(dot(n, -lightDir), 0.0);
-            vec3 rgb = colDiffuse.rgb * (vec3(0.35) * (0.8 + 0.2 * n.y) + vec3(1.0, 0.96, 0.88) * lit);
+            vec4 albedo = colDiffuse * fragColor;
+            vec3 rgb = albedo.rgb * (vec3(0.35) * (0.8 + 0.2 * n.y) + vec3(1.0, 0.96, 0.88) * lit);
             float f = clamp((distance(fragPosition, viewPos) - 50.0) / 350.0, 0.0, 1.0);
-            finalColor = vec4(mix(rgb, vec3(0.75, 0.82, 0.9), f), colDiffuse.a);
+            finalColor = vec4(mix(rgb, vec3(0.75, 0.82, 0.9), f), albedo.a);
         }
         """;
 
@@ -54,12 +83,14 @@ public static class Program
         bool msaa = BenchScene.IntArg(args, "--msaa", 4) > 0;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (msaa ? ConfigFlags.Msaa4xHint : 0));
-        Raylib.InitWindow(1280, 720, "Longshot");
+        var (width, height) = BenchScene.SizeArg(args);
+        Raylib.InitWindow(width, height, "Longshot");
         if (!Raylib.IsWindowReady()) return 1;
         try
         {
             if (args.Length > 0 && args[0] == "scene") return Scene(BenchScene.IntArg(args, "--frames", 300));
-            if (args.Length > 2 && args[0] == "level" && args[1] == "--file") return LevelScene.Run(args[2], BenchScene.IntArg(args, "--frames", 300));
+            if (args.Length > 2 && args[0] == "level" && args[1] == "--file")
+                return LevelScene.Run(args[2], BenchScene.IntArg(args, "--frames", 300), args.Contains("--merged"), BenchScene.StringArg(args, "--view") ?? "texture");
             Raylib.BeginDrawing();
             Raylib.ClearBackground(new Color(16, 21, 31, 255));
             Raylib.EndDrawing();

@@ -4,6 +4,7 @@ using Longshot.BenchShared;
 using Longshot.Content;
 using Longshot.Core;
 using Longshot.Desktop;
+using Longshot.Gameplay.Rifles;
 using Longshot.Platform.Ballistics;
 using Longshot.Platform.Engine;
 using Longshot.Platform.UI;
@@ -72,14 +73,15 @@ public static class LevelBench
             Fov = main.fieldOfView,
             ScopeTarget = scopeTarget,
             ScopeFov = scopeFov,
+            // Through the raised scope at its lowest magnification with the first rifle, as the frame budget plays.
+            AimFov = ScopeSystem.FieldOfViewFor(RifleRig.FieldOfView, RifleTuning.From(GameContent.Weapons.weaponInfo[0]).minMagnification),
             Sun = Light.current?.direction ?? -Vector3.UnitY,
             SkyTop = new Vector3(RenderSettings.skyTopColor.r, RenderSettings.skyTopColor.g, RenderSettings.skyTopColor.b),
             SkyHorizon = new Vector3(RenderSettings.skyHorizonColor.r, RenderSettings.skyHorizonColor.g, RenderSettings.skyHorizonColor.b),
         };
         var meshIndex = new Dictionary<Mesh, int>();
-        foreach (var r in level.GetComponentsInChildren<MeshRenderer>())
+        void Add(MeshRenderer r, bool still)
         {
-            if (!r.isVisible) continue;
             int kind = (int)r.primitive;
             if (r.mesh is { } mesh)
             {
@@ -90,8 +92,15 @@ public static class LevelBench
                 }
                 kind = 6 + i;
             }
-            shapes.Parts.Add(new LevelShapes.Part(kind, r.transform.localToWorldMatrix, new Vector4(r.color.r, r.color.g, r.color.b, r.color.a)));
+            shapes.Parts.Add(new LevelShapes.Part(kind, r.transform.localToWorldMatrix, new Vector4(r.color.r, r.color.g, r.color.b, r.color.a), still));
         }
+        // The parts the game merged are written one by one, as they were made: the bare program
+        // draws them per part, or merges them its own way.
+        foreach (var batch in level.GetComponentsInChildren<StaticBatch>())
+            foreach (var r in batch.sources)
+                if (r.gameObject.activeInHierarchy) Add(r, still: true);
+        foreach (var r in level.GetComponentsInChildren<MeshRenderer>())
+            if (r.isVisible && r.GetComponent<StaticBatch>() is null) Add(r, still: false);
         return shapes;
     }
 

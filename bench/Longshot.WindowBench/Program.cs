@@ -15,6 +15,9 @@ namespace Longshot.WindowBench;
 ///   scene [--msaa 0] [--frames N]       the engine drawing the 2,000-shape scene (one side of compare)
 ///   level-compare [--name L] [--rounds N] [--frames N]   the heaviest level (or L) against the bare program
 ///   level [--name L] [--frames N] [--export FILE]        the engine side of it (see LevelBench)
+///   frame-budget [--levels 1,10|all] [--rounds N] [--seconds S] [--size WxH] [--msaa 0]
+///                                       every level in the game window, in the rifle's view and through
+///                                       the scope, against the merged bare program (see FrameBudget)
 /// Build first: dotnet build -c Release (the runner starts the Release builds of the game and the bare program).
 /// </summary>
 public static class Program
@@ -25,12 +28,13 @@ public static class Program
         if (args.Length > 0 && args[0] == "level") return LevelBench.Level(StringArg(args, "--name"), BenchScene.IntArg(args, "--frames", 300), StringArg(args, "--export"));
         if (args.Length > 0 && args[0] == "level-compare")
             return LevelBench.Compare(StringArg(args, "--name"), BenchScene.IntArg(args, "--rounds", 3), BenchScene.IntArg(args, "--frames", 300));
+        if (args.Length > 0 && args[0] == "frame-budget") return FrameBudget.Run(args);
         if (args.Length > 0 && args[0] == "compare")
         {
             int rounds = BenchScene.IntArg(args, "--rounds", 3);
             return Compare(rounds, BenchScene.IntArg(args, "--starts", rounds * 3), BenchScene.IntArg(args, "--frames", 300));
         }
-        Console.Error.WriteLine("usage: Longshot.WindowBench compare [--rounds N] [--starts N] [--frames N] | scene [--msaa 0] [--frames N] | level-compare [--name L] [--rounds N] [--frames N]");
+        Console.Error.WriteLine("usage: Longshot.WindowBench compare [--rounds N] [--starts N] [--frames N] | scene [--msaa 0] [--frames N] | level-compare [--name L] [--rounds N] [--frames N] | frame-budget [--levels 1,10|all] [--rounds N] [--seconds S] [--size WxH] [--msaa 0]");
         return 2;
     }
 
@@ -191,6 +195,19 @@ public static class Program
             var parts = line.Trim().Split(' ');
             if (parts.Length >= 4 && parts[0] == "RESULT" && parts[1] == what)
                 return (double.Parse(parts[2], CultureInfo.InvariantCulture), double.Parse(parts[3], CultureInfo.InvariantCulture));
+        }
+        throw new InvalidOperationException($"no {what} in: {output}");
+    }
+
+    /// <summary>The median, 95th and 99th percentile line of a run timed frame by frame.</summary>
+    internal static (double Median, double P95, double P99) Pct(string output, string what)
+    {
+        foreach (var line in output.Split('\n'))
+        {
+            var parts = line.Trim().Split(' ');
+            if (parts.Length >= 5 && parts[0] == "RESULT" && parts[1] == what)
+                return (double.Parse(parts[2], CultureInfo.InvariantCulture), double.Parse(parts[3], CultureInfo.InvariantCulture),
+                    double.Parse(parts[4], CultureInfo.InvariantCulture));
         }
         throw new InvalidOperationException($"no {what} in: {output}");
     }

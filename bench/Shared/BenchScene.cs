@@ -64,23 +64,61 @@ public static class BenchScene
         return i >= 0 && i + 1 < args.Length && int.TryParse(args[i + 1], out int v) ? v : fallback;
     }
 
+    /// <summary>Reads "--name VALUE", or null.</summary>
+    public static string? StringArg(string[] args, string name)
+    {
+        int i = Array.IndexOf(args, name);
+        return i >= 0 && i + 1 < args.Length ? args[i + 1] : null;
+    }
+
+    /// <summary>Reads "--size WxH" (default 1280x720).</summary>
+    public static (int Width, int Height) SizeArg(string[] args)
+    {
+        var parts = (StringArg(args, "--size") ?? "1280x720").Split('x');
+        return parts.Length == 2 && int.TryParse(parts[0], out int w) && int.TryParse(parts[1], out int h) ? (w, h) : (1280, 720);
+    }
+
     /// <summary>Milliseconds since the operating system started this process.</summary>
     public static double SinceProcessStart() =>
         (DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalMilliseconds;
 
     /// <summary>Measures <paramref name="frames"/> frames after <paramref name="warmUp"/>: wall and process CPU milliseconds per frame.</summary>
-    public static (double WallMs, double CpuMs) Measure(Action frame, int warmUp, int frames)
+    public static (double WallMs, double CpuMs) Measure(Action frame, int warmUp, int frames) =>
+        MeasureFrames(frame, warmUp, frames) is var m ? (m.WallMs, m.CpuMs) : default;
+
+    /// <summary>Frame times of a measured run: mean wall and CPU ms, and the median, 95th and 99th percentile of the wall times.</summary>
+    public readonly record struct FrameFigures(double WallMs, double CpuMs, double MedianMs, double P95Ms, double P99Ms);
+
+    /// <summary>Like <see cref="Measure"/>, and times every frame for its percentiles.</summary>
+    public static FrameFigures MeasureFrames(Action frame, int warmUp, int frames)
     {
         for (int i = 0; i < warmUp; i++) frame();
         var process = System.Diagnostics.Process.GetCurrentProcess();
         process.Refresh();
         var cpu0 = process.TotalProcessorTime;
+        var each = new double[frames];
         var wall = System.Diagnostics.Stopwatch.StartNew();
-        for (int i = 0; i < frames; i++) frame();
+        long previous = wall.ElapsedTicks;
+        for (int i = 0; i < frames; i++)
+        {
+            frame();
+            long now = wall.ElapsedTicks;
+            each[i] = (now - previous) * 1000.0 / System.Diagnostics.Stopwatch.Frequency;
+            previous = now;
+        }
         wall.Stop();
         process.Refresh();
         var cpu = process.TotalProcessorTime - cpu0;
-        return (wall.Elapsed.TotalMilliseconds / frames, cpu.TotalMilliseconds / frames);
+        Array.Sort(each);
+        double Rank(double share) => each[Math.Clamp((int)Math.Ceiling(share * frames) - 1, 0, frames - 1)];
+        return new FrameFigures(wall.Elapsed.TotalMilliseconds / frames, cpu.TotalMilliseconds / frames, Rank(0.5), Rank(0.95), Rank(0.99));
+    }
+
+    /// <summary>The lines the runner reads back for a run timed frame by frame.</summary>
+    public static void Report(string what, FrameFigures f)
+    {
+        Report(what, f.WallMs, f.CpuMs);
+        Console.WriteLine(FormattableString.Invariant($"RESULT {what}-pct {f.MedianMs:0.000} {f.P95Ms:0.000} {f.P99Ms:0.000}"));
     }
 
     /// <summary>The line the runner reads back.</summary>

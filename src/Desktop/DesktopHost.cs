@@ -26,10 +26,13 @@ public sealed unsafe class DesktopHost : IDisposable
     readonly DisplayWake _wake = DisplayWake.ForThisMachine();
     readonly WindowIcon _icon;
     bool _inFrame, _minimised, _fullScreen, _disposed, _firstFrameShown, _firstSceneFrameShown;
-    int _appliedFrameRate;
+    int _appliedFrameRate = -1;
 
-    DesktopHost(RaylibFrameBackend frame, RaylibAudioBackend? audio, Task<IReadOnlyList<Sprite>>? icon)
+    readonly int? _fpsLimit;
+
+    DesktopHost(RaylibFrameBackend frame, RaylibAudioBackend? audio, Task<IReadOnlyList<Sprite>>? icon, int? fpsLimit)
     {
+        _fpsLimit = fpsLimit;
         _frame = frame;
         _audio = audio;
         _icon = new WindowIcon(icon);
@@ -133,7 +136,7 @@ public sealed unsafe class DesktopHost : IDisposable
             throw;
         }
         var audio = options.Audio ? RaylibAudioBackend.Open() : null;
-        var host = new DesktopHost(frame, audio, options.Icon) { _firstFrameShown = launchShown };
+        var host = new DesktopHost(frame, audio, options.Icon, options.FpsLimit) { _firstFrameShown = launchShown };
         _open = host;
         Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         GameLoop.Backend = frame;
@@ -217,7 +220,7 @@ public sealed unsafe class DesktopHost : IDisposable
 
         _wake.Update(Raylib.GetTime());
 
-        int fps = Application.targetFrameRate > 0 ? Application.targetFrameRate : DefaultFrameRate;
+        int fps = _fpsLimit ?? (Application.targetFrameRate > 0 ? Application.targetFrameRate : DefaultFrameRate);
         if (fps != _appliedFrameRate)
         {
             Raylib.SetTargetFPS(fps);

@@ -17,6 +17,9 @@ public sealed record DesktopOptions
     /// <summary>Whether edges are smoothed by 4× multisampling (smoother, and dearer on weak graphics).</summary>
     public bool Msaa { get; init; } = true;
 
+    /// <summary>Most frames a second whatever the game asks for, 0 for no limit (benchmarks); null follows <see cref="Platform.Engine.Application.targetFrameRate"/>.</summary>
+    public int? FpsLimit { get; init; }
+
     /// <summary>
     /// Drawn as the first frame straight after the window opens, before fonts, shaders and the
     /// game load, so the player sees the game's opening look at once; null draws nothing early.

@@ -31,6 +31,19 @@ internal static unsafe class GpuMesh
             mesh.Normals[i * 3 + 1] = normals[i].Y;
             mesh.Normals[i * 3 + 2] = normals[i].Z;
         }
+        if (b.Colors.Count == count && count > 0)
+        {
+            mesh.Colors = (byte*)Raylib.MemAlloc((uint)(count * 4));
+            var colours = CollectionsMarshal.AsSpan(b.Colors);
+            for (int i = 0; i < colours.Length; i++)
+            {
+                var c = RaylibConvert.ToRaylib(colours[i]);
+                mesh.Colors[i * 4] = c.R;
+                mesh.Colors[i * 4 + 1] = c.G;
+                mesh.Colors[i * 4 + 2] = c.B;
+                mesh.Colors[i * 4 + 3] = c.A;
+            }
+        }
         if (b.Indices.Count > 0)
         {
             mesh.Indices = (ushort*)Raylib.MemAlloc((uint)(b.Indices.Count * sizeof(ushort)));

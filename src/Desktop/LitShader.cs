@@ -4,7 +4,8 @@ using Raylib_cs;
 namespace Longshot.Desktop;
 
 /// <summary>
-/// The one shader of the 3D pass: a flat colour lit by one directional light, a little
+/// The one shader of the 3D pass: a flat colour (the renderer's, times the vertex colour of a mesh
+/// that has them — a merged batch of parts) lit by one directional light, a little
 /// sky-versus-ground ambient so faces turned away from the light still read apart, and linear fog.
 /// </summary>
 internal sealed class LitShader : IDisposable
@@ -13,13 +14,16 @@ internal sealed class LitShader : IDisposable
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
+        in vec4 vertexColor;
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
         out vec3 fragPosition;
         out vec3 fragNormal;
+        out vec4 fragColor;
         void main()
         {
+            fragColor = vertexColor;
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
             fragNormal = vec3(matNormal * vec4(vertexNormal, 0.0));
             gl_Position = mvp * vec4(vertexPosition, 1.0);
@@ -32,12 +36,15 @@ internal sealed class LitShader : IDisposable
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
+        in vec4 vertexColor;
         in mat4 instanceTransform;
         uniform mat4 mvp;
         out vec3 fragPosition;
         out vec3 fragNormal;
+        out vec4 fragColor;
         void main()
         {
+            fragColor = vertexColor;
             vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
             mat3 m = mat3(instanceTransform);
             // A mirrored copy (negative determinant) would get its normals turned inwards.
@@ -51,6 +58,7 @@ internal sealed class LitShader : IDisposable
         #version 330
         in vec3 fragPosition;
         in vec3 fragNormal;
+        in vec4 fragColor;
         uniform vec4 colDiffuse;
         uniform vec3 lightDir;
         uniform vec3 lightColor;
@@ -64,14 +72,15 @@ internal sealed class LitShader : IDisposable
             vec3 n = normalize(fragNormal);
             float lit = max(dot(n, -lightDir), 0.0);
             float sky = 0.8 + 0.2 * n.y;
-            vec3 rgb = colDiffuse.rgb * (ambient * sky + lightColor * lit);
+            vec4 albedo = colDiffuse * fragColor;
+            vec3 rgb = albedo.rgb * (ambient * sky + lightColor * lit);
             if (fogColor.a > 0.5)
             {
                 float d = distance(fragPosition, viewPos);
                 float f = clamp((d - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
                 rgb = mix(rgb, fogColor.rgb, f);
             }
-            finalColor = vec4(rgb, colDiffuse.a);
+            finalColor = vec4(rgb, albedo.a);
         }
         """;
 

@@ -6,7 +6,8 @@ namespace Longshot.Desktop;
 
 /// <summary>
 /// The frame-time readout (F3): a small panel in the top left corner with frames per second, the
-/// mean and worst frame time of the last second, draw calls and garbage collections so far. Its
+/// mean, median, 95th and 99th percentile and worst frame time of the last second, draw calls and
+/// garbage collections so far. Its
 /// text is rebuilt once a second, so showing it allocates nothing per frame.
 /// </summary>
 internal sealed class PerfOverlay
@@ -14,6 +15,8 @@ internal sealed class PerfOverlay
     // The game's panel and text colours, kept here since the window layer cannot see the game's palette.
     static readonly EngineColor PanelColour = new(0.09f, 0.11f, 0.15f, 0.97f);
     static readonly EngineColor TextColour = EngineColor.FromHex("#f2efe6");
+
+    const int Lines = 5;
 
     readonly UiDrawCommand[] _commands = new UiDrawCommand[2];
     PerfSample? _shown;
@@ -47,8 +50,9 @@ internal sealed class PerfOverlay
         _shown = sample;
         _shownGcs = gcs;
         _text = sample is { } s
-            ? FormattableString.Invariant($"{s.fps:0} fps\nframe {s.meanMs:0.0} ms mean, {s.worstMs:0.0} worst\ndraw calls {s.drawCalls}\nGCs {gcs}")
-            : FormattableString.Invariant($"measuring…\n\n\nGCs {gcs}");
+            ? FormattableString.Invariant(
+                $"{s.fps:0} fps\nframe {s.meanMs:0.0} ms mean, {s.worstMs:0.0} worst\nmedian {s.medianMs:0.0}, 95th {s.p95Ms:0.0}, 99th {s.p99Ms:0.0}\ndraw calls {s.drawCalls}\nGCs {gcs}")
+            : FormattableString.Invariant($"measuring…\n\n\n\nGCs {gcs}");
         _shownScale = 0f;
     }
 
@@ -61,7 +65,7 @@ internal sealed class PerfOverlay
         {
             _shownScale = scale;
             float size = 15f * scale, pad = 8f * scale;
-            float width = 250f * scale, height = 4 * size * TextLayout.LineSpacing + 2 * pad;
+            float width = 270f * scale, height = Lines * size * TextLayout.LineSpacing + 2 * pad;
             _commands[0] = new UiDrawCommand { Kind = UiDrawKind.Rect, X = pad, Y = pad, Width = width, Height = height, Color = PanelColour, CornerRadius = 4f * scale, FillAmount = 1f };
             _commands[1] = new UiDrawCommand
             {

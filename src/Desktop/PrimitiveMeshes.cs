@@ -19,17 +19,8 @@ internal sealed class PrimitiveMeshes : IDisposable
     /// <summary>The mesh of a shape.</summary>
     public RlMesh this[PrimitiveType type] => _meshes[(int)type];
 
-    /// <summary>The vertex lists of a shape.</summary>
-    public static MeshBuilder Build(PrimitiveType type) => type switch
-    {
-        PrimitiveType.Cube => MeshBuilder.Cube(),
-        PrimitiveType.Sphere => MeshBuilder.Sphere(),
-        PrimitiveType.Cylinder => MeshBuilder.Cylinder(),
-        PrimitiveType.Capsule => MeshBuilder.Capsule(),
-        PrimitiveType.Plane => MeshBuilder.Plane(),
-        PrimitiveType.Cone => MeshBuilder.Cone(),
-        _ => throw new ArgumentOutOfRangeException(nameof(type), type, "Unknown primitive"),
-    };
+    /// <summary>The vertex lists of a shape, in Raylib's space.</summary>
+    public static MeshBuilder Build(PrimitiveType type) => MeshBuilder.From(PrimitiveGeometry.Shared(type));
 
     public void Dispose()
     {

@@ -17,6 +17,7 @@ public sealed class RaylibFrameBackend : IFrameBackend, IDisposable
     readonly InputPoller _input = new();
     readonly SceneRenderer _scene = new();
     readonly RenderTargets _targets = new();
+    readonly SceneTarget _sceneTarget = new();
     readonly SpriteTextures _sprites = new();
     readonly TextLayout _text;
     readonly UiCommandExecutor _ui;
@@ -92,7 +93,7 @@ public sealed class RaylibFrameBackend : IFrameBackend, IDisposable
 
         var main = Camera.main;
         if (main is null) Raylib.ClearBackground(Raylib_cs.Color.Black);
-        else _scene.Draw(main, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        else DrawMain(main);
 
         _commands.Clear();
         UiCommands?.Invoke(_commands);
@@ -107,6 +108,30 @@ public sealed class RaylibFrameBackend : IFrameBackend, IDisposable
         Rendered = true;
     }
 
+    /// <summary>The render scale the last frame's 3D view was drawn at.</summary>
+    public float RenderScale { get; private set; } = 1f;
+
+    /// <summary>The main camera's view: straight into the window, or at the render scale into a smaller picture scaled up.</summary>
+    void DrawMain(Camera main)
+    {
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        float scale = QualitySettings.RenderScaleFor(w, h);
+        int tw = Math.Max(1, (int)MathF.Round(w * scale)), th = Math.Max(1, (int)MathF.Round(h * scale));
+        if (tw >= w && th >= h)
+        {
+            RenderScale = 1f;
+            _sceneTarget.Dispose();
+            _scene.Draw(main, w, h);
+            return;
+        }
+        RenderScale = scale;
+        var target = _sceneTarget.Get(tw, th);
+        Raylib.BeginTextureMode(target);
+        _scene.Draw(main, tw, th, tw / (float)w);
+        Raylib.EndTextureMode();
+        _sceneTarget.DrawScaledUp(w, h);
+    }
+
     /// <summary>Draws a hand-made command list on top of the current picture (tools and tests).</summary>
     public void DrawCommands(ReadOnlySpan<UiDrawCommand> commands) => _ui.Execute(commands);
 
@@ -115,6 +140,7 @@ public sealed class RaylibFrameBackend : IFrameBackend, IDisposable
         _text.Dispose();
         _sprites.Dispose();
         _targets.Dispose();
+        _sceneTarget.Dispose();
         _scene.Dispose();
     }
 }

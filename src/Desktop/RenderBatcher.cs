@@ -8,8 +8,9 @@ namespace Longshot.Desktop;
 
 /// <summary>
 /// Sorts one camera's view into draws: renderers wholly outside the view are skipped, solid ones
-/// that share a shape and a colour become one batch (drawn instanced), and see-through ones are
-/// listed far to near so that they blend over what lies behind them.
+/// that share a shape and a colour become one batch (drawn instanced), listed near to far by their
+/// nearest renderer so that a software rasteriser shades few hidden pixels, and see-through ones
+/// are listed far to near so that they blend over what lies behind them.
 /// </summary>
 internal sealed class RenderBatcher
 {
@@ -26,6 +27,8 @@ internal sealed class RenderBatcher
         public bool Mirrored;
         /// <summary>Model matrices in Raylib's layout, ready to upload.</summary>
         public readonly List<Matrix4x4> Transforms = new();
+        /// <summary>Squared distance from the eye to the nearest renderer's box, this view.</summary>
+        public float Nearest;
     }
 
     readonly record struct Key(int Shape, uint Rgba, bool Mirrored);
@@ -33,7 +36,7 @@ internal sealed class RenderBatcher
     readonly Dictionary<Key, Batch> _slots = new();
     readonly List<(float Distance, MeshRenderer Renderer)> _seeThrough = new();
 
-    /// <summary>This view's solid batches, in the order their first renderer came.</summary>
+    /// <summary>This view's solid batches, nearest first.</summary>
     public readonly List<Batch> Solid = new();
 
     /// <summary>This view's see-through renderers, farthest first.</summary>
@@ -78,14 +81,25 @@ internal sealed class RenderBatcher
                 batch = new Batch { Primitive = r.primitive, Mesh = mesh, Color = colour, Mirrored = mirrored };
                 _slots[key] = batch;
             }
-            if (batch.Transforms.Count == 0) Solid.Add(batch);
+            float distance = DistanceSquared(box, eye);
+            if (batch.Transforms.Count == 0)
+            {
+                Solid.Add(batch);
+                batch.Nearest = distance;
+            }
+            else batch.Nearest = MathF.Min(batch.Nearest, distance);
             batch.Transforms.Add(RaylibConvert.ToRaylibModel(world));
         }
+
+        CollectionsMarshal.AsSpan(Solid).Sort(static (a, b) => a.Nearest.CompareTo(b.Nearest));
 
         CollectionsMarshal.AsSpan(_seeThrough).Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
         foreach (var (_, r) in _seeThrough) SeeThrough.Add(r);
         _seeThrough.Clear();
     }
+
+    /// <summary>Squared distance from <paramref name="eye"/> to the nearest point of <paramref name="box"/> (0 inside it).</summary>
+    static float DistanceSquared(in Bounds box, Vector3 eye) => Vector3.DistanceSquared(Vector3.Clamp(eye, box.min, box.max), eye);
 
     /// <summary>The colour as the bytes it is drawn with, so colours that draw alike share a batch.</summary>
     static uint Pack(EngineColor c)

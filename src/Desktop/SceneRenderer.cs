@@ -8,9 +8,10 @@ using RlMesh = Raylib_cs.Mesh;
 namespace Longshot.Desktop;
 
 /// <summary>
-/// The 3D pass of one camera into whatever target is bound (the window or a render texture): the
-/// sky behind, then what the camera can see — solid shapes in batches of one shape and colour,
-/// then the see-through ones far to near. Back faces are not drawn.
+/// The 3D pass of one camera into whatever target is bound (the window or a render texture): what
+/// the camera can see — solid shapes in batches of one shape and colour, near to far — then the
+/// sky in the pixels they left, then the see-through shapes far to near. Back faces are not drawn.
+/// A camera with a scissor rectangle is drawn only inside it, black around.
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
@@ -55,11 +56,25 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Counts frames for the release of meshes no longer drawn.</summary>
     public void NextFrame() => _uploads.NextFrame();
 
-    /// <summary>Draws what <paramref name="camera"/> sees into a target of the given pixel size.</summary>
-    public void Draw(Camera camera, int width, int height)
+    /// <summary>
+    /// Draws what <paramref name="camera"/> sees into a target of the given pixel size, which is
+    /// <paramref name="pixelScale"/> times the size the camera's scissor rectangle is given in.
+    /// </summary>
+    public void Draw(Camera camera, int width, int height, float pixelScale = 1f)
     {
         if (width <= 0 || height <= 0) return;
-        DrawBackground(camera, width, height);
+        bool scissor = camera.scissorRect.HasValue;
+        if (camera.scissorRect is { } c)
+        {
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            Rlgl.DrawRenderBatchActive();
+            var r = PixelRect.Covering(c.x * pixelScale, c.y * pixelScale, c.width * pixelScale, c.height * pixelScale, width, height);
+            Rlgl.EnableScissorTest();
+            Rlgl.Scissor(r.x, height - r.y - r.height, r.width, r.height); // OpenGL counts rows from the bottom
+        }
+        if (camera.clearFlags == CameraClearFlags.SolidColor)
+            Raylib.ClearBackground(RaylibConvert.ToRaylib(camera.backgroundColor.WithAlpha(1f)));
+        else Raylib.ClearBackground(RaylibConvert.ToRaylib(RenderSettings.skyHorizonColor.WithAlpha(1f)));
 
         var t = camera.transform;
         var eye = t.position;
@@ -75,19 +90,35 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         var savedProjection = Rlgl.GetMatrixProjection();
         var savedView = Rlgl.GetMatrixModelview();
-        Rlgl.SetMatrixProjection(Raymath.MatrixPerspective(fov * MathUtil.Deg2Rad, aspect, near, far));
-        Rlgl.SetMatrixModelView(Raymath.MatrixLookAt(
-            RaylibConvert.ToRaylib(eye), RaylibConvert.ToRaylib(eye + forward), RaylibConvert.ToRaylib(up)));
+        var projection = Raymath.MatrixPerspective(fov * MathUtil.Deg2Rad, aspect, near, far);
+        var view = Raymath.MatrixLookAt(RaylibConvert.ToRaylib(eye), RaylibConvert.ToRaylib(eye + forward), RaylibConvert.ToRaylib(up));
+        Rlgl.SetMatrixProjection(projection);
+        Rlgl.SetMatrixModelView(view);
         Rlgl.EnableDepthTest();
         Rlgl.EnableBackfaceCulling();
 
         SetLighting(RaylibConvert.ToRaylib(eye));
         foreach (var batch in _batcher.Solid) DrawBatch(batch);
+        Rlgl.DrawRenderBatchActive();
+
+        if (camera.clearFlags != CameraClearFlags.SolidColor)
+        {
+            // The sky is a flat picture at the far end of the depth range: only pixels no shape covers pass.
+            Rlgl.SetMatrixProjection(savedProjection);
+            Rlgl.SetMatrixModelView(savedView);
+            _sky.Draw(camera, width, height);
+            Rlgl.DrawRenderBatchActive();
+            DrawCalls++;
+            Rlgl.SetMatrixProjection(projection);
+            Rlgl.SetMatrixModelView(view);
+        }
+
         foreach (var r in _batcher.SeeThrough) DrawSeeThrough(r);
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(CullBack);
         Rlgl.DisableDepthTest();
+        if (scissor) Rlgl.DisableScissorTest();
         Rlgl.SetMatrixProjection(savedProjection);
         Rlgl.SetMatrixModelView(savedView);
     }
@@ -140,19 +171,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Raylib.DrawMesh(MeshOf(r.mesh, r.primitive), _material, RaylibConvert.ToRaylibModel(world));
         DrawCalls++;
         if (mirrored) Rlgl.SetCullFace(CullBack);
-    }
-
-    void DrawBackground(Camera camera, int width, int height)
-    {
-        if (camera.clearFlags == CameraClearFlags.SolidColor)
-        {
-            Raylib.ClearBackground(RaylibConvert.ToRaylib(camera.backgroundColor.WithAlpha(1f)));
-            return;
-        }
-        Raylib.ClearBackground(RaylibConvert.ToRaylib(RenderSettings.skyHorizonColor.WithAlpha(1f)));
-        _sky.Draw(camera, width, height);
-        Rlgl.DrawRenderBatchActive();
-        DrawCalls++;
     }
 
     public void Dispose()

@@ -6,10 +6,23 @@ namespace Longshot.Desktop;
 
 /// <summary>
 /// The sky behind the scene in one full-picture draw: each pixel takes the colour of the sky at
-/// the elevation its view ray points to, from the ground colour below the horizon to the top colour overhead.
+/// the elevation its view ray points to, from the ground colour below the horizon to the top colour
+/// overhead. It is drawn after the solid shapes at the far end of the depth range, so only the
+/// pixels no shape covers are shaded.
 /// </summary>
 internal sealed class SkyShader : IDisposable
 {
+    const string VertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        uniform mat4 mvp;
+        void main()
+        {
+            vec4 p = mvp * vec4(vertexPosition, 1.0);
+            gl_Position = vec4(p.xy, p.w, p.w); // depth 1: behind everything drawn
+        }
+        """;
+
     const string FragmentSource = """
         #version 330
         uniform vec2 resolution;
@@ -40,7 +53,7 @@ internal sealed class SkyShader : IDisposable
 
     public SkyShader()
     {
-        _shader = Raylib.LoadShaderFromMemory(null, FragmentSource);
+        _shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
         if (!Raylib.IsShaderValid(_shader)) throw new InvalidOperationException("The sky shader did not compile");
         _resolution = Raylib.GetShaderLocation(_shader, "resolution");
         _forward = Raylib.GetShaderLocation(_shader, "forward");

@@ -17,6 +17,7 @@ public static class ScriptExtensions
         Gameplay.GameplayAutomation.RegisterDumpSections,
         Rewards.RewardsAutomation.RegisterCommands,
         Rewards.RewardsAutomation.RegisterDumpSections,
+        PerfDumpSection.Register,
         CrashInjection.RegisterCommands,
     ];
 

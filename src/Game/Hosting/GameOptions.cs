@@ -48,6 +48,12 @@ public sealed record GameOptions
     /// <summary>Smooth edges with 4× multisampling (<c>--msaa on|off</c>, on by default).</summary>
     public bool Msaa { get; set; } = true;
 
+    /// <summary>Percent of the window's size the 3D view is drawn at, 0 automatic (<c>--render-scale</c>); null uses the stored setting.</summary>
+    public int? RenderScale { get; set; }
+
+    /// <summary>Most frames a second, 0 for no limit (<c>--fps-limit</c>); null follows the game's own target.</summary>
+    public int? FpsLimit { get; set; }
+
     /// <summary>CSV file that gets the frame-time readout once a second (<c>--perf-log</c>); null writes none.</summary>
     public string? PerfLogPath { get; set; }
 

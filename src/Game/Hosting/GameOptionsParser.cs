@@ -39,6 +39,8 @@ public static class GameOptionsParser
         new("--validate-levels", null, "check every level (sight, range, clear shot, escapes, rising difficulty), print a table, then exit", (o, _) => o.ValidateLevels = true),
         new("--analytics-report", null, "print starts, completions and failures per mission from save.db, then exit", (o, _) => o.AnalyticsReport = true),
         new("--msaa", "on|off", "smooth edges with 4x multisampling (default on; off is faster on weak graphics)", (o, v) => o.Msaa = OnOff(v)),
+        new("--render-scale", "auto|P", "draw the 3D view at P percent (50-100) of the window's size and scale it up; auto (the default, or the stored setting) chooses by window size", (o, v) => o.RenderScale = RenderScale(v)),
+        new("--fps-limit", "N", "most frames a second (0: no limit, for benchmarks); default the game's own 60", (o, v) => o.FpsLimit = Int(v, 0)),
         new("--perf-log", "FILE", "write fps, frame times, draw calls and GCs to a CSV file once a second", (o, v) => o.PerfLogPath = OutputFile(v, makesFolder: true)),
         new("--clock-offset", "HOURS", "run the game's local clock HOURS ahead (negative: behind), e.g. 24 for tomorrow's reward", (o, v) => o.ClockOffsetHours = Number(v, -MaxClockOffset, MaxClockOffset)),
         new("--write-journal", "FILE", "append every save write to FILE as it starts and once it is stored (crash tests)", (o, v) => o.WriteJournalPath = OutputFile(v)),
@@ -104,6 +106,16 @@ public static class GameOptionsParser
         "off" => false,
         _ => throw new FormatException($"'{v}' is neither on nor off"),
     };
+
+    /// <summary>Reads <c>auto</c> (0) or a percentage the render scale takes.</summary>
+    static int RenderScale(string v)
+    {
+        if (v.Equals("auto", StringComparison.OrdinalIgnoreCase)) return 0;
+        if (!int.TryParse(v.TrimEnd('%'), NumberStyles.Integer, CultureInfo.InvariantCulture, out int p)
+            || p < Core.RenderScaleSetting.MinPercent || p > Core.RenderScaleSetting.MaxPercent)
+            throw new FormatException($"'{v}' is neither auto nor a percentage from {Core.RenderScaleSetting.MinPercent} to {Core.RenderScaleSetting.MaxPercent}");
+        return p;
+    }
 
     /// <summary>A value that must hold more than white space.</summary>
     internal static string NonEmpty(string v) => !string.IsNullOrWhiteSpace(v) ? v : throw new FormatException("must not be empty");

@@ -22,6 +22,7 @@ public static class GameServices
         new("audio", _ => AudioService.Create()),
         Ads.AdsStartup.Service,
         new("clock", s => Rewards.LocalClock.Offset = TimeSpan.FromHours(s.Options.ClockOffsetHours)),
+        new("display", s => RenderScaleSetting.Apply(s.Options.RenderScale)),
     ];
 
     static readonly List<GameService> Services = new(Defaults());

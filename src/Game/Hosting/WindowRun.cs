@@ -41,6 +41,7 @@ public static class WindowRun
             window = DesktopHost.Open(new DesktopOptions
             {
                 Msaa = options.Msaa,
+                FpsLimit = options.FpsLimit,
                 Icon = icon,
                 LaunchFrame = options.StartScene == GameScenes.Splash
                     ? [.. DuskBackdrop.LaunchBands().Select(b => new LaunchBand(b.From, b.To, b.Top, b.Bottom))]
@@ -67,6 +68,7 @@ public static class WindowRun
         {
             perfLog = PerfLogFile.Open(options.PerfLogPath);
             if (perfLog is not null) window.Perf.SecondElapsed += perfLog.Write;
+            PerfDumpSection.Monitor = window.Perf;
             using (window)
             {
                 session = GameStartup.Start(options, dataFolder);
@@ -90,6 +92,7 @@ public static class WindowRun
             // After the window: its close saves the preferences through the store still open here.
             session?.Dispose();
             window.Perf.Finish();
+            PerfDumpSection.Monitor = null;
             perfLog?.Dispose();
             RunInfo.Renderer = RunInfo.NoRenderer;
         }

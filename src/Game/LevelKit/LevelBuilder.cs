@@ -38,6 +38,9 @@ public static class LevelBuilder
 
         var place = Shapes.Pivot(root.transform, "Place", Vector3.Zero);
         for (int i = 0; i < plan.props.Count; i++) PropLibrary.Build(place, plan.props[i], $"{plan.props[i].kind}_{i}");
+        // The place stands still but for its spinning props (they carry a behaviour): its other
+        // parts are drawn as a few merged meshes, region by region.
+        StaticBatching.Combine(place);
 
         var people = Shapes.Pivot(root.transform, "People", Vector3.Zero);
         var routes = Shapes.Pivot(root.transform, "Routes", Vector3.Zero);

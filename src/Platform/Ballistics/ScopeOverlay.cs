@@ -17,6 +17,7 @@ internal sealed class ScopeOverlay
     const float MarkerSeconds = 1.1f;
     const float RingSize = 44f;
     readonly Canvas _canvas;
+    readonly Image _lens;
     readonly RectTransform[] _dots = new RectTransform[DotsPerSide * 4];
     readonly Text _range, _magnification, _wind;
     readonly RectTransform _windArrow;
@@ -33,7 +34,7 @@ internal sealed class ScopeOverlay
     {
         _canvas = UiFactory.CreateCanvas("ScopeOverlay", sortOrder);
         var root = _canvas.transform;
-        Quiet(UiFactory.CreateImage(root, "Lens", new Vector2(Lens, Lens), Color.white, ScopeSprites.Lens));
+        _lens = Quiet(UiFactory.CreateImage(root, "Lens", new Vector2(Lens, Lens), Color.white, ScopeSprites.Lens));
         const float Far = 6000f;
         Quiet(UiFactory.CreateImage(root, "SurroundLeft", new Vector2(Far, Far), Color.black, position: new Vector2(-(Lens + Far) / 2 + 1, 0)));
         Quiet(UiFactory.CreateImage(root, "SurroundRight", new Vector2(Far, Far), Color.black, position: new Vector2((Lens + Far) / 2 - 1, 0)));
@@ -83,6 +84,16 @@ internal sealed class ScopeOverlay
     public void Show(bool on)
     {
         if (_canvas.gameObject.activeSelf != on) _canvas.gameObject.SetActive(on);
+    }
+
+    /// <summary>True while the lens is on screen.</summary>
+    public bool shown => _canvas.gameObject.activeSelf;
+
+    /// <summary>The square around the lens in window pixels: outside it the overlay is black.</summary>
+    public PixelRect LensPixels()
+    {
+        var r = _lens.rectTransform.GetWindowRect();
+        return PixelRect.Covering(r.x, r.y, r.width, r.height, Screen.width, Screen.height);
     }
 
     /// <summary>Updates the marks and readouts for the view's vertical field of view.</summary>

@@ -141,6 +141,7 @@ public class ScopeSystem : Behaviour
         {
             if (isScoped) cam.nearClipPlane = _hipNearClipPlane;
             cam.fieldOfView = hipFieldOfView;
+            cam.scissorRect = null;
         }
         isScoped = false;
         _overlay?.Show(false);
@@ -162,6 +163,7 @@ public class ScopeSystem : Behaviour
         BallisticsSystem.BulletLanded -= OnBulletLanded;
         if (Current == this) Current = null;
         _overlay?.Show(false);
+        if (scopeCamera is { IsDestroyed: false } cam) cam.scissorRect = null;
     }
 
     /// <inheritdoc/>
@@ -208,6 +210,8 @@ public class ScopeSystem : Behaviour
         if (_overlay is null) return;
         _overlay.Show(BulletCamera.playing is null);
         _overlay.Refresh(fov, magnification, rangeReading, across, breath, isOutOfBreath);
+        // The world is seen only through the lens: outside its square the overlay is black anyway.
+        cam.scissorRect = _overlay.shown && cam.targetTexture is null ? _overlay.LensPixels() : null;
     }
 
     // Held, or in toggle mode latched by a press until the next press, the scope coming down or the breath running out.

@@ -33,6 +33,13 @@ public sealed class Camera : Component
     /// <summary>When set, the camera draws into this texture instead of the screen.</summary>
     public RenderTexture? targetTexture;
 
+    /// <summary>
+    /// When set, only these pixels of the target (in the target's own pixels, origin top left) are
+    /// drawn and the rest is black: the scope's view is seen only through its lens, so the world is
+    /// not drawn behind the black around it. The view's projection is the same either way.
+    /// </summary>
+    public PixelRect? scissorRect;
+
     /// <summary>Whether the camera draws.</summary>
     public bool enabled
     {

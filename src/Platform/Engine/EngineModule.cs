@@ -32,6 +32,7 @@ static class EngineModule
         new(Resources.Reset, [typeof(Resources)]),
         new(Application.Reset, [typeof(Application)]),
         new(Screen.Reset, [typeof(Screen)]),
+        new(QualitySettings.Reset, [typeof(QualitySettings)]),
         new(Physics.Reset, [typeof(Physics), typeof(PhysicsWorld), typeof(TriggerStep)]),
         new(Audio.Reset, [typeof(Audio)]),
         new(Prefs.Reset, [typeof(Prefs)]),

@@ -25,6 +25,7 @@ public sealed class Mesh
     Vector3[] _vertices = [];
     int[] _triangles = [];
     Vector3[]? _normals;
+    Color[]? _colors;
 
     /// <summary>An empty mesh; set <see cref="vertices"/> first, then <see cref="triangles"/>.</summary>
     public Mesh() => id = Interlocked.Increment(ref _nextId);
@@ -63,6 +64,7 @@ public sealed class Mesh
             foreach (int i in _triangles)
                 if (i >= _vertices.Length) { _triangles = []; break; }
             if (_normals is not null && _normals.Length != _vertices.Length) _normals = null;
+            if (_colors is not null && _colors.Length != _vertices.Length) _colors = null;
             Changed();
         }
     }
@@ -97,6 +99,43 @@ public sealed class Mesh
         }
     }
 
+    /// <summary>
+    /// One colour per vertex, multiplied with the renderer's colour (so a renderer in white shows
+    /// them as they are), or null for none: many parts of different colours merged into one mesh
+    /// (<see cref="StaticBatching"/>) keep their looks in one draw.
+    /// </summary>
+    public Color[]? colors
+    {
+        get => (Color[]?)_colors?.Clone();
+        set
+        {
+            if (value is not null && value.Length != _vertices.Length)
+                throw new ArgumentException($"Give one colour per vertex: {value.Length} colours for {_vertices.Length} vertices", nameof(value));
+            _colors = (Color[]?)value?.Clone();
+            Changed();
+        }
+    }
+
+    /// <summary>The vertices without a copy, for the engine's own readers (never written through).</summary>
+    internal ReadOnlySpan<Vector3> VertexSpan => _vertices;
+
+    /// <summary>The triangles without a copy.</summary>
+    internal ReadOnlySpan<int> TriangleSpan => _triangles;
+
+    /// <summary>The normals without a copy (empty when there are none).</summary>
+    internal ReadOnlySpan<Vector3> NormalSpan => _normals;
+
+    /// <summary>The vertex colours without a copy (empty when there are none).</summary>
+    internal ReadOnlySpan<Color> ColorSpan => _colors;
+
+    /// <summary>Takes arrays the caller hands over and never touches again, without copying them.</summary>
+    internal static Mesh Adopt(Vector3[] vertices, int[] triangles, Vector3[]? normals, Color[]? colors, string name)
+    {
+        var mesh = new Mesh { _vertices = vertices, _triangles = triangles, _normals = normals, _colors = colors, name = name };
+        mesh.Changed();
+        return mesh;
+    }
+
     /// <summary>The number of vertices.</summary>
     public int vertexCount => _vertices.Length;
 
@@ -112,6 +151,7 @@ public sealed class Mesh
         _vertices = [];
         _triangles = [];
         _normals = null;
+        _colors = null;
         Changed();
     }
 

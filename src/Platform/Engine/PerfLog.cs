@@ -3,13 +3,14 @@ using System.Globalization;
 namespace Longshot.Platform.Engine;
 
 /// <summary>
-/// Writes a <see cref="PerfMonitor"/>'s seconds to a CSV file, one line each, flushed as written so
+/// Writes a <see cref="PerfMonitor"/>'s seconds to a CSV file, one line each (columns added later
+/// go at the end, so readers of the older columns keep working), flushed as written so
 /// that a run cut short keeps what it measured. The file is made afresh.
 /// </summary>
 public sealed class PerfLog : IDisposable
 {
     /// <summary>The first line of the file.</summary>
-    public const string Header = "time_s,fps,frame_ms_mean,frame_ms_worst,draw_calls,gc_count";
+    public const string Header = "time_s,fps,frame_ms_mean,frame_ms_worst,draw_calls,gc_count,frame_ms_median,frame_ms_p95,frame_ms_p99";
 
     readonly StreamWriter _writer;
 
@@ -25,7 +26,7 @@ public sealed class PerfLog : IDisposable
 
     /// <summary>The CSV line of one second.</summary>
     public static string Line(PerfSample s) => string.Create(CultureInfo.InvariantCulture,
-        $"{s.time:0.000},{s.fps:0.0},{s.meanMs:0.00},{s.worstMs:0.00},{s.drawCalls},{s.gcCount}");
+        $"{s.time:0.000},{s.fps:0.0},{s.meanMs:0.00},{s.worstMs:0.00},{s.drawCalls},{s.gcCount},{s.medianMs:0.00},{s.p95Ms:0.00},{s.p99Ms:0.00}");
 
     /// <summary>Appends one second.</summary>
     public void Write(PerfSample sample) => _writer.WriteLine(Line(sample));

@@ -38,6 +38,8 @@ public class GameOptionsParserTests
     [InlineData(new[] { "--headless=yes" }, "--headless takes no value")]
     [InlineData(new[] { "--data-dir=" }, "--data-dir DIR: must not be empty")]
     [InlineData(new[] { "--msaa", "2" }, "--msaa on|off: '2' is neither on nor off")]
+    [InlineData(new[] { "--render-scale", "40" }, "--render-scale auto|P: '40' is neither auto nor a percentage from 50 to 100")]
+    [InlineData(new[] { "--fps-limit", "-1" }, "--fps-limit N: -1 is below 0")]
     [InlineData(new[] { "--clock-offset", "soon" }, "--clock-offset HOURS: 'soon' is not a number")]
     [InlineData(new[] { "--clock-offset", "-90000" }, "--clock-offset HOURS: -90000 is outside -87600..87600")]
     public void RefusesBadCommandLinesWithAReason(string[] args, string message)
@@ -53,6 +55,14 @@ public class GameOptionsParserTests
     [InlineData(new string[0], 0.0)]
     public void TheClockOffsetTakesSignedHours(string[] args, double hours) =>
         Assert.Equal(hours, GameOptionsParser.Parse(args).ClockOffsetHours);
+
+    [Theory]
+    [InlineData(new[] { "--render-scale", "75" }, 75)]
+    [InlineData(new[] { "--render-scale=80%" }, 80)]
+    [InlineData(new[] { "--render-scale", "AUTO" }, 0)]
+    [InlineData(new string[0], null)]
+    public void TheRenderScaleIsAPercentageOrAuto(string[] args, int? percent) =>
+        Assert.Equal(percent, GameOptionsParser.Parse(args).RenderScale);
 
     [Fact]
     public void UsageListsEveryFlag()

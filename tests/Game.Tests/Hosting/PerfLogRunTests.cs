@@ -19,7 +19,7 @@ public sealed class PerfLogRunTests : IDisposable
         Assert.Equal(PerfLog.Header, lines[0]);
         Assert.True(lines.Length >= 2, "no second was logged");
         var last = lines[^1].Split(',');
-        Assert.Equal(6, last.Length);
+        Assert.Equal(9, last.Length);
         Assert.True(double.Parse(last[1], System.Globalization.CultureInfo.InvariantCulture) > 0, lines[^1]);
         Assert.Equal("0", last[4]); // headless frames draw nothing
     }

@@ -145,6 +145,7 @@ public class StaticResetTests
         ("Longshot.Automation.ScriptCommands.Commands", Registry),
         ("Longshot.Automation.ScriptExtensions._done", Registry),
         ("Longshot.Automation.KeyNames.Aliases", "a constant table of key names"),
+        ("Longshot.Automation.PerfDumpSection", "the frame monitor of the open window and the mark of its last dump; the window run sets and clears them, a reset does not close windows"),
         ("Longshot.Hosting.GameServices.Services", Registry),
         ("Longshot.Hosting.RunInfo", "facts of the process for its log and crash reports: the command line it was started with, and the graphics device while a window run has its window open (it puts the value back)"),
         ("Longshot.Content.GameContent", "the content files, read and checked once per process; every run plays the same files"),

@@ -97,6 +97,59 @@ public sealed class RenderPassTests(WindowFixture window) : WindowTestBase(windo
     }
 
     [WindowFact]
+    public void AMergedPlaceDrawsTheSamePictureInAFewDraws()
+    {
+        var place = GameObject.Create("Place").transform;
+        var kinds = Enum.GetValues<PrimitiveType>().Where(k => k != PrimitiveType.Plane).ToArray();
+        var ramp = Mesh.Extrude([new(0, 0), new(0, 1), new(1.5f, 0)], 0.8f, "Ramp");
+        for (int i = 0; i < 40; i++)
+        {
+            var colour = new EngineColor(0.2f + i % 5 * 0.15f, 0.9f - i % 7 * 0.1f, 0.3f + i % 3 * 0.2f);
+            var go = i % 8 == 7
+                ? MeshRenderer.CreateMesh(ramp, parent: place, color: colour)
+                : MeshRenderer.CreatePrimitive(kinds[i % kinds.Length], parent: place, color: colour);
+            go.transform.localPosition = new Vector3(i % 8 * 2.2f - 8f, i / 8 * 2.2f - 4f, 12f + i % 3);
+            go.transform.localEulerAngles = new Vector3(i * 17f, i * 29f, 0);
+            // Some parts are mirrored, which turns their triangles' winding around.
+            go.transform.localScale = new Vector3(i % 4 == 1 ? -1.2f : 1.2f, 1f, 1f);
+        }
+        MeshRenderer.CreatePrimitive(PrimitiveType.Plane, parent: place, color: new EngineColor(0.3f, 0.5f, 0.3f)).transform.localPosition = new Vector3(0, -6, 10);
+        LookFrom(new Vector3(0, 0, -4), new Vector3(0, 0, 12));
+        var before = Shoot();
+        int drawsBefore = _host.Frame.DrawCalls;
+
+        StaticBatching.Combine(place);
+        var after = Shoot();
+
+        Assert.True(_host.Frame.DrawCalls < drawsBefore / 3, $"{_host.Frame.DrawCalls} draws after merging, {drawsBefore} before");
+        int differ = 0;
+        for (int y = 0; y < before.Height; y++)
+            for (int x = 0; x < before.Width; x++)
+                if (!Screenshot.Near(before[x, y], after[x, y], 6)) differ++;
+        // Only edge pixels may land a hair apart (the same triangles, their corners reckoned in another order).
+        Assert.True(differ < before.Width * before.Height / 500, $"{differ} pixels changed");
+    }
+
+    [WindowTheory]
+    [InlineData(1f)]
+    [InlineData(0.5f)]
+    public void AScissoredViewIsDrawnOnlyInsideItsRectangleAtAnyRenderScale(float scale)
+    {
+        QualitySettings.renderScale = scale;
+        RenderSettings.skyHorizonColor = RenderSettings.skyTopColor = RenderSettings.groundColor = new EngineColor(0.2f, 0.3f, 0.9f);
+        var cam = LookFrom(new Vector3(0, 0, -5), Vector3.Zero);
+        int w = Screen.width, h = Screen.height;
+        cam.scissorRect = new PixelRect(w / 4, h / 4, w / 2, h / 2);
+
+        var shot = Shoot();
+
+        Assert.Equal(scale, _host.Frame.RenderScale);
+        Assert.True(Screenshot.Near(shot.At(w / 2f, h / 2f), new Raylib_cs.Color(51, 77, 230, 255), 12), $"inside: {shot.At(w / 2f, h / 2f)}");
+        foreach (var (x, y) in new[] { (w / 4f - 4, h / 2f), (w * 0.75f + 4, h / 2f), (w / 2f, h / 4f - 4), (w / 2f, h * 0.75f + 4) })
+            Assert.True(Screenshot.Luminance(shot.At(x, y)) < 5, $"outside at ({x}, {y}): {shot.At(x, y)}");
+    }
+
+    [WindowFact]
     public void F3ShowsAndHidesTheFrameTimeReadout()
     {
         LookFrom(new Vector3(0, 2, -5), Vector3.Zero);
@@ -114,12 +167,12 @@ public sealed class RenderPassTests(WindowFixture window) : WindowTestBase(windo
 
         Assert.True(_host.PerfOverlayVisible);
         var text = _host.Frame.Overlay.Text;
-        Assert.Matches(@"^\d+ fps\nframe \d+\.\d ms mean, \d+\.\d worst\ndraw calls \d+\nGCs \d+$", text);
+        Assert.Matches(@"^\d+ fps\nframe \d+\.\d ms mean, \d+\.\d worst\nmedian \d+\.\d, 95th \d+\.\d, 99th \d+\.\d\ndraw calls \d+\nGCs \d+$", text);
         var panel = shot.At(245, 90);
         Assert.True(Screenshot.Luminance(panel) < 50 && Screenshot.Luminance(before) > 100, $"the panel pixel is {panel}, the sky was {before}");
         int light = 0;
-        for (int y = 16; y < 100; y++)
-            for (int x = 16; x < 250; x++)
+        for (int y = 16; y < 120; y++)
+            for (int x = 16; x < 270; x++)
                 if (Screenshot.Luminance(shot[x, y]) > 200) light++;
         Assert.True(light > 200, $"the readout shows only {light} light pixels");
 

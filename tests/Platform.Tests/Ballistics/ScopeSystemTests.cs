@@ -36,6 +36,24 @@ public class ScopeSystemTests : RifleTestBase
     }
 
     [Fact]
+    public void WhileScoped_TheWorldIsDrawnOnlyInsideTheLensSquare_AndAllOverOnceLowered()
+    {
+        Screen.SetSize(1280, 720);
+        Assert.Null(Camera.scissorRect);
+        Hold(KeyCode.Mouse1);
+        Step(15);
+        // The lens is 1040 of the canvas's 1080 rows across, in the middle of the window.
+        var lens = Assert.NotNull(Camera.scissorRect);
+        Assert.InRange(lens.height, 690, 696);
+        Assert.Equal(lens.width, lens.height);
+        Assert.InRange(lens.x + lens.width / 2, 638, 642);
+        Assert.InRange(lens.y + lens.height / 2, 358, 362);
+        Hold(KeyCode.Mouse1, false);
+        Step(15);
+        Assert.Null(Camera.scissorRect);
+    }
+
+    [Fact]
     public void TheRangeReadout_IsTheDistanceToWhatIsUnderTheCrosshair()
     {
         Wall("Barn", new Vector3(0, 1.6f, 123.5f), new Vector3(10, 10, 1));
