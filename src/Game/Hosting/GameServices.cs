@@ -18,6 +18,7 @@ public static class GameServices
     [
         new("content", _ => GameContent.Load(GameContent.Folder), Required: true),
         new("toasts", _ => ToastTemplate.Register()),
+        new("save notices", s => Scenes.SaveNoticeBoard.Create(s.Database.TryTakeNotice)),
         new("controls", _ => ControlsSetup.Start()),
         new("audio", _ => AudioService.Create()),
         Ads.AdsStartup.Service,

@@ -22,6 +22,8 @@ public static class WindowRun
     /// <summary>Runs the game in the window and returns the process exit code (1 when no window opens).</summary>
     public static int Run(GameOptions options, string dataFolder, AutomationScript? script)
     {
+        // Before anything is written: a second copy on the folder leaves the first's files alone.
+        using var folderLock = GameStartup.TakeDataFolder(ref dataFolder);
         // The log's first line names the graphics device, known once the window is open; what is
         // logged until then waits in memory and follows that line.
         try { Directory.CreateDirectory(dataFolder); }

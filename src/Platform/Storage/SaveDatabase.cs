@@ -138,7 +138,7 @@ public sealed class SaveDatabase : IDisposable
         {
             var module = new SaveModule("warm_up", SchemaStep.Sql("makes the table", "CREATE TABLE IF NOT EXISTS warm_up (key TEXT PRIMARY KEY, value TEXT NOT NULL)"));
             using var conn = SaveFile.OpenWarmUp();
-            SaveMigrator.Apply(conn, SaveMigrator.Inspect(conn, [module]), null, DateTime.UtcNow);
+            SaveMigrator.Apply(conn, SaveMigrator.Inspect(conn, [module]), null, DateTime.UtcNow, quiet: true);
             using var db = new SaveDatabase(conn, null, null, [module]);
             db.StartWriting();
             db.Execute("INSERT INTO warm_up (key, value) VALUES ($key, $value)", ("$key", "k"), ("$value", "v"));
