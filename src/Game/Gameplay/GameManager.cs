@@ -150,7 +150,16 @@ public class GameManager : Singleton<GameManager>
             return false;
         }
         IsDecided = true;
+        // A briefing still on screen (a shot fired the moment before it opened) would sit over the result.
+        CloseBriefings();
         return true;
+    }
+
+    static void CloseBriefings()
+    {
+        var info = UiManager.Instance?.MissionInfoUi;
+        info?.wholeScreenPanel?.SetActive(false);
+        info?.smallScreenPanel?.SetActive(false);
     }
 
     void HideControls()
@@ -239,14 +248,15 @@ public class GameManager : Singleton<GameManager>
     public IEnumerator OpenMissionPanelAfterDelay(bool show, float wait)
     {
         yield return new WaitForSeconds(wait);
-        UiManager.Instance?.MissionInfoUi.smallScreenPanel?.SetActive(show);
+        // Once the mission is decided no briefing opens over its result.
+        UiManager.Instance?.MissionInfoUi.smallScreenPanel?.SetActive(show && !IsDecided);
     }
 
     /// <summary>After <paramref name="wait"/> game seconds, shows or hides the whole-screen briefing.</summary>
     public IEnumerator OpenMissionPanelAfterDelayWholeScreen(bool show, float wait)
     {
         yield return new WaitForSeconds(wait);
-        UiManager.Instance?.MissionInfoUi.wholeScreenPanel?.SetActive(show);
+        UiManager.Instance?.MissionInfoUi.wholeScreenPanel?.SetActive(show && !IsDecided);
     }
 
     /// <summary>Shows the small briefing at once or hides it after 0.3 seconds.</summary>

@@ -24,6 +24,8 @@ public static class GamePlayScene
         var levels = services.AddComponent<LevelManager>();
         var game = services.AddComponent<GameManager>();
         services.AddComponent<Timer>();
+        var cues = services.AddComponent<MissionCues>();
+        cues.watch = services.AddComponent<EscapeWatch>();
 
         string startTime = "00:00", heading = "";
         if (ChosenMission.TryGet(out var mission, out int index))
@@ -32,6 +34,7 @@ public static class GamePlayScene
             heading = ChosenMission.Heading(mission, index);
         }
         var holds = GamePlayHud.Build(ui._gamePlayUI, ui._missionInfoUI, startTime);
+        MissionCuesHud.Build(ui._gamePlayUI.canvas[0].transform, cues);
         var panels = ResultPanels.Build(ui, heading);
 
         var systems = GameObject.Create("Ballistics");
