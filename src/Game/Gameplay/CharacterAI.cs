@@ -66,71 +66,91 @@ public class CharacterAI : Behaviour
     {
         if (_hitEnemy is { isDead: true }) return;
         if (waypoints.Count == 0) return;
-        if (isRunning) Run();
-        else RoamingState();
+        bool running = isRunning;
+        var walk = Capture();
+        var heading = Advance(ref walk, waypoints, isLoop, Time.deltaTime);
+        speed = running ? RunSpeed : WalkSpeed;
+        myAnim?.SetBool("IsWalk", !running);
+        myAnim?.SetBool("IsRun", running);
+        transform.position = walk.position;
+        if (Vector3.DistanceSquared(heading, walk.position) >= SamePointSqr)
+            transform.LookAt(heading, Vector3.UnitY);
+        currentWaypointIndex = walk.index;
+        isReversing = walk.reversing;
+        isRunning = walk.running;
+        isReturningToRoaming = walk.returning;
     }
 
-    void RoamingState()
+    /// <summary>Where the character is on its route and how it walks it, as a value that can be stepped ahead.</summary>
+    public RouteWalk Capture() => new(transform.position, currentWaypointIndex, isReversing, isRunning, isReturningToRoaming);
+
+    /// <summary>
+    /// Steps <paramref name="walk"/> by <paramref name="dt"/> seconds along <paramref name="points"/>:
+    /// the running step while running, else the walking step. Returns the point it moved towards.
+    /// </summary>
+    public static Vector3 Advance(ref RouteWalk walk, IReadOnlyList<Transform> points, bool isLoop, float dt)
     {
-        speed = WalkSpeed;
-        myAnim?.SetBool("IsWalk", true);
-        myAnim?.SetBool("IsRun", false);
-        MoveToCheckPoints();
-        if (!OnCurrentPoint()) return;
-        if (isReversing)
+        var target = points[walk.index].position;
+        float step = (walk.running ? RunSpeed : WalkSpeed) * dt;
+        var toTarget = target - walk.position;
+        float distance = toTarget.Length();
+        walk.position = distance <= step ? target : walk.position + toTarget / distance * step;
+        bool onPoint = Vector3.DistanceSquared(walk.position, target) < SamePointSqr;
+        if (!onPoint) return target;
+        if (walk.running)
         {
-            currentWaypointIndex--;
-            if (currentWaypointIndex < 0)
+            // The run never advances the point: two frames after arriving the walk goes on from it.
+            if (walk.returning) walk = walk with { returning = false, running = false };
+            else walk.returning = true;
+            return target;
+        }
+        if (walk.reversing)
+        {
+            walk.index--;
+            if (walk.index < 0)
             {
-                currentWaypointIndex = 1;
-                isReversing = false;
+                walk.index = 1;
+                walk.reversing = false;
             }
         }
         else
         {
-            currentWaypointIndex++;
-            if (currentWaypointIndex >= waypoints.Count)
+            walk.index++;
+            if (walk.index >= points.Count)
             {
-                if (isLoop) currentWaypointIndex = 0;
+                if (isLoop) walk.index = 0;
                 else
                 {
-                    currentWaypointIndex = waypoints.Count - 2;
-                    isReversing = true;
+                    walk.index = points.Count - 2;
+                    walk.reversing = true;
                 }
             }
         }
         // A one-point route that does not loop has nowhere to turn back to: it stays on its point.
-        currentWaypointIndex = Math.Clamp(currentWaypointIndex, 0, waypoints.Count - 1);
+        walk.index = Math.Clamp(walk.index, 0, points.Count - 1);
+        return target;
     }
 
-    void Run()
+    /// <summary>
+    /// Looks ahead along the route, as it is walked (or run) from now, in steps of <paramref name="step"/>
+    /// seconds: the first time within <paramref name="horizon"/> seconds that <paramref name="inside"/>
+    /// no longer holds for the torso, or null when it holds throughout.
+    /// </summary>
+    public float? SecondsUntil(Func<Vector3, bool> inside, float horizon, float step = 0.1f)
     {
-        speed = RunSpeed;
-        myAnim?.SetBool("IsRun", true);
-        myAnim?.SetBool("IsWalk", false);
-        MoveToCheckPoints();
-        if (!OnCurrentPoint()) return;
-        if (isReturningToRoaming)
+        if (waypoints.Count == 0 || _hitEnemy is { isDead: true }) return null;
+        var walk = Capture();
+        for (float t = step; t <= horizon + 1e-4f; t += step)
         {
-            isReturningToRoaming = false;
-            isRunning = false;
+            Advance(ref walk, waypoints, isLoop, step);
+            if (!inside(walk.position + TorsoHeight)) return t;
         }
-        else isReturningToRoaming = true;
+        return null;
     }
 
-    void MoveToCheckPoints()
-    {
-        var target = waypoints[currentWaypointIndex].position;
-        var position = transform.position;
-        float step = speed * Time.deltaTime;
-        var toTarget = target - position;
-        float distance = toTarget.Length();
-        position = distance <= step ? target : position + toTarget / distance * step;
-        transform.position = position;
-        if (Vector3.DistanceSquared(target, position) >= SamePointSqr)
-            transform.LookAt(target, Vector3.UnitY);
-    }
-
-    bool OnCurrentPoint() =>
-        Vector3.DistanceSquared(transform.position, waypoints[currentWaypointIndex].position) < SamePointSqr;
+    /// <summary>From the feet to the middle of the torso, where escapes are judged.</summary>
+    public static readonly Vector3 TorsoHeight = new(0, 1.2f, 0);
 }
+
+/// <summary>A character's place on its route: position, the point it walks to, and its walking flags.</summary>
+public record struct RouteWalk(Vector3 position, int index, bool reversing, bool running, bool returning);

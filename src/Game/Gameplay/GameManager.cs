@@ -3,7 +3,6 @@ using System.Globalization;
 using Longshot.Ads;
 using Longshot.Boot;
 using Longshot.Core;
-using Longshot.Menus;
 using Longshot.Platform.Ballistics;
 using Longshot.Platform.Controls;
 using Longshot.Platform.Engine;
@@ -35,10 +34,13 @@ public class GameManager : Singleton<GameManager>
     /// <summary>Set by the first result request; every later one is ignored.</summary>
     public bool IsDecided { get; private set; }
 
-    bool _leaving;
+    bool _leaving, _resultShown;
+
+    /// <summary>True while the quick restart asks whether to restart (the game stands still meanwhile).</summary>
+    public bool IsAskingRestart { get; private set; }
 
     // Missions are numbered from 1 on the panels.
-    static string MissionNumber => (Menu_LevelSelection.currentLvl + 1).ToString(CultureInfo.InvariantCulture);
+    static string MissionNumber => (RunChoice.Mission + 1).ToString(CultureInfo.InvariantCulture);
 
     /// <summary>A result panel has opened: the mission and whether it was won (soak checks listen).</summary>
     public static event Action<GameManager, bool>? ResultShown;
@@ -50,15 +52,28 @@ public class GameManager : Singleton<GameManager>
         _timer = FindObjectOfType<Timer>(includeInactive: true);
     }
 
-    protected override void OnEnable() => HitEnemy.CharacterHit += OnCharacterHit;
+    protected override void OnEnable()
+    {
+        HitEnemy.CharacterHit += OnCharacterHit;
+        Application.pauseChanged += OnAway;
+        Application.wantsToQuit += AskBeforeClosing;
+    }
 
-    protected override void OnDisable() => HitEnemy.CharacterHit -= OnCharacterHit;
+    protected override void OnDisable()
+    {
+        HitEnemy.CharacterHit -= OnCharacterHit;
+        Application.pauseChanged -= OnAway;
+        Application.wantsToQuit -= AskBeforeClosing;
+    }
+
+    /// <summary>True while the mission is being played: not decided and not being left.</summary>
+    bool InPlay => !IsDecided && !_leaving;
 
     protected override void Start()
     {
         AttachButtons();
         AudioManager.Instance?.musicSource?.Stop();
-        MenuManager.isHomeAd = true;
+        RunChoice.HomeAdDue = true;
         // The menu's banner would sit over the mission's controls.
         AdsManager.instance?._DestroyBannerAd();
     }
@@ -66,15 +81,64 @@ public class GameManager : Singleton<GameManager>
     protected override void Update()
     {
         // An Escape under the ad's loading overlay would resume the game behind the ad.
-        if (IsDecided || _leaving || AdsManager.instance?.IsAdOnScreen == true) return;
+        if (_leaving || AdsManager.instance?.IsAdOnScreen == true) return;
         bool pause = ActionTable.Pressed(GameActions.Pause), back = ActionTable.Pressed(UiActions.Back);
-        if (!pause && !back) return;
+        bool restart = ActionTable.Pressed(GameActions.Restart);
+        if (IsAskingRestart)
+        {
+            if (restart) RestartLevel();
+            else if (pause || back) KeepPlaying();
+            return;
+        }
+        if (restart && (IsDecided ? _resultShown : !gamePauseToggle))
+        {
+            if (IsDecided) RestartLevel();
+            else AskRestart();
+            return;
+        }
+        UpdateMouseLook();
+        if (IsDecided || !pause && !back) return;
+        // The close question is on top of the pause panel: Escape (or back) means STAY.
+        if (CloseIfShown(UiManager.Instance?.LevelPausedUI.quitAskPanel)) return;
         // A briefing on screen is closed first, as Escape closes the panel on top everywhere else;
         // the pad's back button closes it too, and resumes a paused mission.
         var info = UiManager.Instance?.MissionInfoUi;
         if (!gamePauseToggle && CloseIfShown(info?.wholeScreenPanel)) return;
         if (!gamePauseToggle && CloseIfShown(info?.smallScreenPanel)) return;
         if (pause || gamePauseToggle) GamePaused();
+    }
+
+    // With touch controls off the mouse is the look whenever the mission is in the player's hands:
+    // not in the opening, a briefing, a pause, a question or after the result.
+    void UpdateMouseLook()
+    {
+        if (_player is not { } rifle) return;
+        var info = UiManager.Instance?.MissionInfoUi;
+        rifle.mouseLook = !ControlSettings.touchControls && LevelManager.Instance?.OpeningOver == true && !gamePauseToggle && !IsDecided
+            && !IsAskingRestart && info?.wholeScreenPanel is not { activeInHierarchy: true } && info?.smallScreenPanel is not { activeInHierarchy: true };
+    }
+
+    /// <summary>Asks whether to restart: the game stands still and the pointer is free until answered.</summary>
+    public void AskRestart()
+    {
+        if (IsDecided || IsAskingRestart || UiManager.Instance?.RestartPrompt.panel is not { } panel) return;
+        IsAskingRestart = true;
+        AudioManager.Instance?.PlaySoundEffect(SoundEffect.ButtonClick);
+        Time.timeScale = 0f;
+        _timer?.PauseTimer();
+        if (_player is not null) _player.mouseLook = false;
+        panel.SetActive(true);
+    }
+
+    /// <summary>Closes the restart question and plays on.</summary>
+    public void KeepPlaying()
+    {
+        if (!IsAskingRestart) return;
+        IsAskingRestart = false;
+        AudioManager.Instance?.PlaySoundEffect(SoundEffect.BackButtonClick);
+        UiManager.Instance?.RestartPrompt.panel?.SetActive(false);
+        Time.timeScale = 1f;
+        if (LevelManager.Instance?.OpeningOver != false) _timer?.ResumeTimer();
     }
 
     static bool CloseIfShown(GameObject? panel)
@@ -110,6 +174,19 @@ public class GameManager : Singleton<GameManager>
         paused.restartBtn?.onClick.AddListener(RestartLevel);
         paused.resumeBtn?.onClick.AddListener(GamePaused);
         paused.watchVideoToUnlockMission?.onClick.AddListener(WatchVideoToUnlockMission);
+        paused.quitBtn?.onClick.AddListener(() =>
+        {
+            AudioManager.Instance?.PlaySoundEffect(SoundEffect.BackButtonClick);
+            Application.Quit();
+        });
+        paused.stayBtn?.onClick.AddListener(() =>
+        {
+            AudioManager.Instance?.PlaySoundEffect(SoundEffect.BackButtonClick);
+            paused.quitAskPanel?.SetActive(false);
+        });
+
+        ui.RestartPrompt.restartBtn?.onClick.AddListener(RestartLevel);
+        ui.RestartPrompt.stayBtn?.onClick.AddListener(KeepPlaying);
 
         ui.MissionInfoUi.closeBtn?.onClick.AddListener(() => StartCoroutine(OpenMissionPanelAfterDelayWholeScreen(false, 0.3f)));
     }
@@ -150,7 +227,16 @@ public class GameManager : Singleton<GameManager>
             return false;
         }
         IsDecided = true;
+        // A briefing still on screen (a shot fired the moment before it opened) would sit over the result.
+        CloseBriefings();
         return true;
+    }
+
+    static void CloseBriefings()
+    {
+        var info = UiManager.Instance?.MissionInfoUi;
+        info?.wholeScreenPanel?.SetActive(false);
+        info?.smallScreenPanel?.SetActive(false);
     }
 
     void HideControls()
@@ -168,9 +254,11 @@ public class GameManager : Singleton<GameManager>
         ui.levelRewardText.Show(bonus.ToString(CultureInfo.InvariantCulture));
         ui.lastLevelText.Show(MissionNumber);
         PlayerProgress.AddCash(bonus);
-        PlayerProgress.AdvanceFrontier(Menu_LevelSelection.currentLvl);
+        PlayerProgress.AdvanceFrontier(RunChoice.Mission);
+        PlayerProgress.MarkMissionWon(RunChoice.Mission);
         yield return new WaitForSeconds(ResultDelay);
         ui.panel?.SetActive(true);
+        _resultShown = true;
         ResultShown?.Invoke(this, true);
         AudioManager.Instance?.musicSource?.Play();
         levels.EnergyRestore();
@@ -186,6 +274,7 @@ public class GameManager : Singleton<GameManager>
         ui.ReasonToFailedText.Show(reason);
         yield return new WaitForSeconds(ResultDelay);
         ui.panel?.SetActive(true);
+        _resultShown = true;
         ResultShown?.Invoke(this, false);
         AudioManager.Instance?.musicSource?.Play();
         var levels = LevelManager.Instance!;
@@ -197,7 +286,7 @@ public class GameManager : Singleton<GameManager>
 
     static void SendResult(string eventName) =>
         AdsManager.instance?.OneParamAnalyticsFunc(eventName, "LevelIndex",
-            Menu_LevelSelection.currentLvl.ToString(CultureInfo.InvariantCulture));
+            RunChoice.Mission.ToString(CultureInfo.InvariantCulture));
 
     // ---- pause ------------------------------------------------------------------------------
 
@@ -220,12 +309,49 @@ public class GameManager : Singleton<GameManager>
         }
     }
 
+    // The player went away (another window has the keyboard, or the game was minimised): the
+    // mission stops at once and the pointer is let go; no interstitial, nobody is there to see it.
+    void OnAway(bool away)
+    {
+        if (!away || !InPlay || gamePauseToggle) return;
+        Log.Info("The game went to the background: mission paused");
+        PauseAtOnce();
+    }
+
+    void PauseAtOnce()
+    {
+        gamePauseToggle = true;
+        _timer?.PauseTimer();
+        Time.timeScale = 0f;
+        UiManager.Instance!.LevelPausedUI.lastLevelText.Show(MissionNumber);
+        ShowPausePanel();
+    }
+
+    // The window's close button or Alt+F4 in an undecided mission asks first; asked again, it quits.
+    bool AskBeforeClosing()
+    {
+        if (!InPlay || AdsManager.instance?.IsAdOnScreen == true) return true;
+        var ask = UiManager.Instance?.LevelPausedUI.quitAskPanel;
+        if (ask is null || ask.activeSelf) return true;
+        if (!gamePauseToggle) PauseAtOnce();
+        ask.SetActive(true);
+        Log.Info("Window close asked in a mission: QUIT or STAY");
+        return false;
+    }
+
     IEnumerator EnablePausePanelAfterDelay(float wait)
     {
         var ui = UiManager.Instance!;
         ui.LevelPausedUI.lastLevelText.Show(MissionNumber);
         yield return new WaitForSeconds(wait);
+        ShowPausePanel();
+    }
+
+    void ShowPausePanel()
+    {
+        var ui = UiManager.Instance!;
         bool paused = gamePauseToggle;
+        if (!paused) ui.LevelPausedUI.quitAskPanel?.SetActive(false);
         ui.LevelPausedUI.panel?.SetActive(paused);
         // Resuming during the opening leaves the HUD to the hand-over.
         bool hud = !paused && LevelManager.Instance?.OpeningOver != false;
@@ -239,14 +365,15 @@ public class GameManager : Singleton<GameManager>
     public IEnumerator OpenMissionPanelAfterDelay(bool show, float wait)
     {
         yield return new WaitForSeconds(wait);
-        UiManager.Instance?.MissionInfoUi.smallScreenPanel?.SetActive(show);
+        // Once the mission is decided no briefing opens over its result.
+        UiManager.Instance?.MissionInfoUi.smallScreenPanel?.SetActive(show && !IsDecided);
     }
 
     /// <summary>After <paramref name="wait"/> game seconds, shows or hides the whole-screen briefing.</summary>
     public IEnumerator OpenMissionPanelAfterDelayWholeScreen(bool show, float wait)
     {
         yield return new WaitForSeconds(wait);
-        UiManager.Instance?.MissionInfoUi.wholeScreenPanel?.SetActive(show);
+        UiManager.Instance?.MissionInfoUi.wholeScreenPanel?.SetActive(show && !IsDecided);
     }
 
     /// <summary>Shows the small briefing at once or hides it after 0.3 seconds.</summary>
@@ -270,8 +397,8 @@ public class GameManager : Singleton<GameManager>
     /// <summary>The next mission (after the last comes the first) through the loading screen.</summary>
     public void NextLevel()
     {
-        int next = Menu_LevelSelection.currentLvl + 1;
-        Menu_LevelSelection.currentLvl = next > PlayerProgress.MissionCount - 1 ? 0 : next;
+        int next = RunChoice.Mission + 1;
+        RunChoice.Mission = next > PlayerProgress.MissionCount - 1 ? 0 : next;
         RestartLevel();
     }
 

@@ -1,7 +1,8 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Text.Json.Nodes;
 using Longshot.Automation;
-using Longshot.Menus;
+using Longshot.Core;
 using Longshot.Platform.Ballistics;
 using Longshot.Platform.Engine;
 
@@ -13,6 +14,14 @@ namespace Longshot.Gameplay;
 /// </summary>
 public static class GameplayAutomation
 {
+    /// <summary>Adds this folder's script commands and dump key when the game's code loads.</summary>
+    [ModuleInitializer]
+    internal static void Register()
+    {
+        RegisterCommands();
+        RegisterDumpSections();
+    }
+
     /// <summary>Game seconds a command waits for the rifle (raised to the eye, bolt worked) before failing.</summary>
     public const float RifleTimeout = 5f;
 
@@ -164,8 +173,8 @@ public static class GameplayAutomation
         var scope = ScopeSystem.Current;
         return new JsonObject
         {
-            ["mission"] = Menu_LevelSelection.currentLvl,
-            ["rifle"] = Menu_WeaponsSelection.currentWeapon,
+            ["mission"] = RunChoice.Mission,
+            ["rifle"] = RunChoice.Rifle,
             ["paused"] = game.gamePauseToggle,
             ["decided"] = game.IsDecided,
             ["characters"] = characters,

@@ -2,9 +2,10 @@ using System.Collections;
 using System.Globalization;
 using Longshot.Ads;
 using Longshot.Core;
-using Longshot.Menus;
 using Longshot.Platform.Ballistics;
+using Longshot.Platform.Controls;
 using Longshot.Platform.Engine;
+using Longshot.Platform.UI;
 
 namespace Longshot.Gameplay;
 
@@ -41,14 +42,16 @@ public class LevelManager : Singleton<LevelManager>
     public BallisticsSystem? _ballisticsSys;
     public ScopeSystem? _scopeSys;
 
-    static LevelInfo Mission(Levels levels) => levels.levelInfo[Menu_LevelSelection.currentLvl];
+    Coroutine? _opening;
+
+    static LevelInfo Mission(Levels levels) => levels.levelInfo[RunChoice.Mission];
 
     protected override void Awake()
     {
         base.Awake();
         if (Instance != this) return;
         for (int i = 0; i < InGameWeapons.Count; i++)
-            if (i != Menu_WeaponsSelection.currentWeapon) InGameWeapons[i].SetActive(false);
+            if (i != RunChoice.Rifle) InGameWeapons[i].SetActive(false);
     }
 
     protected override void Start()
@@ -71,7 +74,7 @@ public class LevelManager : Singleton<LevelManager>
     public int GetLevelBonus() => Mission(_level).levelBonus;
 
     /// <summary>The current mission's index (0-based).</summary>
-    public int CurrentLevelNum() => Menu_LevelSelection.currentLvl;
+    public int CurrentLevelNum() => RunChoice.Mission;
 
     /// <summary>A failed mission takes its energy cost; the balance never goes below 0.</summary>
     public void EnergyConsume()
@@ -112,13 +115,35 @@ public class LevelManager : Singleton<LevelManager>
         var template = Mission(_level).levelPrefab!;
         var level = Instantiate(template, template.transform.position, template.transform.rotation);
         _levelData = level.GetComponent<LevelData>()!;
-        StartCoroutine(DisableCutScene());
+        _opening = StartCoroutine(DisableCutScene());
+    }
+
+    /// <summary>The skip (Space, Return, a click on the view, the pad's A) ends the opening at once; the press does nothing else.</summary>
+    protected override void Update()
+    {
+        if (OpeningOver || _opening is null || Time.timeScale == 0f || !ActionTable.Pressed(GameActions.SkipOpening)) return;
+        // A click on the pause button is the button's, not a skip.
+        if (Input.GetMouseButtonDown(0) && EventSystem.RaycastTop(Input.mousePosition) is { } hit
+            && hit.GetComponentInParent<Selectable>() is not null) return;
+        if (GameManager.Instance is { IsDecided: true } or { IsAskingRestart: true }) return;
+        ActionTable.Consume(GameActions.SkipOpening);
+        SkipOpening();
+    }
+
+    /// <summary>Ends the opening now, in the state its end would leave: the HUD up, the rifle the player's, the briefing a second later.</summary>
+    public void SkipOpening()
+    {
+        if (OpeningOver || _opening is null) return;
+        StopCoroutine(_opening);
+        _opening = null;
+        Log.Info("Opening skipped");
+        HandOver();
     }
 
     /// <summary>Stands the chosen rig on the spawn point and points the ballistics and the scope at its camera.</summary>
     public void SpawnPlayer()
     {
-        var rig = InGameWeapons[Menu_WeaponsSelection.currentWeapon];
+        var rig = InGameWeapons[RunChoice.Rifle];
         rig.transform.SetParent(_levelData!.playerSpawnTransform);
         rig.transform.localPosition = System.Numerics.Vector3.Zero;
         rig.transform.localRotation = System.Numerics.Quaternion.Identity;
@@ -137,6 +162,12 @@ public class LevelManager : Singleton<LevelManager>
     IEnumerator DisableCutScene()
     {
         yield return new WaitForSeconds(CutSceneSeconds);
+        _opening = null;
+        HandOver();
+    }
+
+    void HandOver()
+    {
         _levelData?.cutScene?.SetActive(false);
         OpeningOver = true;
         if (GameManager.Instance is not { gamePauseToggle: true } && UiManager.Instance is { } ui)
@@ -146,6 +177,6 @@ public class LevelManager : Singleton<LevelManager>
         game?._timer?.ResumeTimer();
         game?.StartCoroutine(game.OpenMissionPanelAfterDelayWholeScreen(true, BriefingDelay));
         AdsManager.instance?.OneParamAnalyticsFunc("LevelStart", "LevelIndex",
-            Menu_LevelSelection.currentLvl.ToString(CultureInfo.InvariantCulture));
+            RunChoice.Mission.ToString(CultureInfo.InvariantCulture));
     }
 }

@@ -1,5 +1,6 @@
 using Longshot.Content;
 using Longshot.Platform.Engine;
+using Longshot.Platform.Storage;
 using Longshot.Scenes;
 
 namespace Longshot.Hosting;
@@ -10,6 +11,31 @@ namespace Longshot.Hosting;
 /// </summary>
 public static class GameStartup
 {
+    /// <summary>
+    /// Takes the data folder for this run, before anything is written there; throws (logged, with
+    /// nothing written) when another copy of the game holds it. When it is the default folder and
+    /// the save is still in the place earlier versions used, the save is moved over first; if it
+    /// cannot be, this run uses the old folder (<paramref name="dataFolder"/> says which).
+    /// </summary>
+    public static SaveFolderLock TakeDataFolder(ref string dataFolder)
+    {
+        var held = Lock(dataFolder);
+        if (dataFolder != DataFolder.Default(Environment.GetEnvironmentVariable)) return held;
+        string use = SaveFolderMove.Run(DataFolder.OldDefault(), dataFolder, DateTime.UtcNow);
+        if (use == dataFolder) return held;
+        held.Dispose();
+        dataFolder = use;
+        return Lock(use);
+    }
+
+    static SaveFolderLock Lock(string dataFolder)
+    {
+        if (SaveFolderLock.TryAcquire(dataFolder) is { } held) return held;
+        string message = SaveFolderLock.HeldMessage(dataFolder);
+        Log.Error(message);
+        throw new GameStartupException(message);
+    }
+
     /// <summary>Starts the game in <paramref name="dataFolder"/>; the caller runs the frames and disposes the session.</summary>
     public static GameSession Start(GameOptions options, string dataFolder)
     {
@@ -17,7 +43,8 @@ public static class GameStartup
         StartChecks.StartScene(options.StartScene, scenes.Count);
 
         Log.OpenFile(dataFolder, RunInfo.LogHeader(dataFolder)); // a window run has opened it already
-        Log.Info($"Longshot starting (data folder {dataFolder})");
+        Core.EditionInfo.Current = options.Edition ?? Core.EditionInfo.BuildEdition;
+        Log.Info($"Longshot starting (data folder {dataFolder}, {Core.EditionInfo.DisplayName.ToLowerInvariant()})");
         var storage = SaveStorage.Open(dataFolder, options.WriteJournalPath);
         Prefs.Use(storage.Store);
         var session = new GameSession(options, dataFolder, storage);

@@ -15,6 +15,8 @@ public static class HeadlessRun
     /// <summary>Runs the game headless and returns the process exit code.</summary>
     public static int Run(GameOptions options, string dataFolder, AutomationScript? script)
     {
+        // Before anything is written: a second copy on the folder leaves the first's files alone.
+        using var folderLock = GameStartup.TakeDataFolder(ref dataFolder);
         using var host = GameHost.Start(options, dataFolder, echoLog: true);
         // Headless frames draw nothing: the log's draw calls read 0.
         using var perfLog = PerfLogFile.Open(options.PerfLogPath);

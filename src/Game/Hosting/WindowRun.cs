@@ -3,6 +3,7 @@ using Longshot.Automation;
 using Longshot.Content;
 using Longshot.Desktop;
 using Longshot.Platform.Engine;
+using Longshot.Platform.Storage;
 using Longshot.Scenes;
 
 namespace Longshot.Hosting;
@@ -22,6 +23,19 @@ public static class WindowRun
     /// <summary>Runs the game in the window and returns the process exit code (1 when no window opens).</summary>
     public static int Run(GameOptions options, string dataFolder, AutomationScript? script)
     {
+        // Before anything is written: a second copy on the folder leaves the first's files alone.
+        SaveFolderLock folderLock;
+        try
+        {
+            folderLock = GameStartup.TakeDataFolder(ref dataFolder);
+        }
+        catch (GameStartupException) when (script is null)
+        {
+            // Shown, not only printed: a player who started a second copy from the desktop sees why it goes.
+            DesktopHost.Run(() => GameLoop.Boot(AlreadyRunningScene.BuildList(dataFolder)));
+            return 1;
+        }
+        using var heldFolder = folderLock;
         // The log's first line names the graphics device, known once the window is open; what is
         // logged until then waits in memory and follows that line.
         try { Directory.CreateDirectory(dataFolder); }
@@ -34,13 +48,21 @@ public static class WindowRun
         GameContent.Preload(GameContent.Folder);
         _ = Platform.Storage.SaveDatabase.WarmUp();
         if (options.StartScene == GameScenes.Splash) AvatarArt.Prepare();
+        var stored = DisplaySettings.Load(dataFolder);
+        var display = DisplaySettingsKeeper.Effective(stored, options);
         var icon = Task.Run<IReadOnlyList<Platform.UI.Sprite>>(() => [.. GameIcon.WindowSizes.Select(GameIcon.Paint)]);
         DesktopHost window;
         try
         {
             window = DesktopHost.Open(new DesktopOptions
             {
-                Msaa = options.Msaa,
+                Msaa = display.Msaa,
+                VSync = display.VSync,
+                Mode = display.Mode,
+                Width = display.Size?.width ?? 1280,
+                Height = display.Size?.height ?? 720,
+                ScaleToDpi = display.Size is null,
+                Position = display.Position,
                 FpsLimit = options.FpsLimit,
                 Icon = icon,
                 LaunchFrame = options.StartScene == GameScenes.Splash
@@ -64,6 +86,7 @@ public static class WindowRun
         GameSession? session = null;
         ScriptRunner? runner = null;
         PerfLog? perfLog = null;
+        DisplaySettingsKeeper? keeper = null;
         try
         {
             perfLog = PerfLogFile.Open(options.PerfLogPath);
@@ -72,6 +95,7 @@ public static class WindowRun
             using (window)
             {
                 session = GameStartup.Start(options, dataFolder);
+                keeper = DisplaySettingsKeeper.Start(dataFolder, stored, display, () => window.WindowedPosition);
                 ScreenshotKey.Bind(window, dataFolder);
                 if (script is not null)
                 {
@@ -85,10 +109,12 @@ public static class WindowRun
                 using var signals = CloseSignals.Listen();
                 while (!window.ShouldClose) window.Step();
                 runner?.GameClosed(); // the player closed the window before the script ended
+                keeper.Dispose();
             }
         }
         finally
         {
+            keeper?.Dispose();
             // After the window: its close saves the preferences through the store still open here.
             session?.Dispose();
             window.Perf.Finish();

@@ -1,4 +1,5 @@
 using Longshot.Content;
+using Longshot.Core;
 using Longshot.Gameplay;
 using Longshot.Gameplay.Rifles;
 using Longshot.Platform.Ballistics;
@@ -24,6 +25,8 @@ public static class GamePlayScene
         var levels = services.AddComponent<LevelManager>();
         var game = services.AddComponent<GameManager>();
         services.AddComponent<Timer>();
+        var cues = services.AddComponent<MissionCues>();
+        cues.watch = services.AddComponent<EscapeWatch>();
 
         string startTime = "00:00", heading = "";
         if (ChosenMission.TryGet(out var mission, out int index))
@@ -32,12 +35,14 @@ public static class GamePlayScene
             heading = ChosenMission.Heading(mission, index);
         }
         var holds = GamePlayHud.Build(ui._gamePlayUI, ui._missionInfoUI, startTime);
+        MissionCuesHud.Build(ui._gamePlayUI.canvas[0].transform, cues);
         var panels = ResultPanels.Build(ui, heading);
 
         var systems = GameObject.Create("Ballistics");
         levels._ballisticsSys = systems.AddComponent<BallisticsSystem>();
         levels._scopeSys = systems.AddComponent<ScopeSystem>();
         levels._scopeSys.zoomSlider = ui._gamePlayUI.zoomSlider;
+        levels._scopeSys.reticleColor = CrosshairColours.Colour;
         systems.AddComponent<BulletCameraHold>().bulletCamera = systems.AddComponent<BulletCamera>();
 
         levels._level = GameContent.Levels;

@@ -204,7 +204,9 @@ public static class Log
     static void CloseFileLocked()
     {
         if (_file is null) return;
-        _file.Dispose();
+        // On a full disk the last buffered line cannot be written: it is lost, the game is not.
+        try { _file.Dispose(); }
+        catch (IOException) { }
         _file = null;
         Unfiled.Clear(); // what comes after a run's file is closed belongs to no file
     }

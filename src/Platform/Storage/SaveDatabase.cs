@@ -88,6 +88,8 @@ public sealed class SaveDatabase : IDisposable
         conn = BringUpToDate(conn, path, modules, notices, ref onDisk);
         var db = new SaveDatabase(conn, onDisk ? path : null, path, modules);
         db.StartWriting();
+        // Writes the last run could not hand over go before anything this run writes.
+        if (onDisk) foreach (var w in PendingWriteFile.Take(path)) db._writer!.Enqueue(w);
         foreach (var n in notices) db.Raise(n);
         return db;
     }
@@ -138,7 +140,7 @@ public sealed class SaveDatabase : IDisposable
         {
             var module = new SaveModule("warm_up", SchemaStep.Sql("makes the table", "CREATE TABLE IF NOT EXISTS warm_up (key TEXT PRIMARY KEY, value TEXT NOT NULL)"));
             using var conn = SaveFile.OpenWarmUp();
-            SaveMigrator.Apply(conn, SaveMigrator.Inspect(conn, [module]), null, DateTime.UtcNow);
+            SaveMigrator.Apply(conn, SaveMigrator.Inspect(conn, [module]), null, DateTime.UtcNow, quiet: true);
             using var db = new SaveDatabase(conn, null, null, [module]);
             db.StartWriting();
             db.Execute("INSERT INTO warm_up (key, value) VALUES ($key, $value)", ("$key", "k"), ("$value", "v"));
@@ -224,8 +226,11 @@ public sealed class SaveDatabase : IDisposable
     {
         if (_disposed) return;
         _disposed = true;
-        int lost = _writer?.Stop(CloseWait) ?? 0;
-        if (lost > 0) Log.Error($"Save database {SavePath ?? "(memory)"}: {lost} writes could not be saved before closing");
+        var left = _writer?.Stop(CloseWait) ?? [];
+        if (left.Count > 0 && FilePath is { } path && SaveFile.Exists(path) && PendingWriteFile.Keep(path, left))
+            Log.Warning($"Save database {path}: {left.Count} writes were not taken before closing; they are kept beside it for the next start");
+        else if (left.Count > 0)
+            Log.Error($"Save database {SavePath ?? "(memory)"}: {left.Count} writes could not be saved before closing");
         lock (_gate)
         {
             if (_conn.State == ConnectionState.Open && !_readOnly && IsPersistent) TryCheckpointNow();
@@ -368,10 +373,13 @@ public sealed class SaveDatabase : IDisposable
         if (_faulted) return;
         _faulted = true;
         HasFailed = true;
-        Log.Error($"Save database {FilePath ?? SavePath ?? "(memory)"}: {what} failed ({e.Message}); " +
-            "values written this run stay in memory and are tried again; further failures are not logged");
+        string line = $"Save database {FilePath ?? SavePath ?? "(memory)"}: {what} failed ({e.Message}); " +
+            "values written this run stay in memory and are tried again; further failures are not logged";
+        // Another program holding the file is waited out, not a fault of the disk to tell the player about.
         bool busy = e is SqliteException { SqliteErrorCode: var c } && (c & 0xFF) is 5 or 6;
-        if (what == "write" && !busy) Raise(new SaveNotice(SaveNoticeKind.CannotSave, SaveFile.Reason(e)));
+        if (busy) Log.Warning(line);
+        else Log.Error(line);
+        if (what == "write" && !busy) Raise(new SaveNotice(SaveNoticeKind.CannotSave, SaveFile.Reason(e, SavePath)));
     }
 
     void Raise(SaveNotice notice)
@@ -417,7 +425,7 @@ public sealed class SaveDatabase : IDisposable
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"Save database {path} cannot be read ({fault}) and could not be set aside ({e.Message}); progress this run is kept in memory only");
-            notices.Add(new SaveNotice(SaveNoticeKind.CannotSave, SaveFile.Reason(e)));
+            notices.Add(new SaveNotice(SaveNoticeKind.CannotSave, SaveFile.Reason(e, path)));
             return SaveFile.OpenMemory();
         }
         string moved = $"Save database {path} cannot be read ({fault}); set it aside as {Path.GetFileName(aside)}";
@@ -432,7 +440,7 @@ public sealed class SaveDatabase : IDisposable
         catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
         {
             Log.Error($"{moved}, but a fresh one could not be made ({e.Message}); progress this run is kept in memory only");
-            notices.Add(new SaveNotice(SaveNoticeKind.CannotSave, SaveFile.Reason(e)));
+            notices.Add(new SaveNotice(SaveNoticeKind.CannotSave, SaveFile.Reason(e, path)));
             return SaveFile.OpenMemory();
         }
     }
@@ -441,7 +449,7 @@ public sealed class SaveDatabase : IDisposable
     {
         Log.Error($"Save database {path} cannot be used ({e.Message}); " +
             (copy ? "the save is left as it is and this run plays from a copy in memory" : "progress this run is kept in memory only"));
-        notices.Add(new SaveNotice(SaveNoticeKind.CannotSave, SaveFile.Reason(e)));
+        notices.Add(new SaveNotice(SaveNoticeKind.CannotSave, SaveFile.Reason(e, path)));
         return copy ? SaveFile.CopyToMemory(path) : SaveFile.OpenMemory();
     }
 
@@ -475,7 +483,7 @@ public sealed class SaveDatabase : IDisposable
         }
         catch (Exception e)
         {
-            string reason = IsStorageFault(e) ? SaveFile.Reason(e) : "a step of the update failed";
+            string reason = IsStorageFault(e) ? SaveFile.Reason(e, path) : "a step of the update failed";
             if (path is null || !onDisk)
             {
                 // In memory there is nothing to protect: play on with the tables as they are.

@@ -54,7 +54,7 @@ internal static class SaveMigrator
     /// file is first copied aside. Returns the notices (a backup, tables kept aside); throws when a
     /// step, the backup or the commit fails, with the file as it was.
     /// </summary>
-    public static List<SaveNotice> Apply(SqliteConnection conn, IReadOnlyList<ModuleState> states, string? backupOf, DateTime utcNow)
+    public static List<SaveNotice> Apply(SqliteConnection conn, IReadOnlyList<ModuleState> states, string? backupOf, DateTime utcNow, bool quiet = false)
     {
         var notices = new List<SaveNotice>();
         var moving = states.Where(s => s.NeedsSteps).ToArray();
@@ -80,7 +80,7 @@ internal static class SaveMigrator
             {
                 var step = s.Module.Steps[(int)v];
                 step.Apply(context);
-                Log.Info($"Save: {s.Module.Name} {v} -> {v + 1}: {step.Description}");
+                if (!quiet) Log.Info($"Save: {s.Module.Name} {v} -> {v + 1}: {step.Description}");
             }
             foreach (var table in s.Module.Tables)
                 if (RemakeIfBroken(conn, tx, context, table, stamp) is { } kept)

@@ -47,6 +47,8 @@ public class LevelValidatorTests : CleanEngineTest
     [InlineData("\"at\": [6, 0, 2] }", "\"at\": [6, 0, 2] }, { \"kind\": \"wall\", \"at\": [0, 0, -10], \"size\": [40, 12, 1] }", 0, "visible")]
     [InlineData("[[-8, 0, 4], [8, 0, 4]]", "[[0, 0, -1.5], [3, 0, -1.5]]", 0, "clear shot")]
     [InlineData("[[0, 0, 0], [3, 0, 0]]", "[[10, 0, 0], [30, 0, 0]]", 0, "no early escape")]
+    // Out at 13 s: after the briefing opens (12 s) but before the player has read it.
+    [InlineData("[[0, 0, 0], [3, 0, 0]]|\"size\": [30, 4, 30]", "[[0, 0, 0], [0, 0, 2], [40, 0, 2]]|\"size\": [22, 4, 30]", 0, "no early escape")]
     [InlineData("\"size\": [30, 4, 30]", "\"size\": [30, 4, 30]", 1, "escapes")]
     [InlineData("[[-8, 0, 4], [8, 0, 4]]", "[[-60, 0, 40], [-40, 0, 40]]", 0, "innocents near")]
     [InlineData("\"follow\": \"Mark\"|[0, 0, 0] }", "\"look\": [0, 3, -30]|[0, 180, 0] }", 0, "opening shows target")]
@@ -60,17 +62,66 @@ public class LevelValidatorTests : CleanEngineTest
         Assert.False(string.IsNullOrEmpty(r.detail));
     }
 
+    // Routes for the yard's target, each with what a new player makes of it.
+    [Theory]
+    // Pacing by the crate for good (the first mission): a long clear shot, and a second after the miss.
+    [InlineData(0, "[[0, 0, 0], [3, 0, 0]]", "\"size\": [30, 4, 30]", null)]
+    // Strolling off down the yard: still in reach when the briefing is read, but gone at 47 s, or sooner after the miss.
+    [InlineData(1, "[[0, 0, 0], [0, 0, 2], [60, 0, 2]]", "\"size\": [90, 4, 30]", null)]
+    // Off at 20 s: gone while the player is still finding him.
+    [InlineData(1, "[[0, 0, 0], [0, 0, 2], [40, 0, 2]]", "\"size\": [36, 4, 30]", "fair window")]
+    // A miss sends him running to the far end of his walk, out of the zone, before the player has him again.
+    [InlineData(1, "[[0, 0, 0], [0, 0, 2], [60, 0, 2]]", "\"size\": [60, 4, 30]", "after a miss")]
+    public void The_new_player_is_given_a_fair_window_and_a_second_chance(int mission, string route, string zone, string? problem)
+    {
+        string json = Yard.Replace("[[0, 0, 0], [3, 0, 0]]", route).Replace("\"size\": [30, 4, 30]", zone);
+        var r = LevelValidator.Check(mission, Write(json), 120, 480);
+        var play = r.play;
+        Assert.True(play is not null, $"{r.failedCheck}: {r.detail}");
+        Assert.Equal(problem, play.problem);
+        Assert.Equal(problem, r.failedCheck);
+        Assert.True(play.read > PlayerRun.BriefingOpens && play.found > play.read, $"read {play.read}, found {play.found}");
+        Assert.Equal(NewPlayer.FairWindow(mission, 10), play.windowNeeded, 3);
+        if (problem is null) Assert.True(play.won > play.missLands && play.afterMiss >= play.afterMissNeeded, play.ToString());
+        else Assert.False(string.IsNullOrEmpty(r.detail));
+    }
+
+    // The yard's target strolling off at 47 s, with 84 s left of a 120 s countdown.
+    [Theory]
+    [InlineData("Target: the man in the cap.", "briefing says when")]
+    [InlineData("Target: the man in the cap. He strolls off at about 01:25.", null)]
+    [InlineData("Target: the man in the cap. He strolls off at about 00:30.", "briefing says when")]
+    public void A_briefing_says_when_the_target_is_gone(string briefing, string? check)
+    {
+        string lane = Yard.Replace("[[0, 0, 0], [3, 0, 0]]", "[[0, 0, 0], [0, 0, 2], [60, 0, 2]]").Replace("\"size\": [30, 4, 30]", "\"size\": [90, 4, 30]");
+        var r = LevelValidator.Check(Write(lane), new MissionTerms(1, 10, 120, briefing, 3f, 700f, 480f));
+        Assert.Equal(check, r.failedCheck);
+    }
+
+    [Fact]
+    public void The_fair_window_falls_mission_by_mission_to_what_the_last_mission_needs()
+    {
+        var windows = Enumerable.Range(0, 10).Select(m => NewPlayer.FairWindow(m, 10)).ToArray();
+        Assert.Equal(NewPlayer.FirstWindow, windows[0]);
+        Assert.Equal(NewPlayer.WindowFloor, windows[^1], 3);
+        Assert.All(windows.Zip(windows.Skip(1)), p => Assert.True(p.Second < p.First));
+        // The starting rifle's bullet at the far end of the last mission's range.
+        var rifle = Longshot.Gameplay.Rifles.RifleTuning.From(new Longshot.Core.WeaponInfo { scope = 0.3f, range = 0.3f });
+        Assert.True(NewPlayer.Careful.AimSeconds(320) + NewPlayer.FlightSeconds(320, rifle.muzzleVelocity) <= NewPlayer.WindowFloor);
+        Assert.True(LevelValidator.BriefingCloses("Target: the man in the cap.") > PlayerRun.BriefingOpens + 3);
+    }
+
     [Fact]
     public void The_command_prints_a_row_per_mission_and_names_the_level_and_check_that_failed()
     {
         var content = Path.GetDirectoryName(Path.GetDirectoryName(Write(Yard)))!;
-        // From the second mission on a target must walk out if left alone: this one strolls off after 17 s.
-        string lane = Yard.Replace("[[0, 0, 0], [3, 0, 0]]", "[[0, 0, 0], [0, 0, 2], [40, 0, 2]]");
+        // From the second mission on a target must walk out if left alone: this one strolls off after 47 s.
+        string lane = Yard.Replace("[[0, 0, 0], [3, 0, 0]]", "[[0, 0, 0], [0, 0, 2], [60, 0, 2]]").Replace("\"size\": [30, 4, 30]", "\"size\": [90, 4, 30]");
         Write(lane, "lane", content);
-        Write(lane.Replace("\"at\": [6, 0, 2] }", "\"at\": [6, 0, 2] }, { \"kind\": \"wall\", \"at\": [0, 0, -10], \"size\": [40, 12, 1] }"),
+        Write(lane.Replace("\"at\": [6, 0, 2] }", "\"at\": [6, 0, 2] }, { \"kind\": \"wall\", \"at\": [0, 0, -10], \"size\": [190, 12, 1] }"),
             "tower", content);
         File.Copy(Path.Combine(GameContent.DefaultFolder, CatalogueLoader.RiflesFile), Path.Combine(content, CatalogueLoader.RiflesFile));
-        string Mission(string level) => $$"""{ "title": "T", "levelPrefab": "{{level}}", "levelDescription": "d", "levelDescriptionInGamePlay": "g", "timeLimit": 90, "killCount": 1, "levelBonus": 10, "engeryLevel": 1 }""";
+        string Mission(string level) => $$"""{ "title": "T", "levelPrefab": "{{level}}", "levelDescription": "d", "levelDescriptionInGamePlay": "He goes at about 00:55.", "timeLimit": 90, "killCount": 1, "levelBonus": 10, "engeryLevel": 1 }""";
         var campaign = Enumerable.Repeat(Mission("lane"), 8).Prepend(Mission("yard")).Append(Mission("tower"));
         File.WriteAllText(Path.Combine(content, CatalogueLoader.MissionsFile), $$"""{ "levelInfo": [ {{string.Join(", ", campaign)}} ] }""");
 
@@ -83,7 +134,7 @@ public class LevelValidatorTests : CleanEngineTest
         Assert.Equal(12, lines.Length);
         Assert.StartsWith("1  yard", lines[1]);
         Assert.All(lines[1..10], l => Assert.EndsWith("ok", l.TrimEnd()));
-        Assert.Contains("17 s", lines[2]);
+        Assert.Contains("47 s", lines[2]);
         Assert.StartsWith("10 tower", lines[10]);
         Assert.Contains("FAIL: visible", lines[10]);
         Assert.StartsWith("Level check failed: mission 10 \"tower\": visible:", lines[11]);

@@ -1,3 +1,4 @@
+using Longshot.Core;
 using Longshot.Menus;
 using Longshot.Platform.Engine;
 using Longshot.Scenes;
@@ -47,6 +48,20 @@ public class ProfileFormTests : HostTestBase
         var home = Host.Find<Menu_Home>()!;
         Assert.Equal("Ada", home.playerName!.text);
         Assert.Same(home.avatarImages[2], home.avatar!.sprite);
+    }
+
+    [Fact]
+    public void The_call_sign_has_the_keyboard_when_the_form_opens_and_again_after_the_avatar_is_picked()
+    {
+        StartSplash();
+        Host.Seconds(0.5);
+        Assert.True(Form.playerName!.isFocused);
+        Host.Type("Ada");
+        Assert.Equal("Ada", Form.playerName.text);
+
+        Form.playerName.SetTextWithoutNotify("");
+        PickAvatar(1);
+        Assert.True(Form.playerName.isFocused);
     }
 
     [Theory]

@@ -25,27 +25,24 @@ public class DataFolderTests
         Assert.Equal(Path.GetFullPath("saves"), DataFolder.Resolve(["--data-dir", "saves"], _ => null, AppData));
     }
 
-    [Fact]
-    public void WithoutAnythingGivenItIsTheOperatingSystemsAppDataFolder()
+    [LinuxFact("the desktop's data folder is named by XDG_DATA_HOME there")]
+    public void WithoutAnythingGivenItIsTheDesktopsDataFolder_XdgDataHomeWhenItIsAFullPath()
     {
-        string expected = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData, Environment.SpecialFolderOption.DoNotVerify), "Longshot");
-        Assert.Equal(Path.GetFullPath(expected), DataFolder.Resolve([], _ => null));
+        string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        Assert.Equal("/x/data/Longshot", DataFolder.Resolve([], n => n == "XDG_DATA_HOME" ? "/x/data" : null));
+        foreach (string? unusable in new[] { null, "", "relative/data" })
+            Assert.Equal(Path.Combine(home, ".local", "share", "Longshot"), DataFolder.Resolve([], n => n == "XDG_DATA_HOME" ? unusable : null));
+        Assert.Equal("/x/data/Longshot", DataFolder.Default(n => n == "XDG_DATA_HOME" ? "/x/data" : null));
+        // Where earlier versions kept it, and where a save found there is moved from.
+        Assert.Equal(Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData, Environment.SpecialFolderOption.DoNotVerify), "Longshot"),
+            DataFolder.OldDefault());
     }
 
-    [LinuxFact("the config folder is named by XDG_CONFIG_HOME there")]
-    public void AFreshAccountWithoutItsConfigFolderYetStillGetsItNotTheWorkingFolder()
+    [LinuxFact("the data folder is named by XDG_DATA_HOME there")]
+    public void AFreshAccountWithoutItsDataFolderYetStillGetsItNotTheWorkingFolder()
     {
-        string missing = Path.Combine(Path.GetTempPath(), $"longshot-noconfig-{Guid.NewGuid():N}", ".config");
-        string? before = Environment.GetEnvironmentVariable("XDG_CONFIG_HOME");
-        Environment.SetEnvironmentVariable("XDG_CONFIG_HOME", missing);
-        try
-        {
-            Assert.Equal(Path.Combine(missing, "Longshot"), DataFolder.Resolve([], _ => null));
-        }
-        finally
-        {
-            Environment.SetEnvironmentVariable("XDG_CONFIG_HOME", before);
-        }
+        string missing = Path.Combine(Path.GetTempPath(), $"longshot-nodata-{Guid.NewGuid():N}", "share");
+        Assert.Equal(Path.Combine(missing, "Longshot"), DataFolder.Resolve([], n => n == "XDG_DATA_HOME" ? missing : null));
     }
 
     [Theory]

@@ -10,7 +10,15 @@ public static class HudIcons
     const int Size = 128;
     static readonly Color Ink = Color.white;
 
-    static Sprite? _pause, _info, _scope, _bullet, _clock, _close;
+    static Sprite? _pause, _info, _scope, _bullet, _clock, _close, _edgeArrow;
+
+    /// <summary>A solid arrowhead pointing right, with a short shaft (turned to point at what is off screen).</summary>
+    public static Sprite EdgeArrow => _edgeArrow ??= Paint("EdgeArrow", p =>
+    {
+        Span<Vector2> head = [new(122, 64), new(62, 16), new(62, 112)];
+        p.FillPolygon(head, Ink);
+        p.FillRoundedRect(new Rect(10, 48, 60, 32), 8, Ink);
+    });
 
     /// <summary>Two upright bars.</summary>
     public static Sprite Pause => _pause ??= Paint("Pause", p =>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Longshot.Core;
 using Longshot.Gameplay;
 using Longshot.Platform.Engine;
 using Longshot.Platform.UI;
@@ -22,6 +23,7 @@ public static class ResultPanels
         Complete(canvas, ui._levelCompleteUI);
         Failed(canvas, ui._levelFailedUI);
         Paused(canvas, ui._levelPausedUI);
+        RestartPrompt(canvas, ui._restartPromptUI);
         return canvas;
     }
 
@@ -84,6 +86,27 @@ public static class ResultPanels
         ui.homeBtn = PanelKit.Secondary(card, "HomeButton", "HOME", WideButton, new Vector2(-190, -200));
         ui.restartBtn = PanelKit.Secondary(card, "RestartButton", "RESTART", WideButton, new Vector2(190, -200));
         ui.rateUsBtn = RateUs(card);
+        ui.panel = panel;
+        panel.SetActive(false);
+
+        var ask = PanelKit.Card(canvas, "QuitAsk", new Vector2(900, 460), out var askPanel).transform;
+        PanelKit.Title(ask, "Quit the game?", Palette.Light, 130, 60);
+        UiFactory.CreateText(ask, "Detail", "This mission will not count.", 34, Palette.Muted, new Vector2(820, 50), new Vector2(0, 40));
+        ui.quitBtn = PanelKit.Secondary(ask, "QuitButton", "QUIT", WideButton, new Vector2(-190, -120));
+        ui.stayBtn = PanelKit.Primary(ask, "StayButton", "STAY", WideButton, new Vector2(190, -120));
+        ui.quitAskPanel = askPanel;
+        askPanel.SetActive(false);
+    }
+
+    static void RestartPrompt(Transform canvas, RestartPromptUI ui)
+    {
+        var card = PanelKit.Card(canvas, "RestartPrompt", new Vector2(980, 440), out var panel).transform;
+        PanelKit.Title(card, "Restart the mission?", Palette.Light, 120, 60);
+        var note = UiFactory.CreateText(card, "Note", "The countdown starts again from the beginning.", 32, Palette.Muted,
+            new Vector2(900, 60), new Vector2(0, 30));
+        note.raycastTarget = false;
+        ui.stayBtn = PanelKit.Secondary(card, "StayButton", "KEEP PLAYING", WideButton, new Vector2(-190, -110));
+        ui.restartBtn = PanelKit.Primary(card, "RestartButton", "RESTART", WideButton, new Vector2(190, -110));
         ui.panel = panel;
         panel.SetActive(false);
     }

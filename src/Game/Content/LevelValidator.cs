@@ -1,12 +1,12 @@
 using System.Numerics;
-using Longshot.Content;
 using Longshot.Core;
 using Longshot.Gameplay;
 using Longshot.Gameplay.Rifles;
+using Longshot.LevelKit;
 using Longshot.Platform.Ballistics;
 using Longshot.Platform.Engine;
 
-namespace Longshot.LevelKit;
+namespace Longshot.Content;
 
 /// <summary>
 /// Proves each mission winnable and fair without playing it: loads every level in catalogue order,
@@ -18,8 +18,13 @@ namespace Longshot.LevelKit;
 /// </summary>
 public static class LevelValidator
 {
-    /// <summary>The cut-scene runs 11 s and the briefing opens 1 s later: no escape may come sooner.</summary>
-    public const float BriefingCloses = 12f;
+    /// <summary>
+    /// When the new player has read the briefing <paramref name="briefing"/> and closed it, seconds
+    /// after the level spawns: the opening runs 11 s, the briefing opens a second later and stays
+    /// while he reads. No escape may come sooner.
+    /// </summary>
+    public static float BriefingCloses(string briefing, NewPlayer? player = null) =>
+        PlayerRun.BriefingOpens + (player ?? NewPlayer.Careful).ReadSeconds(briefing);
 
     /// <summary>When play (and the countdown) begins, seconds after the level spawns.</summary>
     public const float PlayStarts = 11f;
@@ -38,19 +43,44 @@ public static class LevelValidator
         var levelsFolder = Path.Combine(contentFolder, LevelTemplateLoader.Folder);
         var missions = CatalogueLoader.LoadLevels(Path.Combine(contentFolder, CatalogueLoader.MissionsFile), name => GameObject.CreateTemplate(name));
         var rifles = CatalogueLoader.LoadWeapons(Path.Combine(contentFolder, CatalogueLoader.RiflesFile));
-        float range = rifles.weaponInfo.Length > 0 ? RifleTuning.From(rifles.weaponInfo[0]).range : 480f;
+        var rifle = rifles.weaponInfo.Length > 0 ? RifleTuning.From(rifles.weaponInfo[0]) : RifleTuning.From(new WeaponInfo());
         var reports = new List<LevelReport>();
         for (int i = 0; i < missions.levelInfo.Length; i++)
         {
             var info = missions.levelInfo[i];
             string name = info.levelPrefab!.name;
-            var report = Check(i, Path.Combine(levelsFolder, name + ".json"), info.timeLimit, range);
+            var terms = new MissionTerms(i, missions.levelInfo.Length, info.timeLimit, info.levelDescriptionInGamePlay ?? "",
+                rifle.minMagnification, rifle.muzzleVelocity, rifle.range);
+            var report = Check(Path.Combine(levelsFolder, name + ".json"), terms);
             if (report.passed && reports.Count > 0) report = Growth(reports[^1], report);
             if (report.passed && i == missions.levelInfo.Length - 1 && report.range <= 300f)
                 report = report with { failedCheck = "range", detail = $"the last mission's target stands {report.range:0} m away; it should be over 300 m" };
             reports.Add(report);
         }
         return reports;
+    }
+
+    /// <summary>Slack, in seconds of the countdown, between when the briefing says he is gone and when he goes.</summary>
+    public const float BriefingSlack = 10f;
+
+    static readonly System.Text.RegularExpressions.Regex ClockTime = new(@"\b(\d{2}):(\d{2})\b");
+
+    /// <summary>
+    /// A briefing tells the player when the target is gone, as the time left on the countdown: at or
+    /// a little before (at most <see cref="BriefingSlack"/>) the moment he leaves, give or take the
+    /// two seconds that "about" allows. Null when it does;
+    /// else what is wrong. Briefings with no text (fixtures) and targets that never leave are not held to it.
+    /// </summary>
+    static string? BriefingTells(MissionTerms terms, float? escape)
+    {
+        if (escape is not { } e || terms.briefing.Length == 0) return null;
+        float left = terms.timeLimit - (e - PlayStarts);
+        var said = ClockTime.Match(terms.briefing);
+        if (!said.Success) return $"the target leaves with {left:0} s on the clock and the briefing gives no time (\"at about 00:30\")";
+        int told = int.Parse(said.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture) * 60
+            + int.Parse(said.Groups[2].Value, System.Globalization.CultureInfo.InvariantCulture);
+        return told >= left - 2f && told <= left + BriefingSlack ? null
+            : $"the briefing says he goes at {said.Value} on the clock; he leaves with {left:0} s left";
     }
 
     static LevelReport Growth(LevelReport before, LevelReport now)
@@ -62,9 +92,18 @@ public static class LevelValidator
         return now;
     }
 
-    /// <summary>Checks one level file as mission <paramref name="mission"/> (0-based) with its time limit.</summary>
+    /// <summary>Checks one level file as mission <paramref name="mission"/> (0-based) of ten, with its time limit and no briefing text.</summary>
     public static LevelReport Check(int mission, string path, float timeLimit, float rifleRange)
     {
+        var first = RifleTuning.From(new WeaponInfo { scope = 0.3f, range = 0.3f });
+        return Check(path, new MissionTerms(mission, 10, timeLimit, "", first.minMagnification, first.muzzleVelocity, rifleRange));
+    }
+
+    /// <summary>Checks one level file on <paramref name="terms"/>, with a new player's run through it.</summary>
+    public static LevelReport Check(string path, MissionTerms terms, NewPlayer? player = null)
+    {
+        int mission = terms.mission;
+        float timeLimit = terms.timeLimit, rifleRange = terms.rifleRange;
         string level = Path.GetFileNameWithoutExtension(path);
         LevelPlan plan;
         try
@@ -87,8 +126,12 @@ public static class LevelValidator
         GameLoop.Boot([new SceneDefinition("Validate", () => spawned = EngineObject.Instantiate(template))]);
         try
         {
-            var (report, problem) = Simulate(blank, plan, spawned!, timeLimit, rifleRange, mission);
-            return problem is { } p ? fail(report, p.check, p.detail) : report;
+            var (report, problem) = Simulate(blank, plan, spawned!, timeLimit, rifleRange, mission, BriefingCloses(terms.briefing, player));
+            if (problem is { } p) return fail(report, p.check, p.detail);
+            var play = PlayerRun.Play(plan, template, terms, player ?? NewPlayer.Careful);
+            report = report with { play = play };
+            if (!play.fair) return fail(report, play.problem!, play.detail!);
+            return BriefingTells(terms, report.firstEscape) is { } untold ? fail(report, "briefing says when", untold) : report;
         }
         finally
         {
@@ -97,7 +140,7 @@ public static class LevelValidator
     }
 
     static (LevelReport report, (string check, string detail)? problem) Simulate(LevelReport row, LevelPlan plan, GameObject level,
-        float timeLimit, float rifleRange, int mission)
+        float timeLimit, float rifleRange, int mission, float briefingCloses)
     {
         var people = level.GetComponentsInChildren<HitEnemy>(true);
         var walkers = plan.characters.Select(c => new RouteWalker(c.route, c.isLoop)).ToArray();
@@ -123,7 +166,8 @@ public static class LevelValidator
                 }
         }
         row = row with { firstEscape = escape };
-        if (escape < BriefingCloses) return (row, ("no early escape", $"the target leaves its zone {escape:0.0} s after the start, before the briefing closes"));
+        if (escape < briefingCloses)
+            return (row, ("no early escape", $"the target leaves its zone {escape:0.0} s after the start, before the briefing is read and closed ({briefingCloses:0.0} s)"));
         if (mission >= 1 && !(escape < end))
             return (row, ("escapes", $"a target left alone never walks out of its zone before the countdown ends ({end:0} s)"));
 

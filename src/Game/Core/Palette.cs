@@ -1,6 +1,6 @@
 using Longshot.Platform.Engine;
 
-namespace Longshot.Scenes;
+namespace Longshot.Core;
 
 /// <summary>The game's screen colours, so every scene reads as one game.</summary>
 public static class Palette
@@ -28,4 +28,10 @@ public static class Palette
 
     /// <summary>Failure titles and the fire button: signal red.</summary>
     public static readonly Color Alert = Color.FromHex("#d9553f");
+
+    /// <summary>The escape warning and its edge arrow: a hotter red than <see cref="Alert"/>, so it reads over the scope's view.</summary>
+    public static readonly Color Warning = Color.FromHex("#e8432a");
+
+    /// <summary>The words of a notice over the scene (the shot was heard): a pale amber.</summary>
+    public static readonly Color Notice = Color.FromHex("#ffd27a");
 }

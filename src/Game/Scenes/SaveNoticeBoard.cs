@@ -1,0 +1,153 @@
+using System.Numerics;
+using Longshot.Core;
+using Longshot.Platform.Engine;
+using Longshot.Platform.Storage;
+using Longshot.Platform.UI;
+using Longshot.Scenes.Menu;
+
+namespace Longshot.Scenes;
+
+/// <summary>
+/// Tells the player, in the window, what happened to the save: a card to answer for what changes
+/// the whole run (a newer save, a save that could not be read or updated), a banner at the top for
+/// faults during play ("Progress can't be saved: …"). It lives for the whole run over every scene
+/// and takes each notice from the save once.
+/// </summary>
+public sealed class SaveNoticeBoard : Behaviour
+{
+    /// <summary>Canvas order: above every screen, the loading screen and the toasts.</summary>
+    public const int SortOrder = 600;
+
+    /// <summary>How long a banner stays.</summary>
+    public const float BannerSeconds = 6f;
+
+    /// <summary>The card's title for a save of a newer version.</summary>
+    public const string NewerTitle = "This save was made by a newer version of Longshot";
+
+    /// <summary>The start of the banner for a save that cannot be written.</summary>
+    public const string CannotSavePrefix = "Progress can't be saved: ";
+
+    public delegate bool NoticeSource(out SaveNotice notice);
+
+    NoticeSource? _take;
+    readonly Queue<SaveNotice> _cards = new();
+    readonly Queue<string> _banners = new();
+    float _bannerLeft;
+
+    Text _bannerText = null!;
+    RectTransform _banner = null!;
+    RectTransform _modal = null!;
+    Text _title = null!;
+    Text _body = null!;
+    Button _primary = null!;
+    Button _secondary = null!;
+    Action? _onPrimary;
+
+    /// <summary>True while a card waits for the player.</summary>
+    public bool IsShowingCard => _modal.gameObject.activeSelf;
+
+    /// <summary>Builds the board in the running scene (the start-up keeps it for the whole run).</summary>
+    public static SaveNoticeBoard Create(NoticeSource take)
+    {
+        ArgumentNullException.ThrowIfNull(take);
+        var canvas = UiFactory.CreateCanvas("SaveNotices", SortOrder);
+        var board = canvas.gameObject.AddComponent<SaveNoticeBoard>();
+        board._take = take;
+        board.Build(canvas.transform);
+        return board;
+    }
+
+    void Build(Transform root)
+    {
+        var pill = UiFactory.CreateImage(root, "Banner", new Vector2(1500, 96), Palette.Panel.WithAlpha(0.96f));
+        pill.cornerRadius = 30;
+        pill.raycastTarget = false;
+        _banner = pill.rectTransform;
+        _banner.anchorMin = _banner.anchorMax = new Vector2(0.5f, 1f);
+        _banner.anchoredPosition = new Vector2(0, -200); // under the menus' top bar, over the heading
+
+        _bannerText = MenuStyle.Body(_banner, "Text", "", 34, new Vector2(1440, 90), Vector2.Zero);
+        _banner.gameObject.SetActive(false);
+
+        var card = MenuStyle.Modal(root, "Card", new Vector2(1200, 560), out _modal);
+        _title = MenuStyle.Heading(card.transform, "Title", "", 46, new Vector2(1120, 130), new Vector2(0, 170));
+        _body = MenuStyle.Body(card.transform, "Body", "", 34, new Vector2(1080, 190), new Vector2(0, 10));
+        _primary = MenuStyle.Primary(card.transform, "Primary", "", new Vector2(520, 110), new Vector2(0, -185));
+        _secondary = MenuStyle.Secondary(card.transform, "Secondary", "", new Vector2(300, 110), new Vector2(0, -185));
+        _primary.onClick.AddListener(() => Close(_onPrimary));
+        _secondary.onClick.AddListener(() => Close(Application.Quit));
+    }
+
+    protected override void Update()
+    {
+        while (_take is not null && _take(out var notice)) Take(notice);
+        if (!IsShowingCard && _cards.TryDequeue(out var next)) ShowCard(next);
+
+        if (_bannerLeft > 0)
+        {
+            _bannerLeft -= Time.unscaledDeltaTime;
+            if (_bannerLeft <= 0) _banner.gameObject.SetActive(false);
+        }
+        if (_bannerLeft <= 0 && _banners.TryDequeue(out var line))
+        {
+            _bannerText.text = line;
+            _banner.gameObject.SetActive(true);
+            _bannerLeft = BannerSeconds;
+        }
+    }
+
+    void Take(SaveNotice n)
+    {
+        switch (n.Kind)
+        {
+            case SaveNoticeKind.NewerVersion or SaveNoticeKind.SetAside or SaveNoticeKind.MigrationFailed:
+                _cards.Enqueue(n);
+                break;
+            case SaveNoticeKind.CannotSave:
+                _banners.Enqueue($"{CannotSavePrefix}{n.Reason}. Play on: nothing saved so far is lost.");
+                break;
+            case SaveNoticeKind.SavingAgain:
+                _banners.Enqueue("Progress is being saved again.");
+                break;
+            case SaveNoticeKind.TableSetAside:
+                _banners.Enqueue($"Part of the save could not be read; it is kept inside the save as {n.File}.");
+                break;
+            default:
+                break; // an update after a backup needs no word
+        }
+    }
+
+    void ShowCard(SaveNotice n)
+    {
+        bool choice = n.Kind == SaveNoticeKind.NewerVersion;
+        (_title.text, _body.text) = n.Kind switch
+        {
+            SaveNoticeKind.NewerVersion => (NewerTitle,
+                "This version can't update it safely, so it is left exactly as it is. " +
+                "You can play without saving (nothing from this session is kept) or quit and start the newer version."),
+            SaveNoticeKind.SetAside => ("Your save could not be read",
+                $"The file was kept as {n.File} in the data folder, and a new save was started."),
+            _ => ("Your save could not be updated",
+                $"It is kept exactly as it was ({n.Reason}). You can play on; progress can't be saved this session."),
+        };
+        SetLabel(_primary, choice ? "PLAY WITHOUT SAVING" : "OK");
+        SetLabel(_secondary, "QUIT");
+        _secondary.gameObject.SetActive(choice);
+        _primary.rectTransform.anchoredPosition = new Vector2(choice ? -170 : 0, -185);
+        _secondary.rectTransform.anchoredPosition = new Vector2(choice ? 290 : 0, -185);
+        _onPrimary = null;
+        _modal.gameObject.SetActive(true);
+        Log.Info($"Save notice shown: {_title.text}");
+    }
+
+    void Close(Action? then)
+    {
+        _modal.gameObject.SetActive(false);
+        then?.Invoke();
+    }
+
+    static void SetLabel(Button b, string label)
+    {
+        if (b.transform.GetChild(0).gameObject.GetComponent<Text>() is { } t) t.text = label;
+    }
+}
