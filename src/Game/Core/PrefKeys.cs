@@ -54,6 +54,9 @@ public static class PrefKeys
     /// <summary>Int: the 3D view's render scale in percent; 0 (or absent) is automatic.</summary>
     public const string RenderScale = "renderScale";
 
+    /// <summary>Int: 1 once mission <paramref name="index"/> has been won ("missionWon3"); the list ticks it.</summary>
+    public static string MissionWon(int index) => "missionWon" + index.ToString(CultureInfo.InvariantCulture);
+
     /// <summary>The ownership key of rifle <paramref name="index"/>: "weaponUnlock" and the index in decimal.</summary>
     public static string WeaponUnlock(int index) =>
         GamePrefs.weaponUnlock + index.ToString(CultureInfo.InvariantCulture);
