@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using Longshot.Ads;
+using Longshot.Automation;
 using Longshot.Boot;
 using Longshot.Core;
 using Longshot.Platform.Ads;
@@ -19,8 +20,9 @@ namespace Longshot.Menus;
 /// </summary>
 public class MenuManager : Behaviour
 {
-    /// <summary>Set once the gameplay scene has been visited in this run: the menu then opens with an interstitial.</summary>
-    public static bool isHomeAd;
+    /// <summary>Set once the gameplay scene has been visited in this run: the run's <see cref="RunChoice.HomeAdDue"/>, under the name scripts reach.</summary>
+    [ScriptField]
+    public static bool isHomeAd { get => RunChoice.HomeAdDue; set => RunChoice.HomeAdDue = value; }
 
     /// <summary>Cash paid by one coin video.</summary>
     public const int CoinVideoReward = 200;
@@ -86,7 +88,17 @@ public class MenuManager : Behaviour
     protected override void Update()
     {
         if (ActionTable.Pressed(UiActions.Back)) OnEscape();
+        else if (_escapeWaiting && !IsSwitching && !AdScreen.IsBlocking)
+        {
+            _escapeWaiting = false;
+            OnEscape();
+        }
     }
+
+    // An Escape pressed while a panel is still switching is kept and acted on once it has
+    // switched: pressing it twice quickly goes back twice. One is kept, not a queue, so a burst
+    // of presses cannot swing between the home panel and the quit question.
+    bool _escapeWaiting;
 
     /// <summary>
     /// Starts a timed switch on <paramref name="owner"/> (the panel that asked), so that it is dropped
@@ -229,10 +241,15 @@ public class MenuManager : Behaviour
         SSTools.ShowMessage(message, SSTools.Position.bottom, SSTools.Time.oneSecond);
     }
 
-    // Escape is the back or close button of the panel on screen; nothing while a switch is waiting.
+    // Escape is the back or close button of the panel on screen; after the switch when one is waiting.
     void OnEscape()
     {
-        if (AdScreen.IsBlocking || IsSwitching) return;
+        if (AdScreen.IsBlocking) return;
+        if (IsSwitching)
+        {
+            _escapeWaiting = true;
+            return;
+        }
         foreach (var overlay in overlays)
             if (overlay.BackButton is { } close && close.isActiveAndEnabled && close.IsInteractable())
             {

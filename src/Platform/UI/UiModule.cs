@@ -14,5 +14,6 @@ static class UiModule
         GameLoop.RegisterStage(FrameStage.Layout, LayoutGroup.LayoutAll);
         GameLoop.RegisterReset(EventSystem.ResetAll, typeof(EventSystem), typeof(Canvas), typeof(InputField), typeof(LayoutGroup),
             typeof(Selectable), typeof(UiNavigation), typeof(FocusScope));
+        GameLoop.RegisterReset(CanvasScaling.Reset, typeof(CanvasScaling));
     }
 }
