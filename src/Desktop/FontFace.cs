@@ -188,7 +188,7 @@ internal sealed unsafe class FontFace : IDisposable
     /// <summary>True when the face has its own glyph for the codepoint.</summary>
     public bool Has(int font, int codepoint) => _glyphIndex[font].ContainsKey(codepoint);
 
-    static int[] Codepoints()
+    internal static int[] Codepoints()
     {
         var list = new List<int>();
         for (int c = 32; c <= 126; c++) list.Add(c);
