@@ -149,6 +149,32 @@ public sealed class RenderPassTests(WindowFixture window) : WindowTestBase(windo
             Assert.True(Screenshot.Luminance(shot.At(x, y)) < 5, $"outside at ({x}, {y}): {shot.At(x, y)}");
     }
 
+    [WindowTheory]
+    [InlineData(1f)]
+    [InlineData(0.67f)]
+    public void AtAnyRenderScaleNearShapesHideFarOnesAndMeshesKeepTheirShape(float scale)
+    {
+        QualitySettings.renderScale = scale;
+        LookFrom(new Vector3(0, 0, -0.5f), new Vector3(0, 0, 10));
+        // A far wall, a near box before it (drawn first: near to far) and a ramp built in code to the side.
+        var wall = MeshRenderer.CreatePrimitive(PrimitiveType.Cube, color: EngineColor.blue).transform;
+        wall.position = new Vector3(0, 0, 400);
+        wall.localScale = new Vector3(800, 800, 1);
+        MeshRenderer.CreatePrimitive(PrimitiveType.Cube, color: EngineColor.red).transform.position = new Vector3(0, 0, 3);
+        var ramp = Mesh.Extrude([new(0, 0), new(0, 1), new(1, 0)], 1f, "Ramp");
+        MeshRenderer.CreateMesh(ramp, color: EngineColor.green).transform.position = new Vector3(-1.6f, -0.5f, 4);
+
+        var shot = Shoot();
+
+        var middle = shot.At(Screen.width / 2f, Screen.height / 2f);
+        Assert.True(middle.R > 120 && middle.B < 60, $"the near box shows {middle} at {scale}");
+        int green = 0;
+        for (int y = 0; y < shot.Height; y++)
+            for (int x = 0; x < shot.Width / 2; x++)
+                if (shot[x, y].G > 100 && shot[x, y].R < 60) green++;
+        Assert.InRange(green, Screen.width * Screen.height / 200, Screen.width * Screen.height / 8);
+    }
+
     [WindowFact]
     public void F3ShowsAndHidesTheFrameTimeReadout()
     {
