@@ -4,7 +4,6 @@ using Longshot.Gameplay;
 using Longshot.Platform.Ballistics;
 using Longshot.Platform.Engine;
 using Longshot.Platform.UI;
-using Longshot.Scenes;
 
 namespace Longshot.LevelKit;
 

@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Globalization;
 using Longshot.Core;
-using Longshot.Menus;
 using Longshot.Platform.Engine;
 using Longshot.Platform.UI;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Longshot.Boot;
+using Longshot.Core;
 using Longshot.Platform.Engine;
 using Longshot.Platform.UI;
 

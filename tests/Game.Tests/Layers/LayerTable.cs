@@ -25,10 +25,15 @@ public static class LayerTable
         [
             ["Core"],
             ["Content"],
-            ["Ads", "Rewards", "Gameplay"],
+            ["Ads", "Rewards"],
+            ["Boot"],
+            ["Gameplay"],
             ["LevelKit"],
-            ["Menus", "Scenes"],
-            ["Automation", "Boot", "Hosting", "Monkey"],
+            ["Menus"],
+            ["Scenes"],
+            ["Automation"],
+            ["Hosting"],
+            ["Monkey"],
             [""], // Program
         ]);
 
@@ -57,20 +62,9 @@ public static class LayerTable
         new(Game, "Content", "LevelKit", "the level reader builds LevelKit's plans"),
         new(Game, "Ads", "Automation", "AdsAutomation registers script commands"),
         new(Game, "Ads", "Hosting", "AdsStartup is a start-up service"),
-        new(Game, "Gameplay", "Ads", "the result panels show ads"),
         new(Game, "Gameplay", "Automation", "GameplayAutomation registers script commands"),
-        new(Game, "Gameplay", "Boot", "GameManager loads scenes through the loading screen"),
         new(Game, "Gameplay", "Menus", "the chosen mission and rifle live on the menu panels"),
         new(Game, "Rewards", "Automation", "RewardsAutomation registers script commands"),
-        new(Game, "Rewards", "Menus", "the calendar answers the menu's back button"),
-        new(Game, "LevelKit", "Scenes", "LevelBuilder takes the palette"),
-        new(Game, "Menus", "Boot", "MenuManager loads scenes through the loading screen"),
-        new(Game, "Menus", "Scenes", "the panel builders take the menu style, palette and icons"),
-        new(Game, "Scenes", "Boot", "the scenes place the splash and loading components"),
-        new(Game, "Scenes", "Menus", "the menu scene builds the menu panels"),
-        new(Game, "Hosting", "Automation", "the host drives scripts"),
-        new(Game, "Monkey", "Automation", "the monkey clicks through the player's view"),
-        new(Game, "Monkey", "Hosting", "the monkey runs game hosts"),
     ];
 }
 

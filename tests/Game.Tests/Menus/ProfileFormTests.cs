@@ -1,3 +1,4 @@
+using Longshot.Core;
 using Longshot.Menus;
 using Longshot.Platform.Engine;
 using Longshot.Scenes;

@@ -2,6 +2,7 @@ using System.Globalization;
 using Longshot.Menus;
 using Longshot.Platform.Engine;
 using Longshot.Rewards;
+using Longshot.Scenes.Menu;
 using Longshot.Tests.Menus;
 
 namespace Longshot.Tests.Rewards;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Longshot.Core;
 using Longshot.Gameplay;
 using Longshot.Platform.Engine;
 using Longshot.Platform.UI;

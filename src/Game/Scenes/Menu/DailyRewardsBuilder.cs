@@ -1,15 +1,14 @@
 using System.Globalization;
 using System.Numerics;
 using Longshot.Core;
+using Longshot.Menus;
 using Longshot.Platform.Engine;
 using Longshot.Platform.UI;
 using Longshot.Rewards;
-using Longshot.Scenes;
-using Longshot.Scenes.Menu;
 using Reward = Longshot.Rewards.Nivo_DailyRewardButton._Reward;
 using RewardDay = Longshot.Rewards.Nivo_DailyRewardButton.RewardDay;
 
-namespace Longshot.Menus;
+namespace Longshot.Scenes.Menu;
 
 /// <summary>Adds the daily-reward calendar to the main menu.</summary>
 public static class DailyRewardsBuilder

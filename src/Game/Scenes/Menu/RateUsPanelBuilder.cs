@@ -1,11 +1,10 @@
 using System.Numerics;
 using Longshot.Core;
+using Longshot.Menus;
 using Longshot.Platform.Engine;
 using Longshot.Platform.UI;
-using Longshot.Scenes;
-using Longshot.Scenes.Menu;
 
-namespace Longshot.Menus;
+namespace Longshot.Scenes.Menu;
 
 /// <summary>Fills panel 5, the rate-us panel, with its card and controls.</summary>
 public static class RateUsPanelBuilder

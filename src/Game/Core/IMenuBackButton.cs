@@ -1,6 +1,6 @@
 using Longshot.Platform.UI;
 
-namespace Longshot.Menus;
+namespace Longshot.Core;
 
 /// <summary>A menu panel's back or close control: Escape presses it while the panel is on screen.</summary>
 public interface IMenuBackButton

@@ -1,6 +1,6 @@
 using Longshot.Platform.Engine;
 
-namespace Longshot.Scenes;
+namespace Longshot.Core;
 
 /// <summary>The game's screen colours, so every scene reads as one game.</summary>
 public static class Palette
