@@ -3,6 +3,7 @@ using Longshot.Automation;
 using Longshot.Content;
 using Longshot.Desktop;
 using Longshot.Platform.Engine;
+using Longshot.Platform.Storage;
 using Longshot.Scenes;
 
 namespace Longshot.Hosting;
@@ -23,7 +24,18 @@ public static class WindowRun
     public static int Run(GameOptions options, string dataFolder, AutomationScript? script)
     {
         // Before anything is written: a second copy on the folder leaves the first's files alone.
-        using var folderLock = GameStartup.TakeDataFolder(ref dataFolder);
+        SaveFolderLock folderLock;
+        try
+        {
+            folderLock = GameStartup.TakeDataFolder(ref dataFolder);
+        }
+        catch (GameStartupException) when (script is null)
+        {
+            // Shown, not only printed: a player who started a second copy from the desktop sees why it goes.
+            DesktopHost.Run(() => GameLoop.Boot(AlreadyRunningScene.BuildList(dataFolder)));
+            return 1;
+        }
+        using var heldFolder = folderLock;
         // The log's first line names the graphics device, known once the window is open; what is
         // logged until then waits in memory and follows that line.
         try { Directory.CreateDirectory(dataFolder); }

@@ -88,6 +88,8 @@ public sealed class SaveDatabase : IDisposable
         conn = BringUpToDate(conn, path, modules, notices, ref onDisk);
         var db = new SaveDatabase(conn, onDisk ? path : null, path, modules);
         db.StartWriting();
+        // Writes the last run could not hand over go before anything this run writes.
+        if (onDisk) foreach (var w in PendingWriteFile.Take(path)) db._writer!.Enqueue(w);
         foreach (var n in notices) db.Raise(n);
         return db;
     }
@@ -224,8 +226,11 @@ public sealed class SaveDatabase : IDisposable
     {
         if (_disposed) return;
         _disposed = true;
-        int lost = _writer?.Stop(CloseWait) ?? 0;
-        if (lost > 0) Log.Error($"Save database {SavePath ?? "(memory)"}: {lost} writes could not be saved before closing");
+        var left = _writer?.Stop(CloseWait) ?? [];
+        if (left.Count > 0 && FilePath is { } path && SaveFile.Exists(path) && PendingWriteFile.Keep(path, left))
+            Log.Warning($"Save database {path}: {left.Count} writes were not taken before closing; they are kept beside it for the next start");
+        else if (left.Count > 0)
+            Log.Error($"Save database {SavePath ?? "(memory)"}: {left.Count} writes could not be saved before closing");
         lock (_gate)
         {
             if (_conn.State == ConnectionState.Open && !_readOnly && IsPersistent) TryCheckpointNow();
@@ -368,9 +373,12 @@ public sealed class SaveDatabase : IDisposable
         if (_faulted) return;
         _faulted = true;
         HasFailed = true;
-        Log.Error($"Save database {FilePath ?? SavePath ?? "(memory)"}: {what} failed ({e.Message}); " +
-            "values written this run stay in memory and are tried again; further failures are not logged");
+        string line = $"Save database {FilePath ?? SavePath ?? "(memory)"}: {what} failed ({e.Message}); " +
+            "values written this run stay in memory and are tried again; further failures are not logged";
+        // Another program holding the file is waited out, not a fault of the disk to tell the player about.
         bool busy = e is SqliteException { SqliteErrorCode: var c } && (c & 0xFF) is 5 or 6;
+        if (busy) Log.Warning(line);
+        else Log.Error(line);
         if (what == "write" && !busy) Raise(new SaveNotice(SaveNoticeKind.CannotSave, SaveFile.Reason(e)));
     }
 

@@ -72,9 +72,9 @@ internal sealed class SaveWriter
 
     /// <summary>
     /// Writes what is queued (trying a refusing disk again until <paramref name="deadline"/>) and
-    /// stops the worker. Returns how many writes never reached the disk.
+    /// stops the worker. Returns the writes that never reached the disk, in order.
     /// </summary>
-    public int Stop(TimeSpan deadline)
+    public IReadOnlyList<PendingWrite> Stop(TimeSpan deadline)
     {
         lock (_queue)
         {
@@ -83,7 +83,12 @@ internal sealed class SaveWriter
             Monitor.PulseAll(_queue);
         }
         _thread.Join(deadline + TimeSpan.FromSeconds(2));
-        return Pending;
+        lock (_queue)
+        {
+            var left = _queue.ToArray();
+            _queue.Clear();
+            return left;
+        }
     }
 
     void Run()

@@ -125,6 +125,26 @@ public class SaveDatabaseTests : StorageTestBase
         Assert.DoesNotContain(store.Database.Notices, n => n.Kind == SaveNoticeKind.CannotSave); // busy is not a fault to tell
     }
 
+    [Fact]
+    public void WritesStillRefusedAtClosingAreKeptBesideTheSave_AndGoFirstNextTime()
+    {
+        var store = OpenStore();
+        store.SetInt("totalCash", 100);
+        var other = Raw();
+        RawExec(other, "BEGIN IMMEDIATE"); // held past the game's closing
+        store.SetInt("totalCash", 700);
+        store.SetString("PlayerName", "it's \"Ann\"");
+        store.Dispose();
+        RawExec(other, "COMMIT");
+
+        Assert.True(File.Exists(DbPath + ".pending"));
+        var next = OpenStore();
+        Assert.Equal(700, next.TryGetInt("totalCash", out int cash) ? cash : -1);
+        Assert.Equal("it's \"Ann\"", next.TryGetString("PlayerName", out string name) ? name : null);
+        Assert.False(File.Exists(DbPath + ".pending"));
+        Assert.Empty(Errors);
+    }
+
     // Leaves a damaged save.db in the folder; returns its bytes when it is a file.
     byte[]? Damage(string damage)
     {
