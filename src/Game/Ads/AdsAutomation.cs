@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Text.Json.Nodes;
 using Longshot.Automation;
 using Longshot.Platform.Ads;
@@ -9,6 +10,14 @@ namespace Longshot.Ads;
 /// <summary>Script commands that act on the ad on screen or the consent form, and the dump's ads and analytics keys.</summary>
 public static class AdsAutomation
 {
+    /// <summary>Adds this folder's script commands and dump key when the game's code loads.</summary>
+    [ModuleInitializer]
+    internal static void Register()
+    {
+        RegisterCommands();
+        RegisterDumpSections();
+    }
+
     /// <summary>How long a command waits for a full-screen ad to come up, in real seconds.</summary>
     public const double AppearTimeout = 10;
 

@@ -4,8 +4,8 @@ using System.Text.Json.Nodes;
 namespace Longshot.Automation;
 
 /// <summary>
-/// The keys of the JSON object that <c>dump FILE</c> writes, in order. Subsystems add their own
-/// through <see cref="ScriptExtensions"/>, e.g. <c>DumpSections.Register("ads", () => new JsonObject { ["bannerShown"] = … })</c>.
+/// The keys of the JSON object that <c>dump FILE</c> writes, in order. Each folder of the game
+/// adds its own from a module initializer (see <see cref="ScriptCommands"/>), e.g. <c>DumpSections.Register("ads", () => new JsonObject { ["bannerShown"] = … })</c>.
 /// </summary>
 public static class DumpSections
 {
@@ -14,7 +14,7 @@ public static class DumpSections
     static DumpSections()
     {
         BuiltInDumpSections.RegisterAll();
-        ScriptExtensions.EnsureRegistered();
+        PerfDumpSection.Register();
     }
 
     /// <summary>Adds a key (or replaces the builder of one already there, keeping its place).</summary>

@@ -1,8 +1,11 @@
 namespace Longshot.Automation;
 
 /// <summary>
-/// The commands scripts may use, by name. A name may be two words ("expect text"). Subsystems add
-/// their own through <see cref="ScriptExtensions"/>, e.g. <c>ScriptCommands.Register("ad-close", args => { args.End(); return ScriptStep.Do(...); })</c>.
+/// The commands scripts may use, by name. A name may be two words ("expect text"). Each folder of
+/// the game adds the commands of its own behaviour from a module initializer of its own, e.g.
+/// <c>ScriptCommands.Register("ad-close", args => { args.End(); return ScriptStep.Do(...); })</c>
+/// in <c>Ads/AdsAutomation.cs</c>: module initializers run when the game's code loads, before any
+/// script is read, and this registry knows none of the folders that fill it.
 /// The parse function reads the line's arguments and throws <see cref="ScriptSyntaxException"/>
 /// when they do not fit, so a bad line is refused before the script runs.
 /// </summary>
@@ -13,7 +16,7 @@ public static class ScriptCommands
     static ScriptCommands()
     {
         BuiltInCommands.RegisterAll();
-        ScriptExtensions.EnsureRegistered();
+        CrashInjection.RegisterCommands();
     }
 
     /// <summary>Adds or replaces a command.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Text.Json.Nodes;
 using Longshot.Automation;
 using Longshot.Menus;
@@ -13,6 +14,14 @@ namespace Longshot.Gameplay;
 /// </summary>
 public static class GameplayAutomation
 {
+    /// <summary>Adds this folder's script commands and dump key when the game's code loads.</summary>
+    [ModuleInitializer]
+    internal static void Register()
+    {
+        RegisterCommands();
+        RegisterDumpSections();
+    }
+
     /// <summary>Game seconds a command waits for the rifle (raised to the eye, bolt worked) before failing.</summary>
     public const float RifleTimeout = 5f;
 

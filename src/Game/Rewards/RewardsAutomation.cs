@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Text.Json.Nodes;
 using Longshot.Automation;
 using Longshot.Platform.Engine;
@@ -7,6 +8,14 @@ namespace Longshot.Rewards;
 /// <summary>The script command <c>claim-reward</c> and the dump's <c>rewards</c> key.</summary>
 public static class RewardsAutomation
 {
+    /// <summary>Adds this folder's script commands and dump key when the game's code loads.</summary>
+    [ModuleInitializer]
+    internal static void Register()
+    {
+        RegisterCommands();
+        RegisterDumpSections();
+    }
+
     /// <summary>Registers <c>claim-reward</c>: clicks the calendar's claim button; fails when none is shown.</summary>
     public static void RegisterCommands() =>
         ScriptCommands.Register("claim-reward", a => { a.End(); return new ClaimStep(); });

@@ -23,6 +23,7 @@ public static class LayerTable
     public static readonly CodeProject Game = new(
         "Game", "Longshot", "Longshot",
         [
+            ["Automation"],
             ["Core"],
             ["Content"],
             ["Ads", "Rewards"],
@@ -31,7 +32,6 @@ public static class LayerTable
             ["LevelKit"],
             ["Menus"],
             ["Scenes"],
-            ["Automation"],
             ["Hosting"],
             ["Monkey"],
             [""], // Program
@@ -58,13 +58,9 @@ public static class LayerTable
     public static readonly ExpectedBreak[] ExpectedBreaks =
     [
         // Game: its folders are untangled after the platform's.
-        new(Game, "Core", "Automation", "LevelInfo carries the script-field attribute"),
         new(Game, "Content", "LevelKit", "the level reader builds LevelKit's plans"),
-        new(Game, "Ads", "Automation", "AdsAutomation registers script commands"),
         new(Game, "Ads", "Hosting", "AdsStartup is a start-up service"),
-        new(Game, "Gameplay", "Automation", "GameplayAutomation registers script commands"),
         new(Game, "Gameplay", "Menus", "the chosen mission and rifle live on the menu panels"),
-        new(Game, "Rewards", "Automation", "RewardsAutomation registers script commands"),
     ];
 }
 

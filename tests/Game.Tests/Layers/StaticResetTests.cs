@@ -143,7 +143,6 @@ public class StaticResetTests
         ("Longshot.Ads.AndroidPluginBridge.Backend", "the platform plugin call, plugged in by the host for the whole process"),
         ("Longshot.Automation.DumpSections.Sections", Registry),
         ("Longshot.Automation.ScriptCommands.Commands", Registry),
-        ("Longshot.Automation.ScriptExtensions._done", Registry),
         ("Longshot.Automation.KeyNames.Aliases", "a constant table of key names"),
         ("Longshot.Automation.PerfDumpSection", "the frame monitor of the open window and the mark of its last dump; the window run sets and clears them, a reset does not close windows"),
         ("Longshot.Hosting.GameServices.Services", Registry),
