@@ -75,7 +75,7 @@ public sealed class PublishedBuildTests : IDisposable
         AssertNoticesNameEveryPackage(output);
     }
 
-    // Every package the build carries, at its version, and each of its files, is in the notices.
+    // Every package the build carries, at its version, each of its files, and every font file, is in the notices.
     static void AssertNoticesNameEveryPackage(string build)
     {
         var notices = File.ReadAllLines(Path.Combine(build, "THIRD-PARTY-NOTICES.md"));
@@ -94,6 +94,10 @@ public sealed class PublishedBuildTests : IDisposable
                         foreach (var file in files.EnumerateObject().Select(f => Path.GetFileName(f.Name)))
                             Assert.True(notices.Any(l => l.Contains($"`{file}`", StringComparison.Ordinal)), $"THIRD-PARTY-NOTICES.md does not name {file} (from {name})");
             }
+        foreach (var font in Directory.EnumerateFiles(build, "*.*", SearchOption.AllDirectories)
+                     .Where(f => f.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || f.EndsWith(".otf", StringComparison.OrdinalIgnoreCase)))
+            Assert.True(notices.Any(l => l.Contains($"`{Path.GetFileName(font)}`", StringComparison.Ordinal)),
+                $"THIRD-PARTY-NOTICES.md does not name the font {Path.GetFileName(font)} (Fonts: its name, licence and text)");
     }
 
     // install.sh puts a launcher for this folder's game, its icons and its description in the menu, and takes them away.
