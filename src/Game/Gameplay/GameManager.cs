@@ -35,7 +35,10 @@ public class GameManager : Singleton<GameManager>
     /// <summary>Set by the first result request; every later one is ignored.</summary>
     public bool IsDecided { get; private set; }
 
-    bool _leaving;
+    bool _leaving, _resultShown;
+
+    /// <summary>True while the quick restart asks whether to restart (the game stands still meanwhile).</summary>
+    public bool IsAskingRestart { get; private set; }
 
     // Missions are numbered from 1 on the panels.
     static string MissionNumber => (Menu_LevelSelection.currentLvl + 1).ToString(CultureInfo.InvariantCulture);
@@ -66,15 +69,62 @@ public class GameManager : Singleton<GameManager>
     protected override void Update()
     {
         // An Escape under the ad's loading overlay would resume the game behind the ad.
-        if (IsDecided || _leaving || AdsManager.instance?.IsAdOnScreen == true) return;
+        if (_leaving || AdsManager.instance?.IsAdOnScreen == true) return;
         bool pause = ActionTable.Pressed(GameActions.Pause), back = ActionTable.Pressed(UiActions.Back);
-        if (!pause && !back) return;
+        bool restart = ActionTable.Pressed(GameActions.Restart);
+        if (IsAskingRestart)
+        {
+            if (restart) RestartLevel();
+            else if (pause || back) KeepPlaying();
+            return;
+        }
+        if (restart && (IsDecided ? _resultShown : !gamePauseToggle))
+        {
+            if (IsDecided) RestartLevel();
+            else AskRestart();
+            return;
+        }
+        UpdateMouseLook();
+        if (IsDecided || !pause && !back) return;
         // A briefing on screen is closed first, as Escape closes the panel on top everywhere else;
         // the pad's back button closes it too, and resumes a paused mission.
         var info = UiManager.Instance?.MissionInfoUi;
         if (!gamePauseToggle && CloseIfShown(info?.wholeScreenPanel)) return;
         if (!gamePauseToggle && CloseIfShown(info?.smallScreenPanel)) return;
         if (pause || gamePauseToggle) GamePaused();
+    }
+
+    // With touch controls off the mouse is the look whenever the mission is in the player's hands:
+    // not in the opening, a briefing, a pause, a question or after the result.
+    void UpdateMouseLook()
+    {
+        if (_player is not { } rifle) return;
+        var info = UiManager.Instance?.MissionInfoUi;
+        rifle.mouseLook = !ControlSettings.touchControls && LevelManager.Instance?.OpeningOver == true && !gamePauseToggle && !IsDecided
+            && !IsAskingRestart && info?.wholeScreenPanel is not { activeInHierarchy: true } && info?.smallScreenPanel is not { activeInHierarchy: true };
+    }
+
+    /// <summary>Asks whether to restart: the game stands still and the pointer is free until answered.</summary>
+    public void AskRestart()
+    {
+        if (IsDecided || IsAskingRestart || UiManager.Instance?.RestartPrompt.panel is not { } panel) return;
+        IsAskingRestart = true;
+        AudioManager.Instance?.PlaySoundEffect(SoundEffect.ButtonClick);
+        Time.timeScale = 0f;
+        _timer?.PauseTimer();
+        if (_player is not null) _player.mouseLook = false;
+        panel.SetActive(true);
+    }
+
+    /// <summary>Closes the restart question and plays on.</summary>
+    public void KeepPlaying()
+    {
+        if (!IsAskingRestart) return;
+        IsAskingRestart = false;
+        AudioManager.Instance?.PlaySoundEffect(SoundEffect.BackButtonClick);
+        UiManager.Instance?.RestartPrompt.panel?.SetActive(false);
+        Time.timeScale = 1f;
+        if (LevelManager.Instance?.OpeningOver != false) _timer?.ResumeTimer();
     }
 
     static bool CloseIfShown(GameObject? panel)
@@ -110,6 +160,9 @@ public class GameManager : Singleton<GameManager>
         paused.restartBtn?.onClick.AddListener(RestartLevel);
         paused.resumeBtn?.onClick.AddListener(GamePaused);
         paused.watchVideoToUnlockMission?.onClick.AddListener(WatchVideoToUnlockMission);
+
+        ui.RestartPrompt.restartBtn?.onClick.AddListener(RestartLevel);
+        ui.RestartPrompt.stayBtn?.onClick.AddListener(KeepPlaying);
 
         ui.MissionInfoUi.closeBtn?.onClick.AddListener(() => StartCoroutine(OpenMissionPanelAfterDelayWholeScreen(false, 0.3f)));
     }
@@ -180,6 +233,7 @@ public class GameManager : Singleton<GameManager>
         PlayerProgress.AdvanceFrontier(Menu_LevelSelection.currentLvl);
         yield return new WaitForSeconds(ResultDelay);
         ui.panel?.SetActive(true);
+        _resultShown = true;
         ResultShown?.Invoke(this, true);
         AudioManager.Instance?.musicSource?.Play();
         levels.EnergyRestore();
@@ -195,6 +249,7 @@ public class GameManager : Singleton<GameManager>
         ui.ReasonToFailedText.Show(reason);
         yield return new WaitForSeconds(ResultDelay);
         ui.panel?.SetActive(true);
+        _resultShown = true;
         ResultShown?.Invoke(this, false);
         AudioManager.Instance?.musicSource?.Play();
         var levels = LevelManager.Instance!;

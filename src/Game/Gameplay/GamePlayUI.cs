@@ -22,6 +22,12 @@ public class GamePlayUI
     /// <summary>The countdown label.</summary>
     public Text? timerText;
 
-    /// <summary>The scope zoom control, shown only while aiming.</summary>
+    /// <summary>The scope zoom control, shown only while aiming (and only with touch controls on).</summary>
     public Slider? zoomSlider;
+
+    /// <summary>The on-screen aim and fire buttons: shown only with touch controls on.</summary>
+    public List<GameObject> touchControls = [];
+
+    /// <summary>The small crosshair shown while not aiming.</summary>
+    public GameObject? crosshair;
 }

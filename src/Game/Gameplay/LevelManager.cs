@@ -4,7 +4,9 @@ using Longshot.Ads;
 using Longshot.Core;
 using Longshot.Menus;
 using Longshot.Platform.Ballistics;
+using Longshot.Platform.Controls;
 using Longshot.Platform.Engine;
+using Longshot.Platform.UI;
 
 namespace Longshot.Gameplay;
 
@@ -40,6 +42,8 @@ public class LevelManager : Singleton<LevelManager>
 
     public BallisticsSystem? _ballisticsSys;
     public ScopeSystem? _scopeSys;
+
+    Coroutine? _opening;
 
     static LevelInfo Mission(Levels levels) => levels.levelInfo[Menu_LevelSelection.currentLvl];
 
@@ -112,7 +116,29 @@ public class LevelManager : Singleton<LevelManager>
         var template = Mission(_level).levelPrefab!;
         var level = Instantiate(template, template.transform.position, template.transform.rotation);
         _levelData = level.GetComponent<LevelData>()!;
-        StartCoroutine(DisableCutScene());
+        _opening = StartCoroutine(DisableCutScene());
+    }
+
+    /// <summary>The skip (Space, Return, a click on the view, the pad's A) ends the opening at once; the press does nothing else.</summary>
+    protected override void Update()
+    {
+        if (OpeningOver || _opening is null || Time.timeScale == 0f || !ActionTable.Pressed(GameActions.SkipOpening)) return;
+        // A click on the pause button is the button's, not a skip.
+        if (Input.GetMouseButtonDown(0) && EventSystem.RaycastTop(Input.mousePosition) is { } hit
+            && hit.GetComponentInParent<Selectable>() is not null) return;
+        if (GameManager.Instance is { IsDecided: true } or { IsAskingRestart: true }) return;
+        ActionTable.Consume(GameActions.SkipOpening);
+        SkipOpening();
+    }
+
+    /// <summary>Ends the opening now, in the state its end would leave: the HUD up, the rifle the player's, the briefing a second later.</summary>
+    public void SkipOpening()
+    {
+        if (OpeningOver || _opening is null) return;
+        StopCoroutine(_opening);
+        _opening = null;
+        Log.Info("Opening skipped");
+        HandOver();
     }
 
     /// <summary>Stands the chosen rig on the spawn point and points the ballistics and the scope at its camera.</summary>
@@ -137,6 +163,12 @@ public class LevelManager : Singleton<LevelManager>
     IEnumerator DisableCutScene()
     {
         yield return new WaitForSeconds(CutSceneSeconds);
+        _opening = null;
+        HandOver();
+    }
+
+    void HandOver()
+    {
         _levelData?.cutScene?.SetActive(false);
         OpeningOver = true;
         if (GameManager.Instance is not { gamePauseToggle: true } && UiManager.Instance is { } ui)

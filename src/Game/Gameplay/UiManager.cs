@@ -1,6 +1,7 @@
 using System.Collections;
 using Longshot.Core;
 using Longshot.Platform.Ballistics;
+using Longshot.Platform.Controls;
 using Longshot.Platform.Engine;
 
 namespace Longshot.Gameplay;
@@ -16,6 +17,7 @@ public class UiManager : Singleton<UiManager>, IScopeSliderHost
     public LevelFailedUI _levelFailedUI = new();
     public LevelPausedUI _levelPausedUI = new();
     public MissionInfo _missionInfoUI = new();
+    public RestartPromptUI _restartPromptUI = new();
 
     Coroutine? _sliderSwitch;
 
@@ -24,6 +26,7 @@ public class UiManager : Singleton<UiManager>, IScopeSliderHost
     public LevelFailedUI LevelFailedUI => _levelFailedUI;
     public LevelPausedUI LevelPausedUI => _levelPausedUI;
     public MissionInfo MissionInfoUi => _missionInfoUI;
+    public RestartPromptUI RestartPrompt => _restartPromptUI;
 
     protected override void Awake()
     {
@@ -47,6 +50,6 @@ public class UiManager : Singleton<UiManager>, IScopeSliderHost
     {
         yield return new WaitForSeconds(wait);
         _sliderSwitch = null;
-        _gamePlayUI.zoomSlider?.gameObject.SetActive(show);
+        _gamePlayUI.zoomSlider?.gameObject.SetActive(show && ControlSettings.touchControls);
     }
 }

@@ -1,3 +1,4 @@
+using Longshot.Platform.Controls;
 using Longshot.Platform.Engine;
 using Longshot.Platform.UI;
 
@@ -39,6 +40,18 @@ public sealed class AdOverlay : Behaviour
         _fullScreen = new AdFullScreenPanel(root);
         _consent = new AdConsentPanel(root);
         Sync();
+    }
+
+    /// <summary>
+    /// Escape or the pad's B work the full-screen ad's close button once it shows (a rewarded
+    /// video asks first, and the same key then keeps it playing); the press goes no further.
+    /// </summary>
+    protected override void Update()
+    {
+        if (AdScreen.FullScreen is not { IsClosed: false, CloseButtonVisible: true } ad || !ActionTable.PressedUnblocked(UiActions.Back)) return;
+        ActionTable.Consume(UiActions.Back);
+        if (ad.AskingToClose) ad.Resume();
+        else ad.PressClose();
     }
 
     protected override void LateUpdate() => Sync();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Longshot.Platform.Controls;
 using Longshot.Platform.Engine;
 using Longshot.Platform.UI;
 
@@ -28,6 +29,9 @@ internal sealed class ScopeOverlay
     readonly Image _breath;
     readonly Image _breathBack;
     readonly Text _marker;
+    readonly Text _breathLabel;
+    InputBinding _breathKey = new(KeyCode.None, (KeyModifiers)(-1));
+    bool _breathToggles;
     readonly Image _ring;
     float _markerLeft;
     Vector3 _impact;
@@ -78,7 +82,7 @@ internal sealed class ScopeOverlay
         _wind = Label(root, "WindReadout", new Vector2(column + 30, -70), 30, text);
         _windArrow = Quiet(UiFactory.CreateImage(root, "WindArrow", new Vector2(56, 28), text, ScopeSprites.Arrow,
             new Vector2(column - 150, -70))).rectTransform;
-        Label(root, "BreathLabel", new Vector2(column, -150), 24, text).text = "BREATH  (hold Shift)";
+        _breathLabel = Label(root, "BreathLabel", new Vector2(column, -150), 24, text);
         _breathBack = Quiet(UiFactory.CreateImage(root, "BreathBar", new Vector2(260, 12), new Color(1, 1, 1, 0.15f),
             position: new Vector2(column, -190)));
         _breathBack.cornerRadius = 6;
@@ -106,6 +110,16 @@ internal sealed class ScopeOverlay
     }
 
     /// <summary>Updates the marks and readouts for the view's vertical field of view.</summary>
+    // The key shown is the one bound now, for the device used last; written only when that changes.
+    void ShowBreathKey()
+    {
+        var key = ActionTable.PromptFor(RifleActions.HoldBreath, Input.lastDevice);
+        bool toggles = ControlSettings.breathToggles;
+        if (key == _breathKey && toggles == _breathToggles) return;
+        (_breathKey, _breathToggles) = (key, toggles);
+        _breathLabel.text = key.IsNone ? "BREATH" : $"BREATH  ({(toggles ? "press" : "hold")} {key.displayName})";
+    }
+
     public void Refresh(float fieldOfView, float magnification, float range, float windAcross, float breath, bool outOfBreath)
     {
         // Reference units per milliradian at this zoom: the canvas is 1080 tall, the view spans the field of view.
@@ -140,6 +154,7 @@ internal sealed class ScopeOverlay
             _windArrow.localEulerAngles = new Vector3(0, 0, windTenths < 0 ? 180f : 0f);
             _wind.text = windTenths != 0 ? $"WIND  {speed:0.0} m/s" : "WIND  calm";
         }
+        ShowBreathKey();
         _breath.fillAmount = breath;
         _breath.color = outOfBreath ? new Color(0.85f, 0.3f, 0.25f) : _range.color;
     }

@@ -39,6 +39,44 @@ public sealed class AdOverlayTests : HostTestBase
     }
 
     [Fact]
+    public void Escape_or_the_pads_b_closes_a_full_screen_ad_once_its_close_button_shows_and_goes_no_further()
+    {
+        StartMenuWithProfile();
+        Host.Frames(60);
+        AdsManager.instance!._ShowInterstitialAd();
+        for (int i = 0; i < 600 && AdScreen.FullScreen is null; i++) Host.Frames(1);
+        var r = Host.RunScript("""
+            expect text Test Ad
+            key esc
+            expect text Test Ad
+            wait 3.2
+            key esc
+            frames 2
+            expect no-text Test Ad
+            """);
+        Assert.True(r.ExitCode == 0, r.Failure);
+        Assert.Equal(0, Host.Find<Longshot.Menus.MenuManager>()!.previousPanel);
+
+        AdsManager.instance!.admobRewarded.ShowRewardedVideo(() => { }, null);
+        r = Host.RunScript("""
+            frames 2
+            pad tap b
+            expect text Close the video? You will lose the reward.
+            frames 1
+            pad tap b
+            expect no-text Close the video? You will lose the reward.
+            expect text Test Ad
+            """);
+        Assert.True(r.ExitCode == 0, r.Failure);
+    }
+
+    void StartMenuWithProfile()
+    {
+        StartGame(scene: 1);
+        StoreProfile();
+    }
+
+    [Fact]
     public void ARewardedVideo_AsksBeforeClosingEarly_ResumesOnRequest_AndPaysOnceAtTheEnd()
     {
         StartGame(scene: 1);

@@ -16,6 +16,7 @@ public class HudTests : MissionTestBase
     public void TheZoomSlider_ShowsThreeTenthsAfterTheAim_AndGoesTheFrameAfterTheRelease(double held, bool shownWhileHeld)
     {
         StartMission(0);
+        Longshot.Platform.Controls.ControlSettings.touchControls = true;
         SkipOpening();
         Host.Press(KeyCode.Mouse1);
         Host.Seconds(0.25);
@@ -33,6 +34,7 @@ public class HudTests : MissionTestBase
     public void APendingShow_WaitsWhileThePauseHoldsTime()
     {
         StartMission(0);
+        Longshot.Platform.Controls.ControlSettings.touchControls = true;
         SkipOpening();
         Ui.EnableScopeSlider(true, 0.3f);
         Time.timeScale = 0f;

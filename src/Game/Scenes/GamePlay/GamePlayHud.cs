@@ -36,16 +36,37 @@ public static class GamePlayHud
         var fire = RoundControl(controls.transform, "FireButton", "FIRE", HudIcons.Bullet, 180, new Vector2(560, -400), Palette.Alert, Palette.Light);
         ui.zoomSlider = ZoomSlider(controls.transform);
 
+        ui.touchControls = [aim.gameObject, fire.gameObject];
+        ui.crosshair = Crosshair(controls.transform);
+
         // The hint sits on a soft pill of its own: over a bright square or a sunlit wall bare text is lost.
-        var backing = UiFactory.CreateImage(controls.transform, "HintBacking", new Vector2(1060, 46), Palette.Panel.WithAlpha(0.55f), position: new Vector2(-365, -505));
+        var backing = UiFactory.CreateImage(controls.transform, "HintBacking", new Vector2(1060, 46), Palette.Panel.WithAlpha(0.55f), position: new Vector2(0, -505));
         backing.cornerRadius = 23;
         backing.raycastTarget = false;
-        var hint = UiFactory.CreateText(backing.transform, "Hint", "Drag or arrows to look  ·  hold right mouse to aim  ·  click fires  ·  wheel zooms  ·  Shift steadies",
-            26, Palette.Light, new Vector2(1020, 40), Vector2.Zero, TextAnchor.MiddleCenter);
-        hint.raycastTarget = false;
+        var hud = canvas.gameObject.AddComponent<HudControls>();
+        hud.ui = ui;
+        hud.hintPill = backing.rectTransform;
+        (hud.capFace, hud.capText, hud.captionColor) = (Palette.Light, Palette.Ink, Palette.Light);
+        hud.faceColors = [Color.FromHex("#5cb85c"), Palette.Alert, Color.FromHex("#4a90d9"), Palette.Brass];
 
         SmallBriefing(controls.transform, ui, info);
         return new Holds(aim, fire);
+    }
+
+    // A small open cross with a dot, light with a dark edge so it reads over sky and wall alike.
+    static GameObject Crosshair(Transform parent)
+    {
+        var root = UiFactory.CreateRect(parent, "Crosshair", new Vector2(44, 44));
+        foreach (var (size, offset) in new (Vector2, Vector2)[]
+                 { (new(14, 4), new(-14, 0)), (new(14, 4), new(14, 0)), (new(4, 14), new(0, 14)), (new(4, 14), new(0, -14)), (new(5, 5), Vector2.Zero) })
+        {
+            var edge = UiFactory.CreateImage(root, "Edge", size + new Vector2(3, 3), Palette.Ink.WithAlpha(0.6f), position: offset);
+            edge.raycastTarget = false;
+            var bar = UiFactory.CreateImage(root, "Bar", size, Palette.Light.WithAlpha(0.9f), position: offset);
+            bar.raycastTarget = false;
+        }
+        root.gameObject.SetActive(false);
+        return root.gameObject;
     }
 
     static GameObject Layer(Transform canvas, string name)
@@ -57,7 +78,8 @@ public static class GamePlayHud
 
     static Text Countdown(Transform layer, string startTime)
     {
-        var pill = UiFactory.CreateImage(layer, "Countdown", new Vector2(300, 96), Palette.Panel, position: new Vector2(0, 470));
+        // Top left beside the info button: at the top centre it would cover the scope's upper post.
+        var pill = UiFactory.CreateImage(layer, "Countdown", new Vector2(300, 96), Palette.Panel, position: new Vector2(-625, 468));
         pill.cornerRadius = 48;
         pill.raycastTarget = false;
         var icon = UiFactory.CreateImage(pill.transform, "Icon", new Vector2(52, 52), Palette.Brass, HudIcons.Clock, new Vector2(-95, 0));

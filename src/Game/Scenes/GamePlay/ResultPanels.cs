@@ -23,6 +23,7 @@ public static class ResultPanels
         Complete(canvas, ui._levelCompleteUI);
         Failed(canvas, ui._levelFailedUI);
         Paused(canvas, ui._levelPausedUI);
+        RestartPrompt(canvas, ui._restartPromptUI);
         return canvas;
     }
 
@@ -85,6 +86,19 @@ public static class ResultPanels
         ui.homeBtn = PanelKit.Secondary(card, "HomeButton", "HOME", WideButton, new Vector2(-190, -200));
         ui.restartBtn = PanelKit.Secondary(card, "RestartButton", "RESTART", WideButton, new Vector2(190, -200));
         ui.rateUsBtn = RateUs(card);
+        ui.panel = panel;
+        panel.SetActive(false);
+    }
+
+    static void RestartPrompt(Transform canvas, RestartPromptUI ui)
+    {
+        var card = PanelKit.Card(canvas, "RestartPrompt", new Vector2(980, 440), out var panel).transform;
+        PanelKit.Title(card, "Restart the mission?", Palette.Light, 120, 60);
+        var note = UiFactory.CreateText(card, "Note", "The countdown starts again from the beginning.", 32, Palette.Muted,
+            new Vector2(900, 60), new Vector2(0, 30));
+        note.raycastTarget = false;
+        ui.stayBtn = PanelKit.Secondary(card, "StayButton", "KEEP PLAYING", WideButton, new Vector2(-190, -110));
+        ui.restartBtn = PanelKit.Primary(card, "RestartButton", "RESTART", WideButton, new Vector2(190, -110));
         ui.panel = panel;
         panel.SetActive(false);
     }
