@@ -1,7 +1,7 @@
-using Longshot.Hosting;
 using Longshot.Platform.Ads;
 using Longshot.Platform.Analytics;
 using Longshot.Platform.Engine;
+using Longshot.Platform.Storage;
 
 namespace Longshot.Ads;
 
@@ -17,16 +17,15 @@ public static class AdsStartup
     /// <summary>Where the build's <see cref="StoreData"/> setting file lives, beside the executable.</summary>
     public static string StoreDataPath => Path.Combine(AppContext.BaseDirectory, "Content", "StoreData.json");
 
-    /// <summary>The start-up service entry.</summary>
-    public static GameService Service => new(ServiceName, Start);
-
-    /// <summary>Runs once before the first scene loads.</summary>
-    public static void Start(GameSession session)
+    /// <summary>
+    /// Runs once before the first scene loads (the host's start-up list calls it with the
+    /// <c>--ad-fill</c>, <c>--ad-latency</c> and <c>--ad-fail</c> flags and the open save).
+    /// </summary>
+    public static void Start(double adFill, double adLatency, AdFailMode adFail, SaveDatabase database)
     {
-        var o = session.Options;
-        AdNetwork.Configure((float)o.AdFill, (float)o.AdLatency, o.AdFail);
-        ConsentInformation.UseStore(new SqliteConsentStore(session.Database));
-        AnalyticsService.UseStore(new SqliteAnalyticsStore(session.Database));
+        AdNetwork.Configure((float)adFill, (float)adLatency, adFail);
+        ConsentInformation.UseStore(new SqliteConsentStore(database));
+        AnalyticsService.UseStore(new SqliteAnalyticsStore(database));
         StoreData.RegisterFrom(StoreDataPath);
         AdOverlay.Create();
         AdsObject.Create();

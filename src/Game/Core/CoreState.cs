@@ -10,6 +10,7 @@ static class CoreState
     internal static void Register()
     {
         GameLoop.RegisterReset(static () => AudioMixerForRCC.instance = null, typeof(AudioMixerForRCC));
+        GameLoop.RegisterReset(RunChoice.Reset, typeof(RunChoice));
         GameLoop.RegisterReset(static () => StoreLink.DetailsAddress = StoreLink.DefaultDetailsAddress, typeof(StoreLink));
     }
 }

@@ -3,7 +3,6 @@ using System.Globalization;
 using Longshot.Ads;
 using Longshot.Boot;
 using Longshot.Core;
-using Longshot.Menus;
 using Longshot.Platform.Ballistics;
 using Longshot.Platform.Controls;
 using Longshot.Platform.Engine;
@@ -41,7 +40,7 @@ public class GameManager : Singleton<GameManager>
     public bool IsAskingRestart { get; private set; }
 
     // Missions are numbered from 1 on the panels.
-    static string MissionNumber => (Menu_LevelSelection.currentLvl + 1).ToString(CultureInfo.InvariantCulture);
+    static string MissionNumber => (RunChoice.Mission + 1).ToString(CultureInfo.InvariantCulture);
 
     /// <summary>A result panel has opened: the mission and whether it was won (soak checks listen).</summary>
     public static event Action<GameManager, bool>? ResultShown;
@@ -61,7 +60,7 @@ public class GameManager : Singleton<GameManager>
     {
         AttachButtons();
         AudioManager.Instance?.musicSource?.Stop();
-        MenuManager.isHomeAd = true;
+        RunChoice.HomeAdDue = true;
         // The menu's banner would sit over the mission's controls.
         AdsManager.instance?._DestroyBannerAd();
     }
@@ -230,7 +229,7 @@ public class GameManager : Singleton<GameManager>
         ui.levelRewardText.Show(bonus.ToString(CultureInfo.InvariantCulture));
         ui.lastLevelText.Show(MissionNumber);
         PlayerProgress.AddCash(bonus);
-        PlayerProgress.AdvanceFrontier(Menu_LevelSelection.currentLvl);
+        PlayerProgress.AdvanceFrontier(RunChoice.Mission);
         yield return new WaitForSeconds(ResultDelay);
         ui.panel?.SetActive(true);
         _resultShown = true;
@@ -261,7 +260,7 @@ public class GameManager : Singleton<GameManager>
 
     static void SendResult(string eventName) =>
         AdsManager.instance?.OneParamAnalyticsFunc(eventName, "LevelIndex",
-            Menu_LevelSelection.currentLvl.ToString(CultureInfo.InvariantCulture));
+            RunChoice.Mission.ToString(CultureInfo.InvariantCulture));
 
     // ---- pause ------------------------------------------------------------------------------
 
@@ -335,8 +334,8 @@ public class GameManager : Singleton<GameManager>
     /// <summary>The next mission (after the last comes the first) through the loading screen.</summary>
     public void NextLevel()
     {
-        int next = Menu_LevelSelection.currentLvl + 1;
-        Menu_LevelSelection.currentLvl = next > PlayerProgress.MissionCount - 1 ? 0 : next;
+        int next = RunChoice.Mission + 1;
+        RunChoice.Mission = next > PlayerProgress.MissionCount - 1 ? 0 : next;
         RestartLevel();
     }
 

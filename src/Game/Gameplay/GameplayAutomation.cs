@@ -2,7 +2,7 @@ using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Text.Json.Nodes;
 using Longshot.Automation;
-using Longshot.Menus;
+using Longshot.Core;
 using Longshot.Platform.Ballistics;
 using Longshot.Platform.Engine;
 
@@ -173,8 +173,8 @@ public static class GameplayAutomation
         var scope = ScopeSystem.Current;
         return new JsonObject
         {
-            ["mission"] = Menu_LevelSelection.currentLvl,
-            ["rifle"] = Menu_WeaponsSelection.currentWeapon,
+            ["mission"] = RunChoice.Mission,
+            ["rifle"] = RunChoice.Rifle,
             ["paused"] = game.gamePauseToggle,
             ["decided"] = game.IsDecided,
             ["characters"] = characters,

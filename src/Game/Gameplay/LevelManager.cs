@@ -2,7 +2,6 @@ using System.Collections;
 using System.Globalization;
 using Longshot.Ads;
 using Longshot.Core;
-using Longshot.Menus;
 using Longshot.Platform.Ballistics;
 using Longshot.Platform.Controls;
 using Longshot.Platform.Engine;
@@ -45,14 +44,14 @@ public class LevelManager : Singleton<LevelManager>
 
     Coroutine? _opening;
 
-    static LevelInfo Mission(Levels levels) => levels.levelInfo[Menu_LevelSelection.currentLvl];
+    static LevelInfo Mission(Levels levels) => levels.levelInfo[RunChoice.Mission];
 
     protected override void Awake()
     {
         base.Awake();
         if (Instance != this) return;
         for (int i = 0; i < InGameWeapons.Count; i++)
-            if (i != Menu_WeaponsSelection.currentWeapon) InGameWeapons[i].SetActive(false);
+            if (i != RunChoice.Rifle) InGameWeapons[i].SetActive(false);
     }
 
     protected override void Start()
@@ -75,7 +74,7 @@ public class LevelManager : Singleton<LevelManager>
     public int GetLevelBonus() => Mission(_level).levelBonus;
 
     /// <summary>The current mission's index (0-based).</summary>
-    public int CurrentLevelNum() => Menu_LevelSelection.currentLvl;
+    public int CurrentLevelNum() => RunChoice.Mission;
 
     /// <summary>A failed mission takes its energy cost; the balance never goes below 0.</summary>
     public void EnergyConsume()
@@ -144,7 +143,7 @@ public class LevelManager : Singleton<LevelManager>
     /// <summary>Stands the chosen rig on the spawn point and points the ballistics and the scope at its camera.</summary>
     public void SpawnPlayer()
     {
-        var rig = InGameWeapons[Menu_WeaponsSelection.currentWeapon];
+        var rig = InGameWeapons[RunChoice.Rifle];
         rig.transform.SetParent(_levelData!.playerSpawnTransform);
         rig.transform.localPosition = System.Numerics.Vector3.Zero;
         rig.transform.localRotation = System.Numerics.Quaternion.Identity;
@@ -178,6 +177,6 @@ public class LevelManager : Singleton<LevelManager>
         game?._timer?.ResumeTimer();
         game?.StartCoroutine(game.OpenMissionPanelAfterDelayWholeScreen(true, BriefingDelay));
         AdsManager.instance?.OneParamAnalyticsFunc("LevelStart", "LevelIndex",
-            Menu_LevelSelection.currentLvl.ToString(CultureInfo.InvariantCulture));
+            RunChoice.Mission.ToString(CultureInfo.InvariantCulture));
     }
 }

@@ -21,7 +21,7 @@ public static class GameServices
         new("save notices", s => Scenes.SaveNoticeBoard.Create(s.Database.TryTakeNotice)),
         new("controls", _ => ControlsSetup.Start()),
         new("audio", _ => AudioService.Create()),
-        Ads.AdsStartup.Service,
+        new(Ads.AdsStartup.ServiceName, s => Ads.AdsStartup.Start(s.Options.AdFill, s.Options.AdLatency, s.Options.AdFail, s.Database)),
         new("clock", s => Rewards.LocalClock.Offset = TimeSpan.FromHours(s.Options.ClockOffsetHours)),
         new("display", s => RenderScaleSetting.Apply(s.Options.RenderScale)),
     ];

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using Longshot.Ads;
+using Longshot.Automation;
 using Longshot.Boot;
 using Longshot.Core;
 using Longshot.Platform.Ads;
@@ -19,8 +20,9 @@ namespace Longshot.Menus;
 /// </summary>
 public class MenuManager : Behaviour
 {
-    /// <summary>Set once the gameplay scene has been visited in this run: the menu then opens with an interstitial.</summary>
-    public static bool isHomeAd;
+    /// <summary>Set once the gameplay scene has been visited in this run: the run's <see cref="RunChoice.HomeAdDue"/>, under the name scripts reach.</summary>
+    [ScriptField]
+    public static bool isHomeAd { get => RunChoice.HomeAdDue; set => RunChoice.HomeAdDue = value; }
 
     /// <summary>Cash paid by one coin video.</summary>
     public const int CoinVideoReward = 200;

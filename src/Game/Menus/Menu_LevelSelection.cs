@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using Longshot.Automation;
 using Longshot.Core;
 using Longshot.Platform.Engine;
 using Longshot.Platform.UI;
@@ -12,8 +13,9 @@ namespace Longshot.Menus;
 /// </summary>
 public class Menu_LevelSelection : MenuPanel, IMenuBackButton
 {
-    /// <summary>The chosen mission (0-based); lives for the whole run, never stored.</summary>
-    public static int currentLvl;
+    /// <summary>The chosen mission (0-based): the run's <see cref="RunChoice.Mission"/>, under the name scripts reach.</summary>
+    [ScriptField]
+    public static int currentLvl { get => RunChoice.Mission; set => RunChoice.Mission = value; }
 
     public Button? back_Btn;
 

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
+using Longshot.Automation;
 using Longshot.Core;
 using Longshot.Platform.Engine;
 using Longshot.Platform.Tween;
@@ -15,8 +16,9 @@ namespace Longshot.Menus;
 /// </summary>
 public class Menu_WeaponsSelection : MenuPanel, IMenuBackButton
 {
-    /// <summary>The chosen rifle (0-based); lives for the whole run, never stored.</summary>
-    public static int currentWeapon;
+    /// <summary>The chosen rifle (0-based): the run's <see cref="RunChoice.Rifle"/>, under the name scripts reach.</summary>
+    [ScriptField]
+    public static int currentWeapon { get => RunChoice.Rifle; set => RunChoice.Rifle = value; }
 
     public Button? back_Btn;
 

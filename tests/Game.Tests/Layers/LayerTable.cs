@@ -59,8 +59,6 @@ public static class LayerTable
     [
         // Game: its folders are untangled after the platform's.
         new(Game, "Content", "LevelKit", "the level reader builds LevelKit's plans"),
-        new(Game, "Ads", "Hosting", "AdsStartup is a start-up service"),
-        new(Game, "Gameplay", "Menus", "the chosen mission and rifle live on the menu panels"),
     ];
 }
 
