@@ -64,7 +64,8 @@ public sealed class SaveNoticeBoard : Behaviour
         pill.raycastTarget = false;
         _banner = pill.rectTransform;
         _banner.anchorMin = _banner.anchorMax = new Vector2(0.5f, 1f);
-        _banner.anchoredPosition = new Vector2(0, -80);
+        _banner.anchoredPosition = new Vector2(0, -200); // under the menus' top bar, over the heading
+
         _bannerText = MenuStyle.Body(_banner, "Text", "", 34, new Vector2(1440, 90), Vector2.Zero);
         _banner.gameObject.SetActive(false);
 

@@ -4,7 +4,7 @@ using Longshot.Platform.Storage;
 
 namespace Longshot.Platform.Analytics;
 
-/// <summary>Keeps events in the table <c>analytics_events</c> of the save database, one row per event, written at once.</summary>
+/// <summary>Keeps events in the table <c>analytics_events</c> of the save database, one row per event, queued for the disk at once.</summary>
 public sealed class SqliteAnalyticsStore : IAnalyticsStore
 {
     /// <summary>The table events live in.</summary>

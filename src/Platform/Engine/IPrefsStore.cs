@@ -18,7 +18,7 @@ public interface IPrefsStore
     /// <summary>True when any value is stored under the key.</summary>
     bool HasKey(string key);
 
-    /// <summary>Makes every write durable (writes already are; this also checkpoints).</summary>
+    /// <summary>Folds the store's journal into its file (every write reaches the disk without it).</summary>
     void Save();
 
     /// <summary>Every key with its value (int or string), for dumps and tests.</summary>

@@ -2,7 +2,8 @@ namespace Longshot.Platform.Engine;
 
 /// <summary>
 /// The player's key-value store of integers and strings. An absent integer reads 0, an absent
-/// string "". Every write is durable at once when a disk store is in use.
+/// string "". A write answers every later read at once; a disk store puts it on the disk moments
+/// later, off the caller's thread.
 /// </summary>
 public static class Prefs
 {

@@ -379,7 +379,7 @@ public sealed class SaveDatabase : IDisposable
         bool busy = e is SqliteException { SqliteErrorCode: var c } && (c & 0xFF) is 5 or 6;
         if (busy) Log.Warning(line);
         else Log.Error(line);
-        if (what == "write" && !busy) Raise(new SaveNotice(SaveNoticeKind.CannotSave, SaveFile.Reason(e)));
+        if (what == "write" && !busy) Raise(new SaveNotice(SaveNoticeKind.CannotSave, SaveFile.Reason(e, SavePath)));
     }
 
     void Raise(SaveNotice notice)
@@ -425,7 +425,7 @@ public sealed class SaveDatabase : IDisposable
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"Save database {path} cannot be read ({fault}) and could not be set aside ({e.Message}); progress this run is kept in memory only");
-            notices.Add(new SaveNotice(SaveNoticeKind.CannotSave, SaveFile.Reason(e)));
+            notices.Add(new SaveNotice(SaveNoticeKind.CannotSave, SaveFile.Reason(e, path)));
             return SaveFile.OpenMemory();
         }
         string moved = $"Save database {path} cannot be read ({fault}); set it aside as {Path.GetFileName(aside)}";
@@ -440,7 +440,7 @@ public sealed class SaveDatabase : IDisposable
         catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
         {
             Log.Error($"{moved}, but a fresh one could not be made ({e.Message}); progress this run is kept in memory only");
-            notices.Add(new SaveNotice(SaveNoticeKind.CannotSave, SaveFile.Reason(e)));
+            notices.Add(new SaveNotice(SaveNoticeKind.CannotSave, SaveFile.Reason(e, path)));
             return SaveFile.OpenMemory();
         }
     }
@@ -449,7 +449,7 @@ public sealed class SaveDatabase : IDisposable
     {
         Log.Error($"Save database {path} cannot be used ({e.Message}); " +
             (copy ? "the save is left as it is and this run plays from a copy in memory" : "progress this run is kept in memory only"));
-        notices.Add(new SaveNotice(SaveNoticeKind.CannotSave, SaveFile.Reason(e)));
+        notices.Add(new SaveNotice(SaveNoticeKind.CannotSave, SaveFile.Reason(e, path)));
         return copy ? SaveFile.CopyToMemory(path) : SaveFile.OpenMemory();
     }
 
@@ -483,7 +483,7 @@ public sealed class SaveDatabase : IDisposable
         }
         catch (Exception e)
         {
-            string reason = IsStorageFault(e) ? SaveFile.Reason(e) : "a step of the update failed";
+            string reason = IsStorageFault(e) ? SaveFile.Reason(e, path) : "a step of the update failed";
             if (path is null || !onDisk)
             {
                 // In memory there is nothing to protect: play on with the tables as they are.

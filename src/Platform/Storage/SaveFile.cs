@@ -111,6 +111,35 @@ internal static class SaveFile
     public static bool IsUnreadable(Exception e) =>
         e is SqliteException s && (s.SqliteErrorCode & 0xFF) is 11 or 26; // CORRUPT, NOTADB
 
+    /// <summary>
+    /// A short phrase for the player saying why the save cannot be written. SQLite reports a full
+    /// disk as a plain I/O error when it cannot even make its journals, so with <paramref name="path"/>
+    /// the free space of its disk decides.
+    /// </summary>
+    public static string Reason(Exception e, string? path)
+    {
+        string reason = Reason(e);
+        bool vague = reason is "the disk reported an error" or "the save file cannot be opened" or "the save file reported an error";
+        return vague && path is not null && FreeBytes(path) is < 256 * 1024 ? "the disk is full" : reason;
+    }
+
+    // Free space of the disk holding path: the mount with the longest root that contains it.
+    static long? FreeBytes(string path)
+    {
+        try
+        {
+            string full = Path.GetFullPath(path);
+            var drive = DriveInfo.GetDrives()
+                .Where(d => d.IsReady && full.StartsWith(d.RootDirectory.FullName, StringComparison.Ordinal))
+                .MaxBy(d => d.RootDirectory.FullName.Length);
+            return drive?.AvailableFreeSpace;
+        }
+        catch (Exception x) when (x is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            return null;
+        }
+    }
+
     /// <summary>A short phrase for the player saying why the save cannot be written.</summary>
     public static string Reason(Exception e) => e switch
     {

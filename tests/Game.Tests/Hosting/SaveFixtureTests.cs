@@ -19,11 +19,28 @@ public sealed class SaveFixtureTests : HostTestBase
 
     static string Fixtures => Path.Combine(AppContext.BaseDirectory, "Fixtures", "Saves");
 
+    // save-v1.db, save-v2.db, ... oldest first.
+    static string[] FixtureNames() => Directory.GetFiles(Fixtures, "save-v*.db").Select(Path.GetFileName)
+        .OrderBy(n => int.Parse(n!["save-v".Length..^".db".Length], System.Globalization.CultureInfo.InvariantCulture)).ToArray()!;
+
     public static TheoryData<string> Saves()
     {
         var data = new TheoryData<string>();
-        foreach (string f in Directory.GetFiles(Fixtures, "save-v*.db").Order(StringComparer.Ordinal)) data.Add(Path.GetFileName(f));
+        foreach (string f in FixtureNames()) data.Add(f);
         return data;
+    }
+
+    [Fact]
+    public void TheNewestFixtureHasTodaysVersions_SoTheNextStepFindsItsPreviousVersionCommitted()
+    {
+        string newest = FixtureNames()[^1];
+        var versions = Rows(Path.Combine(Fixtures, newest), "SELECT module, version FROM save_schema")
+            .ToDictionary(r => (string)r.Item1!, r => (long)r.Item2!);
+        var today = SaveStorage.Modules.ToDictionary(m => m.Name, m => (long)m.Version);
+        Assert.True(today.Count == versions.Count && !today.Except(versions).Any(),
+            $"{newest} holds versions {string.Join(", ", versions)} but the game writes {string.Join(", ", today)}: " +
+            "a step was added without its fixture. Play Fixtures/Saves/make-save.txt with this build (see docs/save-format.md) " +
+            $"and commit the save as save-v{FixtureNames().Length + 1}.db.");
     }
 
     public override void Dispose()
