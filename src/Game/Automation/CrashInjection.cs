@@ -36,7 +36,7 @@ public static class CrashInjection
             case "update": new GameObject("InjectedCrash").AddComponent<ThrowOnUpdate>(); break;
             case "coroutine": new GameObject("InjectedCrash").AddComponent<ThrowInCoroutine>(); break;
             case "task": LeaveFaultedTask(); break;
-            case "thread": new Thread(() => throw new InjectedCrashException("thread")) { Name = "InjectedCrash" }.Start(); break;
+            case "thread": CrashAnotherThread(); break;
         }
     }
 
@@ -46,6 +46,14 @@ public static class CrashInjection
         StartAndDrop();
         GC.Collect();
         GC.WaitForPendingFinalizers();
+    }
+
+    // The game's thread waits for it, so the run cannot end before the crash does.
+    static void CrashAnotherThread()
+    {
+        var thread = new Thread(() => throw new InjectedCrashException("thread")) { Name = "InjectedCrash" };
+        thread.Start();
+        thread.Join(TimeSpan.FromSeconds(10));
     }
 
     [MethodImpl(MethodImplOptions.NoInlining)]

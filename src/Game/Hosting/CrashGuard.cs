@@ -14,6 +14,7 @@ public sealed class CrashGuard : IDisposable
 {
     readonly string _dataFolder;
     readonly bool _stoppedBefore;
+    volatile bool _threadCrashing;
 
     CrashGuard(string dataFolder)
     {
@@ -35,7 +36,9 @@ public sealed class CrashGuard : IDisposable
 
     void OnUnhandled(object sender, UnhandledExceptionEventArgs e)
     {
-        // Another thread: the process ends when this returns, so the report is written now.
+        // Another thread: the process ends when this returns, so the report is written now, and
+        // the game's thread, should it finish meanwhile, waits for the crash exit (see Dispose).
+        _threadCrashing = true;
         var crash = e.ExceptionObject as Exception ?? new InvalidOperationException($"Unhandled {e.ExceptionObject}");
         Log.Error($"Unhandled exception on thread '{Thread.CurrentThread.Name ?? Environment.CurrentManagedThreadId.ToString(System.Globalization.CultureInfo.InvariantCulture)}': {crash}");
         string? path = CrashReport.Write(crash, _dataFolder);
@@ -65,9 +68,10 @@ public sealed class CrashGuard : IDisposable
         }
     }
 
-    /// <summary>Stops guarding.</summary>
+    /// <summary>Stops guarding; while another thread's crash is being reported, waits for it to end the process.</summary>
     public void Dispose()
     {
+        if (_threadCrashing) Thread.Sleep(Timeout.Infinite);
         AppDomain.CurrentDomain.UnhandledException -= OnUnhandled;
         TaskScheduler.UnobservedTaskException -= OnUnobservedTask;
         EngineFaults.StopOnFault = _stoppedBefore;

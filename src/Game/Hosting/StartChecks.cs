@@ -15,6 +15,9 @@ public static class StartChecks
         StartScene(options.StartScene, GameScenes.BuildList().Count);
         ChosenOnCommandLine.Check(options);
         if (File.Exists(dataFolder)) throw new GameOptionsException($"the data folder {dataFolder} is a file, not a folder");
+        // A folder that does not exist yet is made at start-up, which cannot happen inside a file.
+        for (var up = Path.GetDirectoryName(dataFolder); !string.IsNullOrEmpty(up) && !Directory.Exists(up); up = Path.GetDirectoryName(up))
+            if (File.Exists(up)) throw new GameOptionsException($"the data folder {dataFolder} cannot be made: {up} is a file");
     }
 
     /// <summary>The first scene must be on the build list.</summary>

@@ -31,6 +31,7 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--headless --write-journal {dir}", "--write-journal FILE: {dir} is a folder, not a file")]
     [InlineData("--headless --perf-log={dir}", "--perf-log FILE: {dir} is a folder, not a file")]
     [InlineData("--data-dir {file}", "--data-dir DIR: {file} is a file, not a folder")]
+    [InlineData("--data-dir {file}/saves/here", "the data folder {file}/saves/here cannot be made: {file} is a file")]
     [InlineData("--data-dir -h", "--data-dir needs a value DIR, not the option -h")]
     public void ABadCommandLinePrintsOneMessageAndExits2(string commandLine, string message)
     {
