@@ -51,7 +51,7 @@ public static class Program
 
         try
         {
-            if (options.ValidateLevels) return LevelKit.LevelValidatorCommand.Run(Content.GameContent.DefaultFolder, Console.Out);
+            if (options.ValidateLevels) return Content.LevelValidatorCommand.Run(Content.GameContent.DefaultFolder, Console.Out);
             if (options.MonkeySeconds is not null) return Monkey.MonkeySoak.Command(options, Console.Out, Console.Error);
             if (options.AnalyticsReport) return Ads.AnalyticsReportCommand.Run(folder, Console.Out, Console.Error);
         }

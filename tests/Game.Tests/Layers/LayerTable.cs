@@ -25,11 +25,11 @@ public static class LayerTable
         [
             ["Automation"],
             ["Core"],
-            ["Content"],
             ["Ads", "Rewards"],
             ["Boot"],
             ["Gameplay"],
             ["LevelKit"],
+            ["Content"],
             ["Menus"],
             ["Scenes"],
             ["Hosting"],
@@ -57,8 +57,7 @@ public static class LayerTable
     /// </summary>
     public static readonly ExpectedBreak[] ExpectedBreaks =
     [
-        // Game: its folders are untangled after the platform's.
-        new(Game, "Content", "LevelKit", "the level reader builds LevelKit's plans"),
+        // None today: every folder of the three projects keeps the order. Mend a new break rather than list it.
     ];
 }
 

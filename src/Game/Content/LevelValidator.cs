@@ -1,12 +1,12 @@
 using System.Numerics;
-using Longshot.Content;
 using Longshot.Core;
 using Longshot.Gameplay;
 using Longshot.Gameplay.Rifles;
+using Longshot.LevelKit;
 using Longshot.Platform.Ballistics;
 using Longshot.Platform.Engine;
 
-namespace Longshot.LevelKit;
+namespace Longshot.Content;
 
 /// <summary>
 /// Proves each mission winnable and fair without playing it: loads every level in catalogue order,

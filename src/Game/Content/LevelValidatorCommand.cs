@@ -1,7 +1,7 @@
 using System.Globalization;
-using Longshot.Content;
+using Longshot.LevelKit;
 
-namespace Longshot.LevelKit;
+namespace Longshot.Content;
 
 /// <summary><c>--validate-levels</c>: checks every shipped level, prints one row per mission and exits 1 at the first failure.</summary>
 public static class LevelValidatorCommand
