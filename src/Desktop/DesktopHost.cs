@@ -24,20 +24,31 @@ public sealed unsafe class DesktopHost : IDisposable
     readonly RaylibFrameBackend _frame;
     readonly RaylibAudioBackend? _audio;
     readonly DisplayWake _wake = DisplayWake.ForThisMachine();
+    readonly WindowDisplay _display;
     readonly WindowIcon _icon;
-    bool _inFrame, _minimised, _fullScreen, _disposed, _firstFrameShown, _firstSceneFrameShown;
-    int _appliedFrameRate = -1;
+    bool _inFrame, _disposed, _firstFrameShown, _firstSceneFrameShown;
+    int _appliedFrameRate = -1, _appliedVSync;
 
     readonly int? _fpsLimit;
 
-    DesktopHost(RaylibFrameBackend frame, RaylibAudioBackend? audio, Task<IReadOnlyList<Sprite>>? icon, int? fpsLimit)
+    /// <summary>Frames per second while the window is minimised: nothing is drawn, but signals and sound still need the loop.</summary>
+    public const int MinimisedFrameRate = 15;
+
+    DesktopHost(RaylibFrameBackend frame, RaylibAudioBackend? audio, WindowDisplay display, Task<IReadOnlyList<Sprite>>? icon, int? fpsLimit)
     {
         _fpsLimit = fpsLimit;
         _frame = frame;
         _audio = audio;
+        _display = display;
         _icon = new WindowIcon(icon);
         _frame.Overlay.Monitor = Perf;
     }
+
+    /// <summary>The window's display layer.</summary>
+    internal WindowDisplay Display => _display;
+
+    /// <summary>Where the framed window was last seen on the desktop (for reopening it there).</summary>
+    public (int x, int y)? WindowedPosition => _display.WindowedPosition;
 
     /// <summary>The render and input backend plugged into the engine's frames.</summary>
     public RaylibFrameBackend Frame => _frame;
@@ -65,7 +76,7 @@ public sealed unsafe class DesktopHost : IDisposable
     public RaylibAudioBackend? Audio => _audio;
 
     /// <summary>True when the player closed the window or the game asked to quit.</summary>
-    public bool ShouldClose => _disposed || Application.QuitRequested || Raylib.WindowShouldClose();
+    public bool ShouldClose => _disposed || Application.QuitRequested;
 
     /// <summary>
     /// Opens the window (and the audio device), then runs <paramref name="boot"/> (which loads the
@@ -109,7 +120,9 @@ public sealed unsafe class DesktopHost : IDisposable
         RaylibLog.Install();
         // The glyphs need no window: workers draw them while it opens and the game starts.
         var fonts = RaylibFrameBackend.StartFonts();
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (options.Msaa ? ConfigFlags.Msaa4xHint : 0));
+        // Always run: a minimised window keeps its loop, so a close signal or a logout is still heard and the save closed.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow
+            | (options.Msaa ? ConfigFlags.Msaa4xHint : 0) | (options.VSync ? ConfigFlags.VSyncHint : 0));
         RaylibLog.WhileOpening(() => Raylib.InitWindow(options.Width, options.Height, Title));
         if (!Raylib.IsWindowReady())
         {
@@ -118,6 +131,16 @@ public sealed unsafe class DesktopHost : IDisposable
             throw new InvalidOperationException("The game window could not be opened (no usable OpenGL 3.3 display)");
         }
         Raylib.SetWindowMinSize(320, 180);
+        var size = (options.Width, options.Height);
+        // The window is drawn in real pixels (sharp text); a high-DPI desktop gets a window as big
+        // to the eye as elsewhere unless a size was kept from an earlier run.
+        if (options.ScaleToDpi && Raylib.GetWindowScaleDPI().Y is var dpi and > 1.01f)
+        {
+            int m = Raylib.GetCurrentMonitor();
+            size = (Math.Min((int)(size.Width * dpi), Raylib.GetMonitorWidth(m)), Math.Min((int)(size.Height * dpi), Raylib.GetMonitorHeight(m)));
+            Raylib.SetWindowSize(size.Item1, size.Item2);
+        }
+        if (options.Position is { } at && OnSomeMonitor(at)) Raylib.SetWindowPosition(at.x, at.y);
         // Escape belongs to the game (pause and back), not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         bool launchShown = options.LaunchFrame is { } launch && DrawLaunchFrame(launch);
@@ -136,9 +159,14 @@ public sealed unsafe class DesktopHost : IDisposable
             throw;
         }
         var audio = options.Audio ? RaylibAudioBackend.Open() : null;
-        var host = new DesktopHost(frame, audio, options.Icon, options.FpsLimit) { _firstFrameShown = launchShown };
+        var display = new WindowDisplay(options.VideoDriver ?? new RaylibVideoDriver(), size);
+        var host = new DesktopHost(frame, audio, display, options.Icon, options.FpsLimit) { _firstFrameShown = launchShown };
         _open = host;
         Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        Screen.fullScreenMode = options.Mode;
+        QualitySettings.vSyncCount = options.VSync ? 1 : 0;
+        QualitySettings.activeAntiAliasing = options.Msaa ? 4 : 0;
+        QualitySettings.antiAliasing = QualitySettings.activeAntiAliasing;
         GameLoop.Backend = frame;
         UiRenderer.FontMetrics = frame.FontMetrics;
         if (audio is not null) EngineAudio.backend = audio;
@@ -158,6 +186,18 @@ public sealed unsafe class DesktopHost : IDisposable
         Raylib.EndDrawing();
         Log.Info(FormattableString.Invariant($"First frame after {SinceStart():0} ms"));
         return true;
+    }
+
+    // A place saved on another monitor layout must not open the window off every screen.
+    static bool OnSomeMonitor((int x, int y) at)
+    {
+        for (int m = 0; m < Raylib.GetMonitorCount(); m++)
+        {
+            var origin = Raylib.GetMonitorPosition(m);
+            int w = Raylib.GetMonitorWidth(m), h = Raylib.GetMonitorHeight(m);
+            if (at.x >= origin.X - 40 && at.y >= origin.Y - 40 && at.x < origin.X + w - 100 && at.y < origin.Y + h - 60) return true;
+        }
+        return false;
     }
 
     static double SinceStart() => (DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalMilliseconds;
@@ -189,6 +229,8 @@ public sealed unsafe class DesktopHost : IDisposable
             _inFrame = false;
             Raylib.EndDrawing();
         }
+        // The close button or Alt+F4, seen by the window library while the frame ended: the game may ask first.
+        if (Raylib.WindowShouldClose() && !Application.QuitRequested) Application.RequestClose();
         Perf.FrameDone(_frame.DrawCalls);
         if (!_firstSceneFrameShown)
         {
@@ -200,31 +242,21 @@ public sealed unsafe class DesktopHost : IDisposable
 
     void TrackWindow()
     {
-        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
-        if (w != Screen.width || h != Screen.height) Screen.SetSize(w, h);
-
-        bool minimised = Raylib.IsWindowMinimized();
-        if (minimised != _minimised)
-        {
-            _minimised = minimised;
-            _frame.Minimised = minimised;
-            Application.SetPaused(minimised);
-        }
-
-        if (Screen.fullScreen != _fullScreen)
-        {
-            // Borderless full screen: no video mode switch, so alt-tab and screenshots stay cheap.
-            Raylib.ToggleBorderlessWindowed();
-            _fullScreen = Screen.fullScreen;
-        }
-
+        _display.Update();
+        _frame.Minimised = Raylib.IsWindowMinimized();
         _wake.Update(Raylib.GetTime());
 
-        int fps = _fpsLimit ?? (Application.targetFrameRate > 0 ? Application.targetFrameRate : DefaultFrameRate);
-        if (fps != _appliedFrameRate)
+        // A limit given on the command line wins, then the player's cap, then the game's own rate.
+        int fps = _frame.Minimised ? MinimisedFrameRate
+            : _fpsLimit ?? (QualitySettings.frameRateCap >= 0 ? QualitySettings.frameRateCap
+            : Application.targetFrameRate > 0 ? Application.targetFrameRate : DefaultFrameRate);
+        if (fps != _appliedFrameRate || QualitySettings.vSyncCount != _appliedVSync)
         {
             Raylib.SetTargetFPS(fps);
             _appliedFrameRate = fps;
+            _appliedVSync = QualitySettings.vSyncCount;
+            string cap = fps > 0 ? FormattableString.Invariant($"cap {fps}") : "no cap";
+            _frame.Overlay.Cap = _appliedVSync > 0 ? "V-Sync, " + cap : cap;
         }
     }
 
@@ -239,7 +271,10 @@ public sealed unsafe class DesktopHost : IDisposable
         ArgumentException.ThrowIfNullOrEmpty(path);
         if (!(_inFrame && _frame.Rendered)) _frame.Render();
         Rlgl.DrawRenderBatchActive();
-        var image = Raylib.LoadImageFromScreen();
+        // The framebuffer as it is: Raylib's own screen grab multiplies the size by the desktop's
+        // DPI scale, which the window (drawn in real pixels) does not use.
+        int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
+        var image = new Raylib_cs.Image { Data = Rlgl.ReadScreenPixels(w, h), Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         try
         {
             int size = 0;

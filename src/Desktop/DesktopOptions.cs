@@ -11,6 +11,21 @@ public sealed record DesktopOptions
     /// <summary>Initial window height in pixels.</summary>
     public int Height { get; init; } = 720;
 
+    /// <summary>Whether the size is in layout pixels, grown by the desktop's DPI scale (false: a size kept in real pixels).</summary>
+    public bool ScaleToDpi { get; init; } = true;
+
+    /// <summary>Where the framed window opens (its top-left corner on the desktop); null lets the desktop place it.</summary>
+    public (int x, int y)? Position { get; init; }
+
+    /// <summary>How the window opens: framed, or filling the display.</summary>
+    public Longshot.Platform.Engine.FullScreenMode Mode { get; init; }
+
+    /// <summary>Whether frames wait for the display's vertical blank.</summary>
+    public bool VSync { get; init; }
+
+    /// <summary>The display the window talks to; null is the real one (tests put a refusing one here).</summary>
+    internal IVideoDriver? VideoDriver { get; init; }
+
     /// <summary>Whether to open the audio device (off, the game is silent).</summary>
     public bool Audio { get; init; } = true;
 

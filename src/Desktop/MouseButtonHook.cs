@@ -23,33 +23,17 @@ internal static unsafe class MouseButtonHook
     /// <summary>Puts the hook on the open window; returns false with the reason when it cannot.</summary>
     public static bool TryInstall(out string reason)
     {
-        reason = "";
-        try
-        {
-            if (!OperatingSystem.IsLinux()) { reason = "the button hook is built for Linux only"; return false; }
-            string? path = LoadedRaylibPath();
-            if (path is null) { reason = "libraylib.so is not loaded"; return false; }
-            var symbols = ElfSymbols.Find(path, ["glfwSetMouseButtonCallback", "glfwGetCurrentContext", "GetKeyPressed"]);
-            if (symbols.Count < 3) { reason = $"{path} has no symbol table for its window library"; return false; }
+        if (!GlfwSymbols.TryResolve(["glfwSetMouseButtonCallback", "glfwGetCurrentContext"], out var at, out reason)) return false;
+        var currentWindow = (delegate* unmanaged<IntPtr>)at["glfwGetCurrentContext"];
+        var setCallback = (delegate* unmanaged<IntPtr, IntPtr, IntPtr>)at["glfwSetMouseButtonCallback"];
+        IntPtr window = currentWindow();
+        if (window == IntPtr.Zero) { reason = "no window is open"; return false; }
 
-            IntPtr exported = NativeLibrary.GetExport(NativeLibrary.Load(path), "GetKeyPressed");
-            nint loadedAt = exported - (nint)symbols["GetKeyPressed"];
-            var currentWindow = (delegate* unmanaged<IntPtr>)(loadedAt + (nint)symbols["glfwGetCurrentContext"]);
-            var setCallback = (delegate* unmanaged<IntPtr, IntPtr, IntPtr>)(loadedAt + (nint)symbols["glfwSetMouseButtonCallback"]);
-            IntPtr window = currentWindow();
-            if (window == IntPtr.Zero) { reason = "no window is open"; return false; }
-
-            Array.Clear(Presses);
-            IntPtr previous = setCallback(window, (IntPtr)(delegate* unmanaged<IntPtr, int, int, int, void>)&OnButton);
-            _raylibCallback = (delegate* unmanaged<IntPtr, int, int, int, void>)previous;
-            Installed = true;
-            return true;
-        }
-        catch (Exception e) when (e is IOException or InvalidDataException or DllNotFoundException or EntryPointNotFoundException or UnauthorizedAccessException)
-        {
-            reason = e.Message;
-            return false;
-        }
+        Array.Clear(Presses);
+        IntPtr previous = setCallback(window, (IntPtr)(delegate* unmanaged<IntPtr, int, int, int, void>)&OnButton);
+        _raylibCallback = (delegate* unmanaged<IntPtr, int, int, int, void>)previous;
+        Installed = true;
+        return true;
     }
 
     /// <summary>Forgets the window (it is closing; the window library drops its callbacks with it).</summary>
@@ -73,17 +57,5 @@ internal static unsafe class MouseButtonHook
     {
         if (action == PressAction && (uint)button < Buttons) Presses[button]++;
         if (_raylibCallback != null) _raylibCallback(window, button, action, mods);
-    }
-
-    static string? LoadedRaylibPath()
-    {
-        foreach (var line in File.ReadLines("/proc/self/maps"))
-        {
-            int slash = line.IndexOf('/');
-            if (slash < 0) continue;
-            string file = line[slash..];
-            if (Path.GetFileName(file) is "libraylib.so" || Path.GetFileName(file).StartsWith("libraylib.so.", StringComparison.Ordinal)) return file;
-        }
-        return null;
     }
 }

@@ -5,9 +5,9 @@ using EngineColor = Longshot.Platform.Engine.Color;
 namespace Longshot.Desktop;
 
 /// <summary>
-/// The frame-time readout (F3): a small panel in the top left corner with frames per second, the
-/// mean, median, 95th and 99th percentile and worst frame time of the last second, draw calls and
-/// garbage collections so far. Its
+/// The frame-time readout (F3): two lines along the top left corner, above the panels' BACK
+/// buttons: frames per second and the cap in force, draw calls and garbage collections so far;
+/// then the mean, median, 95th and 99th percentile and worst frame time of the last second. Its
 /// text is rebuilt once a second, so showing it allocates nothing per frame.
 /// </summary>
 internal sealed class PerfOverlay
@@ -16,19 +16,23 @@ internal sealed class PerfOverlay
     static readonly EngineColor PanelColour = new(0.09f, 0.11f, 0.15f, 0.97f);
     static readonly EngineColor TextColour = EngineColor.FromHex("#f2efe6");
 
-    const int Lines = 5;
+    const int Lines = 2;
 
     readonly UiDrawCommand[] _commands = new UiDrawCommand[2];
     PerfSample? _shown;
     int _shownGcs = -1;
     float _shownScale;
     string _text = "measuring…";
+    string? _shownCap;
 
     /// <summary>Whether the readout is drawn.</summary>
     public bool Visible { get; set; }
 
     /// <summary>The monitor whose figures are shown.</summary>
     public PerfMonitor? Monitor { get; set; }
+
+    /// <summary>What caps the frame rate now ("cap 60", "V-Sync", "no cap"), shown beside the fps.</summary>
+    public string Cap { get; set; } = "";
 
     /// <summary>The readout's text as it is now.</summary>
     public string Text
@@ -46,13 +50,15 @@ internal sealed class PerfOverlay
         if (m is null) return;
         var sample = m.last;
         int gcs = m.gcCount;
-        if (sample == _shown && gcs == _shownGcs) return;
+        if (sample == _shown && gcs == _shownGcs && ReferenceEquals(Cap, _shownCap)) return;
         _shown = sample;
         _shownGcs = gcs;
+        _shownCap = Cap;
+        string cap = Cap.Length > 0 ? $" ({Cap})" : "";
         _text = sample is { } s
             ? FormattableString.Invariant(
-                $"{s.fps:0} fps\nframe {s.meanMs:0.0} ms mean, {s.worstMs:0.0} worst\nmedian {s.medianMs:0.0}, 95th {s.p95Ms:0.0}, 99th {s.p99Ms:0.0}\ndraw calls {s.drawCalls}\nGCs {gcs}")
-            : FormattableString.Invariant($"measuring…\n\n\n\nGCs {gcs}");
+                $"{s.fps:0} fps{cap}  ·  {s.drawCalls} draw calls  ·  {gcs} GCs\nframe {s.meanMs:0.0} ms mean, {s.worstMs:0.0} worst  ·  median {s.medianMs:0.0}, 95th {s.p95Ms:0.0}, 99th {s.p99Ms:0.0}")
+            : FormattableString.Invariant($"measuring…{cap}  ·  {gcs} GCs\n");
         _shownScale = 0f;
     }
 
@@ -65,13 +71,13 @@ internal sealed class PerfOverlay
         {
             _shownScale = scale;
             float size = 15f * scale, pad = 8f * scale;
-            float width = 270f * scale, height = Lines * size * TextLayout.LineSpacing + 2 * pad;
-            _commands[0] = new UiDrawCommand { Kind = UiDrawKind.Rect, X = pad, Y = pad, Width = width, Height = height, Color = PanelColour, CornerRadius = 4f * scale, FillAmount = 1f };
+            float width = 560f * scale, height = Lines * size * TextLayout.LineSpacing + 2 * pad;
+            _commands[0] = new UiDrawCommand { Kind = UiDrawKind.Rect, X = pad, Y = pad * 0.5f, Width = width, Height = height, Color = PanelColour, CornerRadius = 4f * scale, FillAmount = 1f };
             _commands[1] = new UiDrawCommand
             {
                 Kind = UiDrawKind.Text,
                 X = 2 * pad,
-                Y = 2 * pad,
+                Y = 1.5f * pad,
                 Width = width - 2 * pad,
                 Height = height - 2 * pad,
                 Color = TextColour,

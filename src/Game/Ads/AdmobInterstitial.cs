@@ -21,7 +21,11 @@ public class AdmobInterstitial : Behaviour
     /// <summary>True when any floor holds an ad object, ready or spent.</summary>
     internal bool HoldsAnyAd => interstitial_hf is not null || interstitial_mf is not null || interstitial_lf is not null;
 
-    protected override void Start() => RequestInterstitial_hf();
+    // The premium edition shows no interstitial, so none is loaded.
+    protected override void Start()
+    {
+        if (!Core.EditionInfo.IsPremium) RequestInterstitial_hf();
+    }
 
     /// <summary>Shows the best ready interstitial, or starts loading the high floor when none is ready.</summary>
     public void ShowInterstitial()

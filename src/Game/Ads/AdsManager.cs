@@ -1,4 +1,5 @@
 using System.Collections;
+using Longshot.Core;
 using Longshot.Platform.Ads;
 using Longshot.Platform.Analytics;
 using Longshot.Platform.Engine;
@@ -111,8 +112,12 @@ public class AdsManager : Behaviour
     void OnInitializationComplete(InitializationStatus status)
     {
         adsLoaded = true;
-        AdmobAPOpen.LoadAd();
-        AppStateNotifier.AppStateChanged += OnAppStateChanged;
+        // The premium edition shows no app-open ad.
+        if (!EditionInfo.IsPremium)
+        {
+            AdmobAPOpen.LoadAd();
+            AppStateNotifier.AppStateChanged += OnAppStateChanged;
+        }
         foreach (var (name, adapter) in status.GetAdapterStatusMap())
         {
             Log.Info(adapter.InitializationState == AdapterState.NotReady
@@ -139,14 +144,14 @@ public class AdsManager : Behaviour
     /// <summary>The loading overlay (when an interstitial is held), then the best ready interstitial.</summary>
     public void _ShowInterstitialAd()
     {
-        if (!adsLoaded) return;
+        if (!adsLoaded || EditionInfo.IsPremium) return;
         StartCoroutine(InterstitialSequence());
     }
 
     /// <summary>Replaces the standard banner with a fresh one.</summary>
     public void _ShowBannerAd()
     {
-        if (adsLoaded) admobBanner.ShowBanner();
+        if (adsLoaded && !EditionInfo.IsPremium) admobBanner.ShowBanner();
     }
 
     /// <summary>Removes the standard banner.</summary>
@@ -158,7 +163,7 @@ public class AdsManager : Behaviour
     /// <summary>Asks for a medium rectangle from the high floor down.</summary>
     public void _ShowCustomBanner()
     {
-        if (adsLoaded) admobBannerCustom.ShowCustomBanner();
+        if (adsLoaded && !EditionInfo.IsPremium) admobBannerCustom.ShowCustomBanner();
     }
 
     /// <summary>Removes the medium rectangle.</summary>

@@ -19,6 +19,7 @@ public class GDPRInitilizationForm : Behaviour
 
     protected override void Start()
     {
+        if (Core.EditionInfo.IsPremium) return; // no ads to consent to but the rewarded offers, which the player asks for
         var request = new ConsentRequestParameters
         {
             DebugGeography = ConsentDebugGeography.EEA,

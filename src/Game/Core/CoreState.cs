@@ -3,7 +3,7 @@ using Longshot.Platform.Engine;
 
 namespace Longshot.Core;
 
-/// <summary>The core's process-lifetime statics (the mixer instance, the store address) and their reset.</summary>
+/// <summary>The core's process-lifetime statics (the mixer instance, the store address, the edition) and their reset.</summary>
 static class CoreState
 {
     [ModuleInitializer]
@@ -12,5 +12,6 @@ static class CoreState
         GameLoop.RegisterReset(static () => AudioMixerForRCC.instance = null, typeof(AudioMixerForRCC));
         GameLoop.RegisterReset(RunChoice.Reset, typeof(RunChoice));
         GameLoop.RegisterReset(static () => StoreLink.DetailsAddress = StoreLink.DefaultDetailsAddress, typeof(StoreLink));
+        GameLoop.RegisterReset(static () => EditionInfo.Current = EditionInfo.BuildEdition, typeof(EditionInfo));
     }
 }

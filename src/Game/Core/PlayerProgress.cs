@@ -60,6 +60,12 @@ public static class PlayerProgress
     /// <summary>Mission <paramref name="index"/> is playable when it is at or below the frontier.</summary>
     public static bool IsMissionUnlocked(int index) => index <= LevelUnlock;
 
+    /// <summary>True once mission <paramref name="index"/> has been won at least once.</summary>
+    public static bool IsMissionWon(int index) => Prefs.GetInt(PrefKeys.MissionWon(index)) == 1;
+
+    /// <summary>Records that mission <paramref name="index"/> was won.</summary>
+    public static void MarkMissionWon(int index) => Prefs.SetInt(PrefKeys.MissionWon(index), 1);
+
     /// <summary>
     /// After mission <paramref name="completed"/> is won: when it was the frontier, the frontier moves
     /// one on (uncapped, so winning mission 9 stores 10). Returns true when it moved.

@@ -35,6 +35,9 @@ public static class PrefKeys
     /// <summary>String: when the last daily reward was claimed.</summary>
     public const string Reward_Claim_Datetime = "Reward_Claim_Datetime";
 
+    /// <summary>Int: 1 once mission <paramref name="index"/> has been won ("missionWon3"); the list ticks it.</summary>
+    public static string MissionWon(int index) => "missionWon" + index.ToString(CultureInfo.InvariantCulture);
+
     /// <summary>The ownership key of rifle <paramref name="index"/>: "weaponUnlock" and the index in decimal.</summary>
     public static string WeaponUnlock(int index) =>
         GamePrefs.weaponUnlock + index.ToString(CultureInfo.InvariantCulture);

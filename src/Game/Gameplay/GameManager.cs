@@ -52,9 +52,22 @@ public class GameManager : Singleton<GameManager>
         _timer = FindObjectOfType<Timer>(includeInactive: true);
     }
 
-    protected override void OnEnable() => HitEnemy.CharacterHit += OnCharacterHit;
+    protected override void OnEnable()
+    {
+        HitEnemy.CharacterHit += OnCharacterHit;
+        Application.pauseChanged += OnAway;
+        Application.wantsToQuit += AskBeforeClosing;
+    }
 
-    protected override void OnDisable() => HitEnemy.CharacterHit -= OnCharacterHit;
+    protected override void OnDisable()
+    {
+        HitEnemy.CharacterHit -= OnCharacterHit;
+        Application.pauseChanged -= OnAway;
+        Application.wantsToQuit -= AskBeforeClosing;
+    }
+
+    /// <summary>True while the mission is being played: not decided and not being left.</summary>
+    bool InPlay => !IsDecided && !_leaving;
 
     protected override void Start()
     {
@@ -85,6 +98,8 @@ public class GameManager : Singleton<GameManager>
         }
         UpdateMouseLook();
         if (IsDecided || !pause && !back) return;
+        // The close question is on top of the pause panel: Escape (or back) means STAY.
+        if (CloseIfShown(UiManager.Instance?.LevelPausedUI.quitAskPanel)) return;
         // A briefing on screen is closed first, as Escape closes the panel on top everywhere else;
         // the pad's back button closes it too, and resumes a paused mission.
         var info = UiManager.Instance?.MissionInfoUi;
@@ -159,6 +174,16 @@ public class GameManager : Singleton<GameManager>
         paused.restartBtn?.onClick.AddListener(RestartLevel);
         paused.resumeBtn?.onClick.AddListener(GamePaused);
         paused.watchVideoToUnlockMission?.onClick.AddListener(WatchVideoToUnlockMission);
+        paused.quitBtn?.onClick.AddListener(() =>
+        {
+            AudioManager.Instance?.PlaySoundEffect(SoundEffect.BackButtonClick);
+            Application.Quit();
+        });
+        paused.stayBtn?.onClick.AddListener(() =>
+        {
+            AudioManager.Instance?.PlaySoundEffect(SoundEffect.BackButtonClick);
+            paused.quitAskPanel?.SetActive(false);
+        });
 
         ui.RestartPrompt.restartBtn?.onClick.AddListener(RestartLevel);
         ui.RestartPrompt.stayBtn?.onClick.AddListener(KeepPlaying);
@@ -230,6 +255,7 @@ public class GameManager : Singleton<GameManager>
         ui.lastLevelText.Show(MissionNumber);
         PlayerProgress.AddCash(bonus);
         PlayerProgress.AdvanceFrontier(RunChoice.Mission);
+        PlayerProgress.MarkMissionWon(RunChoice.Mission);
         yield return new WaitForSeconds(ResultDelay);
         ui.panel?.SetActive(true);
         _resultShown = true;
@@ -283,12 +309,49 @@ public class GameManager : Singleton<GameManager>
         }
     }
 
+    // The player went away (another window has the keyboard, or the game was minimised): the
+    // mission stops at once and the pointer is let go; no interstitial, nobody is there to see it.
+    void OnAway(bool away)
+    {
+        if (!away || !InPlay || gamePauseToggle) return;
+        Log.Info("The game went to the background: mission paused");
+        PauseAtOnce();
+    }
+
+    void PauseAtOnce()
+    {
+        gamePauseToggle = true;
+        _timer?.PauseTimer();
+        Time.timeScale = 0f;
+        UiManager.Instance!.LevelPausedUI.lastLevelText.Show(MissionNumber);
+        ShowPausePanel();
+    }
+
+    // The window's close button or Alt+F4 in an undecided mission asks first; asked again, it quits.
+    bool AskBeforeClosing()
+    {
+        if (!InPlay || AdsManager.instance?.IsAdOnScreen == true) return true;
+        var ask = UiManager.Instance?.LevelPausedUI.quitAskPanel;
+        if (ask is null || ask.activeSelf) return true;
+        if (!gamePauseToggle) PauseAtOnce();
+        ask.SetActive(true);
+        Log.Info("Window close asked in a mission: QUIT or STAY");
+        return false;
+    }
+
     IEnumerator EnablePausePanelAfterDelay(float wait)
     {
         var ui = UiManager.Instance!;
         ui.LevelPausedUI.lastLevelText.Show(MissionNumber);
         yield return new WaitForSeconds(wait);
+        ShowPausePanel();
+    }
+
+    void ShowPausePanel()
+    {
+        var ui = UiManager.Instance!;
         bool paused = gamePauseToggle;
+        if (!paused) ui.LevelPausedUI.quitAskPanel?.SetActive(false);
         ui.LevelPausedUI.panel?.SetActive(paused);
         // Resuming during the opening leaves the HUD to the hand-over.
         bool hud = !paused && LevelManager.Instance?.OpeningOver != false;

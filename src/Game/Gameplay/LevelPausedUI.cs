@@ -22,4 +22,13 @@ public class LevelPausedUI
 
     /// <summary>Mission number, 1-based.</summary>
     public Text? lastLevelText;
+
+    /// <summary>Asks QUIT or STAY when the window is closed in the middle of a mission; over the pause panel.</summary>
+    public GameObject? quitAskPanel;
+
+    /// <summary>Quits the game from the question.</summary>
+    public Button? quitBtn;
+
+    /// <summary>Stays in the (paused) mission.</summary>
+    public Button? stayBtn;
 }

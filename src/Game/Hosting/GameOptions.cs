@@ -45,8 +45,23 @@ public sealed record GameOptions
     /// <summary>Print the per-mission analytics funnel and exit (<c>--analytics-report</c>).</summary>
     public bool AnalyticsReport { get; set; }
 
-    /// <summary>Smooth edges with 4× multisampling (<c>--msaa on|off</c>, on by default).</summary>
-    public bool Msaa { get; set; } = true;
+    /// <summary>Smooth edges with 4× multisampling (<c>--msaa on|off</c>); null keeps the stored setting (on by default).</summary>
+    public bool? Msaa { get; set; }
+
+    /// <summary>How the window opens (<c>--window-mode</c>); null keeps the stored setting.</summary>
+    public Platform.Engine.FullScreenMode? WindowMode { get; set; }
+
+    /// <summary>Window size in pixels, also the exclusive full-screen resolution (<c>--window-size WxH</c>); null keeps the stored one.</summary>
+    public (int width, int height)? WindowSize { get; set; }
+
+    /// <summary>Wait for the display's vertical blank (<c>--vsync on|off</c>); null keeps the stored setting.</summary>
+    public bool? VSync { get; set; }
+
+    /// <summary>UI scale in per cent (<c>--ui-scale</c>); null keeps the stored setting.</summary>
+    public int? UiScale { get; set; }
+
+    /// <summary>The edition this run plays as (<c>--edition</c>); null is the build's own.</summary>
+    public Core.Edition? Edition { get; set; }
 
     /// <summary>Percent of the window's size the 3D view is drawn at, 0 automatic (<c>--render-scale</c>); null uses the stored setting.</summary>
     public int? RenderScale { get; set; }

@@ -41,6 +41,11 @@ public static class GameOptionsParser
         new("--msaa", "on|off", "smooth edges with 4x multisampling (default on; off is faster on weak graphics)", (o, v) => o.Msaa = OnOff(v)),
         new("--render-scale", "auto|P", "draw the 3D view at P percent (50-100) of the window's size and scale it up; auto (the default, or the stored setting) chooses by window size", (o, v) => o.RenderScale = RenderScale(v)),
         new("--fps-limit", "N", "most frames a second (0: no limit, for benchmarks); default the game's own 60", (o, v) => o.FpsLimit = Int(v, 0)),
+        new("--window-mode", "MODE", "open the window as windowed, fullscreen (the desktop's) or exclusive (switches the display's mode)", (o, v) => o.WindowMode = DisplaySettings.ParseMode(v) ?? throw new FormatException($"'{v}' is not windowed, fullscreen or exclusive")),
+        new("--window-size", "WxH", "window size in pixels, also the exclusive full-screen resolution, e.g. 1920x1080", (o, v) => o.WindowSize = Size(v)),
+        new("--vsync", "on|off", "wait for the display's vertical blank before showing a frame", (o, v) => o.VSync = OnOff(v)),
+        new("--ui-scale", "PERCENT", "size of menus and HUD, 75 to 100 per cent", (o, v) => o.UiScale = Int(v, 75) is var u && u <= 100 ? u : throw new FormatException($"{u} is above 100")),
+        new("--edition", "free|premium", "play as the free edition (ads) or the premium one (no banner, interstitial, app-open ad or consent form)", (o, v) => o.Edition = Core.EditionInfo.Parse(v)),
         new("--perf-log", "FILE", "write fps, frame times, draw calls and GCs to a CSV file once a second", (o, v) => o.PerfLogPath = OutputFile(v, makesFolder: true)),
         new("--clock-offset", "HOURS", "run the game's local clock HOURS ahead (negative: behind), e.g. 24 for tomorrow's reward", (o, v) => o.ClockOffsetHours = Number(v, -MaxClockOffset, MaxClockOffset)),
         new("--write-journal", "FILE", "append every save write to FILE as it starts and once it is stored (crash tests)", (o, v) => o.WriteJournalPath = OutputFile(v)),
@@ -106,6 +111,16 @@ public static class GameOptionsParser
         "off" => false,
         _ => throw new FormatException($"'{v}' is neither on nor off"),
     };
+
+    /// <summary>Reads WIDTHxHEIGHT, each within what a window can be.</summary>
+    static (int, int) Size(string v)
+    {
+        int x = v.IndexOf('x', StringComparison.OrdinalIgnoreCase);
+        if (x <= 0) throw new FormatException($"'{v}' is not WIDTHxHEIGHT");
+        int w = Int(v[..x], 320), h = Int(v[(x + 1)..], 180);
+        if (w > 16384 || h > 16384) throw new FormatException($"{v} is larger than any display");
+        return (w, h);
+    }
 
     /// <summary>Reads <c>auto</c> (0) or a percentage the render scale takes.</summary>
     static int RenderScale(string v)

@@ -43,7 +43,8 @@ public static class GameStartup
         StartChecks.StartScene(options.StartScene, scenes.Count);
 
         Log.OpenFile(dataFolder, RunInfo.LogHeader(dataFolder)); // a window run has opened it already
-        Log.Info($"Longshot starting (data folder {dataFolder})");
+        Core.EditionInfo.Current = options.Edition ?? Core.EditionInfo.BuildEdition;
+        Log.Info($"Longshot starting (data folder {dataFolder}, {Core.EditionInfo.DisplayName.ToLowerInvariant()})");
         var storage = SaveStorage.Open(dataFolder, options.WriteJournalPath);
         Prefs.Use(storage.Store);
         var session = new GameSession(options, dataFolder, storage);

@@ -48,13 +48,21 @@ public static class WindowRun
         GameContent.Preload(GameContent.Folder);
         _ = Platform.Storage.SaveDatabase.WarmUp();
         if (options.StartScene == GameScenes.Splash) AvatarArt.Prepare();
+        var stored = DisplaySettings.Load(dataFolder);
+        var display = DisplaySettingsKeeper.Effective(stored, options);
         var icon = Task.Run<IReadOnlyList<Platform.UI.Sprite>>(() => [.. GameIcon.WindowSizes.Select(GameIcon.Paint)]);
         DesktopHost window;
         try
         {
             window = DesktopHost.Open(new DesktopOptions
             {
-                Msaa = options.Msaa,
+                Msaa = display.Msaa,
+                VSync = display.VSync,
+                Mode = display.Mode,
+                Width = display.Size?.width ?? 1280,
+                Height = display.Size?.height ?? 720,
+                ScaleToDpi = display.Size is null,
+                Position = display.Position,
                 FpsLimit = options.FpsLimit,
                 Icon = icon,
                 LaunchFrame = options.StartScene == GameScenes.Splash
@@ -78,6 +86,7 @@ public static class WindowRun
         GameSession? session = null;
         ScriptRunner? runner = null;
         PerfLog? perfLog = null;
+        DisplaySettingsKeeper? keeper = null;
         try
         {
             perfLog = PerfLogFile.Open(options.PerfLogPath);
@@ -86,6 +95,7 @@ public static class WindowRun
             using (window)
             {
                 session = GameStartup.Start(options, dataFolder);
+                keeper = DisplaySettingsKeeper.Start(dataFolder, stored, display, () => window.WindowedPosition);
                 ScreenshotKey.Bind(window, dataFolder);
                 if (script is not null)
                 {
@@ -99,10 +109,12 @@ public static class WindowRun
                 using var signals = CloseSignals.Listen();
                 while (!window.ShouldClose) window.Step();
                 runner?.GameClosed(); // the player closed the window before the script ended
+                keeper.Dispose();
             }
         }
         finally
         {
+            keeper?.Dispose();
             // After the window: its close saves the preferences through the store still open here.
             session?.Dispose();
             window.Perf.Finish();

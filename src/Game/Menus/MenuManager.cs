@@ -88,7 +88,17 @@ public class MenuManager : Behaviour
     protected override void Update()
     {
         if (ActionTable.Pressed(UiActions.Back)) OnEscape();
+        else if (_escapeWaiting && !IsSwitching && !AdScreen.IsBlocking)
+        {
+            _escapeWaiting = false;
+            OnEscape();
+        }
     }
+
+    // An Escape pressed while a panel is still switching is kept and acted on once it has
+    // switched: pressing it twice quickly goes back twice. One is kept, not a queue, so a burst
+    // of presses cannot swing between the home panel and the quit question.
+    bool _escapeWaiting;
 
     /// <summary>
     /// Starts a timed switch on <paramref name="owner"/> (the panel that asked), so that it is dropped
@@ -231,10 +241,15 @@ public class MenuManager : Behaviour
         SSTools.ShowMessage(message, SSTools.Position.bottom, SSTools.Time.oneSecond);
     }
 
-    // Escape is the back or close button of the panel on screen; nothing while a switch is waiting.
+    // Escape is the back or close button of the panel on screen; after the switch when one is waiting.
     void OnEscape()
     {
-        if (AdScreen.IsBlocking || IsSwitching) return;
+        if (AdScreen.IsBlocking) return;
+        if (IsSwitching)
+        {
+            _escapeWaiting = true;
+            return;
+        }
         foreach (var overlay in overlays)
             if (overlay.BackButton is { } close && close.isActiveAndEnabled && close.IsInteractable())
             {

@@ -42,6 +42,9 @@ public class Menu_Settings : MenuPanel, IMenuBackButton
 
     public Button? BackButton => keepsEscape?.Invoke() == true ? null : closeBtn;
 
+    /// <summary>What the status line says after SAVE.</summary>
+    public const string SavedMessage = "Settings saved";
+
     /// <summary>Says <paramref name="message"/> on the status line.</summary>
     public void ShowStatus(string message, bool warning)
     {
@@ -65,7 +68,13 @@ public class Menu_Settings : MenuPanel, IMenuBackButton
     protected override void Start()
     {
         closeBtn?.onClick.AddListener(Back);
-        saveBtn?.onClick.AddListener(() => Sound(SoundEffect.BackButtonClick));
+        saveBtn?.onClick.AddListener(() =>
+        {
+            Sound(SoundEffect.BackButtonClick);
+            // Every change is stored as it is made; saving makes sure it is on the disk, and says so.
+            Prefs.Save();
+            ShowStatus(SavedMessage, warning: false);
+        });
         soundVolumeSlider?.onValueChanged.AddListener(ChangeSoundsVolume);
         musicVolumeSlider?.onValueChanged.AddListener(ChangeMusicVolume);
         for (int i = 0; i < sectionTabs.Count; i++)

@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using Longshot.Automation;
 using Longshot.Core;
+using Longshot.Platform.Controls;
 using Longshot.Platform.Engine;
 using Longshot.Platform.Tween;
 using Longshot.Platform.UI;
@@ -70,6 +71,7 @@ public class Menu_WeaponsSelection : MenuPanel, IMenuBackButton
     protected override void OnEnable()
     {
         if (!_registered) Register();
+        _starting = false;
         DefaultWeapon();
     }
 
@@ -152,6 +154,23 @@ public class Menu_WeaponsSelection : MenuPanel, IMenuBackButton
         SetStartLocked(start_Btn, locked);
     }
 
+    bool _starting;
+
+    // The arrow keys, the pad's D-pad and its bumpers turn the rifles as the on-screen arrows do,
+    // unless a box (not enough cash) or an ad is over the shop.
+    protected override void Update()
+    {
+        // Not once START has been pressed: the mission takes the rifle START was pressed on, and the
+        // loading screen over the shop leaves no arrow to press.
+        if (_starting || notEnoughPanel is { activeSelf: true } || Platform.Ads.AdScreen.IsBlocking) return;
+        bool next = ActionTable.Pressed(UiActions.Right) || ActionTable.Pressed(UiActions.NextTab);
+        bool previous = ActionTable.Pressed(UiActions.Left) || ActionTable.Pressed(UiActions.PreviousTab);
+        if (next == previous) return;
+        var button = next ? nextWeapon_Btn : previousWeapon_Btn;
+        if (button is { } b && !b.IsInteractable()) return;
+        button?.onClick.Invoke();
+    }
+
     void GotoNextWeapon() => StepTo((currentWeapon + 1) % Math.Max(1, weaponModels.Length));
 
     void GotoPreviousWeapon()
@@ -196,6 +215,7 @@ public class Menu_WeaponsSelection : MenuPanel, IMenuBackButton
         {
             // The arrows still answer during the switch: the mission gets the rifle START was pressed on.
             int chosen = currentWeapon;
+            _starting = true;
             PlayBackAnimation();
             yield return new WaitForSeconds(MenuManager.SwitchWait);
             currentWeapon = chosen;

@@ -142,6 +142,8 @@ public class PlayerProfile : Behaviour
     {
         loading?.SetActive(!val);
         gameObject.SetActive(val);
+        // The call sign is what the form asks first: the keyboard is on it, no click needed.
+        if (val) playerName?.ActivateInputField();
     }
 
     void OpenChooser()
@@ -164,6 +166,7 @@ public class PlayerProfile : Behaviour
             namePanel.SetActive(true);
             Tweens.Scale(namePanel.transform, 1f, SwapSeconds).SetEase(Ease.OutBack);
             avatarPanel.SetActive(false);
+            if (playerName is { text.Length: 0 }) playerName.ActivateInputField();
         });
     }
 

@@ -42,8 +42,11 @@ public static class DuskBackdrop
     /// <summary>Builds the backdrop as a full-screen child "Backdrop" of <paramref name="parent"/>.</summary>
     public static RectTransform Build(Transform parent)
     {
-        var root = UiFactory.CreateRect(parent, "Backdrop", Vector2.Zero);
-        root.StretchToParent();
+        var backdrop = UiFactory.CreateRect(parent, "Backdrop", Vector2.Zero);
+        backdrop.StretchToParent();
+        // Painted at 16:9 and scaled to cover the window, so a 4:3 or ultrawide window is filled too.
+        var root = UiFactory.CreateRect(backdrop, "Picture", new Vector2(1920, 1080));
+        root.gameObject.AddComponent<CoverFitter>();
 
         float bandHeight = (1080f - Horizon) / Bands;
         for (int i = 0; i < Bands; i++)
@@ -64,7 +67,7 @@ public static class DuskBackdrop
         Bottom(root, "Rooftop", new Vector2(1920, Horizon - 120), new Vector2(960, 0), Color.FromHex("#0a0a0f"));
         Bottom(root, "Parapet", new Vector2(1920, 14), new Vector2(960, Horizon - 134), Color.FromHex("#1e1e28"));
         foreach (var g in root.gameObject.GetComponentsInChildren<Image>(includeInactive: true)) g.raycastTarget = false;
-        return root;
+        return backdrop;
     }
 
     static void Skyline(RectTransform root, string name, Color color, uint seed, float minTop, float maxTop,

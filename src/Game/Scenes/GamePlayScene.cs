@@ -1,4 +1,5 @@
 using Longshot.Content;
+using Longshot.Core;
 using Longshot.Gameplay;
 using Longshot.Gameplay.Rifles;
 using Longshot.Platform.Ballistics;
@@ -41,6 +42,7 @@ public static class GamePlayScene
         levels._ballisticsSys = systems.AddComponent<BallisticsSystem>();
         levels._scopeSys = systems.AddComponent<ScopeSystem>();
         levels._scopeSys.zoomSlider = ui._gamePlayUI.zoomSlider;
+        levels._scopeSys.reticleColor = CrosshairColours.Colour;
         systems.AddComponent<BulletCameraHold>().bulletCamera = systems.AddComponent<BulletCamera>();
 
         levels._level = GameContent.Levels;

@@ -181,7 +181,7 @@ internal sealed class ScopeOverlay
         if (_ring.gameObject.activeSelf != shown) _ring.gameObject.SetActive(shown);
         if (!shown) return;
         var reference = CanvasScaling.WindowToReference(new Vector2(at.X, at.Y));
-        _ring.rectTransform.anchoredPosition = reference - new Vector2(CanvasScaling.ReferenceWidth, CanvasScaling.ReferenceHeight) / 2;
+        _ring.rectTransform.anchoredPosition = reference - CanvasScaling.Size / 2;
         float age = 1f - _markerLeft / MarkerSeconds;
         _ring.rectTransform.localScale = Vector3.One * (0.7f + 0.5f * MathF.Sqrt(age));
         _ring.color = _ring.color with { a = fade };

@@ -20,11 +20,25 @@ public static class Application
     /// <summary>True after <see cref="Quit"/>; the host closes at the end of the frame.</summary>
     public static bool QuitRequested { get; private set; }
 
-    /// <summary>True while the window is minimised.</summary>
-    public static bool isPaused { get; private set; }
+    /// <summary>
+    /// True while the game is in the background: its window is minimised or another window has
+    /// the keyboard focus (the player is away).
+    /// </summary>
+    public static bool isPaused => _minimised || !_focused;
 
-    /// <summary>Raised with true when the window is minimised and false when it is restored.</summary>
+    /// <summary>True while the window has the keyboard focus.</summary>
+    public static bool isFocused => _focused;
+
+    /// <summary>Raised with true when the game goes to the background and false when it comes back.</summary>
     public static event Action<bool>? pauseChanged;
+
+    /// <summary>
+    /// Asked when the player closes the window (its close button, Alt+F4): a handler that returns
+    /// false keeps the game open, for example to ask first. Not asked for <see cref="Quit"/>.
+    /// </summary>
+    public static event Func<bool>? wantsToQuit;
+
+    static bool _minimised, _focused = true;
 
     /// <summary>Addresses passed to <see cref="OpenURL"/> (tests and automation read them).</summary>
     public static IReadOnlyList<string> OpenedUrls => Opened;
@@ -69,18 +83,39 @@ public static class Application
     }
 
     /// <summary>Called by the window backend when it is minimised or restored.</summary>
-    public static void SetPaused(bool paused)
+    public static void SetPaused(bool minimised) => SetWindowState(minimised, _focused);
+
+    /// <summary>Called by the window backend when its window gains or loses the keyboard focus.</summary>
+    public static void SetFocused(bool focused) => SetWindowState(_minimised, focused);
+
+    static void SetWindowState(bool minimised, bool focused)
     {
-        if (isPaused == paused) return;
-        isPaused = paused;
-        pauseChanged?.Invoke(paused);
+        bool was = isPaused;
+        _minimised = minimised;
+        _focused = focused;
+        if (isPaused != was) pauseChanged?.Invoke(isPaused);
+    }
+
+    /// <summary>
+    /// The player asked to close the window: quits unless a <see cref="wantsToQuit"/> handler
+    /// keeps the game open. Returns true when the game is quitting.
+    /// </summary>
+    public static bool RequestClose()
+    {
+        if (wantsToQuit is { } ask)
+            foreach (var handler in ask.GetInvocationList())
+                if (!((Func<bool>)handler)()) return false;
+        Quit();
+        return true;
     }
 
     internal static void Reset()
     {
         QuitRequested = false;
-        isPaused = false;
+        _minimised = false;
+        _focused = true;
         pauseChanged = null;
+        wantsToQuit = null;
         Opened.Clear();
         targetFrameRate = -1;
     }

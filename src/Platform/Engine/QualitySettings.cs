@@ -1,6 +1,6 @@
 namespace Longshot.Platform.Engine;
 
-/// <summary>How the window trades looks for speed; the window backend reads these every frame.</summary>
+/// <summary>How the window trades looks for speed, and the player's picture settings; the window backend reads these every frame.</summary>
 public static class QualitySettings
 {
     /// <summary>The smallest render scale the window draws at.</summary>
@@ -25,5 +25,23 @@ public static class QualitySettings
         return (float)Math.Clamp(Math.Sqrt(AutoPixelBudget / pixels), MinRenderScale, 1.0);
     }
 
-    internal static void Reset() => renderScale = 0f;
+    /// <summary>Frames per second the player caps the game at; 0 for no cap; -1 leaves it to <see cref="Application.targetFrameRate"/>.</summary>
+    public static int frameRateCap { get; set; } = -1;
+
+    /// <summary>1 waits for the display's vertical blank before each frame is shown, 0 does not.</summary>
+    public static int vSyncCount { get; set; }
+
+    /// <summary>Multisample count asked for edges (0 or 4); the window takes it when it opens, so a change shows at the next start.</summary>
+    public static int antiAliasing { get; set; } = 4;
+
+    /// <summary>The multisample count the window opened with (set by the window backend).</summary>
+    public static int activeAntiAliasing { get; internal set; }
+
+    internal static void Reset()
+    {
+        renderScale = 0f;
+        frameRateCap = -1;
+        vSyncCount = 0;
+        antiAliasing = 4;
+    }
 }

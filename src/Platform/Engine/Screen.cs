@@ -18,8 +18,41 @@ public static class Screen
     /// <summary>Screen dimming: <see cref="NeverSleep"/>, <see cref="SystemSetting"/> or seconds.</summary>
     public static int sleepTimeout { get; set; } = SystemSetting;
 
-    /// <summary>Whether the window fills the screen.</summary>
-    public static bool fullScreen { get; set; }
+    /// <summary>Whether the window fills the screen (either full-screen mode); setting true picks the full-screen window.</summary>
+    public static bool fullScreen
+    {
+        get => fullScreenMode != FullScreenMode.Windowed;
+        set
+        {
+            if (value == fullScreen) return;
+            fullScreenMode = value ? FullScreenMode.FullScreenWindow : FullScreenMode.Windowed;
+        }
+    }
+
+    /// <summary>How the window sits on the display; the window backend applies a change on the next frame.</summary>
+    public static FullScreenMode fullScreenMode { get; set; }
+
+    /// <summary>
+    /// The size the window takes when windowed, and the resolution of exclusive full screen; the
+    /// window backend applies a change on the next frame and keeps it up to date as the player
+    /// resizes the window.
+    /// </summary>
+    public static (int width, int height) windowedSize { get; set; } = (1280, 720);
+
+    /// <summary>The resolutions the display offers (largest first); empty without a window.</summary>
+    public static IReadOnlyList<(int width, int height)> resolutions { get; internal set; } = [];
+
+    /// <summary>
+    /// Raised on the main thread when the display refused the mode asked for and the window fell
+    /// back (the argument says what happened, for the player).
+    /// </summary>
+    public static event Action<string>? modeRefused;
+
+    /// <summary>Window pixels per layout pixel the desktop asks for (2 on a 192 dpi screen).</summary>
+    public static float dpiScale { get; internal set; } = 1f;
+
+    /// <summary>Called by the window backend when it could not give the mode asked for.</summary>
+    public static void ReportRefused(string message) => modeRefused?.Invoke(message);
 
     /// <summary>Called by the window backend when the window changes size.</summary>
     public static void SetSize(int w, int h)
@@ -33,6 +66,10 @@ public static class Screen
         width = 1280;
         height = 720;
         sleepTimeout = SystemSetting;
-        fullScreen = false;
+        fullScreenMode = FullScreenMode.Windowed;
+        windowedSize = (1280, 720);
+        resolutions = [];
+        modeRefused = null;
+        dpiScale = 1f;
     }
 }

@@ -27,6 +27,7 @@ public class RectTransform : Transform
 
     // Layout cache: valid while Version (bumped by any change here or above) is unchanged.
     [NonSerialized] int _layoutVersion = -1;
+    [NonSerialized] long _layoutKey;
     [NonSerialized] Rect _rect;
     [NonSerialized] Matrix3x2 _toCanvas;
     [NonSerialized] int _windowVersion = -1;
@@ -191,19 +192,20 @@ public class RectTransform : Transform
 
     internal void MarkLayoutDirty() => MarkDirty();
 
-    Vector2 ParentSize() => IsCanvasRoot() ? new Vector2(CanvasScaling.ReferenceWidth, CanvasScaling.ReferenceHeight)
+    Vector2 ParentSize() => IsCanvasRoot() ? CanvasScaling.Size
         : parent is RectTransform p ? p.rect.size
-        : new Vector2(CanvasScaling.ReferenceWidth, CanvasScaling.ReferenceHeight);
+        : CanvasScaling.Size;
 
     bool IsCanvasRoot() => IsAttached && gameObject.GetComponent<Canvas>() is { } c && c.isRootCanvas;
 
     void EnsureLayout()
     {
-        if (_layoutVersion == Version) return;
-        var reference = new Vector2(CanvasScaling.ReferenceWidth, CanvasScaling.ReferenceHeight);
+        long key = CanvasScaling.ScreenKey;
+        if (_layoutVersion == Version && _layoutKey == key) return;
+        var reference = CanvasScaling.Size;
         if (IsCanvasRoot())
         {
-            // A canvas always spans the whole reference area; its own anchors do not apply.
+            // A canvas always spans the whole window; its own anchors do not apply.
             _rect = new Rect(-_pivot.X * reference.X, -_pivot.Y * reference.Y, reference.X, reference.Y);
             _toCanvas = Matrix3x2.CreateTranslation(_pivot * reference);
         }
@@ -236,6 +238,7 @@ public class RectTransform : Transform
             _toCanvas = local * parentMatrix;
         }
         _layoutVersion = Version;
+        _layoutKey = key;
     }
 
     void EnsureWindow()

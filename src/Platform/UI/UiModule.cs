@@ -12,5 +12,6 @@ static class UiModule
         GameLoop.RegisterStage(FrameStage.UiEvents, EventSystem.ProcessFrame);
         GameLoop.RegisterStage(FrameStage.Layout, LayoutGroup.LayoutAll);
         GameLoop.RegisterReset(EventSystem.ResetAll, typeof(EventSystem), typeof(Canvas), typeof(InputField), typeof(LayoutGroup));
+        GameLoop.RegisterReset(CanvasScaling.Reset, typeof(CanvasScaling));
     }
 }

@@ -128,6 +128,7 @@ public class ClickTests : HostTestBase
     public void TypingGoesIntoTheClickedFieldAndNeedsFocus()
     {
         var f = StartWithMenu();
+        Host.Find<Longshot.Menus.PlayerProfile>()?.playerName?.DeactivateInputField(); // the profile form opens with it focused
         var refused = Assert.Throws<AutomationException>(() => Host.Type("Ada"));
         Assert.Contains("no input field has the keyboard focus", refused.Message);
 

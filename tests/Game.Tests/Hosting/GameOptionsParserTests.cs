@@ -16,7 +16,12 @@ public class GameOptionsParserTests
 
         var render = GameOptionsParser.Parse(["--msaa=OFF", "--perf-log", "perf.csv"]);
         Assert.Equal((false, "perf.csv"), (render.Msaa, render.PerfLogPath));
-        Assert.Equal((true, null), (o.Msaa, o.PerfLogPath));
+        Assert.Equal((null, null), (o.Msaa, o.PerfLogPath));   // unset: the stored setting decides
+
+        var display = GameOptionsParser.Parse(["--window-mode", "exclusive", "--window-size=1600x900", "--vsync", "on",
+            "--ui-scale", "80", "--edition", "Premium"]);
+        Assert.Equal((Platform.Engine.FullScreenMode.ExclusiveFullScreen, (1600, 900), true, 80, Longshot.Core.Edition.Premium),
+            (display.WindowMode, display.WindowSize, display.VSync, display.UiScale, display.Edition));
     }
 
     [Fact]
@@ -38,6 +43,11 @@ public class GameOptionsParserTests
     [InlineData(new[] { "--headless=yes" }, "--headless takes no value")]
     [InlineData(new[] { "--data-dir=" }, "--data-dir DIR: must not be empty")]
     [InlineData(new[] { "--msaa", "2" }, "--msaa on|off: '2' is neither on nor off")]
+    [InlineData(new[] { "--window-mode", "maximised" }, "--window-mode MODE: 'maximised' is not windowed, fullscreen or exclusive")]
+    [InlineData(new[] { "--window-size", "1920" }, "--window-size WxH: '1920' is not WIDTHxHEIGHT")]
+    [InlineData(new[] { "--window-size", "100x100" }, "--window-size WxH: 100 is below 320")]
+    [InlineData(new[] { "--ui-scale", "150" }, "--ui-scale PERCENT: 150 is above 100")]
+    [InlineData(new[] { "--edition", "gold" }, "--edition free|premium: 'gold' is neither free nor premium")]
     [InlineData(new[] { "--render-scale", "40" }, "--render-scale auto|P: '40' is neither auto nor a percentage from 50 to 100")]
     [InlineData(new[] { "--fps-limit", "-1" }, "--fps-limit N: -1 is below 0")]
     [InlineData(new[] { "--clock-offset", "soon" }, "--clock-offset HOURS: 'soon' is not a number")]

@@ -77,10 +77,12 @@ public class MenuNavigationTests : MenuTestBase
 
         Go("START");
         Host.Click("MISSIONS");
-        Host.Tap(KeyCode.Escape); // during the switch: ignored
+        Host.Tap(KeyCode.Escape); // during the switch: kept, and acted on once the missions are up
+        Host.Tap(KeyCode.Escape); // one is kept, not every press
         Host.Seconds(1);
         Assert.Equal(2, Shown());
-        Host.Tap(KeyCode.Escape);
+        Host.Seconds(1);
+        Assert.Equal(1, Shown());
         Host.Seconds(1);
         Assert.Equal(1, Shown());
     }

@@ -50,6 +50,20 @@ public class ProfileFormTests : HostTestBase
         Assert.Same(home.avatarImages[2], home.avatar!.sprite);
     }
 
+    [Fact]
+    public void The_call_sign_has_the_keyboard_when_the_form_opens_and_again_after_the_avatar_is_picked()
+    {
+        StartSplash();
+        Host.Seconds(0.5);
+        Assert.True(Form.playerName!.isFocused);
+        Host.Type("Ada");
+        Assert.Equal("Ada", Form.playerName.text);
+
+        Form.playerName.SetTextWithoutNotify("");
+        PickAvatar(1);
+        Assert.True(Form.playerName.isFocused);
+    }
+
     [Theory]
     [InlineData("", false, true, true)]
     [InlineData("", true, true, false)]

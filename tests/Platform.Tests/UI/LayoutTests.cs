@@ -7,24 +7,40 @@ namespace Longshot.Tests.UI;
 public class LayoutTests : UiTestBase
 {
     [Theory]
-    // window, expected reference area in window pixels (bars on the long side)
-    [InlineData(1920, 1080, 0, 0, 1920, 1080)]
-    [InlineData(1280, 720, 0, 0, 1280, 720)]
-    [InlineData(1024, 768, 0, 96, 1024, 576)]      // 4:3: bars top and bottom
-    [InlineData(2560, 1080, 320, 0, 1920, 1080)]   // 21:9: bars left and right
-    public void CanvasIsScaledUniformlyAndLetterboxed(int w, int h, float x, float y, float aw, float ah)
+    // window, canvas size in units: the reference area just fits, the canvas spans the window
+    [InlineData(1920, 1080, 1920, 1080)]
+    [InlineData(1280, 720, 1920, 1080)]
+    [InlineData(1024, 768, 1920, 1440)]      // 4:3: taller than the reference
+    [InlineData(800, 600, 1920, 1440)]
+    [InlineData(2560, 1080, 2560, 1080)]     // 21:9: wider
+    public void CanvasSpansTheWindow_AtOneScaleThatFitsTheReferenceArea(int w, int h, float cw, float ch)
     {
         Screen.SetSize(w, h);
         var canvas = UiFactory.CreateCanvas("C");
         var full = UiFactory.CreatePanel(canvas.transform, "Full", Color.black);
         var corner = UiFactory.CreateImage(canvas.transform, "Corner", new Vector2(100, 50), Color.white);
         corner.rectTransform.Set(Vector2.One, Vector2.One, Vector2.One, Vector2.Zero, new Vector2(100, 50));
+        var middle = UiFactory.CreateImage(canvas.transform, "Middle", new Vector2(1920, 1080), Color.white);
 
-        AssertRect(new Rect(x, y, aw, ah), full.rectTransform.GetWindowRect());
-        AssertRect(new Rect(x, y, aw, ah), CanvasScaling.WindowArea);
-        float s = aw / 1920f;
-        AssertRect(new Rect(x + aw - 100 * s, y, 100 * s, 50 * s), corner.rectTransform.GetWindowRect());
-        Assert.Equal(new Rect(-960, -540, 1920, 1080), canvas.rectTransform.rect);
+        AssertRect(new Rect(0, 0, w, h), full.rectTransform.GetWindowRect());     // a backdrop covers the whole window
+        AssertRect(new Rect(0, 0, w, h), CanvasScaling.WindowArea);
+        float s = w / cw;
+        AssertRect(new Rect(w - 100 * s, 0, 100 * s, 50 * s), corner.rectTransform.GetWindowRect());  // at the window's corner
+        AssertRect(new Rect((w - 1920 * s) / 2, (h - 1080 * s) / 2, 1920 * s, 1080 * s), middle.rectTransform.GetWindowRect());
+        AssertRect(new Rect(-cw / 2, -ch / 2, cw, ch), canvas.rectTransform.rect);
+    }
+
+    [Fact]
+    public void TheUserScaleShrinksEverything_AndTheCanvasHoldsMore()
+    {
+        Screen.SetSize(1920, 1080);
+        var canvas = UiFactory.CreateCanvas("C");
+        var box = UiFactory.CreateImage(canvas.transform, "Box", new Vector2(200, 100), Color.white);
+        CanvasScaling.UserScale = 0.75f;
+        AssertRect(new Rect(960 - 75, 540 - 37.5f, 150, 75), box.rectTransform.GetWindowRect());
+        Assert.Equal(new Vector2(2560, 1440), CanvasScaling.Size);
+        CanvasScaling.UserScale = 3f;            // more would cut the panels: held at 1
+        Assert.Equal(new Vector2(1920, 1080), CanvasScaling.Size);
     }
 
     [Fact]

@@ -29,8 +29,9 @@ public static class GamePlayHud
         ui.canvas = [timerLayer, controls, menu];
 
         ui.timerText = Countdown(timerLayer.transform, startTime);
-        ui.PauseBtn = PanelKit.IconButton(menu.transform, "PauseButton", HudIcons.Pause, 104, new Vector2(850, 460));
-        ui.missionInfoBtn_On = PanelKit.IconButton(controls.transform, "MissionInfoButton", HudIcons.Info, 104, new Vector2(-850, 460));
+        // A little below the top edge: the F3 readout runs along the top left.
+        ui.PauseBtn = PanelKit.IconButton(menu.transform, "PauseButton", HudIcons.Pause, 104, new Vector2(850, 405));
+        ui.missionInfoBtn_On = PanelKit.IconButton(controls.transform, "MissionInfoButton", HudIcons.Info, 104, new Vector2(-850, 405));
 
         var aim = RoundControl(controls.transform, "AimButton", "AIM", HudIcons.Scope, 210, new Vector2(780, -320), Palette.Brass, Palette.Ink);
         var fire = RoundControl(controls.transform, "FireButton", "FIRE", HudIcons.Bullet, 180, new Vector2(560, -400), Palette.Alert, Palette.Light);

@@ -88,6 +88,14 @@ public static class ResultPanels
         ui.rateUsBtn = RateUs(card);
         ui.panel = panel;
         panel.SetActive(false);
+
+        var ask = PanelKit.Card(canvas, "QuitAsk", new Vector2(900, 460), out var askPanel).transform;
+        PanelKit.Title(ask, "Quit the game?", Palette.Light, 130, 60);
+        UiFactory.CreateText(ask, "Detail", "This mission will not count.", 34, Palette.Muted, new Vector2(820, 50), new Vector2(0, 40));
+        ui.quitBtn = PanelKit.Secondary(ask, "QuitButton", "QUIT", WideButton, new Vector2(-190, -120));
+        ui.stayBtn = PanelKit.Primary(ask, "StayButton", "STAY", WideButton, new Vector2(190, -120));
+        ui.quitAskPanel = askPanel;
+        askPanel.SetActive(false);
     }
 
     static void RestartPrompt(Transform canvas, RestartPromptUI ui)

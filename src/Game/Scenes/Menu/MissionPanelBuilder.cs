@@ -61,7 +61,9 @@ public static class MissionPanelBuilder
 
         var padlock = MenuStyle.Icon(row.transform, "Padlock", MenuIcons.Padlock, new Vector2(48, 48),
             new Vector2((ListWidth - 40) / 2 - 50, 0), Palette.Muted);
-        row.gameObject.AddComponent<MissionRowLock>().Set(index, padlock.gameObject);
+        var won = MenuStyle.Icon(row.transform, "Won", RewardIcons.Tick, new Vector2(52, 52),
+            new Vector2((ListWidth - 40) / 2 - 50, 0), Palette.Brass);
+        row.gameObject.AddComponent<MissionRowLock>().Set(index, padlock.gameObject, won.gameObject);
         return row;
     }
 

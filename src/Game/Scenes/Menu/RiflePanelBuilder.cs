@@ -84,6 +84,10 @@ public static class RiflePanelBuilder
         fill.fillMethod = FillMethod.Horizontal;
         fill.cornerRadius = 11;
         fill.raycastTarget = false;
+        var value = MenuStyle.Body(card, name + "Value", "", 28, new Vector2(120, 36), new Vector2(180, y + 26), TextAnchor.MiddleRight, Palette.Light);
+        var readout = track.gameObject.AddComponent<FillReadout>();
+        readout.fill = fill;
+        readout.label = value;
         return fill;
     }
 

@@ -23,6 +23,8 @@ public static class SettingsPanelBuilder
     [
         ("Audio", "AUDIO", AudioSection),
         ("Controls", "CONTROLS", ControlsSectionBuilder.Build),
+        ("Display", "DISPLAY", DisplaySectionBuilder.Display),
+        ("Gameplay", "GAMEPLAY", DisplaySectionBuilder.Gameplay),
     ];
 
     /// <summary>Builds the panel under <paramref name="parent"/>.</summary>
