@@ -40,7 +40,7 @@ internal sealed class SaveStorage : IDisposable
                 throw new GameOptionsException($"--write-journal FILE: {e.Message}");
             }
         }
-        var store = new SqlitePrefsStore(SaveDatabase.Open(folder, Modules), ownsDatabase: true);
+        var store = new SqlitePrefsStore(SaveDatabase.Open(folder, Modules, modulesAreAll: true), ownsDatabase: true);
         store.Journal = journal;
         return new SaveStorage(store);
     }

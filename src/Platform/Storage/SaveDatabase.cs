@@ -70,7 +70,14 @@ public sealed class SaveDatabase : IDisposable
     /// Opens (or creates) <c>save.db</c> in <paramref name="folder"/> with the tables of <paramref name="modules"/>,
     /// bringing it up to date. Never throws for the state of the file or the disk.
     /// </summary>
-    public static SaveDatabase Open(string folder, params SaveModule[] modules)
+    public static SaveDatabase Open(string folder, params SaveModule[] modules) => Open(folder, modules, modulesAreAll: false);
+
+    /// <summary>
+    /// <see cref="Open(string, SaveModule[])"/> for the game itself: with <paramref name="modulesAreAll"/>
+    /// the modules are every one the game has, so a save that records any other was written by a
+    /// newer version and is never written. Tools that open the save with some modules only pass false.
+    /// </summary>
+    public static SaveDatabase Open(string folder, IReadOnlyList<SaveModule> modules, bool modulesAreAll)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(folder);
         ArgumentNullException.ThrowIfNull(modules);
@@ -79,13 +86,13 @@ public sealed class SaveDatabase : IDisposable
         bool onDisk;
         SqliteConnection conn;
         // A newer save is read through a read-only connection only: opening it to write could change its bytes.
-        if (SaveFile.Peek(path, c => NewerModules(c, modules)) is { Length: > 0 } newer)
+        if (SaveFile.Peek(path, c => SaveMigrator.Newer(c, modules, modulesAreAll)) is { Count: > 0 } newer)
         {
-            conn = PlayWithoutSaving(path, newer, notices);
+            conn = SaveOpening.PlayWithoutSaving(path, newer, notices);
             onDisk = false;
         }
-        else conn = OpenFile(path, notices, out onDisk);
-        conn = BringUpToDate(conn, path, modules, notices, ref onDisk);
+        else conn = SaveOpening.OpenFile(path, notices, out onDisk);
+        conn = SaveOpening.BringUpToDate(conn, path, modules, modulesAreAll, notices, ref onDisk);
         var db = new SaveDatabase(conn, onDisk ? path : null, path, modules);
         db.StartWriting();
         // Writes the last run could not hand over go before anything this run writes.
@@ -122,7 +129,7 @@ public sealed class SaveDatabase : IDisposable
         ArgumentNullException.ThrowIfNull(modules);
         var notices = new List<SaveNotice>();
         bool onDisk = false;
-        var conn = BringUpToDate(SaveFile.OpenMemory(), null, modules, notices, ref onDisk);
+        var conn = SaveOpening.BringUpToDate(SaveFile.OpenMemory(), null, modules, modulesAreAll: false, notices, ref onDisk);
         var db = new SaveDatabase(conn, null, null, modules);
         db.StartWriting();
         foreach (var n in notices) db.Raise(n);
@@ -386,115 +393,5 @@ public sealed class SaveDatabase : IDisposable
     {
         lock (_notices) _notices.Add(notice);
         _unseen.Enqueue(notice);
-    }
-
-    // Opens the file for writing; a file SQLite cannot read is set aside, any other fault plays from memory.
-    static SqliteConnection OpenFile(string path, List<SaveNotice> notices, out bool onDisk)
-    {
-        onDisk = false;
-        try
-        {
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return InMemoryAfter(path, e, notices, copy: false);
-        }
-        try
-        {
-            var conn = SaveFile.OpenChecked(path);
-            onDisk = true;
-            return conn;
-        }
-        // A folder where the file should be holds no save: moving it aside loses nothing.
-        catch (Exception e) when ((SaveFile.IsUnreadable(e) && File.Exists(path)) || Directory.Exists(path))
-        {
-            return SetAside(path, e.Message, notices, out onDisk);
-        }
-        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
-        {
-            return InMemoryAfter(path, e, notices, copy: File.Exists(path));
-        }
-    }
-
-    static SqliteConnection SetAside(string path, string fault, List<SaveNotice> notices, out bool onDisk)
-    {
-        onDisk = false;
-        string aside;
-        try { aside = SaveFile.MoveAside(path, DateTime.UtcNow); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"Save database {path} cannot be read ({fault}) and could not be set aside ({e.Message}); progress this run is kept in memory only");
-            notices.Add(new SaveNotice(SaveNoticeKind.CannotSave, SaveFile.Reason(e, path)));
-            return SaveFile.OpenMemory();
-        }
-        string moved = $"Save database {path} cannot be read ({fault}); set it aside as {Path.GetFileName(aside)}";
-        notices.Add(new SaveNotice(SaveNoticeKind.SetAside, "", Path.GetFileName(aside)));
-        try
-        {
-            var conn = SaveFile.OpenChecked(path);
-            onDisk = true;
-            Log.Error($"{moved} and started a fresh one");
-            return conn;
-        }
-        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"{moved}, but a fresh one could not be made ({e.Message}); progress this run is kept in memory only");
-            notices.Add(new SaveNotice(SaveNoticeKind.CannotSave, SaveFile.Reason(e, path)));
-            return SaveFile.OpenMemory();
-        }
-    }
-
-    static SqliteConnection InMemoryAfter(string path, Exception e, List<SaveNotice> notices, bool copy)
-    {
-        Log.Error($"Save database {path} cannot be used ({e.Message}); " +
-            (copy ? "the save is left as it is and this run plays from a copy in memory" : "progress this run is kept in memory only"));
-        notices.Add(new SaveNotice(SaveNoticeKind.CannotSave, SaveFile.Reason(e, path)));
-        return copy ? SaveFile.CopyToMemory(path) : SaveFile.OpenMemory();
-    }
-
-    static SqliteConnection PlayWithoutSaving(string path, IReadOnlyList<SaveMigrator.ModuleState> newer, List<SaveNotice> notices)
-    {
-        string which = SaveMigrator.Describe(newer);
-        Log.Warning($"Save database {path} was made by a newer version of the game ({which}); it is never written by this one");
-        notices.Add(new SaveNotice(SaveNoticeKind.NewerVersion, which));
-        return SaveFile.CopyToMemory(path);
-    }
-
-    static SaveMigrator.ModuleState[] NewerModules(SqliteConnection conn, IReadOnlyList<SaveModule> modules) =>
-        SaveMigrator.Inspect(conn, modules).Where(s => s.IsNewer).ToArray();
-
-    // Runs the missing steps; when they fail (or the save turns out newer) the file is left as it
-    // was and the run plays from a copy in memory.
-    static SqliteConnection BringUpToDate(SqliteConnection conn, string? path, IReadOnlyList<SaveModule> modules, List<SaveNotice> notices, ref bool onDisk)
-    {
-        try
-        {
-            var states = SaveMigrator.Inspect(conn, modules);
-            if (onDisk && states.Any(s => s.IsNewer))
-            {
-                conn.Dispose();
-                conn = PlayWithoutSaving(path!, states.Where(s => s.IsNewer).ToArray(), notices);
-                onDisk = false;
-                states = SaveMigrator.Inspect(conn, modules);
-            }
-            notices.AddRange(SaveMigrator.Apply(conn, states, onDisk ? path : null, DateTime.UtcNow));
-            return conn;
-        }
-        catch (Exception e)
-        {
-            string reason = IsStorageFault(e) ? SaveFile.Reason(e, path) : "a step of the update failed";
-            if (path is null || !onDisk)
-            {
-                // In memory there is nothing to protect: play on with the tables as they are.
-                Log.Error($"Save database {path ?? "(memory)"}: the tables could not be brought up to date ({e.Message}); this run plays on with them as they are");
-                return conn;
-            }
-            Log.Error($"Save database {path}: updating it failed ({e.Message}); the file is left as it was and this run plays from a copy in memory");
-            notices.Add(new SaveNotice(SaveNoticeKind.MigrationFailed, reason));
-            conn.Dispose();
-            onDisk = false;
-            return BringUpToDate(SaveFile.CopyToMemory(path), path, modules, notices, ref onDisk);
-        }
     }
 }

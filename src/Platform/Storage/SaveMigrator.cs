@@ -43,9 +43,20 @@ internal static class SaveMigrator
         }).ToArray();
     }
 
-    /// <summary>Short text of the newer modules ("analytics v3, this game knows v2").</summary>
-    public static string Describe(IEnumerable<ModuleState> newer) =>
-        string.Join(", ", newer.Select(s => $"{s.Module.Name} v{s.From}, this game knows v{s.Module.Version}"));
+    /// <summary>
+    /// What marks the save as written by a newer version, one phrase each ("prefs v3, this game
+    /// knows v2"); empty when nothing does. When <paramref name="modulesAreAll"/>, a module this
+    /// game does not have at all (a later version's) counts too.
+    /// </summary>
+    public static List<string> Newer(SqliteConnection conn, IReadOnlyList<SaveModule> modules, bool modulesAreAll)
+    {
+        var newer = Inspect(conn, modules).Where(s => s.IsNewer)
+            .Select(s => $"{s.Module.Name} v{s.From}, this game knows v{s.Module.Version}").ToList();
+        if (modulesAreAll)
+            foreach (var (name, version) in ReadVersions(conn))
+                if (!modules.Any(m => m.Name == name)) newer.Add($"{name} v{version}, a part this game does not have");
+        return newer;
+    }
 
     /// <summary>
     /// Runs the missing steps of every module that is not newer than this game, and remakes any of

@@ -22,15 +22,16 @@ public sealed class SaveNoticeTests : HostTestBase
         Directory.Delete(_folder, recursive: true);
     }
 
-    // Today's save as a later version of the game would leave it: its prefs a version on, a column and a table more.
-    void SeedNewerSave()
+    // Today's save as a later version of the game would leave it: its prefs a version on (or a
+    // part this game does not have), a column and a table more.
+    void SeedNewerSave(string what)
     {
         File.Copy(Fixture("save-v2.db"), SavePath);
         using var conn = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = SavePath, Pooling = false }.ToString());
         conn.Open();
         foreach (string sql in new[]
         {
-            "UPDATE save_schema SET version = 3 WHERE module = 'prefs'",
+            what == "prefs" ? "UPDATE save_schema SET version = 3 WHERE module = 'prefs'" : "INSERT INTO save_schema VALUES ('medals', 1)",
             "ALTER TABLE prefs ADD COLUMN changed_utc TEXT",
             "CREATE TABLE medals(id INTEGER PRIMARY KEY)",
             "PRAGMA wal_checkpoint(TRUNCATE)",
@@ -43,11 +44,12 @@ public sealed class SaveNoticeTests : HostTestBase
     }
 
     [Theory]
-    [InlineData("PLAY WITHOUT SAVING")]
-    [InlineData("QUIT")]
-    public void ANewerSaveIsNamedInTheWindow_ThePlayerPlaysWithoutSavingOrQuits_AndTheFileIsNeverChanged(string answer)
+    [InlineData("PLAY WITHOUT SAVING", "prefs")]
+    [InlineData("QUIT", "prefs")]
+    [InlineData("PLAY WITHOUT SAVING", "a new part")]
+    public void ANewerSaveIsNamedInTheWindow_ThePlayerPlaysWithoutSavingOrQuits_AndTheFileIsNeverChanged(string answer, string newer)
     {
-        SeedNewerSave();
+        SeedNewerSave(newer);
         byte[] before = File.ReadAllBytes(SavePath);
 
         StartGame(scene: 1, dataFolder: _folder, rewardWaiting: true);
