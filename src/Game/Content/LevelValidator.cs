@@ -20,14 +20,14 @@ public static class LevelValidator
 {
     /// <summary>
     /// When the new player has read the briefing <paramref name="briefing"/> and closed it, seconds
-    /// after the level spawns: the opening runs 11 s, the briefing opens a second later and stays
-    /// while he reads. No escape may come sooner.
+    /// after the level spawns: the opening runs its <see cref="LevelManager.CutSceneSeconds"/>, the
+    /// briefing opens <see cref="LevelManager.BriefingDelay"/> later and stays while he reads. No escape may come sooner.
     /// </summary>
     public static float BriefingCloses(string briefing, NewPlayer? player = null) =>
         PlayerRun.BriefingOpens + (player ?? NewPlayer.Careful).ReadSeconds(briefing);
 
     /// <summary>When play (and the countdown) begins, seconds after the level spawns.</summary>
-    public const float PlayStarts = 11f;
+    public const float PlayStarts = LevelManager.CutSceneSeconds;
 
     /// <summary>Seconds of clear, in-range sight of the target the player needs, and of a shot past every innocent.</summary>
     public const float SightStretch = 5f, ShotStretch = 2f;

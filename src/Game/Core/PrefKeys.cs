@@ -3,7 +3,8 @@ using System.Globalization;
 namespace Longshot.Core;
 
 /// <summary>
-/// Every other key of the player's store. Integers read 0 and strings "" when absent; no caller
+/// Every other key of the player's store (the progress keys are <see cref="GamePrefs"/>): the one
+/// home of the key texts, which the features' own key names forward to. Integers read 0 and strings "" when absent; no caller
 /// passes another default, so a fresh install reads as zero cash, zero energy, mission 0 and rifle 0.
 /// </summary>
 public static class PrefKeys
@@ -34,6 +35,24 @@ public static class PrefKeys
 
     /// <summary>String: when the last daily reward was claimed.</summary>
     public const string Reward_Claim_Datetime = "Reward_Claim_Datetime";
+
+    /// <summary>String: the name of the culture the two reward date strings were written in ("" is the invariant culture).</summary>
+    public const string Reward_Datetime_Culture = "Reward_Datetime_Culture";
+
+    /// <summary>Int: the diamonds the daily rewards paid.</summary>
+    public const string TotalDiamonds = "totalDiamonds";
+
+    /// <summary>Int 0 to 100: the effects volume the player chose.</summary>
+    public const string SoundVolume = "SoundVolume";
+
+    /// <summary>Int 0 to 100: the music volume the player chose.</summary>
+    public const string MusicVolume = "MusicVolume";
+
+    /// <summary>Int: 1 (or absent) lets the bullet camera follow shots, 0 never.</summary>
+    public const string BulletCamera = "bulletCamera";
+
+    /// <summary>Int: the 3D view's render scale in percent; 0 (or absent) is automatic.</summary>
+    public const string RenderScale = "renderScale";
 
     /// <summary>Int: 1 once mission <paramref name="index"/> has been won ("missionWon3"); the list ticks it.</summary>
     public static string MissionWon(int index) => "missionWon" + index.ToString(CultureInfo.InvariantCulture);

@@ -9,7 +9,7 @@ namespace Longshot.Core;
 public static class RenderScaleSetting
 {
     /// <summary>The stored setting, percent of the window's width and height; 0 is automatic.</summary>
-    public const string PrefKey = "renderScale";
+    public const string PrefKey = PrefKeys.RenderScale;
 
     /// <summary>The lowest and highest percentages a player can choose.</summary>
     public const int MinPercent = 50, MaxPercent = 100;

@@ -10,10 +10,10 @@ namespace Longshot.Core;
 public static class VolumeSettings
 {
     /// <summary>Int 0 to 100: the effects volume the player chose.</summary>
-    public const string SoundVolumeKey = "SoundVolume";
+    public const string SoundVolumeKey = PrefKeys.SoundVolume;
 
     /// <summary>Int 0 to 100: the music volume the player chose.</summary>
-    public const string MusicVolumeKey = "MusicVolume";
+    public const string MusicVolumeKey = PrefKeys.MusicVolume;
 
     /// <summary>The stored volume under <paramref name="key"/>, or <paramref name="configured"/> when none is stored.</summary>
     public static float Read(string key, float configured) =>

@@ -389,10 +389,10 @@ public class GameManager : Singleton<GameManager>
     public void RateUs() => Application.OpenURL(StoreLink.AppPage);
 
     /// <summary>Back to the main menu through the loading screen.</summary>
-    public void GotoHome() => Leave(1);
+    public void GotoHome() => Leave(SceneIndex.MainMenu);
 
     /// <summary>The same mission again through the loading screen.</summary>
-    public void RestartLevel() => Leave(2);
+    public void RestartLevel() => Leave(SceneIndex.GamePlay);
 
     /// <summary>The next mission (after the last comes the first) through the loading screen.</summary>
     public void NextLevel()

@@ -17,7 +17,11 @@ namespace Longshot.Gameplay;
 /// </summary>
 public class LevelManager : Singleton<LevelManager>
 {
-    /// <summary>Seconds the opening cut-scene runs before the player gets control.</summary>
+    /// <summary>
+    /// Seconds the opening cut-scene runs before the player gets control: the one home of the
+    /// opening's length (the level builder's last camera key, the level reader's check of shot times
+    /// and the validator's start of play all follow it).
+    /// </summary>
     public const float CutSceneSeconds = 11f;
 
     /// <summary>Seconds after the hand-over before the whole-screen briefing opens.</summary>

@@ -146,6 +146,6 @@ public static class LevelBuilder
         return scene;
     }
 
-    /// <summary>When the opening's camera reaches the player's view, seconds (the opening lasts 11).</summary>
-    public const float CutSceneEnd = 10.6f;
+    /// <summary>When the opening's camera reaches the player's view: it settles there for the opening's last 0.4 s.</summary>
+    public const float CutSceneEnd = LevelManager.CutSceneSeconds - 0.4f;
 }

@@ -31,7 +31,7 @@ public class MenuManager : Behaviour
     public const int EnergyVideoReward = 10;
 
     /// <summary>Build index of the gameplay scene.</summary>
-    public const int GamePlaySceneIndex = 2;
+    public const int GamePlaySceneIndex = SceneIndex.GamePlay;
 
     /// <summary>Seconds every panel switch waits.</summary>
     public const float SwitchWait = 0.75f;

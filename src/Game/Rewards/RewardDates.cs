@@ -13,7 +13,7 @@ namespace Longshot.Rewards;
 public static class RewardDates
 {
     /// <summary>String: the name of the culture the two date strings were written in ("" is the invariant culture).</summary>
-    public const string CultureKey = "Reward_Datetime_Culture";
+    public const string CultureKey = PrefKeys.Reward_Datetime_Culture;
 
     /// <summary>Stores <paramref name="claim"/> as the last claim and a day later as the countdown's target.</summary>
     public static void WriteClaim(DateTime claim)

@@ -1,3 +1,4 @@
+using Longshot.Core;
 using Longshot.Platform.Engine;
 
 namespace Longshot.Scenes;
@@ -6,13 +7,13 @@ namespace Longshot.Scenes;
 public static class GameScenes
 {
     /// <summary>Build index of the splash scene, the one a normal launch opens.</summary>
-    public const int Splash = 0;
+    public const int Splash = SceneIndex.Splash;
 
     /// <summary>Build index of the main menu.</summary>
-    public const int MainMenu = 1;
+    public const int MainMenu = SceneIndex.MainMenu;
 
     /// <summary>Build index of the gameplay scene.</summary>
-    public const int GamePlay = 2;
+    public const int GamePlay = SceneIndex.GamePlay;
 
     /// <summary>Name of the main menu, the scene the splash loads.</summary>
     public const string MainMenuName = "MainMenu";

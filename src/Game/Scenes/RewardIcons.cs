@@ -1,4 +1,5 @@
 using System.Numerics;
+using Longshot.Core;
 using Longshot.Platform.Engine;
 using Longshot.Platform.UI;
 
@@ -12,7 +13,7 @@ public static class RewardIcons
     static readonly Color Gem = Color.FromHex("#7fd4ff");
     static readonly Color GemLight = Color.FromHex("#c9f0ff");
     static readonly Color GemDark = Color.FromHex("#3b8fc4");
-    static readonly Color Box = Color.FromHex("#d9553f");
+    static readonly Color Box = Palette.Alert;
     static readonly Color BoxDark = Color.FromHex("#a63a29");
     static readonly Color Ribbon = Color.FromHex("#f4c24f");
 

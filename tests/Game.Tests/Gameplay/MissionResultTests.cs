@@ -1,5 +1,7 @@
 using System.Globalization;
+using System.Numerics;
 using Longshot.Gameplay;
+using Longshot.Platform.Ballistics;
 using Longshot.Platform.Engine;
 using Timer = Longshot.Gameplay.Timer;
 
@@ -51,11 +53,37 @@ public class MissionResultTests : MissionTestBase
 
         var panel = Ui.LevelFailedUI;
         Assert.True(Shown(panel.panel));
-        Assert.Equal(GameManager.InnocentReason, panel.ReasonToFailedText!.text);
+        Assert.Equal("You hit the innocent!", panel.ReasonToFailedText!.text);   // the texts as the player reads them, not the code's constants
         Assert.Equal("1", panel.lastLevelText!.text);
         Assert.Equal(left, Prefs.GetInt("energy"));
         Assert.Equal(0, Prefs.GetInt("totalCash"));
         Assert.Equal([("LevelStart", ["LevelIndex=0"]), ("LevelFailed", ["LevelIndex=0"])], MissionEvents());
+    }
+
+    [Theory]
+    [InlineData(MissionFixture.TargetName, false)]    // the innocent walks in front of the target
+    [InlineData(MissionFixture.InnocentName, true)]   // the target walks in front of the innocent
+    public void TwoPeopleInOneLineOfFire_TheNearerIsStruck_WhicheverIsTheTarget(string aimedAt, bool completes)
+    {
+        // Both pace to and fro along the line of fire, 20 m and 30 m out, inside one wide zone.
+        Vector3[] near = [new(0, 0, 20), new(0, 0, 20.5f)], far = [new(0, 0, 30), new(0, 0, 30.5f)];
+        bool targetFar = aimedAt == MissionFixture.TargetName;
+        StartMission(0, fixture: new MissionFixture(zoneSize: new Vector3(16, 4, 40),
+            targetRoute: targetFar ? far : near, innocentRoute: targetFar ? near : far));
+        SkipOpening();
+        Host.RunLine("aim");
+        var origin = (BallisticsSystem.Current!.fireOrigin ?? Rifle.view)!.position;
+        Rifle.LookAlong(Character(aimedAt).AimPosition - origin);   // straight at the far one's torso, through the near one
+        Host.RunLine("fire");
+        Host.Seconds(0.3);
+
+        string nearer = targetFar ? MissionFixture.InnocentName : MissionFixture.TargetName;
+        Assert.True(Character(nearer).isDead);
+        Assert.False(Character(aimedAt).isDead);
+        Host.Seconds(GameManager.ResultDelay);
+        Assert.Equal(completes, Shown(Ui.LevelCompleteUI.panel));
+        Assert.Equal(!completes, Shown(Ui.LevelFailedUI.panel));
+        if (!completes) Assert.Equal("You hit the innocent!", Ui.LevelFailedUI.ReasonToFailedText!.text);
     }
 
     [Fact]
@@ -66,7 +94,7 @@ public class MissionResultTests : MissionTestBase
         Host.Seconds(1.2);
         Host.Seconds(GameManager.ResultDelay);
         Assert.True(Shown(Ui.LevelFailedUI.panel));
-        Assert.Equal(Timer.TimeUpReason, Ui.LevelFailedUI.ReasonToFailedText!.text);
+        Assert.Equal("Time UP!", Ui.LevelFailedUI.ReasonToFailedText!.text);
     }
 
     [Theory]
@@ -85,7 +113,7 @@ public class MissionResultTests : MissionTestBase
         Assert.Equal(fails, lines.Contains("[Error] Condition Matched"));
         Assert.Equal(fails, Game.IsDecided);
         Assert.Equal(fails, Shown(Ui.LevelFailedUI.panel));
-        if (fails) Assert.Equal(HideTarget.EscapedReason, Ui.LevelFailedUI.ReasonToFailedText!.text);
+        if (fails) Assert.Equal("Target Has Escaped!", Ui.LevelFailedUI.ReasonToFailedText!.text);
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Longshot.Core;
 using Longshot.Platform.Ballistics;
 using Longshot.Platform.Engine;
 
@@ -11,7 +12,7 @@ namespace Longshot.Gameplay.Rifles;
 public class BulletCameraHold : Behaviour
 {
     /// <summary>The stored setting: 1 follows shots (the default), 0 never does.</summary>
-    public const string PrefKey = "bulletCamera";
+    public const string PrefKey = PrefKeys.BulletCamera;
 
     readonly List<GameObject> _hidden = new();
     bool _heldTimer;

@@ -17,7 +17,7 @@ public static class DailyRewardsBuilder
     public const int SortOrder = 20;
 
     /// <summary>The key that diamond rewards are paid into.</summary>
-    public const string DiamondKey = "totalDiamonds";
+    public const string DiamondKey = PrefKeys.TotalDiamonds;
 
     /// <summary>The seven days, in claim order: mostly cash, one diamond day and one special day.</summary>
     public static readonly (RewardDay Day, Reward Kind, int Value)[] Days =
