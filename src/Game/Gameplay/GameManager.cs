@@ -6,6 +6,7 @@ using Longshot.Core;
 using Longshot.Platform.Ballistics;
 using Longshot.Platform.Controls;
 using Longshot.Platform.Engine;
+using Longshot.Platform.UI;
 
 namespace Longshot.Gameplay;
 
@@ -64,6 +65,7 @@ public class GameManager : Singleton<GameManager>
         HitEnemy.CharacterHit -= OnCharacterHit;
         Application.pauseChanged -= OnAway;
         Application.wantsToQuit -= AskBeforeClosing;
+        UiNavigation.Suspend(this, false);
     }
 
     /// <summary>True while the mission is being played: not decided and not being left.</summary>
@@ -86,6 +88,7 @@ public class GameManager : Singleton<GameManager>
         bool restart = ActionTable.Pressed(GameActions.Restart);
         if (IsAskingRestart)
         {
+            UiNavigation.Suspend(this, false);
             if (restart) RestartLevel();
             else if (pause || back) KeepPlaying();
             return;
@@ -110,12 +113,15 @@ public class GameManager : Singleton<GameManager>
 
     // With touch controls off the mouse is the look whenever the mission is in the player's hands:
     // not in the opening, a briefing, a pause, a question or after the result.
+    // The menus' navigation stands aside while the arrows and Return are the rifle's or the opening's.
     void UpdateMouseLook()
     {
-        if (_player is not { } rifle) return;
         var info = UiManager.Instance?.MissionInfoUi;
-        rifle.mouseLook = !ControlSettings.touchControls && LevelManager.Instance?.OpeningOver == true && !gamePauseToggle && !IsDecided
-            && !IsAskingRestart && info?.wholeScreenPanel is not { activeInHierarchy: true } && info?.smallScreenPanel is not { activeInHierarchy: true };
+        bool opening = LevelManager.Instance?.OpeningOver != true;
+        bool inHands = !opening && !gamePauseToggle && !IsDecided && !IsAskingRestart
+            && info?.wholeScreenPanel is not { activeInHierarchy: true } && info?.smallScreenPanel is not { activeInHierarchy: true };
+        UiNavigation.Suspend(this, inHands || opening && !gamePauseToggle && !IsAskingRestart);
+        if (_player is { } rifle) rifle.mouseLook = !ControlSettings.touchControls && inHands;
     }
 
     /// <summary>Asks whether to restart: the game stands still and the pointer is free until answered.</summary>

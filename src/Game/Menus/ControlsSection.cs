@@ -66,10 +66,12 @@ public class ControlsSection : Behaviour
         ActionTable.Changed -= Refresh;
         ControlSettings.Changed -= Refresh;
         _capture.Cancel();
+        UiNavigation.Suspend(this, false);
     }
 
     protected override void Update()
     {
+        UiNavigation.Suspend(this, _capture.active);
         if (!_capture.active) return;
         var result = _capture.Step(out var binding);
         if (result == BindingCapture.Result.Waiting || _capture.action is not { } action) return;
@@ -97,6 +99,7 @@ public class ControlsSection : Behaviour
         }
         AudioManager.Instance?.PlaySoundEffect(SoundEffect.ButtonClick);
         _capture.Begin(action, slot);
+        UiNavigation.Suspend(this, true);
         SetLabel(row.slots[slot], slot == ActionTable.GamepadSlot ? "Press a pad button" : "Press a key");
         settings?.ShowStatus(slot == ActionTable.GamepadSlot
             ? $"Press a gamepad button for {action.label}. Esc cancels, Delete clears."

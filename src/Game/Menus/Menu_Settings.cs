@@ -1,4 +1,5 @@
 using Longshot.Core;
+using Longshot.Platform.Controls;
 using Longshot.Platform.Engine;
 using Longshot.Platform.UI;
 
@@ -87,6 +88,17 @@ public class Menu_Settings : MenuPanel, IMenuBackButton
                 ShowSection(index);
             });
         }
+    }
+
+    // The gamepad's bumpers turn the tabs.
+    protected override void Update()
+    {
+        int by = (ActionTable.Pressed(UiActions.NextTab) ? 1 : 0) - (ActionTable.Pressed(UiActions.PreviousTab) ? 1 : 0);
+        if (by == 0 || sections.Count == 0) return;
+        int next = (shownSection + by + sections.Count) % sections.Count;
+        Sound(SoundEffect.ButtonClick);
+        ShowStatus("", warning: false);
+        ShowSection(next);
     }
 
     /// <summary>Shows section <paramref name="index"/> (clamped to those there are) and marks its tab.</summary>

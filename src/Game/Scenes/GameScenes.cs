@@ -24,11 +24,14 @@ public static class GameScenes
     /// </summary>
     public const int MainMenuLoadFrames = 45;
 
+    // What every scene shares of the platform's look: the keyboard focus ring in brass.
+    static void Styled() => Longshot.Platform.UI.UiNavigation.ringColor = Longshot.Core.Palette.Brass;
+
     /// <summary>The scenes in build order, each with the code that builds it.</summary>
     public static IReadOnlyList<SceneDefinition> BuildList() =>
     [
-        new("Splash", SplashScene.Build),
-        new(MainMenuName, MainMenuScene.Build, MainMenuLoadFrames),
-        new("GamePlay", GamePlayScene.Build),
+        new("Splash", () => { Styled(); SplashScene.Build(); }),
+        new(MainMenuName, () => { Styled(); MainMenuScene.Build(); }, MainMenuLoadFrames),
+        new("GamePlay", () => { Styled(); GamePlayScene.Build(); }),
     ];
 }

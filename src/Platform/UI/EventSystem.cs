@@ -263,6 +263,9 @@ public static class EventSystem
     {
         Canvas.ResetAll();
         InputField.ResetAll();
+        Selectable.ResetLive();
+        FocusScope.ResetAll();
+        UiNavigation.ResetAll();
         LayoutGroup.ResetAll();
         _hoverTarget = null;
         _downTarget = null;

@@ -143,10 +143,14 @@ public class InputField : Selectable
         EndEdit();
     }
 
+    // The frame an edit ended: the Return that ended it does not start the next one.
+    internal int endedFrame = -1;
+
     void EndEdit()
     {
         if (!_focused) return;
         _focused = false;
+        endedFrame = Time.frameCount;
         onEndEdit.Invoke(_text);
     }
 

@@ -139,6 +139,27 @@ public class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHa
         }
     }
 
+    /// <summary>Moves the content the least that shows all of <paramref name="item"/> (one of its descendants) in the viewport.</summary>
+    public void ScrollIntoView(RectTransform item, float margin = 12f)
+    {
+        if (!LaidOutBounds(out _, out var view) || !item.IsChildOf(content!)) return;
+        var r = item.GetRectIn(View);
+        var d = Vector2.Zero;
+        if (vertical)
+        {
+            if (r.yMax + margin > view.yMax) d.Y = view.yMax - r.yMax - margin;
+            else if (r.yMin - margin < view.yMin) d.Y = view.yMin - r.yMin + margin;
+        }
+        if (horizontal)
+        {
+            if (r.xMin - margin < view.xMin) d.X = view.xMin - r.xMin + margin;
+            else if (r.xMax + margin > view.xMax) d.X = view.xMax - r.xMax - margin;
+        }
+        velocity = Vector2.Zero;
+        MoveContent(d);
+        Clamp();
+    }
+
     // Read or set from OnEnable or Start, the content's groups may not have run yet: lay them out now.
     bool LaidOutBounds(out Rect contentRect, out Rect viewRect)
     {

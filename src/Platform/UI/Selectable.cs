@@ -14,6 +14,8 @@ public class Selectable : Behaviour, IPointerEnterHandler, IPointerExitHandler, 
     /// <summary>How state changes show.</summary>
     public enum Transition { None, ColorTint }
 
+    static readonly List<Selectable> Live = new();
+
     bool _interactable = true;
     [NonSerialized] bool _hovered;
     [NonSerialized] bool _pointerDown;
@@ -34,6 +36,14 @@ public class Selectable : Behaviour, IPointerEnterHandler, IPointerExitHandler, 
 
     /// <summary>Tints per state.</summary>
     public ColorBlock colors { get; set; } = ColorBlock.defaultColorBlock;
+
+    /// <summary>Where the keyboard and gamepad focus goes first when it arrives on a panel (its main button).</summary>
+    public bool focusFirst { get; set; }
+
+    /// <summary>Every enabled control, in the order they were enabled.</summary>
+    internal static IReadOnlyList<Selectable> live => Live;
+
+    internal static void ResetLive() => Live.Clear();
 
     /// <summary>Whether states tint the target graphic.</summary>
     public Transition transition { get; set; } = Transition.ColorTint;
@@ -60,11 +70,16 @@ public class Selectable : Behaviour, IPointerEnterHandler, IPointerExitHandler, 
     }
 
     /// <inheritdoc/>
-    protected override void OnEnable() => ApplyTint();
+    protected override void OnEnable()
+    {
+        if (!Live.Contains(this)) Live.Add(this);
+        ApplyTint();
+    }
 
     /// <inheritdoc/>
     protected override void OnDisable()
     {
+        Live.Remove(this);
         _hovered = _pointerDown = false;
         if (IsSelected) EventSystem.SetSelected(null);
         ApplyTint();

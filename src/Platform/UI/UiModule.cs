@@ -10,8 +10,10 @@ static class UiModule
     internal static void Register()
     {
         GameLoop.RegisterStage(FrameStage.UiEvents, EventSystem.ProcessFrame);
+        GameLoop.RegisterStage(FrameStage.UiEvents, UiNavigation.ProcessFrame);
         GameLoop.RegisterStage(FrameStage.Layout, LayoutGroup.LayoutAll);
-        GameLoop.RegisterReset(EventSystem.ResetAll, typeof(EventSystem), typeof(Canvas), typeof(InputField), typeof(LayoutGroup));
+        GameLoop.RegisterReset(EventSystem.ResetAll, typeof(EventSystem), typeof(Canvas), typeof(InputField), typeof(LayoutGroup),
+            typeof(Selectable), typeof(UiNavigation), typeof(FocusScope));
         GameLoop.RegisterReset(CanvasScaling.Reset, typeof(CanvasScaling));
     }
 }

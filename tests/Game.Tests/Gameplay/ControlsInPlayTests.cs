@@ -134,3 +134,64 @@ public class ControlsInPlayTests : MissionTestBase
         Assert.NotNull(Rifle.lastBullet);
     }
 }
+
+/// <summary>From the home panel to a won mission with the keyboard alone.</summary>
+public class KeyboardOnlyRoadTests : MissionTestBase
+{
+    [Fact]
+    public void Home_to_a_won_mission_with_the_keyboard_alone()
+    {
+        StartGame(Longshot.Scenes.GameScenes.MainMenu);
+        StoreProfile();
+        var fixture = new MissionFixture(targetRoute: [new(0, 0, 30), new(0.01f, 0, 30)]);
+        Longshot.Content.GameContent.Levels.levelInfo[0].levelPrefab = fixture.Template;
+        Prefs.SetInt(Longshot.Gameplay.Rifles.BulletCameraHold.PrefKey, 0);
+        Host.Frames(60);
+        // START, MISSIONS, CONTINUE, START: each panel's main button takes the focus, Return presses it.
+        for (int i = 0; i < 4; i++)
+        {
+            Host.Tap(i == 0 ? KeyCode.Tab : KeyCode.Return);
+            if (i == 0) Host.Tap(KeyCode.Return);
+            Host.Seconds(1.5);
+        }
+        Host.Seconds(4);   // the loading screen
+        Assert.NotNull(GameManager.Instance);
+        Host.Tap(KeyCode.Space);            // skip the opening
+        Host.Seconds(1.2);
+        Assert.True(Ui.MissionInfoUi.wholeScreenPanel!.activeInHierarchy);
+        Host.Tap(KeyCode.Return);           // START closes the briefing
+        Host.Seconds(0.5);
+        Assert.False(Ui.MissionInfoUi.wholeScreenPanel.activeInHierarchy);
+
+        Host.Press(KeyCode.Z);              // aim
+        Host.Seconds(0.5);
+        Assert.True(Rifle.isScoped);
+        var target = EngineObject.FindObjectsOfType<HitEnemy>().Single(c => c.isTarget);
+        for (int frame = 0; frame < 900; frame++)
+        {
+            var view = Rifle.view!;
+            var to = view.parent!.InverseTransformDirection(System.Numerics.Vector3.Normalize(target.AimPosition - view.position));
+            float yaw = MathF.Atan2(to.X, to.Z) * 180 / MathF.PI, pitch = MathF.Asin(to.Y) * 180 / MathF.PI;
+            float dYaw = yaw - Rifle.yaw, dPitch = pitch - Rifle.pitch;
+            if (MathF.Abs(dYaw) < 0.15f && MathF.Abs(dPitch) < 0.15f) break;
+            Hold(KeyCode.RightArrow, dYaw > 0.15f);
+            Hold(KeyCode.LeftArrow, dYaw < -0.15f);
+            Hold(KeyCode.UpArrow, dPitch > 0.15f);
+            Hold(KeyCode.DownArrow, dPitch < -0.15f);
+            Host.Frames(1);
+        }
+        foreach (var k in new[] { KeyCode.RightArrow, KeyCode.LeftArrow, KeyCode.UpArrow, KeyCode.DownArrow }) Host.Release(k);
+        Host.Press(KeyCode.LeftShift);      // steady
+        Host.Seconds(0.3);
+        Host.Tap(KeyCode.Space);            // fire
+        Host.Seconds(GameManager.ResultDelay + 0.5);
+        Assert.True(target.isDead);
+        Assert.True(Ui.LevelCompleteUI.panel!.activeInHierarchy);
+    }
+
+    void Hold(KeyCode key, bool down)
+    {
+        if (down) Input.SetSyntheticKey(key, true);
+        else Input.SetSyntheticKey(key, false);
+    }
+}

@@ -12,6 +12,7 @@ public static class PanelKit
     public static Image Card(Transform parent, string name, Vector2 size, out GameObject panel)
     {
         var dim = UiFactory.CreatePanel(parent, name, new Color(0.03f, 0.04f, 0.06f, 0.72f));
+        dim.gameObject.AddComponent<FocusScope>();
         panel = dim.gameObject;
         var card = UiFactory.CreateImage(dim.transform, "Card", size, Palette.Panel);
         card.cornerRadius = 28;
@@ -57,9 +58,13 @@ public static class PanelKit
         return value;
     }
 
-    /// <summary>A forward (brass) button.</summary>
-    public static Button Primary(Transform parent, string name, string label, Vector2 size, Vector2 position) =>
-        UiFactory.CreateButton(parent, name, label, size, position, color: Palette.Brass, fontSize: 40, textColor: Palette.Ink);
+    /// <summary>A forward (brass) button, where the keyboard's focus lands first.</summary>
+    public static Button Primary(Transform parent, string name, string label, Vector2 size, Vector2 position)
+    {
+        var b = UiFactory.CreateButton(parent, name, label, size, position, color: Palette.Brass, fontSize: 40, textColor: Palette.Ink);
+        b.focusFirst = true;
+        return b;
+    }
 
     /// <summary>A back or secondary (steel) button.</summary>
     public static Button Secondary(Transform parent, string name, string label, Vector2 size, Vector2 position, int fontSize = 40) =>

@@ -48,6 +48,7 @@ public static class DailyRewardsBuilder
         rewards.iconSpecialSprite = RewardIcons.Gift;
 
         var canvas = UiFactory.CreateCanvas("DailyRewardsCanvas", SortOrder);
+        canvas.gameObject.AddComponent<FocusScope>();
         canvas.gameObject.SetActive(false);
         rewards.rewardsCanvas = canvas.gameObject;
         UiFactory.CreatePanel(canvas.transform, "Dim", MenuStyle.Dim);

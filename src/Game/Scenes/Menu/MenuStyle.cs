@@ -52,10 +52,11 @@ public static class MenuStyle
         return t;
     }
 
-    /// <summary>A brass button with dark text: the way forward.</summary>
+    /// <summary>A brass button with dark text: the way forward (and the first focus of its panel).</summary>
     public static Button Primary(Transform parent, string name, string label, Vector2 size, Vector2 position, int fontSize = 44)
     {
         var b = UiFactory.CreateButton(parent, name, label, size, position, Palette.Brass, fontSize, Palette.Ink);
+        b.focusFirst = true; // the way forward is where the keyboard's focus lands first
         Bold(b);
         return b;
     }
@@ -90,6 +91,7 @@ public static class MenuStyle
     public static Image Modal(Transform parent, string name, Vector2 cardSize, out RectTransform panel)
     {
         var dim = UiFactory.CreatePanel(parent, name, Dim);
+        dim.gameObject.AddComponent<FocusScope>();
         dim.gameObject.SetActive(false);
         panel = dim.rectTransform;
         return Card(dim.transform, "Card", cardSize, Vector2.Zero);

@@ -17,6 +17,7 @@ public static class ProfileFormBuilder
         var form = UiFactory.CreateRect(canvas, "ProfileForm", Vector2.Zero);
         form.StretchToParent();
         var profile = form.gameObject.AddComponent<PlayerProfile>();
+        form.gameObject.AddComponent<FocusScope>();
         profile.loading = loading;
         profile.avatarImage = AvatarArt.All;
 

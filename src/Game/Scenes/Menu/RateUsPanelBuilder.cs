@@ -16,6 +16,7 @@ public static class RateUsPanelBuilder
     {
         var rate = panel.gameObject.AddComponent<Menu_RateUs>();
         rate._menuManager = menuManager;
+        panel.gameObject.AddComponent<FocusScope>();
 
         var cardImage = MenuStyle.Card(panel, "Card", new Vector2(960, 620), Vector2.Zero);
         cardImage.color = Palette.Panel.WithAlpha(1f);

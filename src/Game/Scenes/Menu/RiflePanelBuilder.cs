@@ -62,6 +62,7 @@ public static class RiflePanelBuilder
         shop.ownedTag = MenuStyle.Heading(price.transform, "Owned", "OWNED", 40, new Vector2(440, 60), Vector2.Zero).gameObject;
 
         shop.buyWeaponBtn = MenuStyle.Primary(t, "BuyButton", "BUY", new Vector2(200, 100), new Vector2(-150, -275), 42);
+        shop.buyWeaponBtn.focusFirst = false;
         var start = MenuStyle.Primary(t, "StartButton", "START", new Vector2(260, 100), new Vector2(125, -275));
         MenuStyle.LockedFace(start);
         shop.start_Btn = start;

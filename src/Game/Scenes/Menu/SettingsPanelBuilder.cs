@@ -54,6 +54,7 @@ public static class SettingsPanelBuilder
         (settings.statusColor, settings.warningColor) = (Palette.Light, Palette.Alert);
         settings.closeBtn = MenuStyle.Secondary(card, "CloseButton", "CLOSE", new Vector2(300, 90), new Vector2(-170, -355));
         settings.saveBtn = MenuStyle.Primary(card, "SaveButton", "SAVE", new Vector2(300, 90), new Vector2(170, -355));
+        settings.saveBtn.focusFirst = false; // the tabs come first
         // Small, in the card's corner: what a player quotes in a bug report.
         MenuStyle.Body(card, "VersionLabel", $"Version {GameVersion.Display}", 22, new Vector2(380, 40), new Vector2(CardSize.X / 2 - 220, -390),
             TextAnchor.MiddleRight, color: Palette.Muted);

@@ -16,10 +16,12 @@ public static class TopBarBuilder
 
         manager.totalCashText = Counter(bar, "Cash", MenuIcons.Coin, Color.white, new Vector2(330, 0), out var cashBox);
         var coins = MenuStyle.Primary(cashBox, "CoinVideoButton", "+200", new Vector2(130, 64), new Vector2(176, 0), 32);
+        coins.focusFirst = false;
         manager.coinAdBtn = coins;
 
         manager.energyText = Counter(bar, "Energy", MenuIcons.Energy, Color.white, new Vector2(730, 0), out var energyBox);
         var energy = MenuStyle.Primary(energyBox, "EnergyButton", "+", new Vector2(72, 64), new Vector2(146, 0), 48);
+        energy.focusFirst = false;
         manager.eneryAdBtn = energy;
     }
 
