@@ -114,6 +114,12 @@ internal sealed unsafe class FontFace : IDisposable
             var atlas = Raylib.GenImageFontAtlas(into.Glyphs[i], &recs, codepoints.Length, Sizes[i], GlyphPadding, 0);
             into.Recs[i] = recs;
             if (recs is null || atlas.Data is null) return false;
+            // The glyphs' own bitmaps are in the atlas now; only their metrics are read from here on.
+            for (int k = 0; k < codepoints.Length; k++)
+            {
+                Raylib.UnloadImage(into.Glyphs[i][k].Image);
+                into.Glyphs[i][k].Image = default;
+            }
             // Text is drawn scaled down from the atlas: its mipmaps are made here, off the window's thread.
             into.Atlases[i] = MipChain.WithMipmaps(atlas);
             Raylib.UnloadImage(atlas);

@@ -125,11 +125,9 @@ public sealed class RaylibFrameBackend : IFrameBackend, IDisposable
             return;
         }
         RenderScale = scale;
-        var target = _sceneTarget.Get(tw, th);
-        Raylib.BeginTextureMode(target);
+        _sceneTarget.Begin(tw, th);
         _scene.Draw(main, tw, th, tw / (float)w);
-        Raylib.EndTextureMode();
-        _sceneTarget.DrawScaledUp(w, h);
+        _sceneTarget.End(w, h);
     }
 
     /// <summary>Draws a hand-made command list on top of the current picture (tools and tests).</summary>

@@ -63,6 +63,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public void Draw(Camera camera, int width, int height, float pixelScale = 1f)
     {
         if (width <= 0 || height <= 0) return;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask(); // a clear leaves the depth alone while depth writes are off
         bool scissor = camera.scissorRect.HasValue;
         if (camera.scissorRect is { } c)
         {

@@ -7,7 +7,8 @@ namespace Longshot.Automation;
 /// The dump key <c>perf</c>: the frame times since the previous dump (or since timing began), from
 /// the run's frame monitor — frames, fps, median, 95th and 99th percentile and worst frame in ms.
 /// A benchmark dumps once to mark the start of what it measures and again at its end. Null when the
-/// run times no frames.
+/// run times no frames. Beside them, the process's memory: working set and its peak, the managed
+/// heap and what the collector has committed, in MB.
 /// </summary>
 public static class PerfDumpSection
 {
@@ -26,6 +27,20 @@ public static class PerfDumpSection
 
     internal static void Register() => DumpSections.Register("perf", Build);
 
+    static JsonObject Memory()
+    {
+        using var process = System.Diagnostics.Process.GetCurrentProcess();
+        var gc = GC.GetGCMemoryInfo();
+        static double Mb(long bytes) => Math.Round(bytes / 1048576.0, 1);
+        return new JsonObject
+        {
+            ["workingSetMb"] = Mb(process.WorkingSet64),
+            ["peakWorkingSetMb"] = Mb(process.PeakWorkingSet64),
+            ["managedHeapMb"] = Mb(gc.HeapSizeBytes),
+            ["gcCommittedMb"] = Mb(gc.TotalCommittedBytes),
+        };
+    }
+
     static JsonNode? Build()
     {
         if (Monitor is not { } m) return null;
@@ -39,6 +54,7 @@ public static class PerfDumpSection
             ["p99Ms"] = Math.Round(t.p99Ms, 3),
             ["worstMs"] = Math.Round(t.worstMs, 3),
             ["gcCount"] = m.gcCount,
+            ["memory"] = Memory(),
         };
     }
 }

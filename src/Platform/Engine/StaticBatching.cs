@@ -33,21 +33,28 @@ public static class StaticBatching
         foreach (var key in regions.Keys.Order())
         {
             var parts = regions[key];
-            var builder = new Builder();
-            foreach (var (renderer, model) in parts)
+            // Counted first, so each mesh's arrays are made once at their size (a level's batches run to megabytes).
+            int from = 0, vertices = 0, indices = 0;
+            for (int i = 0; i <= parts.Count; i++)
             {
-                var geometry = renderer.mesh ?? PrimitiveGeometry.Shared(renderer.primitive);
-                if (!builder.Fits(geometry))
+                var geometry = i < parts.Count ? GeometryOf(parts[i].Renderer) : null;
+                int v = geometry is null ? 0 : Builder.VerticesOf(geometry);
+                if (i == parts.Count || vertices + v > Mesh.MaxVertices && i > from)
                 {
+                    var builder = new Builder(vertices, indices);
+                    for (int k = from; k < i; k++) builder.Add(parts[k].Renderer, GeometryOf(parts[k].Renderer), parts[k].Model);
                     made.Add(builder.Finish(root, made.Count));
-                    builder = new Builder();
+                    from = i;
+                    vertices = indices = 0;
                 }
-                builder.Add(renderer, geometry, model);
+                vertices += v;
+                indices += geometry?.TriangleSpan.Length ?? 0;
             }
-            if (builder.Count > 0) made.Add(builder.Finish(root, made.Count));
         }
         return made;
     }
+
+    static Mesh GeometryOf(MeshRenderer r) => r.mesh ?? PrimitiveGeometry.Shared(r.primitive);
 
     static void Collect(Transform t, Transform root, in Matrix4x4 toRoot, float regionSize,
         Dictionary<(int, int), List<(MeshRenderer, Matrix4x4)>> regions)
@@ -57,7 +64,7 @@ public static class StaticBatching
         if (t != root && go.GetComponent<Behaviour>() is not null) return; // it moves, and all below it
         if (go.GetComponent<StaticBatch>() is not null) return;            // merged already
         if (go.GetComponent<MeshRenderer>() is { enabled: true } r && r.color.a >= 0.999f && r.color.a > 0f
-            && (r.mesh is null || r.mesh.triangleCount > 0))
+            && (r.mesh is null || r.mesh.triangleCount > 0) && Builder.VerticesOf(GeometryOf(r)) <= Mesh.MaxVertices)
         {
             var model = t.localToWorldMatrix * toRoot;
             var local = r.localBounds;
@@ -69,22 +76,18 @@ public static class StaticBatching
         for (int i = 0; i < t.childCount; i++) Collect(t.GetChild(i), root, toRoot, regionSize, regions);
     }
 
-    /// <summary>One merged mesh in the making.</summary>
-    sealed class Builder
+    /// <summary>One merged mesh in the making, into arrays of the size counted for it.</summary>
+    sealed class Builder(int vertexCount, int indexCount)
     {
-        readonly List<Vector3> _vertices = new();
-        readonly List<Vector3> _normals = new();
-        readonly List<Color> _colors = new();
-        readonly List<int> _triangles = new();
+        readonly Vector3[] _vertices = new Vector3[vertexCount];
+        readonly Vector3[] _normals = new Vector3[vertexCount];
+        readonly Color[] _colors = new Color[vertexCount];
+        readonly int[] _triangles = new int[indexCount];
         readonly List<MeshRenderer> _sources = new();
-
-        public int Count => _sources.Count;
-
-        /// <summary>Whether <paramref name="mesh"/> still fits in this one's vertices.</summary>
-        public bool Fits(Mesh mesh) => _vertices.Count + VerticesOf(mesh) <= Mesh.MaxVertices;
+        int _v, _t;
 
         // A mesh without normals is shaded flat: each triangle gets its own three vertices.
-        static int VerticesOf(Mesh mesh) => mesh.NormalSpan.IsEmpty ? mesh.TriangleSpan.Length : mesh.vertexCount;
+        public static int VerticesOf(Mesh mesh) => mesh.NormalSpan.IsEmpty ? mesh.TriangleSpan.Length : mesh.vertexCount;
 
         public void Add(MeshRenderer renderer, Mesh mesh, in Matrix4x4 model)
         {
@@ -98,7 +101,7 @@ public static class StaticBatching
             var triangles = mesh.TriangleSpan;
             var normals = mesh.NormalSpan;
             var tints = mesh.ColorSpan;
-            int start = _vertices.Count;
+            int start = _v;
             if (normals.IsEmpty)
             {
                 for (int t = 0; t + 2 < triangles.Length; t += 3)
@@ -109,36 +112,41 @@ public static class StaticBatching
                     var c = Vector3.Transform(vertices[ic], model);
                     var n = Mesh.FaceNormal(a, b, c);
                     n = n.LengthSquared() > 1e-20f ? Vector3.Normalize(n) : Vector3.UnitY;
-                    int at = _vertices.Count;
-                    _vertices.AddRange([a, b, c]);
-                    _normals.AddRange([n, n, n]);
-                    _colors.Add(Tint(colour, tints, ia));
-                    _colors.Add(Tint(colour, tints, ib));
-                    _colors.Add(Tint(colour, tints, ic));
-                    _triangles.AddRange([at, at + 1, at + 2]);
+                    Put(a, n, Tint(colour, tints, ia));
+                    Put(b, n, Tint(colour, tints, ib));
+                    Put(c, n, Tint(colour, tints, ic));
+                    _triangles[_t++] = _v - 3;
+                    _triangles[_t++] = _v - 2;
+                    _triangles[_t++] = _v - 1;
                 }
                 return;
             }
             for (int i = 0; i < vertices.Length; i++)
             {
-                _vertices.Add(Vector3.Transform(vertices[i], model));
                 var n = Vector3.TransformNormal(normals[i], normalMatrix);
-                _normals.Add(n.LengthSquared() > 1e-20f ? Vector3.Normalize(n) : Vector3.UnitY);
-                _colors.Add(Tint(colour, tints, i));
+                Put(Vector3.Transform(vertices[i], model), n.LengthSquared() > 1e-20f ? Vector3.Normalize(n) : Vector3.UnitY, Tint(colour, tints, i));
             }
             for (int t = 0; t + 2 < triangles.Length; t += 3)
             {
-                _triangles.Add(start + triangles[t]);
-                _triangles.Add(start + triangles[mirrored ? t + 2 : t + 1]);
-                _triangles.Add(start + triangles[mirrored ? t + 1 : t + 2]);
+                _triangles[_t++] = start + triangles[t];
+                _triangles[_t++] = start + triangles[mirrored ? t + 2 : t + 1];
+                _triangles[_t++] = start + triangles[mirrored ? t + 1 : t + 2];
             }
+        }
+
+        void Put(Vector3 position, Vector3 normal, Color colour)
+        {
+            _vertices[_v] = position;
+            _normals[_v] = normal;
+            _colors[_v] = colour;
+            _v++;
         }
 
         static Color Tint(Color colour, ReadOnlySpan<Color> tints, int i) => tints.IsEmpty ? colour : colour * tints[i];
 
         public StaticBatch Finish(Transform root, int index)
         {
-            var mesh = Mesh.Adopt(_vertices.ToArray(), _triangles.ToArray(), _normals.ToArray(), _colors.ToArray(), $"StaticBatch{index}");
+            var mesh = Mesh.Adopt(_vertices, _triangles, _normals, _colors, $"StaticBatch{index}");
             var go = MeshRenderer.CreateMesh(mesh, mesh.name, root, Color.white);
             var batch = go.AddComponent<StaticBatch>();
             batch.sources.AddRange(_sources);

@@ -149,13 +149,39 @@ public sealed class RenderPassTests(WindowFixture window) : WindowTestBase(windo
             Assert.True(Screenshot.Luminance(shot.At(x, y)) < 5, $"outside at ({x}, {y}): {shot.At(x, y)}");
     }
 
+    [WindowTheory]
+    [InlineData(1f)]
+    [InlineData(0.67f)]
+    public void AtAnyRenderScaleNearShapesHideFarOnesAndMeshesKeepTheirShape(float scale)
+    {
+        QualitySettings.renderScale = scale;
+        LookFrom(new Vector3(0, 0, -0.5f), new Vector3(0, 0, 10));
+        // A far wall, a near box before it (drawn first: near to far) and a ramp built in code to the side.
+        var wall = MeshRenderer.CreatePrimitive(PrimitiveType.Cube, color: EngineColor.blue).transform;
+        wall.position = new Vector3(0, 0, 400);
+        wall.localScale = new Vector3(800, 800, 1);
+        MeshRenderer.CreatePrimitive(PrimitiveType.Cube, color: EngineColor.red).transform.position = new Vector3(0, 0, 3);
+        var ramp = Mesh.Extrude([new(0, 0), new(0, 1), new(1, 0)], 1f, "Ramp");
+        MeshRenderer.CreateMesh(ramp, color: EngineColor.green).transform.position = new Vector3(-1.6f, -0.5f, 4);
+
+        var shot = Shoot();
+
+        var middle = shot.At(Screen.width / 2f, Screen.height / 2f);
+        Assert.True(middle.R > 120 && middle.B < 60, $"the near box shows {middle} at {scale}");
+        int green = 0;
+        for (int y = 0; y < shot.Height; y++)
+            for (int x = 0; x < shot.Width / 2; x++)
+                if (shot[x, y].G > 100 && shot[x, y].R < 60) green++;
+        Assert.InRange(green, Screen.width * Screen.height / 200, Screen.width * Screen.height / 8);
+    }
+
     [WindowFact]
     public void F3ShowsAndHidesTheFrameTimeReadout()
     {
         LookFrom(new Vector3(0, 2, -5), Vector3.Zero);
         MeshRenderer.CreatePrimitive(PrimitiveType.Cube);
         Assert.False(_host.PerfOverlayVisible);
-        var before = Shoot().At(500, 20);
+        var before = Shoot().At(500, 690);
 
         Input.SetSyntheticKey(KeyCode.F3, true);
         _host.Step();
@@ -168,10 +194,10 @@ public sealed class RenderPassTests(WindowFixture window) : WindowTestBase(windo
         Assert.True(_host.PerfOverlayVisible);
         var text = _host.Frame.Overlay.Text;
         Assert.Matches(@"^\d+ fps \(cap \d+\)  ·  \d+ draw calls  ·  \d+ GCs\nframe \d+\.\d ms mean, \d+\.\d worst  ·  median \d+\.\d, 95th \d+\.\d, 99th \d+\.\d$", text);
-        var panel = shot.At(500, 20);
-        Assert.True(Screenshot.Luminance(panel) < 50 && Screenshot.Luminance(before) > 100, $"the panel pixel is {panel}, the sky was {before}");
+        var panel = shot.At(500, 690);
+        Assert.True(Screenshot.Luminance(panel) < 50 && Screenshot.Luminance(before) > 70, $"the panel pixel is {panel}, the sky was {before}");
         int light = 0;
-        for (int y = 6; y < 56; y++)
+        for (int y = 664; y < 716; y++)
             for (int x = 16; x < 560; x++)
                 if (Screenshot.Luminance(shot[x, y]) > 200) light++;
         Assert.True(light > 120, $"the readout shows only {light} light pixels"); // two lines of text

@@ -29,9 +29,8 @@ public static class GamePlayHud
         ui.canvas = [timerLayer, controls, menu];
 
         ui.timerText = Countdown(timerLayer.transform, startTime);
-        // A little below the top edge: the F3 readout runs along the top left.
-        ui.PauseBtn = PanelKit.IconButton(menu.transform, "PauseButton", HudIcons.Pause, 104, new Vector2(850, 405));
-        ui.missionInfoBtn_On = PanelKit.IconButton(controls.transform, "MissionInfoButton", HudIcons.Info, 104, new Vector2(-850, 405));
+        ui.PauseBtn = PanelKit.IconButton(menu.transform, "PauseButton", HudIcons.Pause, 104, new Vector2(850, 460));
+        ui.missionInfoBtn_On = PanelKit.IconButton(controls.transform, "MissionInfoButton", HudIcons.Info, 104, new Vector2(-850, 460));
 
         var aim = RoundControl(controls.transform, "AimButton", "AIM", HudIcons.Scope, 210, new Vector2(780, -320), Palette.Brass, Palette.Ink);
         var fire = RoundControl(controls.transform, "FireButton", "FIRE", HudIcons.Bullet, 180, new Vector2(560, -400), Palette.Alert, Palette.Light);
@@ -63,7 +62,7 @@ public static class GamePlayHud
         {
             var edge = UiFactory.CreateImage(root, "Edge", size + new Vector2(3, 3), Palette.Ink.WithAlpha(0.6f), position: offset);
             edge.raycastTarget = false;
-            var bar = UiFactory.CreateImage(root, "Bar", size, Palette.Light.WithAlpha(0.9f), position: offset);
+            var bar = UiFactory.CreateImage(root, "Bar", size, CrosshairColours.HipColour(Palette.Light).WithAlpha(0.9f), position: offset);
             bar.raycastTarget = false;
         }
         root.gameObject.SetActive(false);

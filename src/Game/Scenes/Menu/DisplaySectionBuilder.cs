@@ -32,7 +32,7 @@ public static class DisplaySectionBuilder
         g.settings = settings;
         g.bulletCameraBtn = s.Choice("BulletCamera", "BULLET CAMERA", "ON");
         s.Note("BulletNote", "A shot that will strike a target is followed in slow motion (a click skips it).", 56);
-        g.crosshairBtn = s.Choice("Crosshair", "CROSSHAIR COLOUR", "BLACK");
+        g.crosshairBtn = s.Choice("Crosshair", "CROSSHAIR COLOUR", "CLASSIC");
         var swatch = UiFactory.CreateImage(g.crosshairBtn.transform.parent!, "Swatch", new Vector2(56, 56), CrosshairColours.Colour,
             position: SettingsSection.ControlPosition + new Vector2(260, 0));
         swatch.cornerRadius = 10;
