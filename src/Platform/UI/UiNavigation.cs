@@ -232,11 +232,14 @@ public static class UiNavigation
         var axis = direction switch { 0 => new Vector2(0, -1), 1 => new Vector2(0, 1), 2 => new Vector2(-1, 0), _ => new Vector2(1, 0) };
         var band = from.rectTransform.GetWindowRect();
         bool vertical = direction < 2;
+        // Within a scrolling list, its own items (scrolled out of sight or not) come first.
+        var list = from.GetComponentInParent<ScrollRect>();
         Selectable? best = null;
         float bestScore = float.MaxValue;
         foreach (var c in Candidates)
         {
             if (ReferenceEquals(c, from)) continue;
+            bool sameList = list is not null && ReferenceEquals(c.GetComponentInParent<ScrollRect>(), list);
             var d = c.rectTransform.GetWindowCenter() - origin;
             float along = Vector2.Dot(d, axis);
             if (along <= 1f) continue;
@@ -244,7 +247,7 @@ public static class UiNavigation
             var r = c.rectTransform.GetWindowRect();
             bool inLine = vertical ? r.xMin < band.xMax && r.xMax > band.xMin : r.yMin < band.yMax && r.yMax > band.yMin;
             float across = inLine ? 0f : MathF.Abs(d.X * axis.Y - d.Y * axis.X);
-            float score = (inLine ? 0f : 1e9f) + along * along + across * across;
+            float score = (list is not null && !sameList ? 1e12f : 0f) + (inLine ? 0f : 1e9f) + along * along + across * across;
             if (score < bestScore - 1f) { bestScore = score; best = c; }   // a tie goes to the first in reading order
         }
         if (best is not null) Focus(best);
