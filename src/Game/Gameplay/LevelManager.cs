@@ -110,8 +110,8 @@ public class LevelManager : Singleton<LevelManager>
         info.missionTimeText.Show(Timer.CurrentTimeText(mission.timeLimit));
         info.killCountText.ShowNumber(mission.killCount);
         info.levelBonusText.ShowNumber(mission.levelBonus);
-        info.levelDescription.Show(mission.levelDescriptionInGamePlay);
-        info.levelDescriptionInWholeScreenPanel.Show(mission.levelDescriptionInGamePlay);
+        info.levelDescription.Show(mission.Briefing);
+        info.levelDescriptionInWholeScreenPanel.Show(mission.Briefing);
     }
 
     /// <summary>Instantiates the mission's level where its template stands and starts the opening.</summary>
