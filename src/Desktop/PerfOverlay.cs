@@ -5,8 +5,8 @@ using EngineColor = Longshot.Platform.Engine.Color;
 namespace Longshot.Desktop;
 
 /// <summary>
-/// The frame-time readout (F3): two lines along the top left corner, above the panels' BACK
-/// buttons: frames per second and the cap in force, draw calls and garbage collections so far;
+/// The frame-time readout (F3): two lines low on the left, which no panel or HUD control uses (the
+/// top left holds BACK buttons and the countdown, the bottom edge the controls hint): frames per second and the cap in force, draw calls and garbage collections so far;
 /// then the mean, median, 95th and 99th percentile and worst frame time of the last second. Its
 /// text is rebuilt once a second, so showing it allocates nothing per frame.
 /// </summary>
@@ -21,7 +21,7 @@ internal sealed class PerfOverlay
     readonly UiDrawCommand[] _commands = new UiDrawCommand[2];
     PerfSample? _shown;
     int _shownGcs = -1;
-    float _shownScale;
+    int _shownHeight = -1;
     string _text = "measuring…";
     string? _shownCap;
 
@@ -59,7 +59,6 @@ internal sealed class PerfOverlay
             ? FormattableString.Invariant(
                 $"{s.fps:0} fps{cap}  ·  {s.drawCalls} draw calls  ·  {gcs} GCs\nframe {s.meanMs:0.0} ms mean, {s.worstMs:0.0} worst  ·  median {s.medianMs:0.0}, 95th {s.p95Ms:0.0}, 99th {s.p99Ms:0.0}")
             : FormattableString.Invariant($"measuring…{cap}  ·  {gcs} GCs\n");
-        _shownScale = 0f;
     }
 
     /// <summary>The panel and its text for a window <paramref name="screenHeight"/> pixels tall.</summary>
@@ -67,17 +66,19 @@ internal sealed class PerfOverlay
     {
         Refresh();
         float scale = MathF.Max(1f, screenHeight / 720f);
-        if (scale != _shownScale)
+        if (screenHeight != _shownHeight)
         {
-            _shownScale = scale;
+            _shownHeight = screenHeight;
             float size = 15f * scale, pad = 8f * scale;
             float width = 560f * scale, height = Lines * size * TextLayout.LineSpacing + 2 * pad;
-            _commands[0] = new UiDrawCommand { Kind = UiDrawKind.Rect, X = pad, Y = pad * 0.5f, Width = width, Height = height, Color = PanelColour, CornerRadius = 4f * scale, FillAmount = 1f };
+            // Above the bottom 6 % of the window, where the mission's controls hint runs.
+            float top = screenHeight * 0.94f - height;
+            _commands[0] = new UiDrawCommand { Kind = UiDrawKind.Rect, X = pad, Y = top, Width = width, Height = height, Color = PanelColour, CornerRadius = 4f * scale, FillAmount = 1f };
             _commands[1] = new UiDrawCommand
             {
                 Kind = UiDrawKind.Text,
                 X = 2 * pad,
-                Y = 1.5f * pad,
+                Y = top + pad,
                 Width = width - 2 * pad,
                 Height = height - 2 * pad,
                 Color = TextColour,

@@ -51,11 +51,17 @@ public static class PrefKeys
     /// <summary>Int: 1 (or absent) lets the bullet camera follow shots, 0 never.</summary>
     public const string BulletCamera = "bulletCamera";
 
+    /// <summary>String: the language code the game speaks ("en", "de", "es"); absent until the first start picks one from the system's locale.</summary>
+    public const string Language = "language";
+
     /// <summary>Int: the 3D view's render scale in percent; 0 (or absent) is automatic.</summary>
     public const string RenderScale = "renderScale";
 
     /// <summary>Int: 1 once mission <paramref name="index"/> has been won ("missionWon3"); the list ticks it.</summary>
     public static string MissionWon(int index) => "missionWon" + index.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>Int: the most whole seconds left on the countdown when mission <paramref name="index"/> was won ("bestTime3"); absent: never won.</summary>
+    public static string BestTime(int index) => "bestTime" + index.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>The ownership key of rifle <paramref name="index"/>: "weaponUnlock" and the index in decimal.</summary>
     public static string WeaponUnlock(int index) =>

@@ -190,6 +190,8 @@ public static class GameplayAutomation
                 ["aiming"] = rifle.isAiming,
                 ["scoped"] = rifle.isScoped,
                 ["ready"] = rifle.isReady,
+                ["shots"] = rifle.shotsFired,
+                ["pointerCaptured"] = Input.cursorCaptured,
                 ["yaw"] = Round(rifle.yaw),
                 ["pitch"] = Round(rifle.pitch),
                 ["zoom"] = scope is null ? null : Round(scope.zoom),

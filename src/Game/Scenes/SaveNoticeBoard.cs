@@ -59,23 +59,23 @@ public sealed class SaveNoticeBoard : Behaviour
 
     void Build(Transform root)
     {
+        var card = MenuStyle.Modal(root, "Card", new Vector2(1200, 560), out _modal);
+        _title = MenuStyle.Heading(card.transform, "Title", "", 46, new Vector2(1120, 130), new Vector2(0, 170));
+        _body = MenuStyle.Body(card.transform, "Body", "", 34, new Vector2(1080, 190), new Vector2(0, 10));
+        _primary = MenuStyle.Primary(card.transform, "Primary", "", new Vector2(600, 110), new Vector2(0, -185));
+        _secondary = MenuStyle.Secondary(card.transform, "Secondary", "", new Vector2(300, 110), new Vector2(0, -185));
+        _primary.onClick.AddListener(() => Close(_onPrimary));
+        _secondary.onClick.AddListener(() => Close(Application.Quit));
+
+        // Built last, so it is drawn over a card's dim, never under it.
         var pill = UiFactory.CreateImage(root, "Banner", new Vector2(1500, 96), Palette.Panel.WithAlpha(0.96f));
         pill.cornerRadius = 30;
         pill.raycastTarget = false;
         _banner = pill.rectTransform;
         _banner.anchorMin = _banner.anchorMax = new Vector2(0.5f, 1f);
         _banner.anchoredPosition = new Vector2(0, -200); // under the menus' top bar, over the heading
-
         _bannerText = MenuStyle.Body(_banner, "Text", "", 34, new Vector2(1440, 90), Vector2.Zero);
         _banner.gameObject.SetActive(false);
-
-        var card = MenuStyle.Modal(root, "Card", new Vector2(1200, 560), out _modal);
-        _title = MenuStyle.Heading(card.transform, "Title", "", 46, new Vector2(1120, 130), new Vector2(0, 170));
-        _body = MenuStyle.Body(card.transform, "Body", "", 34, new Vector2(1080, 190), new Vector2(0, 10));
-        _primary = MenuStyle.Primary(card.transform, "Primary", "", new Vector2(520, 110), new Vector2(0, -185));
-        _secondary = MenuStyle.Secondary(card.transform, "Secondary", "", new Vector2(300, 110), new Vector2(0, -185));
-        _primary.onClick.AddListener(() => Close(_onPrimary));
-        _secondary.onClick.AddListener(() => Close(Application.Quit));
     }
 
     protected override void Update()
@@ -133,8 +133,9 @@ public sealed class SaveNoticeBoard : Behaviour
         SetLabel(_primary, choice ? "PLAY WITHOUT SAVING" : "OK");
         SetLabel(_secondary, "QUIT");
         _secondary.gameObject.SetActive(choice);
-        _primary.rectTransform.anchoredPosition = new Vector2(choice ? -170 : 0, -185);
-        _secondary.rectTransform.anchoredPosition = new Vector2(choice ? 290 : 0, -185);
+        _primary.rectTransform.sizeDelta = new Vector2(choice ? 600 : 360, 110);
+        _primary.rectTransform.anchoredPosition = new Vector2(choice ? -150 : 0, -185);
+        _secondary.rectTransform.anchoredPosition = new Vector2(choice ? 330 : 0, -185);
         _onPrimary = null;
         _modal.gameObject.SetActive(true);
         Log.Info($"Save notice shown: {_title.text}");

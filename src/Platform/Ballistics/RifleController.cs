@@ -147,6 +147,9 @@ public class RifleController : Behaviour
     /// <inheritdoc cref="yaw"/>
     public float pitch { get; private set; }
 
+    /// <summary>How many shots this rifle has fired.</summary>
+    public int shotsFired { get; private set; }
+
     /// <summary>The last bullet fired.</summary>
     public Bullet? lastBullet { get; private set; }
 
@@ -158,6 +161,7 @@ public class RifleController : Behaviour
         if (origin is null) return false;
         var bullet = ballistics.Fire(origin.position, origin.forward, muzzleVelocity, range, this);
         lastBullet = bullet;
+        shotsFired++;
         _bolt = boltCycleSeconds;
         _boltSounded = false;
         _recoilSpeed = recoilDegrees * 14f;

@@ -15,6 +15,10 @@ internal sealed class ScopeOverlay
     const float Lens = 1040f;              // reference units across the lens
     const int DotsPerSide = 5;
     const float HaloWidth = 1.5f;          // reference units of light edge on each side of a mark
+    const float FineLine = 1.6f;           // reference units across a fine line: a pixel at 720 lines
+
+    /// <summary>Reference units from the centre to where the fine lines begin: the open centre of the reticle.</summary>
+    internal const float CentreGap = 14f;
     const float MarkerSeconds = 1.1f;
     const float RingSize = 44f;
     readonly Canvas _canvas;
@@ -45,11 +49,16 @@ internal sealed class ScopeOverlay
         Quiet(UiFactory.CreateImage(root, "SurroundTop", new Vector2(Lens, Far), Color.black, position: new Vector2(0, (Lens + Far) / 2 - 1)));
         Quiet(UiFactory.CreateImage(root, "SurroundBottom", new Vector2(Lens, Far), Color.black, position: new Vector2(0, -(Lens + Far) / 2 + 1)));
 
-        // Duplex: fine lines through the centre, heavy posts towards the rim. Each mark sits on a thin
-        // light halo so the reticle reads on a night sky or a dark hull as well as on a bright field.
+        // Duplex: heavy posts towards the rim lead the eye in, fine lines carry the mil-dots, and the
+        // centre itself is open, so a far figure (a dozen pixels at 300 m) stays in sight under the aim.
+        // Each mark sits on a thin light halo so the reticle reads on a night sky or a dark hull as
+        // well as on a bright field.
         var halo = HaloColor(reticle);
-        AddMark(root, "ReticleH", new Vector2(Lens * 0.62f, 2.5f), Vector2.Zero, reticle, halo);
-        AddMark(root, "ReticleV", new Vector2(2.5f, Lens * 0.62f), Vector2.Zero, reticle, halo);
+        float fine = Lens * 0.31f - CentreGap;
+        AddMark(root, "ReticleLeft", new Vector2(fine, FineLine), new Vector2(-(CentreGap + fine / 2), 0), reticle, halo);
+        AddMark(root, "ReticleRight", new Vector2(fine, FineLine), new Vector2(CentreGap + fine / 2, 0), reticle, halo);
+        AddMark(root, "ReticleBottom", new Vector2(FineLine, fine), new Vector2(0, -(CentreGap + fine / 2)), reticle, halo);
+        AddMark(root, "ReticleTop", new Vector2(FineLine, fine), new Vector2(0, CentreGap + fine / 2), reticle, halo);
         float post = Lens * 0.2f, at = Lens * 0.31f + post / 2;
         AddMark(root, "PostLeft", new Vector2(post, 11), new Vector2(-at, 0), reticle, halo);
         AddMark(root, "PostRight", new Vector2(post, 11), new Vector2(at, 0), reticle, halo);

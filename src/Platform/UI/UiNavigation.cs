@@ -20,6 +20,7 @@ public static class UiNavigation
 
     static readonly List<Selectable> Candidates = new();
     static readonly HashSet<object> Suspenders = new();
+    static readonly HashSet<object> SidewaysHolders = new();
     static FocusRing? _ring;
     static int _heldDirection = -1;
     static float _heldFor, _nextRepeat;
@@ -41,6 +42,16 @@ public static class UiNavigation
     {
         if (on) Suspenders.Add(owner);
         else Suspenders.Remove(owner);
+    }
+
+    /// <summary>
+    /// Keeps left and right (arrows, D-pad) for <paramref name="owner"/> while <paramref name="on"/>:
+    /// a panel whose left and right turn its own choice (the rifle shop). Up and down still move the focus.
+    /// </summary>
+    public static void HoldSideways(object owner, bool on)
+    {
+        if (on) SidewaysHolders.Add(owner);
+        else SidewaysHolders.Remove(owner);
     }
 
     /// <summary>True while something holds the navigation.</summary>
@@ -183,8 +194,9 @@ public static class UiNavigation
     // 0 up, 1 down, 2 left, 3 right, -1 none; a held direction repeats after a pause.
     static int Direction()
     {
+        bool sideways = SidewaysHolders.Count == 0;
         int pressed = ActionTable.Pressed(UiActions.Up) ? 0 : ActionTable.Pressed(UiActions.Down) ? 1
-            : ActionTable.Pressed(UiActions.Left) ? 2 : ActionTable.Pressed(UiActions.Right) ? 3 : -1;
+            : sideways && ActionTable.Pressed(UiActions.Left) ? 2 : sideways && ActionTable.Pressed(UiActions.Right) ? 3 : -1;
         if (pressed >= 0)
         {
             _heldDirection = pressed;
@@ -193,7 +205,7 @@ public static class UiNavigation
             return pressed;
         }
         int held = ActionTable.Held(UiActions.Up) ? 0 : ActionTable.Held(UiActions.Down) ? 1
-            : ActionTable.Held(UiActions.Left) ? 2 : ActionTable.Held(UiActions.Right) ? 3 : StickDirection();
+            : sideways && ActionTable.Held(UiActions.Left) ? 2 : sideways && ActionTable.Held(UiActions.Right) ? 3 : StickDirection();
         if (held < 0) { _heldDirection = -1; return -1; }
         if (held != _heldDirection)
         {
@@ -232,19 +244,26 @@ public static class UiNavigation
         var axis = direction switch { 0 => new Vector2(0, -1), 1 => new Vector2(0, 1), 2 => new Vector2(-1, 0), _ => new Vector2(1, 0) };
         var band = from.rectTransform.GetWindowRect();
         bool vertical = direction < 2;
+        // Within a scrolling list, its own items (scrolled out of sight or not) come first.
+        var list = from.GetComponentInParent<ScrollRect>();
         Selectable? best = null;
         float bestScore = float.MaxValue;
         foreach (var c in Candidates)
         {
             if (ReferenceEquals(c, from)) continue;
+            bool sameList = list is not null && ReferenceEquals(c.GetComponentInParent<ScrollRect>(), list);
             var d = c.rectTransform.GetWindowCenter() - origin;
             float along = Vector2.Dot(d, axis);
             if (along <= 1f) continue;
             // Those in line (overlapping this control's row or column) come before any off to the side.
-            var r = c.rectTransform.GetWindowRect();
+            // Up or down into a list from outside it, the list's width counts as the item's: a list
+            // under a row of tabs is what lies below each of them, however far to the side its controls sit.
+            var r = vertical && !sameList && c.GetComponentInParent<ScrollRect>() is { } itsList
+                ? ((RectTransform)itsList.transform).GetWindowRect()
+                : c.rectTransform.GetWindowRect();
             bool inLine = vertical ? r.xMin < band.xMax && r.xMax > band.xMin : r.yMin < band.yMax && r.yMax > band.yMin;
             float across = inLine ? 0f : MathF.Abs(d.X * axis.Y - d.Y * axis.X);
-            float score = (inLine ? 0f : 1e9f) + along * along + across * across;
+            float score = (list is not null && !sameList ? 1e12f : 0f) + (inLine ? 0f : 1e9f) + along * along + across * across;
             if (score < bestScore - 1f) { bestScore = score; best = c; }   // a tie goes to the first in reading order
         }
         if (best is not null) Focus(best);
@@ -284,6 +303,7 @@ public static class UiNavigation
     {
         Candidates.Clear();
         Suspenders.Clear();
+        SidewaysHolders.Clear();
         _ring = null;
         _heldDirection = -1;
         _heldFor = _nextRepeat = 0f;

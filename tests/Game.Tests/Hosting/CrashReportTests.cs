@@ -26,12 +26,14 @@ public sealed class CrashReportTests : IDisposable
 
     static string GameDll => Path.Combine(AppContext.BaseDirectory, "Longshot.dll");
 
-    (int Code, string Err) RunGame(string script, params string[] extra)
+    (int Code, string Err) RunGame(string script, params string[] extra) => Launch(script, ["--headless", .. extra]);
+
+    (int Code, string Err) Launch(string script, string[] extra)
     {
         string scriptFile = Path.Combine(_folder, "script.txt");
         File.WriteAllText(scriptFile, script);
         var psi = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = _folder };
-        foreach (var a in new[] { GameDll, "--headless", "--data-dir", Data, "--script", scriptFile }.Concat(extra)) psi.ArgumentList.Add(a);
+        foreach (var a in new[] { GameDll, "--data-dir", Data, "--script", scriptFile }.Concat(extra)) psi.ArgumentList.Add(a);
         using var p = Process.Start(psi)!;
         _ = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
@@ -64,7 +66,7 @@ public sealed class CrashReportTests : IDisposable
         Assert.Matches(@"\nVersion: \d+\.\d+\.\d+", text);
         Assert.Matches(@"\nOS: .+\n\.NET: \.NET \d+\.", text);
         Assert.Contains("\nRenderer: none (headless)\n", text);
-        Assert.Contains($"\nCommand line: Longshot --headless --data-dir {Data} --script ", text);
+        Assert.Contains($"\nCommand line: Longshot --data-dir {Data} --script ", text);
         Assert.Contains("--start-scene 2 --mission 0\n", text);
         if (where is not null) Assert.Contains($"\nWhere: {where}\n", text);
         Assert.Contains($"InjectedCrashException: crash injected into the {place}", text);
@@ -76,6 +78,20 @@ public sealed class CrashReportTests : IDisposable
         Assert.True(again.Code == 0, again.Err);
         Assert.DoesNotContain(Directory.GetFiles(Data), f => f.Contains(".corrupt-"));
         AssertSaveHolds();
+    }
+
+    [Window.WindowFact]
+    public void In_the_window_the_report_and_the_logs_first_line_name_the_graphics_device()
+    {
+        Window.VirtualScreen.Ensure();
+        var (code, err) = Launch("frames 5\ncrash-inject update\nframes 5", ["--start-scene", "1"]);
+        Assert.True(code == CrashReport.ExitCode, $"exit code {code}: {err}");
+        string text = File.ReadAllText(Assert.Single(Directory.GetFiles(Path.Combine(Data, "crashes"))));
+        var renderer = Regex.Match(text, @"\nRenderer: (.+)\n").Groups[1].Value;
+        Assert.False(renderer is "" or RunInfo.NoRenderer or "unknown", $"renderer: '{renderer}'");
+        string first = File.ReadLines(Path.Combine(Data, "player.log")).First();
+        Assert.Matches(@"\[Info\] Longshot \d+\.\d+\.\d+.* on .+, \.NET \d+\..*; renderer .+; data folder ", first);
+        Assert.Contains($"renderer {renderer}; data folder {Data}", first);
     }
 
     void AssertSaveHolds()

@@ -80,4 +80,18 @@ public class PersonAnimationTests : CleanEngineTest
         Assert.Equal(Quaternion.Identity, a.leftLeg.localRotation);
         Assert.NotEqual(Quaternion.Identity, leg);
     }
+
+    [Fact]
+    public void Someone_with_nowhere_to_run_ducks_when_a_shot_is_heard_and_stands_up_again()
+    {
+        // The run flag up for one frame only: the person already stands on his point.
+        var s = Run(0f, true, true, 1f / 60f);
+        s.run = false;
+        var a = s.GetComponent<PersonAnimation>()!;
+        StepSeconds(0.8);
+        Assert.True(a.duckWeight > 0.9f, $"ducked {a.duckWeight}");
+        Assert.True(a.body!.localPosition.Y < -0.25f, "the body sinks into the crouch");
+        StepSeconds(PersonAnimation.DuckSeconds + 1);
+        Assert.True(a.duckWeight < 0.05f, $"still ducked {a.duckWeight}");
+    }
 }

@@ -76,8 +76,9 @@ public class ScopeSystemTests : RifleTestBase
     public void EveryDarkReticleMark_SitsOnALightHalo_SoItReadsOnDarkScenes()
     {
         var images = EngineObject.FindObjectsOfType<Image>(includeInactive: true);
-        var marks = images.Where(i => i.name is "ReticleH" or "ReticleV" || i.name.StartsWith("Post", StringComparison.Ordinal) && !i.name.EndsWith("Halo", StringComparison.Ordinal)).ToList();
-        Assert.Equal(6, marks.Count);
+        var marks = images.Where(i => (i.name.StartsWith("Reticle", StringComparison.Ordinal) || i.name.StartsWith("Post", StringComparison.Ordinal))
+            && !i.name.EndsWith("Halo", StringComparison.Ordinal)).ToList();
+        Assert.Equal(8, marks.Count);
         foreach (var mark in marks)
         {
             var halo = images.Single(i => i.name == mark.name + "Halo");
@@ -94,6 +95,22 @@ public class ScopeSystemTests : RifleTestBase
             Assert.True(Luma(ring.color) > 0.8f && Luma(dot.color) < 0.2f);
             Assert.True(ring.rectTransform.sizeDelta.X > dot.rectTransform.sizeDelta.X + 2f);
         });
+    }
+
+    [Fact]
+    public void TheReticlesCentreIsOpen_SoAFarFigureUnderTheAimStaysInSight()
+    {
+        var marks = EngineObject.FindObjectsOfType<Image>(includeInactive: true)
+            .Where(i => i.name.StartsWith("Reticle", StringComparison.Ordinal) || i.name.StartsWith("Post", StringComparison.Ordinal)).ToList();
+        Assert.NotEmpty(marks);
+        foreach (var mark in marks)
+        {
+            // The nearest point of the mark's rectangle to the centre lies outside the open centre.
+            var half = mark.rectTransform.sizeDelta / 2;
+            var at = mark.rectTransform.anchoredPosition;
+            var nearest = new System.Numerics.Vector2(Math.Clamp(0, at.X - half.X, at.X + half.X), Math.Clamp(0, at.Y - half.Y, at.Y + half.Y));
+            Assert.True(nearest.Length() >= ScopeOverlay.CentreGap - 2f, $"{mark.name} reaches {nearest.Length()} from the centre");
+        }
     }
 
     [Theory]

@@ -29,9 +29,11 @@ public static class GamePlayHud
         ui.canvas = [timerLayer, controls, menu];
 
         ui.timerText = Countdown(timerLayer.transform, startTime);
-        // A little below the top edge: the F3 readout runs along the top left.
-        ui.PauseBtn = PanelKit.IconButton(menu.transform, "PauseButton", HudIcons.Pause, 104, new Vector2(850, 405));
-        ui.missionInfoBtn_On = PanelKit.IconButton(controls.transform, "MissionInfoButton", HudIcons.Info, 104, new Vector2(-850, 405));
+        ui.PauseBtn = PanelKit.IconButton(menu.transform, "PauseButton", HudIcons.Pause, 104, new Vector2(850, 460));
+        ui.missionInfoBtn_On = PanelKit.IconButton(controls.transform, "MissionInfoButton", HudIcons.Info, 104, new Vector2(-850, 460));
+        // The corners' controls stay in the window's corners at any shape of window.
+        PanelKit.Pin((RectTransform)ui.PauseBtn.transform, new Vector2(1, 1));
+        PanelKit.Pin((RectTransform)ui.missionInfoBtn_On.transform, new Vector2(0, 1));
 
         var aim = RoundControl(controls.transform, "AimButton", "AIM", HudIcons.Scope, 210, new Vector2(780, -320), Palette.Brass, Palette.Ink);
         var fire = RoundControl(controls.transform, "FireButton", "FIRE", HudIcons.Bullet, 180, new Vector2(560, -400), Palette.Alert, Palette.Light);
@@ -42,6 +44,7 @@ public static class GamePlayHud
 
         // The hint sits on a soft pill of its own: over a bright square or a sunlit wall bare text is lost.
         var backing = UiFactory.CreateImage(controls.transform, "HintBacking", new Vector2(1060, 46), Palette.Panel.WithAlpha(0.55f), position: new Vector2(0, -505));
+        PanelKit.Pin(backing.rectTransform, new Vector2(0.5f, 0));
         backing.cornerRadius = 23;
         backing.raycastTarget = false;
         var hud = canvas.gameObject.AddComponent<HudControls>();
@@ -63,7 +66,7 @@ public static class GamePlayHud
         {
             var edge = UiFactory.CreateImage(root, "Edge", size + new Vector2(3, 3), Palette.Ink.WithAlpha(0.6f), position: offset);
             edge.raycastTarget = false;
-            var bar = UiFactory.CreateImage(root, "Bar", size, Palette.Light.WithAlpha(0.9f), position: offset);
+            var bar = UiFactory.CreateImage(root, "Bar", size, CrosshairColours.HipColour(Palette.Light).WithAlpha(0.9f), position: offset);
             bar.raycastTarget = false;
         }
         root.gameObject.SetActive(false);
@@ -81,6 +84,7 @@ public static class GamePlayHud
     {
         // Top left beside the info button: at the top centre it would cover the scope's upper post.
         var pill = UiFactory.CreateImage(layer, "Countdown", new Vector2(300, 96), Palette.Panel, position: new Vector2(-625, 468));
+        PanelKit.Pin(pill.rectTransform, new Vector2(0, 1));
         pill.cornerRadius = 48;
         pill.raycastTarget = false;
         var icon = UiFactory.CreateImage(pill.transform, "Icon", new Vector2(52, 52), Palette.Brass, HudIcons.Clock, new Vector2(-95, 0));

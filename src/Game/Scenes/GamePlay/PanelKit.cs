@@ -2,6 +2,7 @@ using System.Numerics;
 using Longshot.Core;
 using Longshot.Platform.Engine;
 using Longshot.Platform.UI;
+using Longshot.Platform.UI.Localization;
 
 namespace Longshot.Scenes.GamePlay;
 
@@ -19,10 +20,22 @@ public static class PanelKit
         return card;
     }
 
-    /// <summary>A bold title line.</summary>
-    public static Text Title(Transform card, string text, Color color, float y, int size = 72)
+    /// <summary>
+    /// Ties a control placed on the 16:9 reference to the window's edge or corner at
+    /// <paramref name="anchor"/> (0..1 each way), keeping its 16:9 place: in a 4:3 or ultrawide
+    /// window it then stays at that edge instead of floating towards the middle.
+    /// </summary>
+    public static void Pin(RectTransform rt, Vector2 anchor)
     {
-        var title = UiFactory.CreateText(card, "Title", text, size, color, new Vector2(1000, 96), new Vector2(0, y));
+        var reference = new Vector2(CanvasScaling.ReferenceWidth, CanvasScaling.ReferenceHeight);
+        rt.anchoredPosition -= (anchor - new Vector2(0.5f, 0.5f)) * reference;
+        rt.anchorMin = rt.anchorMax = anchor;
+    }
+
+    /// <summary>A bold title line.</summary>
+    public static Text Title(Transform card, string key, Color color, float y, int size = 72)
+    {
+        var title = UiFactory.CreateText(card, "Title", "", size, color, new Vector2(1000, 96), new Vector2(0, y)).Keyed(key);
         title.fontStyle = FontStyle.Bold;
         return title;
     }
@@ -31,7 +44,7 @@ public static class PanelKit
     public static Text MissionNumber(Transform card, float y)
     {
         var row = UiFactory.CreateRect(card, "Mission", new Vector2(400, 56), new Vector2(0, y));
-        var caption = UiFactory.CreateText(row, "Caption", "MISSION", 34, Palette.Muted, new Vector2(200, 56), new Vector2(-90, 0), TextAnchor.MiddleRight);
+        var caption = UiFactory.CreateText(row, "Caption", "", 34, Palette.Muted, new Vector2(200, 56), new Vector2(-90, 0), TextAnchor.MiddleRight).Keyed("result.mission");
         var number = UiFactory.CreateText(row, "Number", "", 42, Palette.Brass, new Vector2(120, 56), new Vector2(74, 0), TextAnchor.MiddleLeft);
         number.fontStyle = FontStyle.Bold;
         var pair = row.gameObject.AddComponent<CentredPair>();
@@ -41,11 +54,11 @@ public static class PanelKit
     }
 
     /// <summary>A value box: a caption above, an optional icon and the value label; returns the value label.</summary>
-    public static Text ValueBox(Transform card, string name, string caption, Vector2 position, Sprite? icon = null, Color? iconColor = null)
+    public static Text ValueBox(Transform card, string name, string captionKey, Vector2 position, Sprite? icon = null, Color? iconColor = null)
     {
         var box = UiFactory.CreateImage(card, name, new Vector2(330, 150), new Color(1, 1, 1, 0.06f), position: position);
         box.cornerRadius = 18;
-        UiFactory.CreateText(box.transform, "Caption", caption, 28, Palette.Muted, new Vector2(310, 40), new Vector2(0, 40));
+        UiFactory.CreateText(box.transform, "Caption", "", 28, Palette.Muted, new Vector2(310, 40), new Vector2(0, 40)).Keyed(captionKey);
         float valueX = 0;
         if (icon is not null)
         {

@@ -2,6 +2,7 @@ using System.Numerics;
 using Longshot.Core;
 using Longshot.Menus;
 using Longshot.Platform.UI;
+using Longshot.Platform.UI.Localization;
 
 namespace Longshot.Scenes.Menu;
 
@@ -32,12 +33,16 @@ public static class DisplaySectionBuilder
         g.settings = settings;
         g.bulletCameraBtn = s.Choice("BulletCamera", "BULLET CAMERA", "ON");
         s.Note("BulletNote", "A shot that will strike a target is followed in slow motion (a click skips it).", 56);
-        g.crosshairBtn = s.Choice("Crosshair", "CROSSHAIR COLOUR", "BLACK");
+        g.crosshairBtn = s.Choice("Crosshair", "CROSSHAIR COLOUR", "CLASSIC");
         var swatch = UiFactory.CreateImage(g.crosshairBtn.transform.parent!, "Swatch", new Vector2(56, 56), CrosshairColours.Colour,
             position: SettingsSection.ControlPosition + new Vector2(260, 0));
         swatch.cornerRadius = 10;
         swatch.raycastTarget = false;
         g.crosshairSwatch = swatch;
+        s.Heading("LanguageHeading", "").Keyed("settings.language_heading");
+        var language = settings.gameObject.AddComponent<LanguageSetting>();
+        language.languageBtn = s.Choice("Language", "", Strings.Current.Name);
+        language.languageBtn.transform.parent!.Keyed("settings.language"); // the row's label
         s.Heading("EditionHeading", "EDITION");
         s.Note("Edition", EditionInfo.IsPremium
             ? "Premium edition: no banners, interstitials or app-open ads; the reward videos stay as offers."
