@@ -34,6 +34,7 @@ public static class GamePlayScene
             startTime = Timer.CurrentTimeText(mission.timeLimit);
             heading = ChosenMission.Heading(mission, index);
         }
+        if (PracticeRange.Active) (startTime, heading) = (PracticeRange.ClockText, PracticeRange.Heading);
         var holds = GamePlayHud.Build(ui._gamePlayUI, ui._missionInfoUI, startTime);
         MissionCuesHud.Build(ui._gamePlayUI.canvas[0].transform, cues);
         var panels = ResultPanels.Build(ui, heading);

@@ -26,7 +26,10 @@ public static class ModePanelBuilder
         MenuStyle.Heading(card.transform, "Title", "CONTRACTS", 64, new Vector2(700, 80), new Vector2(0, -50), Palette.Light);
         MenuStyle.Body(card.transform, "About", "Ten missions across the city.\nOne target each, and no second shot.", 32,
             new Vector2(680, 110), new Vector2(0, -160), color: Palette.Muted);
-        mode.modeSelection_Btn = [card];
+        mode.practice_Btn = MenuStyle.Secondary(panel, "PracticeButton", "PRACTICE RANGE", new Vector2(520, 100), new Vector2(440, -240));
+        MenuStyle.Body(panel, "PracticeAbout", "No clock, no energy: learn the scope,\nthe breath, the lead and the drop.", 28,
+            new Vector2(560, 90), new Vector2(440, -345), color: Palette.Muted);
+        mode.modeSelection_Btn = [card, mode.practice_Btn];
 
         mode.start_Btn = MenuStyle.Primary(panel, "PlayButton", "MISSIONS", new Vector2(520, 130), new Vector2(440, 60), 56);
         mode.selectWeapon_Btn = MenuStyle.Secondary(panel, "RiflesButton", "RIFLES", new Vector2(520, 100), new Vector2(440, -90));
