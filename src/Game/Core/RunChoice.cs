@@ -24,6 +24,7 @@ public static class RunChoice
     {
         Mission = 0;
         Rifle = 0;
+        Practice = false;
         HomeAdDue = false;
     }
 }

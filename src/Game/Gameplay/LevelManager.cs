@@ -48,9 +48,10 @@ public class LevelManager : Singleton<LevelManager>
 
     Coroutine? _opening;
 
-    LevelInfo? _range;
+    /// <summary>The practice range's record, handed over by the scene when the range is to be played.</summary>
+    public LevelInfo? practiceRange;
 
-    LevelInfo Mission(Levels levels) => PracticeRange.Active ? _range ??= PracticeRange.Info() : levels.levelInfo[RunChoice.Mission];
+    LevelInfo Mission(Levels levels) => PracticeRange.Active && practiceRange is { } range ? range : levels.levelInfo[RunChoice.Mission];
 
     protected override void Awake()
     {

@@ -1,4 +1,3 @@
-using Longshot.Content;
 using Longshot.Core;
 using Longshot.Platform.Engine;
 
@@ -31,11 +30,11 @@ public static class PracticeRange
     /// <summary>True while the gameplay scene runs the range rather than a mission.</summary>
     public static bool Active => RunChoice.Practice;
 
-    /// <summary>The range as the mission record the gameplay scene reads.</summary>
-    public static LevelInfo Info() => new()
+    /// <summary>The range built from <paramref name="template"/>, as the mission record the gameplay scene reads.</summary>
+    public static LevelInfo Info(GameObject template) => new()
     {
         title = "Practice Range",
-        levelPrefab = GameContent.LevelTemplates[LevelName],
+        levelPrefab = template,
         levelDescriptionInGamePlay = Briefing,
         killCount = 7,
     };

@@ -47,6 +47,7 @@ public static class GamePlayScene
         systems.AddComponent<BulletCameraHold>().bulletCamera = systems.AddComponent<BulletCamera>();
 
         levels._level = GameContent.Levels;
+        if (PracticeRange.Active) levels.practiceRange = PracticeRange.Info(GameContent.LevelTemplates[PracticeRange.LevelName]);
         levels._weapon = GameContent.Weapons;
         var rifles = GameContent.Weapons.weaponInfo;
         for (int i = 0; i < rifles.Length; i++)
