@@ -5,8 +5,8 @@ using EngineColor = Longshot.Platform.Engine.Color;
 namespace Longshot.Desktop;
 
 /// <summary>
-/// The frame-time readout (F3): two lines in the bottom left corner, which no panel or HUD
-/// control uses (the top left holds BACK buttons and the countdown): frames per second and the cap in force, draw calls and garbage collections so far;
+/// The frame-time readout (F3): two lines low on the left, which no panel or HUD control uses (the
+/// top left holds BACK buttons and the countdown, the bottom edge the controls hint): frames per second and the cap in force, draw calls and garbage collections so far;
 /// then the mean, median, 95th and 99th percentile and worst frame time of the last second. Its
 /// text is rebuilt once a second, so showing it allocates nothing per frame.
 /// </summary>
@@ -71,7 +71,8 @@ internal sealed class PerfOverlay
             _shownHeight = screenHeight;
             float size = 15f * scale, pad = 8f * scale;
             float width = 560f * scale, height = Lines * size * TextLayout.LineSpacing + 2 * pad;
-            float top = screenHeight - height - pad * 0.5f;
+            // Above the bottom 6 % of the window, where the mission's controls hint runs.
+            float top = screenHeight * 0.94f - height;
             _commands[0] = new UiDrawCommand { Kind = UiDrawKind.Rect, X = pad, Y = top, Width = width, Height = height, Color = PanelColour, CornerRadius = 4f * scale, FillAmount = 1f };
             _commands[1] = new UiDrawCommand
             {

@@ -133,6 +133,7 @@ public class GameManager : Singleton<GameManager>
         Time.timeScale = 0f;
         _timer?.PauseTimer();
         if (_player is not null) _player.mouseLook = false;
+        UiNavigation.Suspend(this, false);
         panel.SetActive(true);
     }
 
@@ -302,6 +303,7 @@ public class GameManager : Singleton<GameManager>
         gamePauseToggle = !gamePauseToggle;
         if (gamePauseToggle)
         {
+            UiNavigation.Suspend(this, false);
             StartCoroutine(EnablePausePanelAfterDelay(0f));
             _timer?.PauseTimer();
             Time.timeScale = 0f;

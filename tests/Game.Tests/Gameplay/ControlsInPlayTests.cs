@@ -195,3 +195,32 @@ public class KeyboardOnlyRoadTests : MissionTestBase
         else Input.SetSyntheticKey(key, false);
     }
 }
+
+/// <summary>The mission's panels worked from the keyboard: where the focus lands and the Tab order.</summary>
+public class MissionFocusOrderTests : MissionTestBase
+{
+    string TabOrder() => Longshot.Tests.Hosting.FocusWalk.TabOrder(Host);
+
+    [Fact]
+    public void The_briefing_pause_and_restart_panels_take_the_focus_at_their_main_button_and_play_hands_the_keys_back_to_the_rifle()
+    {
+        StartMission(0);
+        Host.Seconds(LevelManager.CutSceneSeconds + LevelManager.BriefingDelay + 0.1);
+        Assert.Equal("START", TabOrder());
+        Host.Tap(KeyCode.Return);
+        Host.Seconds(0.5);
+        Assert.True(UiNavigation.suspended);     // in play the arrows look and Return does nothing to the HUD
+        float yaw = Rifle.yaw;
+        Host.Press(KeyCode.RightArrow);
+        Host.Seconds(0.3);
+        Host.Release(KeyCode.RightArrow);
+        Assert.True(Rifle.yaw > yaw);
+
+        Pause();
+        Assert.Equal("RESUME | WATCH A VIDEO: UNLOCK NEXT MISSION | HOME | RESTART | RATE US", TabOrder());
+        Host.Tap(KeyCode.Escape);
+        Host.Seconds(1);
+        Host.Tap(KeyCode.R);
+        Assert.Equal("RESTART | KEEP PLAYING", TabOrder());
+    }
+}

@@ -1,34 +1,16 @@
 using Longshot.Menus;
 using Longshot.Platform.Engine;
 using Longshot.Platform.UI;
+using Longshot.Tests.Hosting;
 
 namespace Longshot.Tests.Menus;
 
 /// <summary>Every menu panel worked from the keyboard: where the focus lands, the Tab order, and the ring.</summary>
 public class FocusOrderTests : MenuTestBase
 {
-    /// <summary>The focused control's name, with its label when it shows one.</summary>
-    static string Name(Selectable? s)
-    {
-        if (s is null) return "(none)";
-        var label = s.transform.childCount > 0 ? s.transform.GetChild(0).gameObject.GetComponent<Text>()?.text : null;
-        return string.IsNullOrEmpty(label) ? s.name : label;
-    }
+    static string Name(Selectable? s) => FocusWalk.Name(s);
 
-    // Tab from where the focus lands until it comes round again.
-    string TabOrder()
-    {
-        Host.Tap(KeyCode.Tab);   // the first key shows (or places) the focus
-        var seen = new List<string> { Name(UiNavigation.focused) };
-        for (int i = 0; i < 40; i++)
-        {
-            Host.Tap(KeyCode.Tab);
-            string name = Name(UiNavigation.focused);
-            if (name == seen[0]) break;
-            seen.Add(name);
-        }
-        return string.Join(" | ", seen);
-    }
+    string TabOrder() => FocusWalk.TabOrder(Host);
 
     [Theory]
     [InlineData("", "START | SETTINGS | RATE US | HOW TO PLAY | EXIT | +200 | +")]

@@ -181,7 +181,7 @@ public sealed class RenderPassTests(WindowFixture window) : WindowTestBase(windo
         LookFrom(new Vector3(0, 2, -5), Vector3.Zero);
         MeshRenderer.CreatePrimitive(PrimitiveType.Cube);
         Assert.False(_host.PerfOverlayVisible);
-        var before = Shoot().At(500, 690);
+        var before = Shoot().At(500, 650);
 
         Input.SetSyntheticKey(KeyCode.F3, true);
         _host.Step();
@@ -194,10 +194,10 @@ public sealed class RenderPassTests(WindowFixture window) : WindowTestBase(windo
         Assert.True(_host.PerfOverlayVisible);
         var text = _host.Frame.Overlay.Text;
         Assert.Matches(@"^\d+ fps \(cap \d+\)  ·  \d+ draw calls  ·  \d+ GCs\nframe \d+\.\d ms mean, \d+\.\d worst  ·  median \d+\.\d, 95th \d+\.\d, 99th \d+\.\d$", text);
-        var panel = shot.At(500, 690);
+        var panel = shot.At(500, 650);
         Assert.True(Screenshot.Luminance(panel) < 50 && Screenshot.Luminance(before) > 70, $"the panel pixel is {panel}, the sky was {before}");
         int light = 0;
-        for (int y = 664; y < 716; y++)
+        for (int y = 625; y < 677; y++)
             for (int x = 16; x < 560; x++)
                 if (Screenshot.Luminance(shot[x, y]) > 200) light++;
         Assert.True(light > 120, $"the readout shows only {light} light pixels"); // two lines of text

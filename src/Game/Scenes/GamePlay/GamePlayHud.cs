@@ -31,6 +31,9 @@ public static class GamePlayHud
         ui.timerText = Countdown(timerLayer.transform, startTime);
         ui.PauseBtn = PanelKit.IconButton(menu.transform, "PauseButton", HudIcons.Pause, 104, new Vector2(850, 460));
         ui.missionInfoBtn_On = PanelKit.IconButton(controls.transform, "MissionInfoButton", HudIcons.Info, 104, new Vector2(-850, 460));
+        // The corners' controls stay in the window's corners at any shape of window.
+        PanelKit.Pin((RectTransform)ui.PauseBtn.transform, new Vector2(1, 1));
+        PanelKit.Pin((RectTransform)ui.missionInfoBtn_On.transform, new Vector2(0, 1));
 
         var aim = RoundControl(controls.transform, "AimButton", "AIM", HudIcons.Scope, 210, new Vector2(780, -320), Palette.Brass, Palette.Ink);
         var fire = RoundControl(controls.transform, "FireButton", "FIRE", HudIcons.Bullet, 180, new Vector2(560, -400), Palette.Alert, Palette.Light);
@@ -41,6 +44,7 @@ public static class GamePlayHud
 
         // The hint sits on a soft pill of its own: over a bright square or a sunlit wall bare text is lost.
         var backing = UiFactory.CreateImage(controls.transform, "HintBacking", new Vector2(1060, 46), Palette.Panel.WithAlpha(0.55f), position: new Vector2(0, -505));
+        PanelKit.Pin(backing.rectTransform, new Vector2(0.5f, 0));
         backing.cornerRadius = 23;
         backing.raycastTarget = false;
         var hud = canvas.gameObject.AddComponent<HudControls>();
@@ -80,6 +84,7 @@ public static class GamePlayHud
     {
         // Top left beside the info button: at the top centre it would cover the scope's upper post.
         var pill = UiFactory.CreateImage(layer, "Countdown", new Vector2(300, 96), Palette.Panel, position: new Vector2(-625, 468));
+        PanelKit.Pin(pill.rectTransform, new Vector2(0, 1));
         pill.cornerRadius = 48;
         pill.raycastTarget = false;
         var icon = UiFactory.CreateImage(pill.transform, "Icon", new Vector2(52, 52), Palette.Brass, HudIcons.Clock, new Vector2(-95, 0));

@@ -19,6 +19,18 @@ public static class PanelKit
         return card;
     }
 
+    /// <summary>
+    /// Ties a control placed on the 16:9 reference to the window's edge or corner at
+    /// <paramref name="anchor"/> (0..1 each way), keeping its 16:9 place: in a 4:3 or ultrawide
+    /// window it then stays at that edge instead of floating towards the middle.
+    /// </summary>
+    public static void Pin(RectTransform rt, Vector2 anchor)
+    {
+        var reference = new Vector2(CanvasScaling.ReferenceWidth, CanvasScaling.ReferenceHeight);
+        rt.anchoredPosition -= (anchor - new Vector2(0.5f, 0.5f)) * reference;
+        rt.anchorMin = rt.anchorMax = anchor;
+    }
+
     /// <summary>A bold title line.</summary>
     public static Text Title(Transform card, string text, Color color, float y, int size = 72)
     {
