@@ -78,6 +78,17 @@ public static class PlayerProgress
         return true;
     }
 
+    /// <summary>The most whole seconds left on the countdown when mission <paramref name="mission"/> was won; null: never won.</summary>
+    public static int? BestTime(int mission) =>
+        Prefs.HasKey(PrefKeys.BestTime(mission)) ? Prefs.GetInt(PrefKeys.BestTime(mission)) : null;
+
+    /// <summary>Mission <paramref name="mission"/> was won with <paramref name="secondsLeft"/> on the countdown: kept when it beats the best.</summary>
+    public static void RecordWin(int mission, float secondsLeft)
+    {
+        int seconds = Math.Max(0, (int)MathF.Floor(secondsLeft));
+        if (BestTime(mission) is not { } best || seconds > best) Prefs.SetInt(PrefKeys.BestTime(mission), seconds);
+    }
+
     /// <summary>The rewarded unlock: the frontier moves one on, capped at 10.</summary>
     public static void UnlockNextMission()
     {

@@ -57,6 +57,9 @@ public static class PrefKeys
     /// <summary>Int: 1 once mission <paramref name="index"/> has been won ("missionWon3"); the list ticks it.</summary>
     public static string MissionWon(int index) => "missionWon" + index.ToString(CultureInfo.InvariantCulture);
 
+    /// <summary>Int: the most whole seconds left on the countdown when mission <paramref name="index"/> was won ("bestTime3"); absent: never won.</summary>
+    public static string BestTime(int index) => "bestTime" + index.ToString(CultureInfo.InvariantCulture);
+
     /// <summary>The ownership key of rifle <paramref name="index"/>: "weaponUnlock" and the index in decimal.</summary>
     public static string WeaponUnlock(int index) =>
         GamePrefs.weaponUnlock + index.ToString(CultureInfo.InvariantCulture);

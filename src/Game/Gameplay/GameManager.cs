@@ -196,6 +196,7 @@ public class GameManager : Singleton<GameManager>
         ui.RestartPrompt.stayBtn?.onClick.AddListener(KeepPlaying);
 
         ui.MissionInfoUi.closeBtn?.onClick.AddListener(() => StartCoroutine(OpenMissionPanelAfterDelayWholeScreen(false, 0.3f)));
+        ui.CampaignCompleteUI.continueBtn?.onClick.AddListener(() => ui.CampaignCompleteUI.panel?.SetActive(false));
     }
 
     void OnCharacterHit(HitEnemy character)
@@ -263,8 +264,11 @@ public class GameManager : Singleton<GameManager>
         PlayerProgress.AddCash(bonus);
         PlayerProgress.AdvanceFrontier(RunChoice.Mission);
         PlayerProgress.MarkMissionWon(RunChoice.Mission);
+        PlayerProgress.RecordWin(RunChoice.Mission, _timer?.CurrentTime() ?? 0f);
         yield return new WaitForSeconds(ResultDelay);
         ui.panel?.SetActive(true);
+        // The last mission won: the campaign's end is marked before NEXT goes round to mission 1.
+        if (RunChoice.Mission == levels._level.levelInfo.Length - 1) ShowCampaignComplete(levels._level);
         _resultShown = true;
         ResultShown?.Invoke(this, true);
         AudioManager.Instance?.musicSource?.Play();
@@ -289,6 +293,33 @@ public class GameManager : Singleton<GameManager>
         levels.DestroyLevel();
         AdsManager.instance?._ShowInterstitialAd();
         SendResult("LevelFailed");
+    }
+
+    static void ShowCampaignComplete(Levels levels)
+    {
+        var card = UiManager.Instance!.CampaignCompleteUI;
+        var names = new System.Text.StringBuilder();
+        var times = new System.Text.StringBuilder();
+        int cash = 0, won = 0;
+        for (int i = 0; i < levels.levelInfo.Length; i++)
+        {
+            var mission = levels.levelInfo[i];
+            int? best = PlayerProgress.BestTime(i);
+            if (best is not null)
+            {
+                cash += mission.levelBonus;
+                won++;
+            }
+            names.Append(CultureInfo.InvariantCulture, $"{i + 1}   {mission.title}\n");
+            times.Append(best is { } b ? Timer.CurrentTimeText(b) : "--:--").Append('\n');
+        }
+        card.namesText?.Show(names.ToString().TrimEnd());
+        card.timesText?.Show(times.ToString().TrimEnd());
+        card.verdictText?.Show(won == levels.levelInfo.Length
+            ? "All ten missions done. The network is finished."
+            : $"The last contract is done: {won} of {levels.levelInfo.Length} missions won.");
+        card.cashText?.Show(cash.ToString("N0", CultureInfo.InvariantCulture));
+        card.panel?.SetActive(true);
     }
 
     static void SendResult(string eventName) =>

@@ -17,6 +17,7 @@ public class UiManager : Singleton<UiManager>, IScopeSliderHost
     public LevelFailedUI _levelFailedUI = new();
     public LevelPausedUI _levelPausedUI = new();
     public MissionInfo _missionInfoUI = new();
+    public CampaignCompleteUI _campaignCompleteUI = new();
     public RestartPromptUI _restartPromptUI = new();
 
     Coroutine? _sliderSwitch;
@@ -26,6 +27,7 @@ public class UiManager : Singleton<UiManager>, IScopeSliderHost
     public LevelFailedUI LevelFailedUI => _levelFailedUI;
     public LevelPausedUI LevelPausedUI => _levelPausedUI;
     public MissionInfo MissionInfoUi => _missionInfoUI;
+    public CampaignCompleteUI CampaignCompleteUI => _campaignCompleteUI;
     public RestartPromptUI RestartPrompt => _restartPromptUI;
 
     protected override void Awake()

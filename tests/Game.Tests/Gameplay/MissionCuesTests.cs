@@ -1,6 +1,8 @@
 using System.Numerics;
 using Longshot.Gameplay;
+using Longshot.Platform.Engine;
 using Xunit;
+using Timer = Longshot.Gameplay.Timer;
 
 namespace Longshot.Tests.Gameplay;
 
@@ -74,5 +76,48 @@ public class MissionCuesTests : MissionTestBase
         Host.Seconds(GameManager.ResultDelay);
         Assert.True(Shown(Ui.LevelFailedUI.panel));
         Assert.False(Shown(Ui.MissionInfoUi.wholeScreenPanel));
+    }
+
+    [Theory]
+    [InlineData(9, true)]    // the tenth mission: the campaign's end is marked
+    [InlineData(8, false)]
+    public void Winning_the_last_mission_marks_the_end_of_the_campaign_before_next_goes_round(int mission, bool marked)
+    {
+        StartMission(mission, frontier: mission);
+        Prefs.SetInt(Longshot.Core.PrefKeys.BestTime(0), 150);   // mission 1 won earlier with 02:30 left
+        SkipOpening();
+        Shoot("target");
+        float left = Countdown.CurrentTime();
+        Host.Seconds(GameManager.ResultDelay + 0.2);
+
+        var card = Ui.CampaignCompleteUI;
+        Assert.True(Shown(Ui.LevelCompleteUI.panel));
+        Assert.Equal(marked, Shown(card.panel));
+        Assert.Equal((int)left, Longshot.Core.PlayerProgress.BestTime(mission));
+        if (!marked) return;
+        var times = card.timesText!.text.Split('\n');
+        Assert.Equal(10, times.Length);
+        Assert.Equal(("02:30", Timer.CurrentTimeText((int)left), "--:--"), (times[0], times[9], times[1]));
+        Assert.StartsWith("1   " + Levels._level.levelInfo[0].title, card.namesText!.text);
+        Assert.Contains("2 of 10 missions won", card.verdictText!.text);
+        int paid = Levels._level.levelInfo[0].levelBonus + Levels._level.levelInfo[9].levelBonus;
+        Assert.Equal(paid.ToString("N0", System.Globalization.CultureInfo.InvariantCulture), card.cashText!.text);
+
+        Host.RunLine("ad-close");   // the interstitial that follows every result
+        Host.RunLine("click CONTINUE");
+        Assert.False(Shown(card.panel));
+        Assert.True(Shown(Ui.LevelCompleteUI.panel));
+    }
+
+    [Fact]
+    public void A_best_time_is_kept_only_when_beaten()
+    {
+        StartMission(0);
+        Longshot.Core.PlayerProgress.RecordWin(3, 40.7f);
+        Longshot.Core.PlayerProgress.RecordWin(3, 12f);
+        Assert.Equal(40, Longshot.Core.PlayerProgress.BestTime(3));
+        Longshot.Core.PlayerProgress.RecordWin(3, 55.2f);
+        Assert.Equal(55, Longshot.Core.PlayerProgress.BestTime(3));
+        Assert.Null(Longshot.Core.PlayerProgress.BestTime(4));
     }
 }

@@ -24,6 +24,7 @@ public static class ResultPanels
         Failed(canvas, ui._levelFailedUI);
         Paused(canvas, ui._levelPausedUI);
         RestartPrompt(canvas, ui._restartPromptUI);
+        CampaignComplete(canvas, ui._campaignCompleteUI);
         return canvas;
     }
 
@@ -107,6 +108,24 @@ public static class ResultPanels
         note.raycastTarget = false;
         ui.stayBtn = PanelKit.Secondary(card, "StayButton", "KEEP PLAYING", WideButton, new Vector2(-190, -110));
         ui.restartBtn = PanelKit.Primary(card, "RestartButton", "RESTART", WideButton, new Vector2(190, -110));
+        ui.panel = panel;
+        panel.SetActive(false);
+    }
+
+    static void CampaignComplete(Transform canvas, CampaignCompleteUI ui)
+    {
+        var cardImage = PanelKit.Card(canvas, "CampaignComplete", CardSize, out var panel);
+        // It opens over the complete panel, which should not show through.
+        cardImage.color = Palette.Panel.WithAlpha(1f);
+        var card = cardImage.transform;
+        PanelKit.Title(card, "Campaign Complete", Palette.Brass, 330, 60);
+        ui.verdictText = UiFactory.CreateText(card, "Verdict", "", 32, Palette.Muted, new Vector2(1100, 48), new Vector2(0, 262));
+        ui.cashText = PanelKit.ValueBox(card, "CashEarned", "CASH EARNED", new Vector2(-370, 140), MenuIcons.Coin, Color.white);
+        UiFactory.CreateText(card, "TimesCaption", "BEST TIME LEFT", 26, Palette.Muted, new Vector2(600, 40), new Vector2(150, 200));
+        ui.namesText = UiFactory.CreateText(card, "Missions", "", 28, Palette.Light, new Vector2(460, 420), new Vector2(90, -40), TextAnchor.UpperLeft);
+        ui.timesText = UiFactory.CreateText(card, "Times", "", 28, Palette.Brass, new Vector2(140, 420), new Vector2(400, -40), TextAnchor.UpperRight);
+        UiFactory.CreateText(card, "Next", "NEXT starts the campaign again from mission 1.", 26, Palette.Muted, new Vector2(1100, 40), new Vector2(0, -255));
+        ui.continueBtn = PanelKit.Primary(card, "ContinueButton", "CONTINUE", WideButton, new Vector2(0, -330));
         ui.panel = panel;
         panel.SetActive(false);
     }
