@@ -72,8 +72,11 @@ public class Menu_WeaponsSelection : MenuPanel, IMenuBackButton
     {
         if (!_registered) Register();
         _starting = false;
+        UiNavigation.HoldSideways(this, true); // left and right turn the rifles here
         DefaultWeapon();
     }
+
+    protected override void OnDisable() => UiNavigation.HoldSideways(this, false);
 
     void Register()
     {

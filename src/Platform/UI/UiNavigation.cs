@@ -20,6 +20,7 @@ public static class UiNavigation
 
     static readonly List<Selectable> Candidates = new();
     static readonly HashSet<object> Suspenders = new();
+    static readonly HashSet<object> SidewaysHolders = new();
     static FocusRing? _ring;
     static int _heldDirection = -1;
     static float _heldFor, _nextRepeat;
@@ -41,6 +42,16 @@ public static class UiNavigation
     {
         if (on) Suspenders.Add(owner);
         else Suspenders.Remove(owner);
+    }
+
+    /// <summary>
+    /// Keeps left and right (arrows, D-pad) for <paramref name="owner"/> while <paramref name="on"/>:
+    /// a panel whose left and right turn its own choice (the rifle shop). Up and down still move the focus.
+    /// </summary>
+    public static void HoldSideways(object owner, bool on)
+    {
+        if (on) SidewaysHolders.Add(owner);
+        else SidewaysHolders.Remove(owner);
     }
 
     /// <summary>True while something holds the navigation.</summary>
@@ -183,8 +194,9 @@ public static class UiNavigation
     // 0 up, 1 down, 2 left, 3 right, -1 none; a held direction repeats after a pause.
     static int Direction()
     {
+        bool sideways = SidewaysHolders.Count == 0;
         int pressed = ActionTable.Pressed(UiActions.Up) ? 0 : ActionTable.Pressed(UiActions.Down) ? 1
-            : ActionTable.Pressed(UiActions.Left) ? 2 : ActionTable.Pressed(UiActions.Right) ? 3 : -1;
+            : sideways && ActionTable.Pressed(UiActions.Left) ? 2 : sideways && ActionTable.Pressed(UiActions.Right) ? 3 : -1;
         if (pressed >= 0)
         {
             _heldDirection = pressed;
@@ -193,7 +205,7 @@ public static class UiNavigation
             return pressed;
         }
         int held = ActionTable.Held(UiActions.Up) ? 0 : ActionTable.Held(UiActions.Down) ? 1
-            : ActionTable.Held(UiActions.Left) ? 2 : ActionTable.Held(UiActions.Right) ? 3 : StickDirection();
+            : sideways && ActionTable.Held(UiActions.Left) ? 2 : sideways && ActionTable.Held(UiActions.Right) ? 3 : StickDirection();
         if (held < 0) { _heldDirection = -1; return -1; }
         if (held != _heldDirection)
         {
@@ -287,6 +299,7 @@ public static class UiNavigation
     {
         Candidates.Clear();
         Suspenders.Clear();
+        SidewaysHolders.Clear();
         _ring = null;
         _heldDirection = -1;
         _heldFor = _nextRepeat = 0f;

@@ -15,8 +15,11 @@ public class MenuBasicsTests : MenuTestBase
         WalkToRifleShop();
         var shop = Host.Find<Menu_WeaponsSelection>()!;
         Assert.Equal(0, Menu_WeaponsSelection.currentWeapon);
+        Host.Tap(KeyCode.DownArrow);                     // the focus comes up on the shop
+        var focus = UiNavigation.focused;
         Host.Tap(KeyCode.RightArrow);
         Assert.Equal(1, Menu_WeaponsSelection.currentWeapon);
+        Assert.Same(focus, UiNavigation.focused);        // left and right are the rifles' here, not the focus's
         Host.Tap(KeyCode.GamepadRightBumper);
         Assert.Equal(2, Menu_WeaponsSelection.currentWeapon);
         Host.Tap(KeyCode.LeftArrow);
