@@ -188,12 +188,12 @@ internal sealed unsafe class FontFace : IDisposable
     /// <summary>True when the face has its own glyph for the codepoint.</summary>
     public bool Has(int font, int codepoint) => _glyphIndex[font].ContainsKey(codepoint);
 
-    static int[] Codepoints()
+    internal static int[] Codepoints()
     {
         var list = new List<int>();
         for (int c = 32; c <= 126; c++) list.Add(c);
         for (int c = 160; c <= 383; c++) list.Add(c);
-        list.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2122,
+        list.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201A, 0x201C, 0x201D, 0x201E, 0x2022, 0x2026, 0x20AC, 0x2122,
                        0x2190, 0x2191, 0x2192, 0x2193, 0x2605, 0x2606, 0x2713, 0x2715, 0x221E]);
         return list.ToArray();
     }

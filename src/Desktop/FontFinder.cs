@@ -2,13 +2,23 @@ using System.Diagnostics;
 
 namespace Longshot.Desktop;
 
-/// <summary>Finds a TrueType sans-serif font on this machine: fontconfig on Linux, the usual folders elsewhere.</summary>
+/// <summary>
+/// Finds the UI's font: the one the game carries (fonts/ beside the executable, with the glyphs of
+/// every shipped language), else a TrueType sans-serif of this machine: fontconfig on Linux, the
+/// usual folders elsewhere.
+/// </summary>
 internal static class FontFinder
 {
+    /// <summary>The folder of the bundled typeface, beside the game's assemblies.</summary>
+    public static string BundledFolder => Path.Combine(AppContext.BaseDirectory, "fonts");
+
+    /// <summary>The bundled face's file.</summary>
+    public static string Bundled(bool bold) => Path.Combine(BundledFolder, bold ? "DejaVuSans-Bold.ttf" : "DejaVuSans.ttf");
+
     /// <summary>Candidate font files, best first, that exist on disk.</summary>
     public static List<string> Candidates(bool bold)
     {
-        var list = new List<string>();
+        var list = new List<string> { Bundled(bold) };
         if (OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD())
         {
             var matched = FontConfigMatch(bold ? "sans:bold" : "sans");

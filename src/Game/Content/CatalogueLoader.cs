@@ -75,6 +75,7 @@ public static class CatalogueLoader
         info.BuildLevelPrefabOnFirstUse(findLevel(level) ?? throw e.Fault("levelPrefab", $"names no level template \"{level}\""));
         info.levelDescription = e.Text("levelDescription");
         info.levelDescriptionInGamePlay = e.Text("levelDescriptionInGamePlay");
+        info.targetSign = e.Text("targetSign", "");
         info.timeLimit = e.Positive("timeLimit");
         info.killCount = e.Count("killCount");
         info.levelBonus = e.Count("levelBonus");

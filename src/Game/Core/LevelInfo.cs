@@ -42,6 +42,12 @@ public class LevelInfo
     /// <summary>Briefing on the gameplay scene's mission-info panels.</summary>
     public string levelDescriptionInGamePlay = "";
 
+    /// <summary>How to tell the target without colour (a shape or an object he wears); may be empty.</summary>
+    public string targetSign = "";
+
+    /// <summary>The briefing the mission shows: the description, then the sign without colour.</summary>
+    public string Briefing => targetSign.Length == 0 ? levelDescriptionInGamePlay : levelDescriptionInGamePlay + " " + targetSign;
+
     /// <summary>Start value of the countdown, in seconds.</summary>
     public float timeLimit;
 

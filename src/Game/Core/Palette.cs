@@ -2,7 +2,10 @@ using Longshot.Platform.Engine;
 
 namespace Longshot.Core;
 
-/// <summary>The game's screen colours, so every scene reads as one game.</summary>
+/// <summary>
+/// The game's screen colours, so every scene reads as one game. The colours that carry meaning come from
+/// the player's <see cref="ColourScheme"/>.
+/// </summary>
 public static class Palette
 {
     /// <summary>Deep night blue of backdrops.</summary>
@@ -18,7 +21,7 @@ public static class Palette
     public static readonly Color Muted = Color.FromHex("#9aa3b2");
 
     /// <summary>The accent of titles, bars and forward buttons: brass.</summary>
-    public static readonly Color Brass = Color.FromHex("#e0a84a");
+    public static Color Brass => ColourScheme.Current.forward;
 
     /// <summary>Back and quit buttons.</summary>
     public static readonly Color Steel = Color.FromHex("#5b6675");
@@ -27,11 +30,14 @@ public static class Palette
     public static readonly Color Ink = Color.FromHex("#1b1b1b");
 
     /// <summary>Failure titles and the fire button: signal red.</summary>
-    public static readonly Color Alert = Color.FromHex("#d9553f");
+    public static Color Alert => ColourScheme.Current.alert;
 
     /// <summary>The escape warning and its edge arrow: a hotter red than <see cref="Alert"/>, so it reads over the scope's view.</summary>
-    public static readonly Color Warning = Color.FromHex("#e8432a");
+    public static Color Warning => ColourScheme.Current.warning;
 
     /// <summary>The words of a notice over the scene (the shot was heard): a pale amber.</summary>
-    public static readonly Color Notice = Color.FromHex("#ffd27a");
+    public static Color Notice => ColourScheme.Current.notice;
+
+    /// <summary>The scope's marker on a target.</summary>
+    public static Color Target => ColourScheme.Current.target;
 }

@@ -51,6 +51,9 @@ public static class PrefKeys
     /// <summary>Int: 1 (or absent) lets the bullet camera follow shots, 0 never.</summary>
     public const string BulletCamera = "bulletCamera";
 
+    /// <summary>String: the language code the game speaks ("en", "de", "es"); absent until the first start picks one from the system's locale.</summary>
+    public const string Language = "language";
+
     /// <summary>Int: the 3D view's render scale in percent; 0 (or absent) is automatic.</summary>
     public const string RenderScale = "renderScale";
 

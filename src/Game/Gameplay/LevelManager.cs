@@ -109,8 +109,8 @@ public class LevelManager : Singleton<LevelManager>
         info.missionTimeText.Show(Timer.CurrentTimeText(mission.timeLimit));
         info.killCountText.Show(mission.killCount.ToString(CultureInfo.InvariantCulture));
         info.levelBonusText.Show(mission.levelBonus.ToString(CultureInfo.InvariantCulture));
-        info.levelDescription.Show(mission.levelDescriptionInGamePlay);
-        info.levelDescriptionInWholeScreenPanel.Show(mission.levelDescriptionInGamePlay);
+        info.levelDescription.Show(mission.Briefing);
+        info.levelDescriptionInWholeScreenPanel.Show(mission.Briefing);
     }
 
     /// <summary>Instantiates the mission's level where its template stands and starts the opening.</summary>

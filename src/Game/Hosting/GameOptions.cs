@@ -69,6 +69,9 @@ public sealed record GameOptions
     /// <summary>Most frames a second, 0 for no limit (<c>--fps-limit</c>); null follows the game's own target.</summary>
     public int? FpsLimit { get; set; }
 
+    /// <summary>--language: the language of this run (not stored); null speaks the stored one (a script run: English).</summary>
+    public string? Language { get; set; }
+
     /// <summary>CSV file that gets the frame-time readout once a second (<c>--perf-log</c>); null writes none.</summary>
     public string? PerfLogPath { get; set; }
 

@@ -45,6 +45,7 @@ public static class GameOptionsParser
         new("--window-size", "WxH", "window size in pixels, also the exclusive full-screen resolution, e.g. 1920x1080", (o, v) => o.WindowSize = Size(v)),
         new("--vsync", "on|off", "wait for the display's vertical blank before showing a frame", (o, v) => o.VSync = OnOff(v)),
         new("--ui-scale", "PERCENT", "size of menus and HUD, 75 to 100 per cent", (o, v) => o.UiScale = Int(v, 75) is var u && u <= 100 ? u : throw new FormatException($"{u} is above 100")),
+        new("--language", "CODE", "speak this language for this run: " + string.Join(", ", Platform.UI.Localization.Strings.Languages.Select(l => l.Code)) + " (default: the one chosen in settings, else the system's; a script run speaks English)", (o, v) => o.Language = LanguageCode(v)),
         new("--edition", "free|premium", "play as the free edition (ads) or the premium one (no banner, interstitial, app-open ad or consent form)", (o, v) => o.Edition = Core.EditionInfo.Parse(v)),
         new("--perf-log", "FILE", "write fps, frame times, draw calls and GCs to a CSV file once a second", (o, v) => o.PerfLogPath = OutputFile(v, makesFolder: true)),
         new("--clock-offset", "HOURS", "run the game's local clock HOURS ahead (negative: behind), e.g. 24 for tomorrow's reward", (o, v) => o.ClockOffsetHours = Number(v, -MaxClockOffset, MaxClockOffset)),
@@ -121,6 +122,11 @@ public static class GameOptionsParser
         if (w > 16384 || h > 16384) throw new FormatException($"{v} is larger than any display");
         return (w, h);
     }
+
+    /// <summary>Reads the code of a language the game ships.</summary>
+    static string LanguageCode(string v) =>
+        Platform.UI.Localization.Strings.Table(v.Trim())?.Code
+        ?? throw new FormatException($"'{v}' is not a language the game speaks ({string.Join(", ", Platform.UI.Localization.Strings.Languages.Select(l => l.Code))})");
 
     /// <summary>Reads <c>auto</c> (0) or a percentage the render scale takes.</summary>
     static int RenderScale(string v)

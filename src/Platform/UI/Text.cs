@@ -1,4 +1,5 @@
 using Longshot.Platform.Engine;
+using Longshot.Platform.UI.Localization;
 
 namespace Longshot.Platform.UI;
 
@@ -6,6 +7,11 @@ namespace Longshot.Platform.UI;
 public class Text : Graphic
 {
     string _text = "";
+
+    // A keyed text: read from the string tables again whenever the language changes.
+    [NonSerialized] string? _key;
+    [NonSerialized] object?[] _args = [];
+    [NonSerialized] int _keyVersion = -1;
 
     // Best-fit cache: recomputed only when the string or the rectangle changes.
     [NonSerialized] string? _fitText;
@@ -21,8 +27,40 @@ public class Text : Graphic
     /// <summary>A label in dark grey, upper-left aligned, wrapping.</summary>
     public Text() => color = new Color(0.196f, 0.196f, 0.196f);
 
-    /// <summary>The string shown (never null).</summary>
-    public string text { get => _text; set => _text = value ?? ""; }
+    /// <summary>The string shown (never null). Setting it drops the key (see <see cref="SetKey"/>).</summary>
+    public string text
+    {
+        get => Shown;
+        set { _text = value ?? ""; _key = null; }
+    }
+
+    /// <summary>The string-table key this label shows, or null for a literal text.</summary>
+    public string? key => _key;
+
+    /// <summary>
+    /// Shows the text of <paramref name="textKey"/> in the current language, its placeholders
+    /// filled with <paramref name="args"/>; it follows a change of language by itself.
+    /// </summary>
+    public void SetKey(string textKey, params object?[] args)
+    {
+        _key = textKey;
+        _args = args;
+        _keyVersion = -1;
+    }
+
+    // The text as drawn: a keyed one is read again once the language has changed.
+    string Shown
+    {
+        get
+        {
+            if (_key is not null && _keyVersion != Strings.Version)
+            {
+                _text = _args.Length == 0 ? Strings.Get(_key) : Strings.Format(_key, _args);
+                _keyVersion = Strings.Version;
+            }
+            return _text;
+        }
+    }
 
     /// <summary>Font size in reference units.</summary>
     public int fontSize { get; set; } = 32;
@@ -46,7 +84,7 @@ public class Text : Graphic
     public int resizeTextMaxSize { get; set; } = 40;
 
     /// <summary>Width of the text on one line at <see cref="fontSize"/>, in reference units.</summary>
-    public float preferredWidth => UiRenderer.FontMetrics.MeasureWidth(_text, fontSize, fontStyle == FontStyle.Bold);
+    public float preferredWidth => UiRenderer.FontMetrics.MeasureWidth(Shown, fontSize, fontStyle == FontStyle.Bold);
 
     /// <summary>Set by an input field that edits this label: it draws the caret and scrolls the text.</summary>
     [NonSerialized] internal InputField? Editor;
@@ -61,6 +99,7 @@ public class Text : Graphic
         {
             if (!resizeTextForBestFit) return fontSize;
             var r = ((RectTransform)transform).rect;
+            _ = Shown;
             if (!ReferenceEquals(_fitText, _text) || _fitRect != r) { _fitText = _text; _fitRect = r; _fitSize = BestFit(r); }
             return _fitSize;
         }
@@ -85,6 +124,7 @@ public class Text : Graphic
         if (color.a <= 0f) return;
         var rt = (RectTransform)transform;
         var r = rt.rect;
+        _ = Shown;
         int size = drawnFontSize;
         float scale = UiRenderer.ScaleY(rt.WindowMatrix);
         if (_text.Length > 0)
@@ -131,6 +171,7 @@ public class Text : Graphic
     internal float MeasuredWidth(int size)
     {
         bool bold = fontStyle == FontStyle.Bold;
+        _ = Shown;
         if (!ReferenceEquals(_measuredText, _text) || _measuredSize != size || _measuredBold != bold)
         {
             _measuredText = _text;

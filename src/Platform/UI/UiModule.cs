@@ -15,5 +15,6 @@ static class UiModule
         GameLoop.RegisterReset(EventSystem.ResetAll, typeof(EventSystem), typeof(Canvas), typeof(InputField), typeof(LayoutGroup),
             typeof(Selectable), typeof(UiNavigation), typeof(FocusScope));
         GameLoop.RegisterReset(CanvasScaling.Reset, typeof(CanvasScaling));
+        GameLoop.RegisterReset(Localization.Strings.ResetAll, typeof(Localization.Strings));
     }
 }

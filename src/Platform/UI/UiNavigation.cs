@@ -256,7 +256,11 @@ public static class UiNavigation
             float along = Vector2.Dot(d, axis);
             if (along <= 1f) continue;
             // Those in line (overlapping this control's row or column) come before any off to the side.
-            var r = c.rectTransform.GetWindowRect();
+            // Up or down into a list from outside it, the list's width counts as the item's: a list
+            // under a row of tabs is what lies below each of them, however far to the side its controls sit.
+            var r = vertical && !sameList && c.GetComponentInParent<ScrollRect>() is { } itsList
+                ? ((RectTransform)itsList.transform).GetWindowRect()
+                : c.rectTransform.GetWindowRect();
             bool inLine = vertical ? r.xMin < band.xMax && r.xMax > band.xMin : r.yMin < band.yMax && r.yMax > band.yMin;
             float across = inLine ? 0f : MathF.Abs(d.X * axis.Y - d.Y * axis.X);
             float score = (list is not null && !sameList ? 1e12f : 0f) + (inLine ? 0f : 1e9f) + along * along + across * across;

@@ -40,7 +40,7 @@ public class MissionFlowTests : MissionTestBase
         Host.Seconds(1);
         Assert.True(Shown(Ui.MissionInfoUi.wholeScreenPanel));
         Assert.Equal(Timer.CurrentTimeText(limit), Ui.MissionInfoUi.missionTimeText!.text);
-        Assert.Equal(Levels._level.levelInfo[3].levelDescriptionInGamePlay, Ui.MissionInfoUi.levelDescriptionInWholeScreenPanel!.text);
+        Assert.Equal(Levels._level.levelInfo[3].Briefing, Ui.MissionInfoUi.levelDescriptionInWholeScreenPanel!.text);
     }
 
     [Fact]

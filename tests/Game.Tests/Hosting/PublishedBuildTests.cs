@@ -94,6 +94,8 @@ public sealed class PublishedBuildTests : IDisposable
                         foreach (var file in files.EnumerateObject().Select(f => Path.GetFileName(f.Name)))
                             Assert.True(notices.Any(l => l.Contains($"`{file}`", StringComparison.Ordinal)), $"THIRD-PARTY-NOTICES.md does not name {file} (from {name})");
             }
+        foreach (var file in new[] { "DejaVuSans.ttf", "DejaVuSans-Bold.ttf", "LICENSE-DejaVu.txt" })
+            Assert.True(File.Exists(Path.Combine(build, "fonts", file)), $"the build does not carry fonts/{file}");
         foreach (var font in Directory.EnumerateFiles(build, "*.*", SearchOption.AllDirectories)
                      .Where(f => f.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || f.EndsWith(".otf", StringComparison.OrdinalIgnoreCase)))
             Assert.True(notices.Any(l => l.Contains($"`{Path.GetFileName(font)}`", StringComparison.Ordinal)),

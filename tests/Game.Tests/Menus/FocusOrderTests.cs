@@ -18,7 +18,7 @@ public class FocusOrderTests : MenuTestBase
     [InlineData("START,MISSIONS", "CONTINUE | +200 | + | BACK | Dockside Deal | Market Day | Rooftop Courier | Platform Nine | Steel and Cranes"
         + " | Match Night | River Crossing | Hillside Villa | Last Flight | Embassy Gala | RIFLES")]
     [InlineData("START,MISSIONS,CONTINUE", "START | +200 | + | BACK | PreviousRifle | NextRifle")]
-    [InlineData("SETTINGS", "AUDIO | CONTROLS | DISPLAY | GAMEPLAY | EffectsSlider | MusicSlider | CLOSE | SAVE")]
+    [InlineData("SETTINGS", "AUDIO | CONTROLS | DISPLAY | GAMEPLAY | ACCESSIBILITY | EffectsSlider | MusicSlider | CLOSE | SAVE")]
     [InlineData("EXIT", "STAY | QUIT")]
     [InlineData("RATE US", "RATE NOW | CLOSE")]
     [InlineData("+", "WATCH VIDEO | CLOSE")]

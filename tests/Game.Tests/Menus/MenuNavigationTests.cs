@@ -121,7 +121,7 @@ public class MenuNavigationTests : MenuTestBase
         Host.Frames(1);
         Assert.True(home.rpMessage!.activeSelf);
         Host.Seconds(0.4);
-        Assert.Contains(Longshot.Automation.PlayerView.VisibleTexts(), t => t.Text == Longshot.Scenes.Menu.HomePanelBuilder.HowToPlay);
+        Assert.Contains(Longshot.Automation.PlayerView.VisibleTexts(), t => t.Text == Longshot.Platform.UI.Localization.Strings.Table("en")!.Find("home.how_to_play_text"));
         Host.Tap(KeyCode.Escape); // closes the box, not the home panel
         Host.Seconds(0.5);
         Assert.True(home.rpMessage.activeSelf);

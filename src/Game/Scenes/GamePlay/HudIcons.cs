@@ -10,7 +10,7 @@ public static class HudIcons
     const int Size = 128;
     static readonly Color Ink = Color.white;
 
-    static Sprite? _pause, _info, _scope, _bullet, _clock, _close, _edgeArrow;
+    static Sprite? _pause, _info, _scope, _bullet, _clock, _close, _edgeArrow, _diamond, _diamondBacking;
 
     /// <summary>A solid arrowhead pointing right, with a short shaft (turned to point at what is off screen).</summary>
     public static Sprite EdgeArrow => _edgeArrow ??= Paint("EdgeArrow", p =>
@@ -70,6 +70,23 @@ public static class HudIcons
         p.Line(new Vector2(30, 30), new Vector2(98, 98), 14, Ink);
         p.Line(new Vector2(98, 30), new Vector2(30, 98), 14, Ink);
     });
+
+    /// <summary>The target marker: a diamond's outline barred across by three stripes.</summary>
+    public static Sprite Diamond => _diamond ??= Paint("Diamond", p => DiamondShape(p, 10));
+
+    /// <summary>The same diamond drawn thicker, laid under it in a dark colour so it reads on any ground.</summary>
+    public static Sprite DiamondBacking => _diamondBacking ??= Paint("DiamondBacking", p => DiamondShape(p, 20));
+
+    static void DiamondShape(SpritePainter p, float thickness)
+    {
+        Vector2 top = new(64, 12), right = new(116, 64), bottom = new(64, 116), left = new(12, 64);
+        p.Line(top, right, thickness, Ink).Line(right, bottom, thickness, Ink).Line(bottom, left, thickness, Ink).Line(left, top, thickness, Ink);
+        foreach (float y in (ReadOnlySpan<float>)[42f, 64f, 86f])
+        {
+            float half = 52f - MathF.Abs(y - 64f);
+            p.Line(new Vector2(64 - half, y), new Vector2(64 + half, y), thickness * 0.6f, Ink);
+        }
+    }
 
     static Sprite Paint(string name, Action<SpritePainter> draw)
     {

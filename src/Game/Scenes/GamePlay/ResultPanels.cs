@@ -3,6 +3,7 @@ using Longshot.Core;
 using Longshot.Gameplay;
 using Longshot.Platform.Engine;
 using Longshot.Platform.UI;
+using Longshot.Platform.UI.Localization;
 
 namespace Longshot.Scenes.GamePlay;
 
@@ -31,14 +32,14 @@ public static class ResultPanels
     static void Briefing(Transform canvas, MissionInfo info, string heading)
     {
         var card = PanelKit.Card(canvas, "MissionBriefing", CardSize, out var panel).transform;
-        PanelKit.Title(card, "Mission Briefing", Palette.Brass, 330, 64);
+        PanelKit.Title(card, "result.briefing_title", Palette.Brass, 330, 64);
         UiFactory.CreateText(card, "Heading", heading, 36, Palette.Light, new Vector2(1100, 56), new Vector2(0, 250));
         info.levelDescriptionInWholeScreenPanel = UiFactory.CreateText(card, "Description", "", 36, Palette.Light,
             new Vector2(1060, 200), new Vector2(0, 90));
-        info.missionTimeText = PanelKit.ValueBox(card, "TimeLimit", "TIME LIMIT", new Vector2(-370, -110), HudIcons.Clock);
-        info.levelBonusText = PanelKit.ValueBox(card, "Reward", "REWARD", new Vector2(0, -110), MenuIcons.Coin, Color.white);
-        info.killCountText = PanelKit.ValueBox(card, "Targets", "TARGETS", new Vector2(370, -110), HudIcons.Scope, Palette.Alert);
-        info.closeBtn = PanelKit.Primary(card, "StartButton", "START", WideButton, new Vector2(0, -310));
+        info.missionTimeText = PanelKit.ValueBox(card, "TimeLimit", "result.time_limit", new Vector2(-370, -110), HudIcons.Clock);
+        info.levelBonusText = PanelKit.ValueBox(card, "Reward", "result.reward", new Vector2(0, -110), MenuIcons.Coin, Color.white);
+        info.killCountText = PanelKit.ValueBox(card, "Targets", "result.targets", new Vector2(370, -110), HudIcons.Scope, Palette.Alert);
+        info.closeBtn = PanelKit.Primary(card, "StartButton", "", WideButton, new Vector2(0, -310)).Keyed("result.start");
         info.wholeScreenPanel = panel;
         panel.SetActive(false);
     }
@@ -46,14 +47,14 @@ public static class ResultPanels
     static void Complete(Transform canvas, LevelCompleteUI ui)
     {
         var card = PanelKit.Card(canvas, "LevelComplete", CardSize, out var panel).transform;
-        PanelKit.Title(card, "Mission Complete", Palette.Brass, 320);
+        PanelKit.Title(card, "result.complete_title", Palette.Brass, 320);
         ui.lastLevelText = PanelKit.MissionNumber(card, 230);
-        UiFactory.CreateText(card, "Verdict", "Target down. Clean shot.", 34, Palette.Muted, new Vector2(1000, 50), new Vector2(0, 150));
-        ui.timeTakenText = PanelKit.ValueBox(card, "TimeLeft", "TIME LEFT", new Vector2(-190, -10), HudIcons.Clock);
-        ui.levelRewardText = PanelKit.ValueBox(card, "Reward", "REWARD", new Vector2(190, -10), MenuIcons.Coin, Color.white);
-        ui.homeBtn = PanelKit.Secondary(card, "HomeButton", "HOME", WideButton, new Vector2(-380, -230));
-        ui.restartBtn = PanelKit.Secondary(card, "RestartButton", "RESTART", WideButton, new Vector2(0, -230));
-        ui.nextBtn = PanelKit.Primary(card, "NextButton", "NEXT", WideButton, new Vector2(380, -230));
+        UiFactory.CreateText(card, "Verdict", "", 34, Palette.Muted, new Vector2(1000, 50), new Vector2(0, 150)).Keyed("result.verdict");
+        ui.timeTakenText = PanelKit.ValueBox(card, "TimeLeft", "result.time_left", new Vector2(-190, -10), HudIcons.Clock);
+        ui.levelRewardText = PanelKit.ValueBox(card, "Reward", "result.reward", new Vector2(190, -10), MenuIcons.Coin, Color.white);
+        ui.homeBtn = PanelKit.Secondary(card, "HomeButton", "", WideButton, new Vector2(-380, -230)).Keyed("result.home");
+        ui.restartBtn = PanelKit.Secondary(card, "RestartButton", "", WideButton, new Vector2(0, -230)).Keyed("result.restart");
+        ui.nextBtn = PanelKit.Primary(card, "NextButton", "", WideButton, new Vector2(380, -230)).Keyed("result.next");
         ui.rateUsBtn = RateUs(card);
         ui.panel = panel;
         panel.SetActive(false);
@@ -62,16 +63,16 @@ public static class ResultPanels
     static void Failed(Transform canvas, LevelFailedUI ui)
     {
         var card = PanelKit.Card(canvas, "LevelFailed", CardSize, out var panel).transform;
-        PanelKit.Title(card, "Mission Failed", Palette.Alert, 320);
+        PanelKit.Title(card, "result.failed_title", Palette.Alert, 320);
         ui.lastLevelText = PanelKit.MissionNumber(card, 230);
         var reasonBox = UiFactory.CreateImage(card, "Reason", new Vector2(900, 150), new Color(1, 1, 1, 0.06f), position: new Vector2(0, 40));
         reasonBox.cornerRadius = 18;
-        UiFactory.CreateText(reasonBox.transform, "Caption", "REASON", 28, Palette.Muted, new Vector2(860, 40), new Vector2(0, 40));
+        UiFactory.CreateText(reasonBox.transform, "Caption", "", 28, Palette.Muted, new Vector2(860, 40), new Vector2(0, 40)).Keyed("result.reason");
         ui.ReasonToFailedText = UiFactory.CreateText(reasonBox.transform, "Value", "", 50, Palette.Light, new Vector2(860, 70), new Vector2(0, -22));
         ui.ReasonToFailedText.fontStyle = FontStyle.Bold;
         ui.watchVideoToUnlockMission = UnlockVideo(card, new Vector2(0, -95));
-        ui.homeBtn = PanelKit.Secondary(card, "HomeButton", "HOME", WideButton, new Vector2(-190, -225));
-        ui.restartBtn = PanelKit.Primary(card, "RestartButton", "RESTART", WideButton, new Vector2(190, -225));
+        ui.homeBtn = PanelKit.Secondary(card, "HomeButton", "", WideButton, new Vector2(-190, -225)).Keyed("result.home");
+        ui.restartBtn = PanelKit.Primary(card, "RestartButton", "", WideButton, new Vector2(190, -225)).Keyed("result.restart");
         ui.rateUsBtn = RateUs(card);
         ui.panel = panel;
         panel.SetActive(false);
@@ -80,21 +81,21 @@ public static class ResultPanels
     static void Paused(Transform canvas, LevelPausedUI ui)
     {
         var card = PanelKit.Card(canvas, "LevelPaused", CardSize, out var panel).transform;
-        PanelKit.Title(card, "Paused", Palette.Light, 320);
+        PanelKit.Title(card, "result.paused_title", Palette.Light, 320);
         ui.lastLevelText = PanelKit.MissionNumber(card, 230);
-        ui.resumeBtn = PanelKit.Primary(card, "ResumeButton", "RESUME", new Vector2(520, 116), new Vector2(0, 90));
+        ui.resumeBtn = PanelKit.Primary(card, "ResumeButton", "", new Vector2(520, 116), new Vector2(0, 90)).Keyed("result.resume");
         ui.watchVideoToUnlockMission = UnlockVideo(card, new Vector2(0, -50));
-        ui.homeBtn = PanelKit.Secondary(card, "HomeButton", "HOME", WideButton, new Vector2(-190, -200));
-        ui.restartBtn = PanelKit.Secondary(card, "RestartButton", "RESTART", WideButton, new Vector2(190, -200));
+        ui.homeBtn = PanelKit.Secondary(card, "HomeButton", "", WideButton, new Vector2(-190, -200)).Keyed("result.home");
+        ui.restartBtn = PanelKit.Secondary(card, "RestartButton", "", WideButton, new Vector2(190, -200)).Keyed("result.restart");
         ui.rateUsBtn = RateUs(card);
         ui.panel = panel;
         panel.SetActive(false);
 
         var ask = PanelKit.Card(canvas, "QuitAsk", new Vector2(900, 460), out var askPanel).transform;
-        PanelKit.Title(ask, "Quit the game?", Palette.Light, 130, 60);
-        UiFactory.CreateText(ask, "Detail", "This mission will not count.", 34, Palette.Muted, new Vector2(820, 50), new Vector2(0, 40));
-        ui.quitBtn = PanelKit.Secondary(ask, "QuitButton", "QUIT", WideButton, new Vector2(-190, -120));
-        ui.stayBtn = PanelKit.Primary(ask, "StayButton", "STAY", WideButton, new Vector2(190, -120));
+        PanelKit.Title(ask, "result.quit_title", Palette.Light, 130, 60);
+        UiFactory.CreateText(ask, "Detail", "", 34, Palette.Muted, new Vector2(820, 50), new Vector2(0, 40)).Keyed("result.quit_detail");
+        ui.quitBtn = PanelKit.Secondary(ask, "QuitButton", "", WideButton, new Vector2(-190, -120)).Keyed("result.quit");
+        ui.stayBtn = PanelKit.Primary(ask, "StayButton", "", WideButton, new Vector2(190, -120)).Keyed("result.stay");
         ui.quitAskPanel = askPanel;
         askPanel.SetActive(false);
     }
@@ -102,12 +103,12 @@ public static class ResultPanels
     static void RestartPrompt(Transform canvas, RestartPromptUI ui)
     {
         var card = PanelKit.Card(canvas, "RestartPrompt", new Vector2(980, 440), out var panel).transform;
-        PanelKit.Title(card, "Restart the mission?", Palette.Light, 120, 60);
+        PanelKit.Title(card, "result.restart_title", Palette.Light, 120, 60);
         var note = UiFactory.CreateText(card, "Note", "The countdown starts again from the beginning.", 32, Palette.Muted,
             new Vector2(900, 60), new Vector2(0, 30));
         note.raycastTarget = false;
-        ui.stayBtn = PanelKit.Secondary(card, "StayButton", "KEEP PLAYING", WideButton, new Vector2(-190, -110));
-        ui.restartBtn = PanelKit.Primary(card, "RestartButton", "RESTART", WideButton, new Vector2(190, -110));
+        ui.stayBtn = PanelKit.Secondary(card, "StayButton", "", WideButton, new Vector2(-190, -110)).Keyed("result.keep_playing");
+        ui.restartBtn = PanelKit.Primary(card, "RestartButton", "", WideButton, new Vector2(190, -110)).Keyed("result.restart");
         ui.panel = panel;
         panel.SetActive(false);
     }
@@ -131,9 +132,9 @@ public static class ResultPanels
     }
 
     static Button UnlockVideo(Transform card, Vector2 position) =>
-        UiFactory.CreateButton(card, "UnlockVideoButton", "WATCH A VIDEO: UNLOCK NEXT MISSION", new Vector2(760, 90), position,
-            color: new Color(1, 1, 1, 0.1f), fontSize: 30, textColor: Palette.Brass);
+        UiFactory.CreateButton(card, "UnlockVideoButton", "", new Vector2(760, 90), position,
+            color: new Color(1, 1, 1, 0.1f), fontSize: 30, textColor: Palette.Brass).Keyed("result.unlock_video");
 
     static Button RateUs(Transform card) =>
-        PanelKit.Secondary(card, "RateUsButton", "RATE US", new Vector2(240, 70), new Vector2(0, -350), fontSize: 28);
+        PanelKit.Secondary(card, "RateUsButton", "", new Vector2(240, 70), new Vector2(0, -350), fontSize: 28).Keyed("home.rate_us");
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Longshot.Core;
 using Longshot.Menus;
 using Longshot.Platform.UI;
+using Longshot.Platform.UI.Localization;
 
 namespace Longshot.Scenes.Menu;
 
@@ -38,6 +39,10 @@ public static class DisplaySectionBuilder
         swatch.cornerRadius = 10;
         swatch.raycastTarget = false;
         g.crosshairSwatch = swatch;
+        s.Heading("LanguageHeading", "").Keyed("settings.language_heading");
+        var language = settings.gameObject.AddComponent<LanguageSetting>();
+        language.languageBtn = s.Choice("Language", "", Strings.Current.Name);
+        language.languageBtn.transform.parent!.Keyed("settings.language"); // the row's label
         s.Heading("EditionHeading", "EDITION");
         s.Note("Edition", EditionInfo.IsPremium
             ? "Premium edition: no banners, interstitials or app-open ads; the reward videos stay as offers."

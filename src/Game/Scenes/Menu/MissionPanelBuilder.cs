@@ -4,6 +4,7 @@ using Longshot.Core;
 using Longshot.Menus;
 using Longshot.Platform.Engine;
 using Longshot.Platform.UI;
+using Longshot.Platform.UI.Localization;
 
 namespace Longshot.Scenes.Menu;
 
@@ -17,7 +18,7 @@ public static class MissionPanelBuilder
     {
         var panel = MenuStyle.Panel(parent, "MissionPanel");
         var missions = panel.gameObject.AddComponent<Menu_LevelSelection>();
-        MenuStyle.Heading(panel, "Heading", "SELECT MISSION", 72, new Vector2(900, 100), new Vector2(0, 370), Palette.Light);
+        MenuStyle.Heading(panel, "Heading", "", 72, new Vector2(900, 100), new Vector2(0, 370), Palette.Light).Keyed("missions.heading");
         missions.back_Btn = ModePanelBuilder.BackButton(panel);
 
         var list = levels.levelInfo;
@@ -80,32 +81,32 @@ public static class MissionPanelBuilder
         var card = MenuStyle.Card(panel, "MissionCard", new Vector2(900, 700), new Vector2(440, -30)).transform;
         missions.levelTitleText = MenuStyle.Heading(card, "MissionTitle", "", 58, new Vector2(840, 80), new Vector2(0, 285));
 
-        missions.timeLimitText = Stat(card, "Time", "TIME", -315);
-        missions.killCountText = Stat(card, "Targets", "TARGETS", -105);
-        missions.levelBonusText = Stat(card, "Bonus", "BONUS", 105);
-        missions.energyCostText = Stat(card, "EnergyCost", "ENERGY", 315);
+        missions.timeLimitText = Stat(card, "Time", "missions.time", -315);
+        missions.killCountText = Stat(card, "Targets", "missions.targets", -105);
+        missions.levelBonusText = Stat(card, "Bonus", "missions.bonus", 105);
+        missions.energyCostText = Stat(card, "EnergyCost", "missions.energy", 315);
 
-        MenuStyle.Body(card, "BriefingHeading", "BRIEFING", 28, new Vector2(820, 40), new Vector2(0, 30), TextAnchor.MiddleLeft, Palette.Muted);
+        MenuStyle.Body(card, "BriefingHeading", "", 28, new Vector2(820, 40), new Vector2(0, 30), TextAnchor.MiddleLeft, Palette.Muted).Keyed("missions.briefing");
         missions.levelDescriptionText = MenuStyle.Body(card, "Briefing", "", 36, new Vector2(820, 150), new Vector2(0, -65), TextAnchor.UpperLeft);
 
         var lockBadge = UiFactory.CreateImage(card, "LockedBadge", new Vector2(820, 70), new Color(0.55f, 0.18f, 0.16f, 0.9f), position: new Vector2(0, -175));
         lockBadge.cornerRadius = 18;
         MenuStyle.Icon(lockBadge.transform, "Padlock", MenuIcons.Padlock, new Vector2(40, 40), new Vector2(-370, 0));
-        MenuStyle.Body(lockBadge.transform, "Text", "Locked: win the missions before it to open this one", 30, new Vector2(720, 60), new Vector2(30, 0));
+        MenuStyle.Body(lockBadge.transform, "Text", "", 30, new Vector2(720, 60), new Vector2(30, 0)).Keyed("missions.locked");
         missions.levelLockImage = lockBadge.gameObject;
 
-        var start = MenuStyle.Primary(card, "ContinueButton", "CONTINUE", new Vector2(420, 100), new Vector2(200, -290));
+        var start = MenuStyle.Primary(card, "ContinueButton", "", new Vector2(420, 100), new Vector2(200, -290)).Keyed("missions.continue");
         MenuStyle.LockedFace(start);
         missions.start_Btn = start;
-        missions.selectWeapon_Btn = MenuStyle.Secondary(card, "RifleShopButton", "RIFLES", new Vector2(340, 100), new Vector2(-230, -290));
+        missions.selectWeapon_Btn = MenuStyle.Secondary(card, "RifleShopButton", "", new Vector2(340, 100), new Vector2(-230, -290)).Keyed("mode.rifles");
     }
 
-    static Text Stat(Transform card, string name, string label, float x)
+    static Text Stat(Transform card, string name, string labelKey, float x)
     {
         var box = UiFactory.CreateImage(card, name, new Vector2(190, 120), MenuStyle.Inset, position: new Vector2(x, 160));
         box.cornerRadius = 16;
         box.raycastTarget = false;
-        MenuStyle.Body(box.transform, "Label", label, 24, new Vector2(180, 34), new Vector2(0, 30), color: Palette.Muted);
+        MenuStyle.Body(box.transform, "Label", "", 24, new Vector2(180, 34), new Vector2(0, 30), color: Palette.Muted).Keyed(labelKey);
         var value = MenuStyle.Heading(box.transform, "Value", "", 42, new Vector2(180, 56), new Vector2(0, -16), Palette.Light);
         return value;
     }

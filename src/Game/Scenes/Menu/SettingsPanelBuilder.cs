@@ -25,6 +25,7 @@ public static class SettingsPanelBuilder
         ("Controls", "CONTROLS", ControlsSectionBuilder.Build),
         ("Display", "DISPLAY", DisplaySectionBuilder.Display),
         ("Gameplay", "GAMEPLAY", DisplaySectionBuilder.Gameplay),
+        ("Accessibility", "ACCESSIBILITY", AccessibilitySectionBuilder.Build),
     ];
 
     /// <summary>Builds the panel under <paramref name="parent"/>.</summary>

@@ -1,0 +1,73 @@
+using Longshot.Core;
+using Longshot.Platform.Engine;
+using Longshot.Platform.UI;
+
+namespace Longshot.Menus;
+
+/// <summary>
+/// The settings' Accessibility section: the colour vision the screen's meaningful colours are chosen
+/// for (repainted at once, on the menus already built too), and the scope's target marker. Each is
+/// stored as soon as it changes.
+/// </summary>
+public class AccessibilitySection : Behaviour
+{
+    /// <summary>The stored target-marker setting: 1 marks the target in the scope with a diamond (absent: off).</summary>
+    public const string MarkerPrefKey = "targetMarker";
+
+    public Menu_Settings? settings;
+    public Button? colourBtn, markerBtn;
+
+    /// <summary>True while the scope marks the target.</summary>
+    public static bool MarkerOn => Prefs.GetInt(MarkerPrefKey, 0) != 0;
+
+    protected override void Start()
+    {
+        colourBtn?.onClick.AddListener(() =>
+        {
+            AudioManager.Instance?.PlaySoundEffect(SoundEffect.ButtonClick);
+            var before = ColourScheme.Current;
+            ColourScheme.Choose((ColourScheme.Chosen + 1) % ColourScheme.All.Length);
+            Repaint(before, ColourScheme.Current);
+            if (settings is not null) (settings.chosenTabFace, settings.warningColor) = (Palette.Brass, Palette.Alert);
+            Refresh();
+        });
+        markerBtn?.onClick.AddListener(() =>
+        {
+            AudioManager.Instance?.PlaySoundEffect(SoundEffect.ButtonClick);
+            Prefs.SetInt(MarkerPrefKey, MarkerOn ? 0 : 1);
+            Refresh();
+        });
+        if (settings is not null) settings.Opened += Refresh;
+        Refresh();
+    }
+
+    /// <summary>
+    /// Gives every image and text on screen that wears a meaningful colour of <paramref name="from"/> the
+    /// same meaning's colour in <paramref name="to"/>, keeping its transparency.
+    /// </summary>
+    public static void Repaint(ColourScheme from, ColourScheme to)
+    {
+        var pairs = ColourScheme.Pairs(from, to).ToArray();
+        foreach (var g in FindObjectsOfType<Graphic>(includeInactive: true))
+        {
+            var c = g.color;
+            foreach (var (old, now) in pairs)
+            {
+                if (SameHue(c, old))
+                {
+                    g.color = now.WithAlpha(c.a);
+                    break;
+                }
+            }
+        }
+    }
+
+    static bool SameHue(Color a, Color b) => MathF.Abs(a.r - b.r) < 0.002f && MathF.Abs(a.g - b.g) < 0.002f && MathF.Abs(a.b - b.b) < 0.002f;
+
+    /// <summary>Writes the stored settings on the buttons.</summary>
+    public void Refresh()
+    {
+        if (colourBtn?.GetComponentInChildren<Text>() is { } colour) colour.text = ColourScheme.Current.title;
+        if (markerBtn?.GetComponentInChildren<Text>() is { } marker) marker.text = MarkerOn ? "ON" : "OFF";
+    }
+}

@@ -1,0 +1,19 @@
+using Longshot.Menus;
+
+namespace Longshot.Scenes.Menu;
+
+/// <summary>The settings' Accessibility section: colours, the target marker.</summary>
+public static class AccessibilitySectionBuilder
+{
+    /// <summary>Fills the section and wires it to an <see cref="AccessibilitySection"/> on the panel.</summary>
+    public static void Build(SettingsSection s, Menu_Settings settings)
+    {
+        var a = settings.gameObject.AddComponent<AccessibilitySection>();
+        a.settings = settings;
+        s.Heading("SeeingHeading", "SEEING");
+        a.colourBtn = s.Choice("ColourVision", "COLOUR VISION", "STANDARD", 520);
+        s.Note("ColourNote", "Warnings, buttons and markers take colours this kind of colour vision tells apart.", 56);
+        a.markerBtn = s.Choice("TargetMarker", "TARGET MARKER", "OFF");
+        s.Note("MarkerNote", "The scope marks the target with a striped diamond over the head.", 56);
+    }
+}

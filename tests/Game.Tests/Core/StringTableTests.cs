@@ -1,0 +1,83 @@
+using Longshot.Desktop;
+using Longshot.Hosting;
+using Longshot.Platform.Engine;
+using Longshot.Platform.UI;
+using Longshot.Platform.UI.Localization;
+
+namespace Longshot.Tests.Core;
+
+/// <summary>The shipped string tables: complete, consistent, drawable, and chosen as the player expects.</summary>
+public sealed class StringTableTests : IDisposable
+{
+    public void Dispose() => Strings.ResetAll();
+
+    public static TheoryData<string> Translations => new(Strings.Languages.Select(l => l.Code).Where(c => c != Strings.English));
+
+    [Fact]
+    public void TheGameShipsEnglishGermanAndSpanish() =>
+        Assert.Equal(["en", "de", "es"], Strings.Languages.Select(l => l.Code));
+
+    [Theory]
+    [MemberData(nameof(Translations))]
+    public void ATranslationHasEveryKeyWithTheSamePlaceholders(string code)
+    {
+        var english = Strings.Table(Strings.English)!;
+        var table = Strings.Table(code)!;
+        Assert.Empty(english.Keys.Except(table.Keys));
+        Assert.Empty(table.Keys.Except(english.Keys));
+        foreach (var key in english.Keys)
+            Assert.True(StringTable.Placeholders(english.Find(key)!).SetEquals(StringTable.Placeholders(table.Find(key)!)),
+                $"{code}: {key} fills other placeholders than English does");
+    }
+
+    [Fact]
+    public void EveryCharacterOfEveryLanguageIsInTheFontsAtlas()
+    {
+        var drawable = FontFace.Codepoints().ToHashSet();
+        foreach (var table in Strings.Languages)
+            foreach (var key in table.Keys)
+                foreach (var rune in table.Find(key)!.EnumerateRunes())
+                    Assert.True(rune.Value == '\n' || drawable.Contains(rune.Value), $"{table.Code}: {key} has '{rune}' (U+{rune.Value:X4}), which the font atlas lacks");
+    }
+
+    [Theory]
+    [InlineData("{0} of {1:N0}", new[] { 0, 1 })]
+    [InlineData("{{0}} is literal, {2}", new[] { 2 })]
+    [InlineData("no placeholder", new int[0])]
+    public void PlaceholdersAreReadWithTheirFormats(string text, int[] expected) =>
+        Assert.Equal(expected, StringTable.Placeholders(text));
+
+    [Theory]
+    [InlineData("de_DE.UTF-8", null, null, "de")]
+    [InlineData(null, null, "es_MX.UTF-8", "es")]
+    [InlineData("C", "de_DE", "es_ES", "en")] // the first one set decides
+    [InlineData(null, "de_AT@euro", "fr_FR", "de")]
+    [InlineData("fr_FR.UTF-8", null, null, "en")]
+    public void TheSystemsLocalePicksTheLanguage(string? lcAll, string? lcMessages, string? lang, string expected)
+    {
+        var env = new Dictionary<string, string?> { ["LC_ALL"] = lcAll, ["LC_MESSAGES"] = lcMessages, ["LANG"] = lang };
+        Assert.Equal(expected, Strings.SystemLanguage(n => env.GetValueOrDefault(n)));
+    }
+
+    [Fact]
+    public void AKeyedLabelFollowsASwitchOfLanguage()
+    {
+        var go = GameObject.CreateUI("Label");
+        var label = go.AddComponent<Text>().Keyed("home.exit");
+        Assert.Equal("EXIT", label.text);
+        Assert.True(Strings.Use("de"));
+        Assert.Equal("BEENDEN", label.text);
+        Assert.False(Strings.Use("xx"));
+        Assert.Equal("BEENDEN", label.text);
+    }
+
+    [Theory]
+    [InlineData("fr")]
+    [InlineData("")]
+    public void AnUnshippedLanguageIsRefused(string code)
+    {
+        var e = Assert.Throws<GameOptionsException>(() => GameOptionsParser.Parse(["--language", code]));
+        Assert.StartsWith("--language CODE: ", e.Message);
+        Assert.Equal("es", GameOptionsParser.Parse(["--language=ES"]).Language);
+    }
+}

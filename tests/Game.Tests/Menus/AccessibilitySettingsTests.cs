@@ -1,0 +1,35 @@
+using Longshot.Core;
+using Longshot.Menus;
+using Longshot.Platform.Engine;
+using Longshot.Platform.UI;
+
+namespace Longshot.Tests.Menus;
+
+/// <summary>The Accessibility section: each click is stored at once, and a colour scheme repaints the menus already on screen.</summary>
+public class AccessibilitySettingsTests : MenuTestBase
+{
+    [Fact]
+    public void Each_colour_vision_repaints_the_forward_buttons_at_once_and_comes_round_to_the_standard()
+    {
+        StartMenu();
+        Go("SETTINGS");
+        var settings = Host.Find<Menu_Settings>()!;
+        Host.Click(settings.sectionTabs.Single(t => t.name == "AccessibilityTab"));
+        var a = Host.Find<AccessibilitySection>()!;
+        var save = (Image)settings.saveBtn!.targetGraphic!;
+        Assert.Equal(ColourScheme.All[0].forward, save.color);
+
+        foreach (var scheme in ColourScheme.All.Skip(1).Append(ColourScheme.All[0]))
+        {
+            Host.Click(a.colourBtn!);
+            Assert.Equal((scheme.name, scheme.title), (Prefs.GetString(ColourScheme.PrefKey), a.colourBtn!.GetComponentInChildren<Text>()!.text));
+            Assert.Equal(scheme.forward, save.color);
+            var chosenTab = (Image)settings.sectionTabs.Single(t => t.name == "AccessibilityTab").targetGraphic!;
+            Host.Frames(1);
+            Assert.Equal(scheme.forward, chosenTab.color);
+        }
+
+        Host.Click(a.markerBtn!);
+        Assert.Equal((1, "ON"), (Prefs.GetInt(AccessibilitySection.MarkerPrefKey), a.markerBtn!.GetComponentInChildren<Text>()!.text));
+    }
+}
