@@ -65,6 +65,14 @@ internal sealed unsafe class RaylibVideoDriver : IVideoDriver
             LeaveFullScreen(width, height, null);
             return "the display did not take the window";
         }
+        // A display without the mode switches to its nearest one, and the picture would fill only
+        // part of it: that is a refusal too.
+        var now = MonitorSize;
+        if (exclusive && now != (w, h))
+        {
+            LeaveFullScreen(width, height, null);
+            return $"it has no {w} × {h} mode (it offered {now.width} × {now.height})";
+        }
         return null;
     }
 

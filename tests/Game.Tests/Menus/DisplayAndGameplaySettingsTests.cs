@@ -66,6 +66,16 @@ public class DisplayAndGameplaySettingsTests : MenuTestBase
     }
 
     [Fact]
+    public void ARefusedModeIsSaidOnScreenWhereverThePlayerIs()
+    {
+        StartMenu();
+        Screen.ReportRefused("Full screen at 1280 × 720 was refused by the display: back to a window");
+        Host.Frames(2);
+        Assert.Contains(Longshot.Automation.PlayerView.VisibleTexts(),
+            t => t.Text == "Full screen at 1280 × 720 was refused by the display: back to a window");
+    }
+
+    [Fact]
     public void GameplayStoresTheBulletCameraAndTheCrosshairColour_WhichTheNextMissionUses_AndNamesTheEdition()
     {
         StartMenu();
