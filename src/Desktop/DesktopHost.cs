@@ -140,7 +140,7 @@ public sealed unsafe class DesktopHost : IDisposable
             size = (Math.Min((int)(size.Width * dpi), Raylib.GetMonitorWidth(m)), Math.Min((int)(size.Height * dpi), Raylib.GetMonitorHeight(m)));
             Raylib.SetWindowSize(size.Item1, size.Item2);
         }
-        if (options.Position is { } at && OnSomeMonitor(at)) Raylib.SetWindowPosition(at.x, at.y);
+        if (options.Position is { } at && FitOnMonitor(at, size) is { } place) Raylib.SetWindowPosition(place.x, place.y);
         // Escape belongs to the game (pause and back), not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         bool launchShown = options.LaunchFrame is { } launch && DrawLaunchFrame(launch);
@@ -188,16 +188,19 @@ public sealed unsafe class DesktopHost : IDisposable
         return true;
     }
 
-    // A place saved on another monitor layout must not open the window off every screen.
-    static bool OnSomeMonitor((int x, int y) at)
+    // A place saved on another monitor layout must not open the window off every screen: the
+    // monitor holding the place keeps the whole window (moved in as far as needed); a place on no
+    // monitor is not used.
+    static (int x, int y)? FitOnMonitor((int x, int y) at, (int width, int height) size)
     {
         for (int m = 0; m < Raylib.GetMonitorCount(); m++)
         {
             var origin = Raylib.GetMonitorPosition(m);
-            int w = Raylib.GetMonitorWidth(m), h = Raylib.GetMonitorHeight(m);
-            if (at.x >= origin.X - 40 && at.y >= origin.Y - 40 && at.x < origin.X + w - 100 && at.y < origin.Y + h - 60) return true;
+            int mx = (int)origin.X, my = (int)origin.Y, w = Raylib.GetMonitorWidth(m), h = Raylib.GetMonitorHeight(m);
+            if (at.x < mx || at.y < my || at.x >= mx + w || at.y >= my + h) continue;
+            return (Math.Max(mx, Math.Min(at.x, mx + w - size.width)), Math.Max(my, Math.Min(at.y, my + h - size.height)));
         }
-        return false;
+        return null;
     }
 
     static double SinceStart() => (DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalMilliseconds;

@@ -13,6 +13,9 @@ public static class RunChoice
     /// <summary>The chosen rifle (0-based).</summary>
     public static int Rifle;
 
+    /// <summary>True when the gameplay scene is to run the practice range instead of the chosen mission.</summary>
+    public static bool Practice;
+
     /// <summary>Set once the gameplay scene has been visited: the menu then opens with an interstitial.</summary>
     public static bool HomeAdDue;
 
@@ -21,6 +24,7 @@ public static class RunChoice
     {
         Mission = 0;
         Rifle = 0;
+        Practice = false;
         HomeAdDue = false;
     }
 }

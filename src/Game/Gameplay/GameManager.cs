@@ -202,10 +202,25 @@ public class GameManager : Singleton<GameManager>
         ui.CampaignCompleteUI.continueBtn?.onClick.AddListener(() => ui.CampaignCompleteUI.panel?.SetActive(false));
     }
 
+    bool _rangeResetting;
+
     void OnCharacterHit(HitEnemy character)
     {
+        if (PracticeRange.Active)
+        {
+            if (!_rangeResetting) StartCoroutine(ResetRangeSoon());
+            return;
+        }
         if (character.isTarget) GotoLevelCompletePanel();
         else GotoLevelFailedPanel(InnocentReason);
+    }
+
+    IEnumerator ResetRangeSoon()
+    {
+        _rangeResetting = true;
+        yield return new WaitForSeconds(PracticeRange.ResetSeconds);
+        LevelManager.Instance?.ResetRange();
+        _rangeResetting = false;
     }
 
     // ---- results -----------------------------------------------------------------------------

@@ -48,7 +48,10 @@ public class LevelManager : Singleton<LevelManager>
 
     Coroutine? _opening;
 
-    static LevelInfo Mission(Levels levels) => levels.levelInfo[RunChoice.Mission];
+    /// <summary>The practice range's record, handed over by the scene when the range is to be played.</summary>
+    public LevelInfo? practiceRange;
+
+    LevelInfo Mission(Levels levels) => PracticeRange.Active && practiceRange is { } range ? range : levels.levelInfo[RunChoice.Mission];
 
     protected override void Awake()
     {
@@ -106,7 +109,7 @@ public class LevelManager : Singleton<LevelManager>
     {
         var info = UiManager.Instance!.MissionInfoUi;
         var mission = Mission(_level);
-        info.missionTimeText.Show(Timer.CurrentTimeText(mission.timeLimit));
+        info.missionTimeText.Show(PracticeRange.Active ? PracticeRange.ClockText : Timer.CurrentTimeText(mission.timeLimit));
         info.killCountText.Show(mission.killCount.ToString(CultureInfo.InvariantCulture));
         info.levelBonusText.Show(mission.levelBonus.ToString(CultureInfo.InvariantCulture));
         info.levelDescription.Show(mission.Briefing);
@@ -163,9 +166,20 @@ public class LevelManager : Singleton<LevelManager>
         if (game._player is not null) game._player.aimInput = false;
     }
 
+    /// <summary>The range after a hit: the level spawned afresh, its figures standing again; the rifle stays where it is.</summary>
+    public void ResetRange()
+    {
+        if (_levelData is not null) Destroy(_levelData.gameObject);
+        var template = Mission(_level).levelPrefab!;
+        var level = Instantiate(template, template.transform.position, template.transform.rotation);
+        _levelData = level.GetComponent<LevelData>()!;
+        _levelData.cutScene?.SetActive(false);
+    }
+
     IEnumerator DisableCutScene()
     {
-        yield return new WaitForSeconds(CutSceneSeconds);
+        // The range has no opening: the rifle is the player's at once.
+        yield return new WaitForSeconds(PracticeRange.Active ? 0f : CutSceneSeconds);
         _opening = null;
         HandOver();
     }
@@ -178,8 +192,10 @@ public class LevelManager : Singleton<LevelManager>
             foreach (var layer in ui.GamePlayUI.canvas) layer.SetActive(true);
         var game = GameManager.Instance;
         if (game is { IsDecided: false, _player: { } rifle }) rifle.aimInput = true;
-        game?._timer?.ResumeTimer();
         game?.StartCoroutine(game.OpenMissionPanelAfterDelayWholeScreen(true, BriefingDelay));
+        // The range runs no clock and is no mission: nothing is counted.
+        if (PracticeRange.Active) return;
+        game?._timer?.ResumeTimer();
         AdsManager.instance?.OneParamAnalyticsFunc("LevelStart", "LevelIndex",
             RunChoice.Mission.ToString(CultureInfo.InvariantCulture));
     }

@@ -57,6 +57,13 @@ public class Timer : Behaviour
 
     protected override void Start()
     {
+        if (PracticeRange.Active)
+        {
+            // No clock on the range: nothing counts down, nothing runs out.
+            isTimerRunning = false;
+            UiManager.Instance?.GamePlayUI.timerText?.Show(PracticeRange.ClockText);
+            return;
+        }
         currentTime = LevelManager.Instance?.GetMissionTime() ?? 0f;
         for (int second = (int)MathF.Min(currentTime, ShownTexts.Length - 1); second >= 0; second--) CurrentTimeText(second);
         StartCoroutine(Countdown());

@@ -68,6 +68,8 @@ public class MenuManager : Behaviour
 
     protected override void Start()
     {
+        // Back in the menu the next mission is a mission, whatever was played before.
+        RunChoice.Practice = false;
         Run(this, EnablePanel(0, 0f));
         UpdateTotalCash();
         UpdateEnergy();

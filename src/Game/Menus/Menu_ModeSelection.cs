@@ -12,6 +12,9 @@ public class Menu_ModeSelection : MenuPanel, IMenuBackButton
     public Button? start_Btn;
     public Button? selectWeapon_Btn;
 
+    /// <summary>Opens the practice range with the chosen rifle: no clock, no energy.</summary>
+    public Button? practice_Btn;
+
     /// <summary>The mode buttons; only their number matters here.</summary>
     public Button[] modeSelection_Btn = [];
 
@@ -26,6 +29,12 @@ public class Menu_ModeSelection : MenuPanel, IMenuBackButton
         start_Btn?.onClick.AddListener(() => Open(2, SoundEffect.MenuChanged));
         selectWeapon_Btn?.onClick.AddListener(() => Open(3, SoundEffect.MenuChanged));
         back_Btn?.onClick.AddListener(Back);
+        practice_Btn?.onClick.AddListener(() =>
+        {
+            Sound(SoundEffect.MenuChanged);
+            RunChoice.Practice = true;
+            _menuManager?.GotoGamePlay();
+        });
     }
 
     IEnumerator ModeSounds()

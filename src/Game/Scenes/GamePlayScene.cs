@@ -34,6 +34,7 @@ public static class GamePlayScene
             startTime = Timer.CurrentTimeText(mission.timeLimit);
             heading = ChosenMission.Heading(mission, index);
         }
+        if (PracticeRange.Active) (startTime, heading) = (PracticeRange.ClockText, PracticeRange.Heading);
         var holds = GamePlayHud.Build(ui._gamePlayUI, ui._missionInfoUI, startTime);
         MissionCuesHud.Build(ui._gamePlayUI.canvas[0].transform, cues);
         TargetMarkerHud.Build(ui._gamePlayUI.canvas[0].transform, services.AddComponent<TargetMarker>());
@@ -47,6 +48,7 @@ public static class GamePlayScene
         systems.AddComponent<BulletCameraHold>().bulletCamera = systems.AddComponent<BulletCamera>();
 
         levels._level = GameContent.Levels;
+        if (PracticeRange.Active) levels.practiceRange = PracticeRange.Info(GameContent.LevelTemplates[PracticeRange.LevelName]);
         levels._weapon = GameContent.Weapons;
         var rifles = GameContent.Weapons.weaponInfo;
         for (int i = 0; i < rifles.Length; i++)

@@ -14,7 +14,7 @@ public sealed class LevelTemplateSetTests : HostTestBase
     {
         StartGame(GameScenes.MainMenu);
         var templates = GameContent.LevelTemplates;
-        Assert.Equal(10, templates.Count);
+        Assert.Equal(11, templates.Count);   // the ten missions and the practice range
         Assert.DoesNotContain(templates.Keys, templates.IsBuilt);
 
         Longshot.Menus.Menu_LevelSelection.currentLvl = 3;

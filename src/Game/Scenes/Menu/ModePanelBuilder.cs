@@ -27,7 +27,9 @@ public static class ModePanelBuilder
         MenuStyle.Heading(card.transform, "Title", "", 64, new Vector2(700, 80), new Vector2(0, -50), Palette.Light).Keyed("mode.contracts");
         MenuStyle.Body(card.transform, "About", "", 32,
             new Vector2(680, 110), new Vector2(0, -160), color: Palette.Muted).Keyed("mode.contracts_about");
-        mode.modeSelection_Btn = [card];
+        mode.practice_Btn = MenuStyle.Secondary(panel, "PracticeButton", "", new Vector2(520, 100), new Vector2(440, -240)).Keyed("mode.practice");
+        MenuStyle.Body(panel, "PracticeAbout", "", 28, new Vector2(560, 90), new Vector2(440, -345), color: Palette.Muted).Keyed("mode.practice_about");
+        mode.modeSelection_Btn = [card, mode.practice_Btn];
 
         mode.start_Btn = MenuStyle.Primary(panel, "PlayButton", "", new Vector2(520, 130), new Vector2(440, 60), 56).Keyed("mode.missions");
         mode.selectWeapon_Btn = MenuStyle.Secondary(panel, "RiflesButton", "", new Vector2(520, 100), new Vector2(440, -90)).Keyed("mode.rifles");
