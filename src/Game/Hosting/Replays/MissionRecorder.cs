@@ -175,7 +175,9 @@ public static class MissionRecorder
     {
         _mode = Mode.Idle;
         _scene = null;
-        _frameCount = 0;
+        _frameCount = _startCash = _mission = _rifle = 0;
+        Array.Clear(_frames);
+        Array.Clear(_hashes);
         _ending = false;
         _folder = null;
         Checked = null;
