@@ -49,7 +49,7 @@ public static class LevelValidator
         {
             var info = missions.levelInfo[i];
             string name = info.levelPrefab!.name;
-            var terms = new MissionTerms(i, missions.levelInfo.Length, info.timeLimit, info.levelDescriptionInGamePlay ?? "",
+            var terms = new MissionTerms(i, missions.levelInfo.Length, info.timeLimit, info.Briefing,
                 rifle.minMagnification, rifle.muzzleVelocity, rifle.range);
             var report = Check(Path.Combine(levelsFolder, name + ".json"), terms);
             if (report.passed && reports.Count > 0) report = Growth(reports[^1], report);

@@ -22,11 +22,14 @@ public class TargetMarker : Behaviour
     public List<RectTransform> diamonds = [];
 
     readonly List<HitEnemy> _targets = [];
+    BulletCamera? _bulletCamera;
+
+    protected override void Start() => _bulletCamera = FindObjectOfType<BulletCamera>();
 
     protected override void Update()
     {
         bool live = enabledBySetting && LevelManager.Instance is { OpeningOver: true } level && level._scopeSys?.isScoped == true
-            && GameManager.Instance is { IsDecided: false, gamePauseToggle: false };
+            && GameManager.Instance is { IsDecided: false, gamePauseToggle: false } && _bulletCamera is not { isPlaying: true };
         if (live && _targets.Count == 0)
             foreach (var hit in FindObjectsOfType<HitEnemy>()) if (hit.isTarget) _targets.Add(hit);
         int shown = 0;

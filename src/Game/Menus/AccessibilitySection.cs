@@ -6,7 +6,7 @@ namespace Longshot.Menus;
 
 /// <summary>
 /// The settings' Accessibility section: the colour vision the screen's meaningful colours are chosen
-/// for (repainted at once, on the menus already built too), and the scope's target marker. Each is
+/// for (repainted at once, on the menus already built too), the scope's target marker and the captions' size. Each is
 /// stored as soon as it changes.
 /// </summary>
 public class AccessibilitySection : Behaviour
@@ -15,7 +15,16 @@ public class AccessibilitySection : Behaviour
     public const string MarkerPrefKey = "targetMarker";
 
     public Menu_Settings? settings;
-    public Button? colourBtn, markerBtn;
+    public Button? colourBtn, markerBtn, captionsBtn;
+
+    /// <summary>The stored caption size: an index into the captions' sizes, 0 for none (absent: none).</summary>
+    public const string CaptionsPrefKey = "captions";
+
+    /// <summary>The words of each caption size, by index.</summary>
+    public static readonly string[] CaptionChoices = ["OFF", "SMALL", "MEDIUM", "LARGE"];
+
+    /// <summary>The stored caption size's index.</summary>
+    public static int CaptionChoice => Math.Clamp(Prefs.GetInt(CaptionsPrefKey, 0), 0, CaptionChoices.Length - 1);
 
     /// <summary>True while the scope marks the target.</summary>
     public static bool MarkerOn => Prefs.GetInt(MarkerPrefKey, 0) != 0;
@@ -35,6 +44,12 @@ public class AccessibilitySection : Behaviour
         {
             AudioManager.Instance?.PlaySoundEffect(SoundEffect.ButtonClick);
             Prefs.SetInt(MarkerPrefKey, MarkerOn ? 0 : 1);
+            Refresh();
+        });
+        captionsBtn?.onClick.AddListener(() =>
+        {
+            AudioManager.Instance?.PlaySoundEffect(SoundEffect.ButtonClick);
+            Prefs.SetInt(CaptionsPrefKey, (CaptionChoice + 1) % CaptionChoices.Length);
             Refresh();
         });
         if (settings is not null) settings.Opened += Refresh;
@@ -69,5 +84,6 @@ public class AccessibilitySection : Behaviour
     {
         if (colourBtn?.GetComponentInChildren<Text>() is { } colour) colour.text = ColourScheme.Current.title;
         if (markerBtn?.GetComponentInChildren<Text>() is { } marker) marker.text = MarkerOn ? "ON" : "OFF";
+        if (captionsBtn?.GetComponentInChildren<Text>() is { } captions) captions.text = CaptionChoices[CaptionChoice];
     }
 }

@@ -31,5 +31,10 @@ public class AccessibilitySettingsTests : MenuTestBase
 
         Host.Click(a.markerBtn!);
         Assert.Equal((1, "ON"), (Prefs.GetInt(AccessibilitySection.MarkerPrefKey), a.markerBtn!.GetComponentInChildren<Text>()!.text));
+        foreach (var (stored, shown) in new[] { (1, "SMALL"), (2, "MEDIUM"), (3, "LARGE"), (0, "OFF") })
+        {
+            Host.Click(a.captionsBtn!);
+            Assert.Equal((stored, shown), (Prefs.GetInt(AccessibilitySection.CaptionsPrefKey), a.captionsBtn!.GetComponentInChildren<Text>()!.text));
+        }
     }
 }

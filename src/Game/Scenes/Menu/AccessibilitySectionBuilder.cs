@@ -2,7 +2,7 @@ using Longshot.Menus;
 
 namespace Longshot.Scenes.Menu;
 
-/// <summary>The settings' Accessibility section: colours, the target marker.</summary>
+/// <summary>The settings' Accessibility section: colours, the target marker, captions.</summary>
 public static class AccessibilitySectionBuilder
 {
     /// <summary>Fills the section and wires it to an <see cref="AccessibilitySection"/> on the panel.</summary>
@@ -15,5 +15,8 @@ public static class AccessibilitySectionBuilder
         s.Note("ColourNote", "Warnings, buttons and markers take colours this kind of colour vision tells apart.", 56);
         a.markerBtn = s.Choice("TargetMarker", "TARGET MARKER", "OFF");
         s.Note("MarkerNote", "The scope marks the target with a striped diamond over the head.", 56);
+        s.Heading("HearingHeading", "HEARING");
+        a.captionsBtn = s.Choice("Captions", "CAPTIONS", "OFF");
+        s.Note("CaptionsNote", "Shots, screams, the crowd, the clock's last seconds and the opening's music, written at the foot of the screen.", 56);
     }
 }

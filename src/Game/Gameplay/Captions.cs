@@ -1,0 +1,151 @@
+using System.Globalization;
+using Longshot.Platform.Ballistics;
+using Longshot.Platform.Engine;
+using Longshot.Platform.UI;
+
+namespace Longshot.Gameplay;
+
+/// <summary>
+/// Captions of the mission's meaningful sounds, in brackets at the foot of the screen: the opening's
+/// music, each shot, a struck person's scream, the crowd scattering after a shot that struck nobody,
+/// and the clock ticking through the countdown's last seconds. The one home of captions: every
+/// caption's words are here. Shown only at a size the player chose (<see cref="size"/> above 0).
+/// </summary>
+public class Captions : Behaviour
+{
+    /// <summary>The opening's music.</summary>
+    public const string OpeningText = "[Tense music: the opening]";
+
+    /// <summary>The rifle fires.</summary>
+    public const string ShotText = "[Rifle shot]";
+
+    /// <summary>A person is struck.</summary>
+    public const string ScreamText = "[A scream]";
+
+    /// <summary>The people run after a shot that struck nobody.</summary>
+    public const string CrowdText = "[The crowd scatters, shouting]";
+
+    /// <summary>The countdown's last seconds, "{0}" the whole seconds left.</summary>
+    public const string TickingText = "[Clock ticking: {0} s left]";
+
+    /// <summary>Seconds a caption of a moment stays.</summary>
+    public const float Seconds = 3f;
+
+    /// <summary>The caption sizes in font pixels at the reference layout, 0 for none; the stored choice indexes it.</summary>
+    public static readonly int[] Sizes = [0, 30, 38, 48];
+
+    /// <summary>The chosen size's font pixels at the reference layout; 0 hides the captions.</summary>
+    public int size;
+
+    /// <summary>The lines, newest at the bottom; the HUD makes them.</summary>
+    public Text? lines;
+
+    /// <summary>The backing under the lines.</summary>
+    public GameObject? backing;
+
+    readonly List<(string text, float left)> _shown = [];
+    int _shownCount = -1, _ticking = -1;
+    bool _dirty;
+    readonly System.Text.StringBuilder _joined = new();
+    static readonly System.Text.CompositeFormat Ticking = System.Text.CompositeFormat.Parse(TickingText);
+    static readonly string[] Tickings = Enumerable.Range(0, 11).Select(s => string.Format(CultureInfo.InvariantCulture, Ticking, s)).ToArray();
+
+    protected override void OnEnable()
+    {
+        BallisticsSystem.BulletFired += OnFired;
+        HitEnemy.CharacterHit += OnHit;
+        BallisticsSystem.BulletLanded += OnLanded;
+        GameManager.ResultShown += OnResult;
+    }
+
+    bool _resultShown;
+
+    void OnResult(GameManager _, bool __) => _resultShown = true;
+
+    protected override void OnDisable()
+    {
+        BallisticsSystem.BulletFired -= OnFired;
+        HitEnemy.CharacterHit -= OnHit;
+        BallisticsSystem.BulletLanded -= OnLanded;
+        GameManager.ResultShown -= OnResult;
+    }
+
+    void OnFired(Bullet _) => Say(ShotText);
+
+    void OnHit(HitEnemy _) => Say(ScreamText);
+
+    void OnLanded(BulletImpact impact)
+    {
+        if (impact.character is null && GameManager.Instance is { IsDecided: false }) Say(CrowdText);
+    }
+
+    /// <summary>Shows <paramref name="text"/> for <see cref="Seconds"/> (again from the start if it shows already).</summary>
+    public void Say(string text)
+    {
+        int at = _shown.FindIndex(s => s.text == text);
+        if (at >= 0) _shown.RemoveAt(at);
+        _shown.Add((text, Seconds));
+        if (_shown.Count > 3) _shown.RemoveAt(0);
+        _dirty = true;
+    }
+
+    /// <summary>The captions on screen, oldest first.</summary>
+    public IEnumerable<string> Shown => size > 0 ? _shown.Select(s => s.text) : [];
+
+    protected override void Update()
+    {
+        for (int i = _shown.Count - 1; i >= 0; i--)
+        {
+            var (text, left) = _shown[i];
+            if (Lasting(text)) continue;
+            left -= Time.unscaledDeltaTime;
+            if (left <= 0f) { _shown.RemoveAt(i); _dirty = true; }
+            else _shown[i] = (text, left);
+        }
+        Opening();
+        ShowTicking();
+        if (size <= 0 || lines is null)
+        {
+            if (backing is { activeSelf: true }) backing.SetActive(false);
+            return;
+        }
+        if (_dirty || _shownCount != _shown.Count)
+        {
+            _joined.Clear();
+            foreach (var (text, _) in _shown) _joined.Append(_joined.Length > 0 ? "\n" : "").Append(text);
+            lines.text = _joined.ToString();
+            lines.fontSize = size;
+            if (backing?.transform is RectTransform box) box.sizeDelta = new(box.sizeDelta.X, _shown.Count * size * 1.3f + 24f);
+            _shownCount = _shown.Count;
+            _dirty = false;
+        }
+        // The result and pause panels take the screen: nothing is captioned over them.
+        bool any = _shown.Count > 0 && !_resultShown && GameManager.Instance is not { gamePauseToggle: true };
+        if (backing is not null && backing.activeSelf != any) backing.SetActive(any);
+    }
+
+    // The opening's and the clock's captions last as long as what they caption.
+    static bool Lasting(string text) => text == OpeningText || Array.IndexOf(Tickings, text) >= 0;
+
+    void Opening()
+    {
+        bool opening = LevelManager.Instance is { OpeningOver: false } && GameManager.Instance is { IsDecided: false };
+        int at = _shown.FindIndex(s => s.text == OpeningText);
+        if (opening && at < 0) { _shown.Insert(0, (OpeningText, 0f)); _dirty = true; }
+        else if (!opening && at >= 0) { _shown.RemoveAt(at); _dirty = true; }
+    }
+
+    void ShowTicking()
+    {
+        var timer = GameManager.Instance?._timer;
+        bool live = timer is { isTimerRunning: true } && timer.currentTime <= Timer.PulseFrom && timer.currentTime > 0f
+            && GameManager.Instance is { IsDecided: false, gamePauseToggle: false };
+        int whole = live ? Math.Clamp((int)MathF.Ceiling(timer!.currentTime), 0, Tickings.Length - 1) : -1;
+        if (whole == _ticking) return;
+        int at = _shown.FindIndex(s => Array.IndexOf(Tickings, s.text) >= 0);
+        if (at >= 0) _shown.RemoveAt(at);
+        if (whole >= 0) _shown.Add((Tickings[whole], 0f));
+        _ticking = whole;
+        _dirty = true;
+    }
+}
