@@ -3,6 +3,7 @@ using Longshot.Core;
 using Longshot.Menus;
 using Longshot.Platform.Engine;
 using Longshot.Platform.UI;
+using Longshot.Platform.UI.Localization;
 
 namespace Longshot.Scenes.Menu;
 
@@ -36,13 +37,13 @@ public static class SettingsPanelBuilder
         var card = cardImage.transform;
         var settings = panel.gameObject.AddComponent<Menu_Settings>();
         (settings.chosenTabFace, settings.chosenTabText, settings.tabFace, settings.tabText) = (Palette.Brass, Palette.Ink, Palette.Steel, Palette.Light);
-        MenuStyle.Heading(card, "Heading", "SETTINGS", 60, new Vector2(900, 90), new Vector2(0, 370));
+        MenuStyle.Heading(card, "Heading", "", 60, new Vector2(900, 90), new Vector2(0, 370)).Keyed("settings.heading");
         float tabWidth = MathF.Min(300, (CardSize.X - 100) / Sections.Length - 16);
         for (int i = 0; i < Sections.Length; i++)
         {
             var (name, title, fill) = Sections[i];
             float x = (i - (Sections.Length - 1) / 2f) * (tabWidth + 16);
-            var tab = MenuStyle.Secondary(card, name + "Tab", title, new Vector2(tabWidth, 70), new Vector2(x, 290), 32);
+            var tab = MenuStyle.Secondary(card, name + "Tab", title, new Vector2(tabWidth, 70), new Vector2(x, 290), 32).Keyed("settings.tab." + name.ToLowerInvariant());
             var scroll = UiFactory.CreateScrollView(card, name + "Section", ListSize, 0, new Vector2(0, 0), MenuStyle.Inset);
             ((Image)scroll.GetComponent<Image>()!).cornerRadius = 16;
             scroll.content!.sizeDelta = new Vector2(SettingsSection.Width, 0);
@@ -53,8 +54,8 @@ public static class SettingsPanelBuilder
         }
         settings.statusText = MenuStyle.Body(card, "Status", "", 28, new Vector2(SettingsSection.Width, 50), new Vector2(0, -280));
         (settings.statusColor, settings.warningColor) = (Palette.Light, Palette.Alert);
-        settings.closeBtn = MenuStyle.Secondary(card, "CloseButton", "CLOSE", new Vector2(300, 90), new Vector2(-170, -355));
-        settings.saveBtn = MenuStyle.Primary(card, "SaveButton", "SAVE", new Vector2(300, 90), new Vector2(170, -355));
+        settings.closeBtn = MenuStyle.Secondary(card, "CloseButton", "", new Vector2(300, 90), new Vector2(-170, -355)).Keyed("menu.close");
+        settings.saveBtn = MenuStyle.Primary(card, "SaveButton", "", new Vector2(300, 90), new Vector2(170, -355)).Keyed("profile.save");
         settings.saveBtn.focusFirst = false; // the tabs come first
         // Small, in the card's corner: what a player quotes in a bug report.
         MenuStyle.Body(card, "VersionLabel", $"Version {GameVersion.Display}", 22, new Vector2(380, 40), new Vector2(CardSize.X / 2 - 220, -390),
