@@ -6,9 +6,10 @@ namespace Longshot.Hosting;
 /// Turns every unhandled exception of a run into a crash report. On the game's thread (frames,
 /// coroutines, tweens, callbacks, the window's drawing and audio feed) the engine ends the frame loop
 /// at the first fault and the exception reaches <see cref="Program"/>, which writes the report
-/// before the save and the log are closed. A fault on another thread, or a background task whose
-/// failure nobody looked at, is reported on the game's thread at the end of the next frame; one that
-/// ends the process before that writes its report at once and exits with <see cref="CrashReport.ExitCode"/>.
+/// before the save and the log are closed. A background task whose failure nobody looked at is
+/// reported through the engine and ends the next frame the same way. An exception that escapes
+/// another thread ends the process, so its report is written at once, on that thread, before it
+/// exits with <see cref="CrashReport.ExitCode"/>.
 /// </summary>
 public sealed class CrashGuard : IDisposable
 {
