@@ -6,17 +6,17 @@ namespace Longshot.Core;
 /// <summary>
 /// Which language the game speaks: the one the player chose in settings (stored), else on the
 /// first start the system's locale, which is then stored. <c>--language</c> picks one for a run
-/// without storing it; a script run speaks English unless it is given, so scripts that click by
-/// label read the same texts on every machine.
+/// without storing it; a script or headless run speaks English unless it is given, so scripts
+/// and tests that click by label read the same texts on every machine.
 /// </summary>
 public static class GameLanguage
 {
     /// <summary>Chooses the run's language at start-up and logs it.</summary>
-    public static void Start(string? flag, bool scripted, Func<string, string?> environment)
+    public static void Start(string? flag, bool automated, Func<string, string?> environment)
     {
         string code;
         if (flag is not null) code = flag;
-        else if (scripted) code = Strings.English;
+        else if (automated) code = Strings.English;
         else if (Prefs.GetString(PrefKeys.Language) is { Length: > 0 } stored && Strings.Table(stored) is not null) code = stored;
         else
         {

@@ -7,6 +7,7 @@ using Longshot.Platform.Ballistics;
 using Longshot.Platform.Controls;
 using Longshot.Platform.Engine;
 using Longshot.Platform.UI;
+using Longshot.Platform.UI.Localization;
 
 namespace Longshot.Gameplay;
 
@@ -274,7 +275,7 @@ public class GameManager : Singleton<GameManager>
         var levels = LevelManager.Instance!;
         int bonus = levels.GetLevelBonus();
         ui.timeTakenText.Show(Timer.CurrentTimeText(_timer?.CurrentTime() ?? 0f));
-        ui.levelRewardText.Show(bonus.ToString(CultureInfo.InvariantCulture));
+        ui.levelRewardText.ShowNumber(bonus);
         ui.lastLevelText.Show(MissionNumber);
         PlayerProgress.AddCash(bonus);
         PlayerProgress.AdvanceFrontier(RunChoice.Mission);

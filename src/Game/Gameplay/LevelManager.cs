@@ -6,6 +6,7 @@ using Longshot.Platform.Ballistics;
 using Longshot.Platform.Controls;
 using Longshot.Platform.Engine;
 using Longshot.Platform.UI;
+using Longshot.Platform.UI.Localization;
 
 namespace Longshot.Gameplay;
 
@@ -110,8 +111,8 @@ public class LevelManager : Singleton<LevelManager>
         var info = UiManager.Instance!.MissionInfoUi;
         var mission = Mission(_level);
         info.missionTimeText.Show(PracticeRange.Active ? PracticeRange.ClockText : Timer.CurrentTimeText(mission.timeLimit));
-        info.killCountText.Show(mission.killCount.ToString(CultureInfo.InvariantCulture));
-        info.levelBonusText.Show(mission.levelBonus.ToString(CultureInfo.InvariantCulture));
+        info.killCountText.ShowNumber(mission.killCount);
+        info.levelBonusText.ShowNumber(mission.levelBonus);
         info.levelDescription.Show(mission.Briefing);
         info.levelDescriptionInWholeScreenPanel.Show(mission.Briefing);
     }

@@ -17,7 +17,7 @@ public static class GameServices
     static GameService[] Defaults() =>
     [
         new("content", _ => GameContent.Load(GameContent.Folder), Required: true),
-        new("language", s => GameLanguage.Start(s.Options.Language, s.Options.ScriptPath is not null, Environment.GetEnvironmentVariable)),
+        new("language", s => GameLanguage.Start(s.Options.Language, s.Options.ScriptPath is not null || s.Options.Headless, Environment.GetEnvironmentVariable)),
         new("toasts", _ => ToastTemplate.Register()),
         new("save notices", s => Scenes.SaveNoticeBoard.Create(s.Database.TryTakeNotice)),
         new("controls", _ => ControlsSetup.Start()),

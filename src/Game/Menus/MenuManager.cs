@@ -8,6 +8,7 @@ using Longshot.Platform.Ads;
 using Longshot.Platform.Controls;
 using Longshot.Platform.Engine;
 using Longshot.Platform.UI;
+using Longshot.Platform.UI.Localization;
 
 namespace Longshot.Menus;
 
@@ -162,13 +163,13 @@ public class MenuManager : Behaviour
     /// <summary>Shows the stored cash.</summary>
     public void UpdateTotalCash()
     {
-        if (totalCashText is not null) totalCashText.text = PlayerProgress.Cash.ToString(CultureInfo.InvariantCulture);
+        totalCashText.ShowNumber(PlayerProgress.Cash);
     }
 
     /// <summary>Shows the stored energy.</summary>
     public void UpdateEnergy()
     {
-        if (energyText is not null) energyText.text = PlayerProgress.Energy.ToString(CultureInfo.InvariantCulture);
+        energyText.ShowNumber(PlayerProgress.Energy);
     }
 
     /// <summary>Asks for the coin video; without one ready the player is told at once.</summary>

@@ -4,6 +4,7 @@ using Longshot.Automation;
 using Longshot.Core;
 using Longshot.Platform.Engine;
 using Longshot.Platform.UI;
+using Longshot.Platform.UI.Localization;
 
 namespace Longshot.Menus;
 
@@ -105,9 +106,9 @@ public class Menu_LevelSelection : MenuPanel, IMenuBackButton
             SetText(timeLimitText, FormatTime(m.timeLimit));
             SetText(levelTitleText, m.title);
             SetText(levelDescriptionText, m.levelDescription);
-            SetText(killCountText, Number(m.killCount));
-            SetText(levelBonusText, Number(m.levelBonus));
-            SetText(energyCostText, Number(m.engeryLevel));
+            killCountText.ShowNumber(m.killCount);
+            levelBonusText.ShowNumber(m.levelBonus);
+            energyCostText.ShowNumber(m.engeryLevel);
         }
         currentLvl = index;
         CheckLevelStatus();
@@ -168,6 +169,4 @@ public class Menu_LevelSelection : MenuPanel, IMenuBackButton
         }
         _scrollRect.verticalNormalizedPosition = goal;
     }
-
-    static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
 }

@@ -7,6 +7,7 @@ using Longshot.Platform.Controls;
 using Longshot.Platform.Engine;
 using Longshot.Platform.Tween;
 using Longshot.Platform.UI;
+using Longshot.Platform.UI.Localization;
 
 namespace Longshot.Menus;
 
@@ -137,7 +138,7 @@ public class Menu_WeaponsSelection : MenuPanel, IMenuBackButton
         SetText(weaponTitleText_Description, info.title);
         SetText(weaponTitleText_Main, info.title);
         SetText(missionText, missionHeading?.Invoke() ?? "");
-        SetText(weaponPriceText, info.price.ToString(CultureInfo.InvariantCulture));
+        weaponPriceText.ShowNumber(info.price);
         SetFill(scopeSlider, info.scope);
         SetFill(damageSlider, info.damage);
         SetFill(stabilitySlider, info.stability);

@@ -16,4 +16,7 @@ public static class KeyedText
         text.SetKey(key, args);
         return c;
     }
+
+    /// <summary>Shows a count or an amount as the language writes numbers (<see cref="Strings.NumberKey"/>), following the language.</summary>
+    public static void ShowNumber(this Text? label, long value) => label?.SetKey(Strings.NumberKey, value);
 }

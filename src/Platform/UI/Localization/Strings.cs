@@ -12,6 +12,9 @@ namespace Longshot.Platform.UI.Localization;
 /// </summary>
 public static class Strings
 {
+    /// <summary>The key of how a language writes a whole number ("{0}" in English, "{0:N0}" where thousands are grouped).</summary>
+    public const string NumberKey = "format.number";
+
     /// <summary>The language every key must exist in, and the fallback.</summary>
     public const string English = "en";
 

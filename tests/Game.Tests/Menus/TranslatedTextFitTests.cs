@@ -1,0 +1,68 @@
+using Longshot.Desktop;
+using Longshot.Hosting;
+using Longshot.Platform.Engine;
+using Longshot.Platform.UI;
+using Longshot.Platform.UI.Localization;
+using Longshot.Scenes;
+
+namespace Longshot.Tests.Menus;
+
+/// <summary>
+/// Every keyed label, in every language, fits its box as the window draws it: measured with the
+/// bundled font's real glyph advances, at 1280 × 720 with the UI at its largest and at 800 × 600.
+/// </summary>
+public sealed class TranslatedTextFitTests : MenuTestBase
+{
+    // The bundled faces, rasterised once (CPU only: no window is needed to measure).
+    static readonly Lazy<TextLayout> Font = new(() =>
+        new TextLayout(FontFace.Start(() => [FontFinder.Bundled(false)]), FontFace.Start(() => [FontFinder.Bundled(true)])));
+
+    public static TheoryData<string, int, int> Cases()
+    {
+        var data = new TheoryData<string, int, int>();
+        foreach (var language in Strings.Languages.Select(l => l.Code))
+            foreach (var (w, h) in new[] { (1280, 720), (800, 600) })
+                data.Add(language, w, h);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void EveryKeyedLabelFitsItsBox(string language, int width, int height)
+    {
+        var overflows = new List<string>();
+        foreach (int scene in new[] { GameScenes.MainMenu, GameScenes.GamePlay })
+        {
+            StartGame(new GameOptions { StartScene = scene, Headless = true, Language = language, Mission = 0 });
+            StoreProfile();
+            (Screen.width, Screen.height) = (width, height);
+            CanvasScaling.UserScale = 1f; // the largest UI scale, where overflow is worst
+            UiRenderer.FontMetrics = new RaylibFontMetrics(Font.Value); // best fit chooses its size by the real font
+            Host.Frames(3);
+            foreach (var text in Host.FindAll<Text>().Where(t => t.key is not null))
+                if (Overflow(text) is { } what) overflows.Add($"{text.key} \"{text.text}\" {what}");
+        }
+        Assert.True(overflows.Count == 0, $"{language} at {width}x{height}:\n" + string.Join("\n", overflows.Distinct()));
+    }
+
+    // How the drawn text leaves its rectangle, in window pixels, or null when it fits.
+    static string? Overflow(Text text)
+    {
+        var rect = text.rectTransform.rect;
+        float scale = CanvasScaling.Scale;
+        float size = text.drawnFontSize * scale;
+        var box = new System.Numerics.Vector2(rect.width, rect.height) * scale;
+        var drawn = Font.Value.Measure(text.text, size, text.fontStyle == FontStyle.Bold, text.wrap ? box.X : null);
+        float oneLine = size * TextLayout.LineSpacing;
+        const float Slack = 1f; // rounding of the advances
+        if (drawn.X > box.X + Slack) return $"is {drawn.X:0} px wide in a box {box.X:0} px wide";
+        if (drawn.Y > MathF.Max(box.Y, oneLine) + Slack) return $"is {drawn.Y:0} px high in a box {box.Y:0} px high";
+        return null;
+    }
+
+    public override void Dispose()
+    {
+        UiRenderer.FontMetrics = new ApproxFontMetrics();
+        base.Dispose();
+    }
+}
