@@ -36,6 +36,9 @@ public class GameManager : Singleton<GameManager>
     /// <summary>Set by the first result request; every later one is ignored.</summary>
     public bool IsDecided { get; private set; }
 
+    /// <summary>How the mission was decided: "complete", or "failed: " and the reason; null while in play.</summary>
+    public string? Result { get; private set; }
+
     bool _leaving, _resultShown;
 
     /// <summary>True while the quick restart asks whether to restart (the game stands still meanwhile).</summary>
@@ -251,6 +254,7 @@ public class GameManager : Singleton<GameManager>
             return false;
         }
         IsDecided = true;
+        Result = result;
         // A briefing still on screen (a shot fired the moment before it opened) would sit over the result.
         CloseBriefings();
         return true;

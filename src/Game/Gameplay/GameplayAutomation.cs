@@ -83,11 +83,28 @@ public static class GameplayAutomation
     /// <summary>Turns the rifle onto the nearest living character <paramref name="who"/> names; null on success, else why not.</summary>
     internal static string? AimAt(string who)
     {
+        if (ShotAt(who, out string? why) is not { } bestAim) return why;
+        var rifle = Rifle()!;
+        var ballistics = BallisticsSystem.Current!;
+        rifle.LookAlong(bestAim.aim);
+        var view = (ballistics.fireOrigin ?? rifle.view)!;
+        if (Vector3.Dot(Vector3.Normalize(view.forward), Vector3.Normalize(bestAim.aim)) < MathF.Cos(0.05f * MathUtil.Deg2Rad))
+            return $"{bestAim.character.name} is outside the rifle's turn";
+        return null;
+    }
+
+    /// <summary>
+    /// The launch direction that hits the nearest living, visible character <paramref name="who"/>
+    /// names (target, innocent or a name), leading it; null with <paramref name="why"/> when there is none.
+    /// </summary>
+    public static (Vector3 aim, HitEnemy character)? ShotAt(string who, out string? why)
+    {
+        why = null;
         var rifle = Rifle();
         var ballistics = BallisticsSystem.Current;
-        if (rifle is null || ballistics is null) return "no rifle in this scene";
+        if (rifle is null || ballistics is null) { why = "no rifle in this scene"; return null; }
         var origin = (ballistics.fireOrigin ?? rifle.view)?.position;
-        if (origin is null) return "the rifle has no view";
+        if (origin is null) { why = "the rifle has no view"; return null; }
 
         string? hidden = null;
         HitEnemy? best = null;
@@ -110,13 +127,8 @@ public static class GameplayAutomation
             bestAim = aim;
             bestDistance = distance;
         }
-        if (best is null) return $"no living {Describe(who)} in sight{hidden}";
-
-        rifle.LookAlong(bestAim);
-        var view = (ballistics.fireOrigin ?? rifle.view)!;
-        if (Vector3.Dot(Vector3.Normalize(view.forward), Vector3.Normalize(bestAim)) < MathF.Cos(0.05f * MathUtil.Deg2Rad))
-            return $"{best.name} is outside the rifle's turn";
-        return null;
+        if (best is null) { why = $"no living {Describe(who)} in sight{hidden}"; return null; }
+        return (bestAim, best);
     }
 
     static bool Matches(HitEnemy character, string who) => who switch

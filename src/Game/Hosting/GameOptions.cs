@@ -87,6 +87,9 @@ public sealed record GameOptions
     /// <summary>Seed of the monkey run (<c>--seed</c>).</summary>
     public int Seed { get; set; } = 1;
 
+    /// <summary>A replay to play headless and report on (<c>--replay</c>); null plays none.</summary>
+    public string? ReplayPath { get; set; }
+
     /// <summary>The arguments as given, for services that read their own flags.</summary>
     public IReadOnlyList<string> Args { get; set; } = [];
 }

@@ -24,6 +24,7 @@ public static class GameServices
         new("audio", _ => AudioService.Create()),
         new(Ads.AdsStartup.ServiceName, s => Ads.AdsStartup.Start(s.Options.AdFill, s.Options.AdLatency, s.Options.AdFail, s.Database)),
         new("clock", s => Rewards.LocalClock.Offset = TimeSpan.FromHours(s.Options.ClockOffsetHours)),
+        new("replays", s => Replays.MissionRecorder.Start(s.DataFolder)),
         new("display", s => RenderScaleSetting.Apply(s.Options.RenderScale)),
         // A window mode the display refused is said on screen wherever the player is, not only in the log.
         new("display notices", _ => Screen.modeRefused += m => SSTools.ShowMessage(m, SSTools.Position.bottom, SSTools.Time.threeSecond)),

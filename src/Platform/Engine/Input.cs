@@ -198,10 +198,34 @@ public static class Input
     /// <summary>Window backend: relative mouse movement reported by the hardware.</summary>
     public static void AddHardwareDelta(Vector2 delta) => _pendingDelta += delta;
 
+    /// <summary>
+    /// While set, each frame latches this recorded input instead of the devices' and the
+    /// automation's (a replay fills it before every frame).
+    /// </summary>
+    public static InputFrame? PlaybackFrame { get; set; }
+
+    /// <summary>Copies what this frame latched into <paramref name="into"/> (a replay recorder, after the input stage).</summary>
+    public static void CaptureFrame(InputFrame into)
+    {
+        Array.Copy(Current, into.Keys, KeyCount);
+        Array.Clear(into.Taps);
+        foreach (var tap in TapsThisFrame) into.Taps[(int)tap] = true;
+        into.Mouse = mousePosition;
+        into.Delta = _mouseDelta;
+        into.Wheel = PointerWheel;
+        Array.Copy(Axes, into.Axes, AxisCount);
+        into.Gamepad = gamepadConnected;
+    }
+
     /// <summary>Latches everything fed since the last frame; the first step of a frame.</summary>
     internal static void BeginFrame()
     {
         Array.Copy(Current, Previous, KeyCount);
+        if (PlaybackFrame is { } played)
+        {
+            LatchPlayed(played);
+            return;
+        }
         for (int i = 0; i < KeyCount; i++) Current[i] = Hardware[i] || Synthetic[i];
         TapsThisFrame.Clear();
         TapsThisFrame.AddRange(PendingTaps);
@@ -224,6 +248,26 @@ public static class Input
         PendingText.Clear();
     }
 
+    static void LatchPlayed(InputFrame f)
+    {
+        Array.Copy(f.Keys, Current, KeyCount);
+        TapsThisFrame.Clear();
+        for (int i = 0; i < KeyCount; i++) if (f.Taps[i]) TapsThisFrame.Add((KeyCode)i);
+        PendingTaps.Clear();
+        PendingText.Clear();
+        for (int i = 0; i < KeyCount; i++) if (Previous[i] && !Current[i]) Releases[i]++;
+        mousePosition = f.Mouse;
+        _mouseDelta = f.Delta;
+        _pendingDelta = Vector2.Zero;
+        PointerWheel = f.Wheel;
+        _pendingWheel = 0;
+        Array.Copy(f.Axes, Axes, AxisCount);
+        gamepadConnected = f.Gamepad;
+        gamepadName = f.Gamepad ? "Replay gamepad" : "";
+        NoteDevice();
+        _text = "";
+    }
+
     // The last device the player touched: a key or button that went down, the mouse moving, or a
     // stick pushed well past its rest.
     static void NoteDevice()
@@ -241,6 +285,7 @@ public static class Input
 
     internal static void Reset()
     {
+        PlaybackFrame = null;
         gameInputBlocked = false;
         cursorCaptured = false;
         Array.Clear(Hardware); Array.Clear(Synthetic); Array.Clear(Current); Array.Clear(Previous);
