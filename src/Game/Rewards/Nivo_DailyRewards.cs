@@ -236,7 +236,7 @@ public class Nivo_DailyRewards : Behaviour, IMenuBackButton
         if (second == _shownSecond) return;
         _shownSecond = second;
         timecounter = CountdownText(span);
-        if (Timer is not null) Timer.text = "Next Reward: " + timecounter;
+        Timer?.SetKey("rewards.next", timecounter);
     }
 
     // The countdown's target as just stored; the label is rewritten at the next frame.

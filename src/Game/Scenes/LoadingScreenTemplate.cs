@@ -3,6 +3,7 @@ using Longshot.Boot;
 using Longshot.Core;
 using Longshot.Platform.Engine;
 using Longshot.Platform.UI;
+using Longshot.Platform.UI.Localization;
 
 namespace Longshot.Scenes;
 
@@ -30,12 +31,8 @@ public static class LoadingScreenTemplate
         return parent;
     }
 
-    static readonly string[] Tips =
-    [
-        "Read the briefing: the target's clothes tell him apart from everyone else.",
-        "Every shot that misses sends the others running.",
-        "Watch the clock: a target that leaves his area is gone.",
-    ];
+    // The tips' keys in the string tables, shown in turn.
+    static readonly string[] Tips = ["loading.tip1", "loading.tip2", "loading.tip3"];
 
     static int _tip;
 
@@ -47,7 +44,7 @@ public static class LoadingScreenTemplate
         root.AddComponent<Canvas>().sortOrder = SortOrder;
         UiFactory.CreatePanel(root.transform, "Panel", Palette.Night); // also keeps clicks off the old scene
 
-        var title = UiFactory.CreateText(root.transform, "Title", "LOADING", 64, Palette.Light, new Vector2(420, 90), new Vector2(-30, 90));
+        var title = UiFactory.CreateText(root.transform, "Title", "", 64, Palette.Light, new Vector2(420, 90), new Vector2(-30, 90)).Keyed("loading.title");
         title.fontStyle = FontStyle.Bold;
         var dots = UiFactory.CreateRect(root.transform, "Dots", new Vector2(90, 20), new Vector2(180, 68));
         var dotList = new GameObject[3];
@@ -62,8 +59,8 @@ public static class LoadingScreenTemplate
         var rounds = new GameObject[4];
         for (int i = 0; i < rounds.Length; i++) rounds[i] = Round(root.transform, i, rounds.Length);
 
-        UiFactory.CreateText(root.transform, "Tip", Tips[_tip++ % Tips.Length], 32, Palette.Muted,
-            new Vector2(1400, 60), new Vector2(0, -330));
+        UiFactory.CreateText(root.transform, "Tip", "", 32, Palette.Muted,
+            new Vector2(1400, 60), new Vector2(0, -330)).Keyed(Tips[_tip++ % Tips.Length]);
 
         var loading = root.AddComponent<Loading>();
         loading.loadingImages = rounds;

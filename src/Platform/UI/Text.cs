@@ -8,9 +8,10 @@ public class Text : Graphic
 {
     string _text = "";
 
-    // A keyed text: read from the string tables again whenever the language changes.
-    [NonSerialized] string? _key;
-    [NonSerialized] object?[] _args = [];
+    // A keyed text: read from the string tables again whenever the language changes. A copy
+    // (an instantiated template) keeps the key and reads its text afresh.
+    string? _key;
+    object?[] _args = [];
     [NonSerialized] int _keyVersion = -1;
 
     // Best-fit cache: recomputed only when the string or the rectangle changes.

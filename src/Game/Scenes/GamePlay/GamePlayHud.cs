@@ -4,6 +4,7 @@ using Longshot.Gameplay;
 using Longshot.Platform.Ballistics;
 using Longshot.Platform.Engine;
 using Longshot.Platform.UI;
+using Longshot.Platform.UI.Localization;
 
 namespace Longshot.Scenes.GamePlay;
 
@@ -35,8 +36,8 @@ public static class GamePlayHud
         PanelKit.Pin((RectTransform)ui.PauseBtn.transform, new Vector2(1, 1));
         PanelKit.Pin((RectTransform)ui.missionInfoBtn_On.transform, new Vector2(0, 1));
 
-        var aim = RoundControl(controls.transform, "AimButton", "AIM", HudIcons.Scope, 210, new Vector2(780, -320), Palette.Brass, Palette.Ink);
-        var fire = RoundControl(controls.transform, "FireButton", "FIRE", HudIcons.Bullet, 180, new Vector2(560, -400), Palette.Alert, Palette.Light);
+        var aim = RoundControl(controls.transform, "AimButton", "hud.aim", HudIcons.Scope, 210, new Vector2(780, -320), Palette.Brass, Palette.Ink);
+        var fire = RoundControl(controls.transform, "FireButton", "hud.fire", HudIcons.Bullet, 180, new Vector2(560, -400), Palette.Alert, Palette.Light);
         ui.zoomSlider = ZoomSlider(controls.transform);
 
         ui.touchControls = [aim.gameObject, fire.gameObject];
@@ -95,13 +96,13 @@ public static class GamePlayHud
         return label;
     }
 
-    static PressHoldHandler RoundControl(Transform parent, string name, string caption, Sprite icon, float size, Vector2 position, Color face, Color ink)
+    static PressHoldHandler RoundControl(Transform parent, string name, string captionKey, Sprite icon, float size, Vector2 position, Color face, Color ink)
     {
         var button = UiFactory.CreateImage(parent, name, new Vector2(size, size), face, position: position);
         button.cornerRadius = size / 2;
         var img = UiFactory.CreateImage(button.transform, "Icon", new Vector2(size * 0.42f, size * 0.42f), ink, icon, new Vector2(0, size * 0.1f));
         img.raycastTarget = false;
-        var label = UiFactory.CreateText(button.transform, "Caption", caption, (int)(size * 0.15f), ink, new Vector2(size, size * 0.2f), new Vector2(0, -size * 0.26f));
+        var label = UiFactory.CreateText(button.transform, "Caption", "", (int)(size * 0.15f), ink, new Vector2(size, size * 0.2f), new Vector2(0, -size * 0.26f)).Keyed(captionKey);
         label.fontStyle = FontStyle.Bold;
         label.raycastTarget = false;
         return button.gameObject.AddComponent<PressHoldHandler>();
@@ -116,7 +117,7 @@ public static class GamePlayHud
         frame.cornerRadius = 45;
         frame.raycastTarget = false;
         frame.transform.SetAsFirstSibling();
-        var caption = UiFactory.CreateText(slider.transform, "Caption", "ZOOM", 30, Palette.Muted, new Vector2(120, 50), new Vector2(-290, 0));
+        var caption = UiFactory.CreateText(slider.transform, "Caption", "", 30, Palette.Muted, new Vector2(120, 50), new Vector2(-290, 0)).Keyed("hud.zoom");
         caption.fontStyle = FontStyle.Bold;
         caption.raycastTarget = false;
         // The slider belongs to the aim: shown only while aiming, after a short delay.
@@ -128,7 +129,7 @@ public static class GamePlayHud
     {
         var card = UiFactory.CreateImage(parent, "MissionInfoSmall", new Vector2(760, 250), Palette.Panel, position: new Vector2(-520, 290));
         card.cornerRadius = 24;
-        var title = UiFactory.CreateText(card.transform, "Title", "BRIEFING", 38, Palette.Brass, new Vector2(600, 56), new Vector2(-60, 80), TextAnchor.MiddleLeft);
+        var title = UiFactory.CreateText(card.transform, "Title", "", 38, Palette.Brass, new Vector2(600, 56), new Vector2(-60, 80), TextAnchor.MiddleLeft).Keyed("missions.briefing");
         title.fontStyle = FontStyle.Bold;
         info.levelDescription = UiFactory.CreateText(card.transform, "Description", "", 32, Palette.Light,
             new Vector2(700, 150), new Vector2(0, -35), TextAnchor.UpperLeft);

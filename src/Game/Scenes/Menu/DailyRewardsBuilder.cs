@@ -4,6 +4,7 @@ using Longshot.Core;
 using Longshot.Menus;
 using Longshot.Platform.Engine;
 using Longshot.Platform.UI;
+using Longshot.Platform.UI.Localization;
 using Longshot.Rewards;
 using Reward = Longshot.Rewards.Nivo_DailyRewardButton._Reward;
 using RewardDay = Longshot.Rewards.Nivo_DailyRewardButton.RewardDay;
@@ -55,9 +56,9 @@ public static class DailyRewardsBuilder
         var cardImage = MenuStyle.Card(canvas.transform, "Card", new Vector2(1720, 800), new Vector2(0, -20));
         cardImage.color = CardFace; // opaque: the menu's title must not show through the calendar
         var card = cardImage.transform;
-        MenuStyle.Heading(card, "Heading", "DAILY REWARDS", 72, new Vector2(1200, 100), new Vector2(0, 318));
-        MenuStyle.Body(card, "Message", "Come back every day: each day pays the next reward in the row.", 34,
-            new Vector2(1400, 60), new Vector2(0, 245), color: Palette.Muted);
+        MenuStyle.Heading(card, "Heading", "", 72, new Vector2(1200, 100), new Vector2(0, 318)).Keyed("rewards.heading");
+        MenuStyle.Body(card, "Message", "", 34,
+            new Vector2(1400, 60), new Vector2(0, 245), color: Palette.Muted).Keyed("rewards.text");
         rewards.closeButton = MenuStyle.IconButton(card, "CloseButton", RewardIcons.Cross, new Vector2(84, 84), new Vector2(800, 340),
             Palette.Steel, Palette.Light);
         rewards.closeButton.onClick.AddListener(() =>
@@ -75,7 +76,7 @@ public static class DailyRewardsBuilder
             rewards.rewardsButton[i] = button;
         }
 
-        var claim = MenuStyle.Primary(card, "ClaimButton", "CLAIM", new Vector2(420, 110), new Vector2(0, -290), 52);
+        var claim = MenuStyle.Primary(card, "ClaimButton", "", new Vector2(420, 110), new Vector2(0, -290), 52).Keyed("rewards.claim");
         claim.onClick.AddListener(rewards.ClaimReward);
         claim.gameObject.SetActive(false);
         rewards.claimButton = claim.gameObject;
@@ -84,8 +85,8 @@ public static class DailyRewardsBuilder
         waiting.cornerRadius = 24;
         waiting.raycastTarget = false;
         rewards.remainingTimeObject = waiting.gameObject;
-        rewards.remainingTimeText = MenuStyle.Body(waiting.transform, "Caption", "Your next reward is on its way", 30,
-            new Vector2(660, 44), new Vector2(0, 36), color: Palette.Muted);
+        rewards.remainingTimeText = MenuStyle.Body(waiting.transform, "Caption", "", 30,
+            new Vector2(660, 44), new Vector2(0, 36), color: Palette.Muted).Keyed("rewards.on_its_way");
         rewards.Timer = MenuStyle.Heading(waiting.transform, "Timer", "Next Reward: 00:00:00", 46, new Vector2(660, 64), new Vector2(0, -22), Palette.Light);
         waiting.gameObject.SetActive(false);
 

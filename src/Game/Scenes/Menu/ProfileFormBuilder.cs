@@ -3,6 +3,7 @@ using Longshot.Core;
 using Longshot.Menus;
 using Longshot.Platform.Engine;
 using Longshot.Platform.UI;
+using Longshot.Platform.UI.Localization;
 
 namespace Longshot.Scenes.Menu;
 
@@ -23,9 +24,9 @@ public static class ProfileFormBuilder
 
         var names = MenuStyle.Card(form, "NamePanel", CardSize, new Vector2(0, -190));
         var t = names.transform;
-        MenuStyle.Heading(t, "Heading", "CREATE YOUR PROFILE", 56, new Vector2(980, 80), new Vector2(0, 235));
-        MenuStyle.Body(t, "NameLabel", "CALL SIGN", 30, new Vector2(560, 40), new Vector2(-140, 140), TextAnchor.MiddleLeft, Palette.Muted);
-        var field = UiFactory.CreateInputField(t, "NameField", new Vector2(560, 96), new Vector2(-140, 70), "Type your name", 40);
+        MenuStyle.Heading(t, "Heading", "", 56, new Vector2(980, 80), new Vector2(0, 235)).Keyed("profile.heading");
+        MenuStyle.Body(t, "NameLabel", "", 30, new Vector2(560, 40), new Vector2(-140, 140), TextAnchor.MiddleLeft, Palette.Muted).Keyed("profile.call_sign");
+        var field = UiFactory.CreateInputField(t, "NameField", new Vector2(560, 96), new Vector2(-140, 70), "", 40).Keyed("profile.name_placeholder");
         field.characterLimit = PlayerNameRules.MaxLength;
         profile.playerName = field;
         profile.nameRules = "Up to 16 letters, numbers or signs.";
@@ -40,14 +41,14 @@ public static class ProfileFormBuilder
         frame.raycastTarget = false;
         profile.currentAvatar = MenuStyle.Icon(frame.transform, "Avatar", MenuIcons.Crosshair, new Vector2(224, 224), Vector2.Zero, Palette.Muted);
         avatarBtn.transform.GetChild(0).SetSiblingIndex(1); // the empty label goes behind the frame
-        MenuStyle.Body(t, "AvatarLabel", "PICK AN AVATAR", 26, new Vector2(300, 40), new Vector2(300, -90), color: Palette.Muted);
+        MenuStyle.Body(t, "AvatarLabel", "", 26, new Vector2(300, 40), new Vector2(300, -90), color: Palette.Muted).Keyed("profile.pick_avatar");
         profile.avatarBtn = avatarBtn;
 
-        profile.saveBtn = MenuStyle.Primary(t, "SaveButton", "SAVE", new Vector2(360, 110), new Vector2(0, -200), 52);
+        profile.saveBtn = MenuStyle.Primary(t, "SaveButton", "", new Vector2(360, 110), new Vector2(0, -200), 52).Keyed("profile.save");
         profile.namePanel = names.gameObject;
 
         var avatars = MenuStyle.Card(form, "AvatarPanel", CardSize, new Vector2(0, -190));
-        MenuStyle.Heading(avatars.transform, "Heading", "CHOOSE YOUR AVATAR", 56, new Vector2(980, 80), new Vector2(0, 220));
+        MenuStyle.Heading(avatars.transform, "Heading", "", 56, new Vector2(980, 80), new Vector2(0, 220)).Keyed("profile.choose_avatar");
         profile.changeAvatarBtn = new Button[AvatarArt.All.Length];
         for (int k = 0; k < AvatarArt.All.Length; k++)
         {
@@ -57,7 +58,7 @@ public static class ProfileFormBuilder
             MenuStyle.Icon(pick.transform, "Picture", AvatarArt.All[k], new Vector2(250, 250), Vector2.Zero);
             profile.changeAvatarBtn[k] = pick;
         }
-        MenuStyle.Body(avatars.transform, "Hint", "Click a portrait to take it.", 30, new Vector2(900, 50), new Vector2(0, -220), color: Palette.Muted);
+        MenuStyle.Body(avatars.transform, "Hint", "", 30, new Vector2(900, 50), new Vector2(0, -220), color: Palette.Muted).Keyed("profile.avatar_hint");
         avatars.transform.localScale = Vector3.Zero;
         avatars.gameObject.SetActive(false);
         profile.avatarPanel = avatars.gameObject;

@@ -3,6 +3,7 @@ using Longshot.Core;
 using Longshot.Menus;
 using Longshot.Platform.Engine;
 using Longshot.Platform.UI;
+using Longshot.Platform.UI.Localization;
 
 namespace Longshot.Scenes.Menu;
 
@@ -21,9 +22,9 @@ public static class RateUsPanelBuilder
         var cardImage = MenuStyle.Card(panel, "Card", new Vector2(960, 620), Vector2.Zero);
         cardImage.color = Palette.Panel.WithAlpha(1f);
         var card = cardImage.transform;
-        MenuStyle.Heading(card, "Heading", "ENJOYING LONGSHOT?", 64, new Vector2(900, 90), new Vector2(0, 225));
-        MenuStyle.Body(card, "Message", "If the hunt is treating you well, a rating helps other snipers find it.", 34,
-            new Vector2(820, 100), new Vector2(0, 120), color: Palette.Muted);
+        MenuStyle.Heading(card, "Heading", "", 64, new Vector2(900, 90), new Vector2(0, 225)).Keyed("rate.heading");
+        MenuStyle.Body(card, "Message", "", 34,
+            new Vector2(820, 100), new Vector2(0, 120), color: Palette.Muted).Keyed("rate.text");
 
         var row = UiFactory.CreateRect(card, "Stars", new Vector2(760, 140), new Vector2(0, -20));
         rate.stars = new GameObject[StarCount];
@@ -34,8 +35,8 @@ public static class RateUsPanelBuilder
             rate.stars[i] = MenuStyle.Icon(row, "Star" + (i + 1), RewardIcons.Star, new Vector2(120, 120), new Vector2(x, 0), Palette.Brass).gameObject;
         }
 
-        rate.rateUsBtn = MenuStyle.Primary(card, "RateButton", "RATE NOW", new Vector2(340, 100), new Vector2(180, -215));
-        rate.closeBtn = MenuStyle.Secondary(card, "CloseButton", "CLOSE", new Vector2(300, 100), new Vector2(-180, -215));
+        rate.rateUsBtn = MenuStyle.Primary(card, "RateButton", "", new Vector2(340, 100), new Vector2(180, -215)).Keyed("rate.now");
+        rate.closeBtn = MenuStyle.Secondary(card, "CloseButton", "", new Vector2(300, 100), new Vector2(-180, -215)).Keyed("menu.close");
         rate.rateUsScreen = PopUp(panel);
     }
 
@@ -51,8 +52,8 @@ public static class RateUsPanelBuilder
         popUpCard.color = Palette.Panel.WithAlpha(1f); // opaque over the panel's own card
         var card = popUpCard.transform;
         screen.rateUsPanel = popUp.gameObject;
-        MenuStyle.Heading(card, "Heading", "RATE LONGSHOT", 60, new Vector2(800, 90), new Vector2(0, 200));
-        MenuStyle.Body(card, "Message", "How many stars would you give it?", 34, new Vector2(800, 60), new Vector2(0, 115), color: Palette.Muted);
+        MenuStyle.Heading(card, "Heading", "", 60, new Vector2(800, 90), new Vector2(0, 200)).Keyed("rate.popup_heading");
+        MenuStyle.Body(card, "Message", "", 34, new Vector2(800, 60), new Vector2(0, 115), color: Palette.Muted).Keyed("rate.popup_text");
         screen.closeButton = MenuStyle.IconButton(card, "CloseButton", RewardIcons.Cross, new Vector2(76, 76), new Vector2(380, 210),
             Palette.Steel, Palette.Light);
 
@@ -69,7 +70,7 @@ public static class RateUsPanelBuilder
             screen.starsImages[i] = lit;
         }
 
-        screen.okayButton = MenuStyle.Primary(card, "OkayButton", "OK", new Vector2(300, 100), new Vector2(0, -190));
+        screen.okayButton = MenuStyle.Primary(card, "OkayButton", "", new Vector2(300, 100), new Vector2(0, -190)).Keyed("menu.ok");
         screen.okayButton.gameObject.SetActive(false); // shown by the first tap on a star
         return screen;
     }

@@ -4,6 +4,7 @@ using Longshot.Menus;
 using Longshot.Platform.Engine;
 using Longshot.Platform.Tween;
 using Longshot.Platform.UI;
+using Longshot.Platform.UI.Localization;
 
 namespace Longshot.Scenes.Menu;
 
@@ -32,7 +33,12 @@ public static class RiflePanelBuilder
         var lockMark = UiFactory.CreateImage(frame.transform, "LockedMark", new Vector2(260, 84), new Color(0.55f, 0.18f, 0.16f, 0.92f), position: new Vector2(0, -230));
         lockMark.cornerRadius = 42;
         MenuStyle.Icon(lockMark.transform, "Padlock", MenuIcons.Padlock, new Vector2(44, 44), new Vector2(-80, 0));
-        MenuStyle.Heading(lockMark.transform, "Text", "LOCKED", 38, new Vector2(180, 60), new Vector2(30, 0), Palette.Light);
+        var lockText = MenuStyle.Heading(lockMark.transform, "Text", "", 38, new Vector2(180, 60), new Vector2(30, 0), Palette.Light).Keyed("rifles.locked");
+        // Longer words than LOCKED shrink to the mark rather than leave it.
+        lockText.wrap = false;
+        lockText.resizeTextForBestFit = true;
+        lockText.resizeTextMaxSize = 38;
+        lockText.resizeTextMinSize = 22;
         shop.weaponLockImage = lockMark.gameObject;
 
         shop.previousWeapon_Btn = MenuStyle.IconButton(frame.transform, "PreviousRifle", MenuIcons.ArrowLeft, new Vector2(96, 96), new Vector2(-500, 0), Palette.Steel, Palette.Light);
@@ -44,10 +50,10 @@ public static class RiflePanelBuilder
         shop.missionText = MenuStyle.Body(t, "Mission", "", 28, new Vector2(520, 70), new Vector2(0, 295), color: Palette.Brass);
         shop.missionText.fontStyle = FontStyle.Bold;
         shop.missionHeading = () => ChosenMission.TryGet(out var mission, out int index) ? ChosenMission.Heading(mission, index) : "";
-        shop.scopeSlider = Bar(t, "Scope", "SCOPE", 200);
-        shop.damageSlider = Bar(t, "Damage", "DAMAGE", 110);
-        shop.stabilitySlider = Bar(t, "Stability", "STABILITY", 20);
-        shop.rangeSlider = Bar(t, "Range", "RANGE", -70);
+        shop.scopeSlider = Bar(t, "Scope", "rifles.scope", 200);
+        shop.damageSlider = Bar(t, "Damage", "rifles.damage", 110);
+        shop.stabilitySlider = Bar(t, "Stability", "rifles.stability", 20);
+        shop.rangeSlider = Bar(t, "Range", "rifles.range", -70);
 
         var price = UiFactory.CreateImage(t, "Price", new Vector2(480, 80), MenuStyle.Inset, position: new Vector2(0, -160));
         price.cornerRadius = 18;
@@ -55,15 +61,15 @@ public static class RiflePanelBuilder
         var tag = UiFactory.CreateRect(price.transform, "ForSale", Vector2.Zero);
         tag.StretchToParent();
         MenuStyle.Icon(tag, "Coin", MenuIcons.Coin, new Vector2(52, 52), new Vector2(-190, 0));
-        MenuStyle.Body(tag, "Label", "PRICE", 28, new Vector2(140, 50), new Vector2(-90, 0), color: Palette.Muted);
+        MenuStyle.Body(tag, "Label", "", 28, new Vector2(140, 50), new Vector2(-90, 0), color: Palette.Muted).Keyed("rifles.price");
         shop.weaponPriceText = MenuStyle.Heading(tag, "Value", "", 44, new Vector2(220, 60), new Vector2(110, 0), Palette.Light);
         shop.weaponPriceText.alignment = TextAnchor.MiddleRight;
         shop.priceTag = tag.gameObject;
-        shop.ownedTag = MenuStyle.Heading(price.transform, "Owned", "OWNED", 40, new Vector2(440, 60), Vector2.Zero).gameObject;
+        shop.ownedTag = MenuStyle.Heading(price.transform, "Owned", "", 40, new Vector2(440, 60), Vector2.Zero).Keyed("rifles.owned").gameObject;
 
-        shop.buyWeaponBtn = MenuStyle.Primary(t, "BuyButton", "BUY", new Vector2(200, 100), new Vector2(-150, -275), 42);
+        shop.buyWeaponBtn = MenuStyle.Primary(t, "BuyButton", "", new Vector2(200, 100), new Vector2(-150, -275), 42).Keyed("rifles.buy");
         shop.buyWeaponBtn.focusFirst = false;
-        var start = MenuStyle.Primary(t, "StartButton", "START", new Vector2(260, 100), new Vector2(125, -275));
+        var start = MenuStyle.Primary(t, "StartButton", "", new Vector2(260, 100), new Vector2(125, -275)).Keyed("rifles.start");
         MenuStyle.LockedFace(start);
         shop.start_Btn = start;
 
@@ -73,9 +79,9 @@ public static class RiflePanelBuilder
     }
 
     // A stat: its name, a dark track and a brass fill cut by the stat's fraction.
-    static Image Bar(Transform card, string name, string label, float y)
+    static Image Bar(Transform card, string name, string labelKey, float y)
     {
-        MenuStyle.Body(card, name + "Label", label, 28, new Vector2(480, 36), new Vector2(0, y + 26), TextAnchor.MiddleLeft, Palette.Muted);
+        MenuStyle.Body(card, name + "Label", "", 28, new Vector2(480, 36), new Vector2(0, y + 26), TextAnchor.MiddleLeft, Palette.Muted).Keyed(labelKey);
         var track = UiFactory.CreateImage(card, name + "Track", new Vector2(480, 22), MenuStyle.Inset, position: new Vector2(0, y - 14));
         track.cornerRadius = 11;
         track.raycastTarget = false;
@@ -96,10 +102,10 @@ public static class RiflePanelBuilder
     {
         var card = MenuStyle.Modal(panel, "NotEnoughCash", new Vector2(860, 460), out var box);
         MenuStyle.Icon(card.transform, "Coin", MenuIcons.Coin, new Vector2(110, 110), new Vector2(0, 140));
-        MenuStyle.Heading(card.transform, "Heading", "NOT ENOUGH CASH", 56, new Vector2(800, 80), new Vector2(0, 40));
-        MenuStyle.Body(card.transform, "Message", "Win missions for their bonus, or watch a video for 200.", 32,
-            new Vector2(780, 80), new Vector2(0, -45), color: Palette.Muted);
-        close = MenuStyle.Primary(card.transform, "CloseButton", "OK", new Vector2(260, 96), new Vector2(0, -160));
+        MenuStyle.Heading(card.transform, "Heading", "", 56, new Vector2(800, 80), new Vector2(0, 40)).Keyed("rifles.not_enough_cash");
+        MenuStyle.Body(card.transform, "Message", "", 32,
+            new Vector2(780, 80), new Vector2(0, -45), color: Palette.Muted).Keyed("rifles.not_enough_cash_text");
+        close = MenuStyle.Primary(card.transform, "CloseButton", "", new Vector2(260, 96), new Vector2(0, -160)).Keyed("menu.ok");
         MenuStyle.ClosesOutside(box, close);
         return box.gameObject;
     }
