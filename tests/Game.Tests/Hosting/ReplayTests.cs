@@ -37,6 +37,15 @@ public sealed class ReplayTests : IDisposable
     }
 
     [Fact]
+    public void AMissionReachedThroughTheMenus_ReplaysFromItsFirstFrame()
+    {
+        var replay = ReplayFile.Load(Record("target", fromMenus: true));
+        Assert.Equal("complete", replay.Result);
+        var outcome = ReplayPlayer.Play(replay);
+        Assert.True(outcome.Reproduced, outcome.Describe());
+    }
+
+    [Fact]
     public void AReplayThatNoLongerPlaysTheSame_IsSaidSo_NeverPlayedToAnotherEnd()
     {
         string path = Record("target");
@@ -93,12 +102,27 @@ public sealed class ReplayTests : IDisposable
     }
 
     // Plays mission 1 in the real gameplay scene by input only, shooting at who, and returns the replay the game wrote.
-    string Record(string who)
+    string Record(string who, bool fromMenus = false)
     {
         string data = Path.Combine(_folder, "data-" + who);
-        using (var host = GameHost.Start(new GameOptions { StartScene = SceneIndex.GamePlay, Mission = 0, Headless = true }, data))
+        var start = fromMenus ? new GameOptions { StartScene = SceneIndex.MainMenu, Headless = true } : new GameOptions { StartScene = SceneIndex.GamePlay, Mission = 0, Headless = true };
+        using (var host = GameHost.Start(start, data))
         {
             Platform.Ads.ConsentForm.AnswerWhenShown(Platform.Ads.ConsentChoice.Granted);
+            if (fromMenus)
+            {
+                Longshot.Rewards.RewardDates.WriteClaim(Longshot.Rewards.LocalClock.Now);   // no daily reward over the menu
+                Prefs.SetString("PlayerName", "Ada");                                      // a profile, and energy to play
+                Prefs.SetInt("AvatarIndex", 1);
+                Prefs.SetInt("energy", 10);
+                host.Frames(2);
+                foreach (var label in new[] { "START", "MISSIONS", "CONTINUE", "START" })
+                {
+                    host.Click(label);
+                    host.Seconds(1.5);
+                }
+                for (int i = 0; i < 600 && GameManager.Instance is null; i++) host.Frames(1);
+            }
             host.Seconds(LevelManager.CutSceneSeconds);
             var briefing = UiManager.Instance!.MissionInfoUi.wholeScreenPanel!;
             for (int i = 0; i < 300 && !briefing.activeInHierarchy; i++) host.Frames(1);
