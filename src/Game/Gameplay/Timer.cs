@@ -23,6 +23,9 @@ public class Timer : Behaviour
     /// <summary>True while the label's pulse is alive.</summary>
     public bool isScaling;
 
+    /// <summary>Countdown seconds per second of play: below 1 with the slower-countdown assist.</summary>
+    public float pace = 1f;
+
     /// <summary>The countdown advances only while true.</summary>
     public bool isTimerRunning = true;
 
@@ -82,7 +85,7 @@ public class Timer : Behaviour
             {
                 if (currentTime <= PulseFrom && !isScaling) StartScalingAnimation();
                 ShowTime();
-                currentTime -= Time.deltaTime;
+                currentTime -= Time.deltaTime * pace;
             }
             yield return null;
         }

@@ -6,7 +6,7 @@ namespace Longshot.Menus;
 
 /// <summary>
 /// The settings' Accessibility section: the colour vision the screen's meaningful colours are chosen
-/// for (repainted at once, on the menus already built too), the scope's target marker and the captions' size. Each is
+/// for (repainted at once, on the menus already built too), the scope's target marker, the captions' size and the assists. Each is
 /// stored as soon as it changes.
 /// </summary>
 public class AccessibilitySection : Behaviour
@@ -16,6 +16,9 @@ public class AccessibilitySection : Behaviour
 
     public Menu_Settings? settings;
     public Button? colourBtn, markerBtn, captionsBtn;
+
+    /// <summary>The assists' switches, each with its stored key (<see cref="Assists"/>).</summary>
+    public List<(Button button, string key)> assistBtns = [];
 
     /// <summary>The stored caption size: an index into the captions' sizes, 0 for none (absent: none).</summary>
     public const string CaptionsPrefKey = "captions";
@@ -52,6 +55,15 @@ public class AccessibilitySection : Behaviour
             Prefs.SetInt(CaptionsPrefKey, (CaptionChoice + 1) % CaptionChoices.Length);
             Refresh();
         });
+        foreach (var (button, key) in assistBtns)
+        {
+            button.onClick.AddListener(() =>
+            {
+                AudioManager.Instance?.PlaySoundEffect(SoundEffect.ButtonClick);
+                Prefs.SetInt(key, Prefs.GetInt(key) != 0 ? 0 : 1);
+                Refresh();
+            });
+        }
         if (settings is not null) settings.Opened += Refresh;
         Refresh();
     }
@@ -85,5 +97,7 @@ public class AccessibilitySection : Behaviour
         if (colourBtn?.GetComponentInChildren<Text>() is { } colour) colour.text = ColourScheme.Current.title;
         if (markerBtn?.GetComponentInChildren<Text>() is { } marker) marker.text = MarkerOn ? "ON" : "OFF";
         if (captionsBtn?.GetComponentInChildren<Text>() is { } captions) captions.text = CaptionChoices[CaptionChoice];
+        foreach (var (button, key) in assistBtns)
+            if (button.GetComponentInChildren<Text>() is { } t) t.text = Prefs.GetInt(key) != 0 ? "ON" : "OFF";
     }
 }

@@ -35,6 +35,9 @@ public class ScopeSystem : Behaviour
     /// <summary>Size of the resting sway, degrees.</summary>
     public float swayDegrees = 0.15f;
 
+    /// <summary>Share of the rifle's sway the view makes (below 1 eases it; the rifle's own figure is kept).</summary>
+    public float swayFactor = 1f;
+
     /// <summary>How long a held breath steadies the view, seconds.</summary>
     public float breathHoldSeconds = 4f;
 
@@ -196,7 +199,7 @@ public class ScopeSystem : Behaviour
         _clock += dt;
         float target = isHoldingBreath ? 0.1f : isOutOfBreath ? 1f + 2f * (1f - breath) : 1f;
         _swayScale += (target - _swayScale) * (1f - MathF.Exp(-dt * 5f));
-        float a = swayDegrees * _swayScale, t = _clock;
+        float a = swayDegrees * swayFactor * _swayScale, t = _clock;
         swayOffset = new Vector2(
             a * (MathF.Sin(0.83f * t) + 0.45f * MathF.Sin(2.1f * t + 1.3f)) / 1.45f,
             a * (0.8f * MathF.Sin(1.17f * t + 0.4f) + 0.35f * MathF.Sin(2.7f * t + 2f)) / 1.15f);

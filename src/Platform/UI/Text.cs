@@ -93,6 +93,9 @@ public class Text : Graphic
     /// <summary>How far an editing input field has scrolled the text to the left, in reference units.</summary>
     [NonSerialized] internal float ScrollX;
 
+    /// <summary>The smallest a label at rest is drawn, window pixels.</summary>
+    public const float MinimumPixels = 14f;
+
     /// <summary>The size actually drawn (after best fit), in reference units.</summary>
     public int drawnFontSize
     {
@@ -134,7 +137,10 @@ public class Text : Graphic
             var cmd = Placed(UiDrawKind.Text, textRect);
             cmd.Color = color;
             cmd.Text = _text;
-            cmd.FontSize = size * scale;
+            // No label is drawn under MinimumPixels, whatever the window and the UI scale; one that a
+            // tween is shrinking (a panel opening or closing) is left to shrink.
+            float pixels = size * scale;
+            cmd.FontSize = pixels < MinimumPixels && scale >= CanvasScaling.Scale * 0.95f ? MinimumPixels : pixels;
             cmd.Alignment = alignment;
             cmd.Wrap = wrap;
             cmd.Bold = fontStyle == FontStyle.Bold;

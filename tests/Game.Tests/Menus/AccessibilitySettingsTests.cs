@@ -36,5 +36,14 @@ public class AccessibilitySettingsTests : MenuTestBase
             Host.Click(a.captionsBtn!);
             Assert.Equal((stored, shown), (Prefs.GetInt(AccessibilitySection.CaptionsPrefKey), a.captionsBtn!.GetComponentInChildren<Text>()!.text));
         }
+        Assert.False(Assists.AnyOn);
+        settings.sections[settings.shownSection].GetComponent<ScrollRect>()!.verticalNormalizedPosition = 0f; // the rows below
+        Host.Frames(1);
+        foreach (var (button, key) in a.assistBtns)
+        {
+            Host.Click(button);
+            Assert.Equal((1, "ON"), (Prefs.GetInt(key), button.GetComponentInChildren<Text>()!.text));
+        }
+        Assert.True(Assists.LongerBreath && Assists.SlowerSway && Assists.SlowerCountdown);
     }
 }

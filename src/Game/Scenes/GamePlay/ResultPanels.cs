@@ -56,6 +56,7 @@ public static class ResultPanels
         ui.restartBtn = PanelKit.Secondary(card, "RestartButton", "", WideButton, new Vector2(0, -230)).Keyed("result.restart");
         ui.nextBtn = PanelKit.Primary(card, "NextButton", "", WideButton, new Vector2(380, -230)).Keyed("result.next");
         ui.rateUsBtn = RateUs(card);
+        AssistedNote(card);
         ui.panel = panel;
         panel.SetActive(false);
     }
@@ -74,6 +75,7 @@ public static class ResultPanels
         ui.homeBtn = PanelKit.Secondary(card, "HomeButton", "", WideButton, new Vector2(-190, -225)).Keyed("result.home");
         ui.restartBtn = PanelKit.Primary(card, "RestartButton", "", WideButton, new Vector2(190, -225)).Keyed("result.restart");
         ui.rateUsBtn = RateUs(card);
+        AssistedNote(card);
         ui.panel = panel;
         panel.SetActive(false);
     }
@@ -134,6 +136,14 @@ public static class ResultPanels
     static Button UnlockVideo(Transform card, Vector2 position) =>
         UiFactory.CreateButton(card, "UnlockVideoButton", "", new Vector2(760, 90), position,
             color: new Color(1, 1, 1, 0.1f), fontSize: 30, textColor: Palette.Brass).Keyed("result.unlock_video");
+
+    /// <summary>A result played with any assist says so, in the card's top line: the assists go beyond the mission's rules.</summary>
+    static void AssistedNote(Transform card)
+    {
+        var note = UiFactory.CreateText(card, "Assisted", "", 26, Palette.Notice, new Vector2(1100, 40), new Vector2(0, 378)).Keyed("result.assisted");
+        note.raycastTarget = false;
+        note.gameObject.SetActive(Assists.AnyOn);
+    }
 
     static Button RateUs(Transform card) =>
         PanelKit.Secondary(card, "RateUsButton", "", new Vector2(240, 70), new Vector2(0, -350), fontSize: 28).Keyed("home.rate_us");

@@ -1,8 +1,9 @@
+using Longshot.Core;
 using Longshot.Menus;
 
 namespace Longshot.Scenes.Menu;
 
-/// <summary>The settings' Accessibility section: colours, the target marker, captions.</summary>
+/// <summary>The settings' Accessibility section: colours, the target marker, captions, assists.</summary>
 public static class AccessibilitySectionBuilder
 {
     /// <summary>Fills the section and wires it to an <see cref="AccessibilitySection"/> on the panel.</summary>
@@ -18,5 +19,10 @@ public static class AccessibilitySectionBuilder
         s.Heading("HearingHeading", "HEARING");
         a.captionsBtn = s.Choice("Captions", "CAPTIONS", "OFF");
         s.Note("CaptionsNote", "Shots, screams, the crowd, the clock's last seconds and the opening's music, written at the foot of the screen.", 56);
+        s.Heading("AssistsHeading", "ASSISTS");
+        s.Note("AssistsNote", "More time for those who need it. A result played with any of them says so.", 56);
+        a.assistBtns.Add((s.Choice("AssistBreath", "LONGER BREATH HOLD", "OFF"), Assists.BreathKey));
+        a.assistBtns.Add((s.Choice("AssistSway", "SLOWER SWAY", "OFF"), Assists.SwayKey));
+        a.assistBtns.Add((s.Choice("AssistCountdown", "SLOWER COUNTDOWN", "OFF"), Assists.CountdownKey));
     }
 }
