@@ -13,14 +13,14 @@ public static class AccessibilitySectionBuilder
         a.settings = settings;
         s.Heading("SeeingHeading", "SEEING");
         a.colourBtn = s.Choice("ColourVision", "COLOUR VISION", "STANDARD", 520);
-        s.Note("ColourNote", "Warnings, buttons and markers take colours this kind of colour vision tells apart.", 56);
+        s.Note("ColourNote", "Warnings, buttons and markers take colours this kind of colour vision tells apart.");
         a.markerBtn = s.Choice("TargetMarker", "TARGET MARKER", "OFF");
-        s.Note("MarkerNote", "The scope marks the target with a striped diamond over the head.", 56);
+        s.Note("MarkerNote", "The scope marks the target with a striped diamond over the head.");
         s.Heading("HearingHeading", "HEARING");
         a.captionsBtn = s.Choice("Captions", "CAPTIONS", "OFF");
-        s.Note("CaptionsNote", "Shots, screams, the crowd, the clock's last seconds and the opening's music, written at the foot of the screen.", 56);
+        s.Note("CaptionsNote", "Shots, screams, the crowd, the clock's last seconds and the opening's music, written at the foot of the screen.");
         s.Heading("AssistsHeading", "ASSISTS");
-        s.Note("AssistsNote", "More time for those who need it. A result played with any of them says so.", 56);
+        s.Note("AssistsNote", "More time for those who need it. A result played with any of them says so.");
         a.assistBtns.Add((s.Choice("AssistBreath", "LONGER BREATH HOLD", "OFF"), Assists.BreathKey));
         a.assistBtns.Add((s.Choice("AssistSway", "SLOWER SWAY", "OFF"), Assists.SwayKey));
         a.assistBtns.Add((s.Choice("AssistCountdown", "SLOWER COUNTDOWN", "OFF"), Assists.CountdownKey));

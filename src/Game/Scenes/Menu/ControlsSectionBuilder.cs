@@ -24,7 +24,7 @@ public static class ControlsSectionBuilder
         c.aimModeBtn = s.Choice("AimMode", "AIM", "HOLD");
         c.breathModeBtn = s.Choice("BreathMode", "HOLD BREATH", "HOLD");
         c.touchControlsBtn = s.Choice("TouchControls", "TOUCH CONTROLS", "OFF");
-        s.Note("TouchNote", "Touch controls: on-screen AIM, FIRE and ZOOM, and drag to look. Off, the mouse looks as it moves.", 56);
+        s.Note("TouchNote", "Touch controls: on-screen AIM, FIRE and ZOOM, and drag to look. Off, the mouse looks as it moves.");
 
         s.Heading("GamepadHeading", "GAMEPAD");
         c.gamepadSensitivitySlider = Speed(s, "GamepadSensitivity", "STICK SENSITIVITY", ControlSettings.gamepadSensitivity);

@@ -17,7 +17,7 @@ public static class DisplaySectionBuilder
         s.Heading("WindowHeading", "WINDOW");
         d.windowModeBtn = s.Choice("WindowMode", "WINDOW MODE", "WINDOWED", 520);
         d.windowSizeBtn = s.Choice("WindowSize", "WINDOW SIZE", "1280 × 720");
-        s.Note("WindowNote", "The window size is also the resolution of exclusive full screen. F11 or Alt+Enter switches full screen.", 56);
+        s.Note("WindowNote", "The window size is also the resolution of exclusive full screen. F11 or Alt+Enter switches full screen.");
         s.Heading("PictureHeading", "PICTURE");
         d.vSyncBtn = s.Choice("VSync", "V-SYNC", "OFF");
         d.frameCapBtn = s.Choice("FrameCap", "FRAME CAP", "60 FPS");
@@ -32,7 +32,7 @@ public static class DisplaySectionBuilder
         var g = settings.gameObject.AddComponent<GameplaySection>();
         g.settings = settings;
         g.bulletCameraBtn = s.Choice("BulletCamera", "BULLET CAMERA", "ON");
-        s.Note("BulletNote", "A shot that will strike a target is followed in slow motion (a click skips it).", 56);
+        s.Note("BulletNote", "A shot that will strike a target is followed in slow motion (a click skips it).");
         g.crosshairBtn = s.Choice("Crosshair", "CROSSHAIR COLOUR", "CLASSIC");
         var swatch = UiFactory.CreateImage(g.crosshairBtn.transform.parent!, "Swatch", new Vector2(56, 56), CrosshairColours.Colour,
             position: SettingsSection.ControlPosition + new Vector2(260, 0));

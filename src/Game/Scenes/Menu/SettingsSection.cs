@@ -18,6 +18,9 @@ public sealed class SettingsSection
     /// <summary>Width of the list's content.</summary>
     public const float Width = 1340f;
 
+    /// <summary>Height of a note's line: shorter than a row, two lines of muted text.</summary>
+    public const float NoteHeight = 56f;
+
     const float LabelWidth = 560f;
     const float ControlLeft = -50f;
     float _y = 12f;
@@ -68,7 +71,7 @@ public sealed class SettingsSection
     public Slider Slider(string name, string label, float min, float max, float value, Func<float, string> format)
     {
         var row = Row(name, label);
-        var slider = UiFactory.CreateSlider(row, name + "Slider", new Vector2(520, 40), new Vector2(ControlLeft + 260, 0), min, max, value);
+        var slider = UiFactory.CreateSlider(row, name + "Slider", new Vector2(520, 40), ControlPosition, min, max, value);
         slider.fillRect!.GetComponent<Image>()!.color = Palette.Brass;
         var shown = MenuStyle.Body(row, "Value", format(value), 32, new Vector2(150, RowHeight), new Vector2(ControlLeft + 610, 0),
             TextAnchor.MiddleRight, Palette.Muted);
@@ -85,7 +88,7 @@ public sealed class SettingsSection
     }
 
     /// <summary>A line of muted text across the list.</summary>
-    public Text Note(string name, string text, float height = RowHeight)
+    public Text Note(string name, string text, float height = NoteHeight)
     {
         var t = MenuStyle.Body(content, name, text, 28, new Vector2(Width - 60, height), Vector2.Zero, TextAnchor.MiddleLeft, Palette.Muted);
         Place(t.rectTransform, height);
