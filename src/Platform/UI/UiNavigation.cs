@@ -73,7 +73,8 @@ public static class UiNavigation
         return list;
     }
 
-    static void Collect(List<Selectable> into)
+    // Sorting walks each control's parents; a membership check (every frame) needs no order.
+    static void Collect(List<Selectable> into, bool sorted = true)
     {
         into.Clear();
         var live = Selectable.live;
@@ -88,7 +89,7 @@ public static class UiNavigation
             into.RemoveAll(c => !c.transform.IsChildOf(scope));
             break;
         }
-        into.Sort(ReadingOrder);
+        if (sorted) into.Sort(ReadingOrder);
     }
 
     // By place on screen; the items of one scrolling list keep their list's order wherever it is scrolled,
@@ -177,7 +178,7 @@ public static class UiNavigation
     static bool InScope(Selectable s)
     {
         if (!CanFocus(s)) return false;
-        Collect(Candidates);
+        Collect(Candidates, sorted: false);
         return Candidates.Contains(s);
     }
 
