@@ -146,6 +146,32 @@ public class SaveDatabaseTests : StorageTestBase
     }
 
     [Fact]
+    public void KeptWritesStayInTheirFileUntilTheyAreOnTheDisk()
+    {
+        var store = OpenStore();
+        var other = Raw();
+        RawExec(other, "BEGIN IMMEDIATE"); // held past this run and into the next
+        store.SetInt("totalCash", 700);
+        store.Dispose();
+        string kept = File.ReadAllText(DbPath + ".pending");
+
+        var next = OpenStore();
+        // Still held: a run that ends now (killed, a crash) must find them again.
+        Assert.False(next.Database.Flush(TimeSpan.FromMilliseconds(300)));
+        Assert.Equal(kept, File.ReadAllText(DbPath + ".pending"));
+        next.SetInt("energy", 4);
+        next.Dispose();
+        Assert.Equal(2, File.ReadAllLines(DbPath + ".pending").Length); // each write once, in order
+        RawExec(other, "COMMIT");
+
+        var last = OpenStore();
+        Assert.True(last.Database.Flush(TimeSpan.FromSeconds(10)));
+        Assert.False(File.Exists(DbPath + ".pending"));
+        Assert.Equal(700L, RawScalar(Raw(), "SELECT int_value FROM prefs WHERE key = 'totalCash'"));
+        Assert.Equal(4L, RawScalar(Raw(), "SELECT int_value FROM prefs WHERE key = 'energy'"));
+    }
+
+    [Fact]
     public void KeptWritesThatCannotBeReadAreSkipped_AndNeverHoldUpTheOthers()
     {
         OpenStore().Dispose();
