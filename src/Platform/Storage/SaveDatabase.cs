@@ -347,7 +347,8 @@ public sealed class SaveDatabase : IDisposable
         }
         catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
         {
-            if (_conn.State != ConnectionState.Open) _conn = SaveFile.CopyToMemory(temp);
+            // The copy written back is the run's whole save, at the temporary name or already moved in place.
+            if (_conn.State != ConnectionState.Open) _conn = SaveFile.CopyToMemory(File.Exists(temp) ? temp : path);
             FilePath = null;
             ReportFault("write", new IOException("the save file was removed", e));
             Raise(new SaveNotice(SaveNoticeKind.CannotSave, "the save file was removed"));

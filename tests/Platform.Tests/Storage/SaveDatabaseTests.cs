@@ -145,6 +145,50 @@ public class SaveDatabaseTests : StorageTestBase
         Assert.Empty(Errors);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ASaveDeletedWhileTheGameRunsIsWrittenBackWhole(bool withItsJournals)
+    {
+        var store = OpenStore();
+        store.SetInt("levelUnlock", 6);
+        store.SetInt("totalCash", 100);
+        FlushAll();
+        foreach (string f in withItsJournals ? new[] { "", "-wal", "-shm" } : [""]) File.Delete(DbPath + f);
+
+        store.SetInt("totalCash", 200);
+
+        Assert.True(store.Database.Flush(TimeSpan.FromSeconds(10)));
+        Assert.True(store.Database.IsPersistent);
+        var raw = Raw();
+        Assert.Equal(6L, RawScalar(raw, "SELECT int_value FROM prefs WHERE key = 'levelUnlock'"));
+        Assert.Equal(200L, RawScalar(raw, "SELECT int_value FROM prefs WHERE key = 'totalCash'"));
+        store.SetInt("energy", 3);
+        store.Dispose();
+        Assert.Equal(3L, RawScalar(Raw(), "SELECT int_value FROM prefs WHERE key = 'energy'"));
+    }
+
+    [Fact]
+    public void ASaveDeletedWhoseNewFileCannotBeOpenedPlaysOnFromWhatTheRunHad()
+    {
+        var store = OpenStore();
+        store.SetInt("levelUnlock", 6);
+        FlushAll();
+        File.Delete(DbPath);
+        File.Delete(DbPath + "-wal");
+        Directory.CreateDirectory(DbPath + "-wal"); // the file written back cannot be opened
+
+        store.SetInt("totalCash", 200);
+        store.Database.Flush(TimeSpan.FromSeconds(5));
+
+        Assert.False(store.Database.IsPersistent);
+        Assert.Contains(store.Database.Notices, n => n.Kind == SaveNoticeKind.CannotSave);
+        Assert.Equal(6L, store.Database.Scalar("SELECT int_value FROM prefs WHERE key = 'levelUnlock'"));
+        Assert.Equal(200L, store.Database.Scalar("SELECT int_value FROM prefs WHERE key = 'totalCash'"));
+        Directory.Delete(DbPath + "-wal");
+        Assert.Equal(6L, RawScalar(Raw(), "SELECT int_value FROM prefs WHERE key = 'levelUnlock'"));
+    }
+
     [Fact]
     public void KeptWritesStayInTheirFileUntilTheyAreOnTheDisk()
     {
