@@ -176,8 +176,17 @@ public sealed record ReplayFile
         if (mission < 0 || rifle < 0 || !Enum.IsDefined(edition)) throw new ReplayFormatException($"{path} holds a mission that cannot be played");
         var summary = new ReplayFile
         {
-            GameVersion = version, RecordedUtc = recorded, Mission = mission, Rifle = rifle, Seed = seed, Edition = edition,
-            Result = result, StartCash = 0, FrameCount = 0, Frames = [], Hashes = [],
+            GameVersion = version,
+            RecordedUtc = recorded,
+            Mission = mission,
+            Rifle = rifle,
+            Seed = seed,
+            Edition = edition,
+            Result = result,
+            StartCash = 0,
+            FrameCount = 0,
+            Frames = [],
+            Hashes = [],
         };
         if (summaryOnly) return summary;
         var screen = (r.ReadInt32(), r.ReadInt32());
@@ -197,8 +206,14 @@ public sealed record ReplayFile
         var (frames, data, hashes) = ReadFrames(r, path, FrameSize);
         return summary with
         {
-            Screen = screen, UiScale = uiScale, StartCash = cash, SavedState = saved, Shots = shots,
-            FrameCount = frames, Frames = data, Hashes = hashes,
+            Screen = screen,
+            UiScale = uiScale,
+            StartCash = cash,
+            SavedState = saved,
+            Shots = shots,
+            FrameCount = frames,
+            Frames = data,
+            Hashes = hashes,
         };
     }
 
@@ -211,8 +226,15 @@ public sealed record ReplayFile
         if (mission < 0 || rifle < 0) throw new ReplayFormatException($"{path} holds a mission that cannot be played");
         var file = new ReplayFile
         {
-            GameVersion = version, RecordedUtc = File.GetLastWriteTimeUtc(path), Mission = mission, Rifle = rifle,
-            StartCash = cash, Result = result, FrameCount = 0, Frames = [], Hashes = [],
+            GameVersion = version,
+            RecordedUtc = File.GetLastWriteTimeUtc(path),
+            Mission = mission,
+            Rifle = rifle,
+            StartCash = cash,
+            Result = result,
+            FrameCount = 0,
+            Frames = [],
+            Hashes = [],
         };
         if (summaryOnly) return file;
         const int oldSize = 4 + InputFrame.PackedSize;
