@@ -59,17 +59,29 @@ internal static class PendingWriteFile
         return writes;
     }
 
+    // Only the shape Keep writes: a statement and [name, value] pairs. Anything else (a line cut
+    // short by a crash, an edit by hand) is skipped: run, it would fail and hold up every write after it.
     static PendingWrite? Parse(string line)
     {
         try
         {
             using var doc = JsonDocument.Parse(line);
-            string sql = doc.RootElement.GetProperty("sql").GetString()!;
-            var args = doc.RootElement.GetProperty("args").EnumerateArray()
-                .Select(a => (a[0].GetString()!, Value(a[1]))).ToArray();
-            return new PendingWrite(sql, args);
+            var root = doc.RootElement;
+            if (root.ValueKind != JsonValueKind.Object
+                || !root.TryGetProperty("sql", out var sql) || sql.ValueKind != JsonValueKind.String || string.IsNullOrWhiteSpace(sql.GetString())
+                || !root.TryGetProperty("args", out var list) || list.ValueKind != JsonValueKind.Array)
+                return null;
+            var args = new List<(string, object?)>();
+            foreach (var a in list.EnumerateArray())
+            {
+                if (a.ValueKind != JsonValueKind.Array || a.GetArrayLength() != 2 || a[0].ValueKind != JsonValueKind.String
+                    || string.IsNullOrWhiteSpace(a[0].GetString()))
+                    return null;
+                args.Add((a[0].GetString()!, Value(a[1])));
+            }
+            return new PendingWrite(sql.GetString()!, [.. args]);
         }
-        catch (Exception e) when (e is JsonException or KeyNotFoundException or InvalidOperationException or NullReferenceException)
+        catch (JsonException)
         {
             return null;
         }

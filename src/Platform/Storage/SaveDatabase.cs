@@ -270,8 +270,8 @@ public sealed class SaveDatabase : IDisposable
         if (!_readOnly) _writer = new SaveWriter(CommitBatch);
     }
 
-    // On the writer's thread: one transaction for the batch; a statement the SQL itself rejects is
-    // logged and skipped (it could never succeed), a fault of the disk keeps the whole batch for later.
+    // On the writer's thread: one transaction for the batch; a statement that can never succeed is
+    // logged and skipped, a fault of the disk keeps the whole batch for later.
     bool CommitBatch(IReadOnlyList<PendingWrite> batch)
     {
         lock (_gate)
@@ -289,7 +289,10 @@ public sealed class SaveDatabase : IDisposable
                         using var cmd = Command(w.Sql, w.Args, tx);
                         cmd.ExecuteNonQuery();
                     }
-                    catch (SqliteException e) when (!IsStorageFault(e))
+                    // A statement that can never run (bad SQL, a parameter without a value) is a
+                    // mistake of the statement, not of the disk: kept, it would hold up every write after it.
+                    catch (Exception e) when (e is SqliteException && !IsStorageFault(e)
+                                              || e is InvalidOperationException && _conn.State == ConnectionState.Open)
                     {
                         if (_badStatements.Add(w.Sql)) Log.Error($"Save database: a write was refused and skipped ({e.Message}): {w.Sql}");
                     }

@@ -145,6 +145,32 @@ public class SaveDatabaseTests : StorageTestBase
         Assert.Empty(Errors);
     }
 
+    [Fact]
+    public void KeptWritesThatCannotBeReadAreSkipped_AndNeverHoldUpTheOthers()
+    {
+        OpenStore().Dispose();
+        const string upsert = "INSERT INTO prefs(key, int_value) VALUES ($k, $v) ON CONFLICT(key) DO UPDATE SET int_value = excluded.int_value";
+        File.WriteAllLines(DbPath + ".pending",
+        [
+            "{\"sql\":null,\"args\":[]}",
+            "{\"sql\":\"\",\"args\":[]}",
+            "{\"sql\":\"" + upsert + "\",\"args\":[[\"$k\"]]}",
+            "{\"sql\":\"" + upsert + "\",\"args\":[[null,1]]}",
+            "[1,2]",
+            "{\"sql\":\"" + upsert + "\",\"args\":[[\"$k\",\"lost\"]]}",
+            "{\"sql\":\"" + upsert + "\",\"args\":[[\"$k\",\"totalCash\"],[\"$v\",700]]}",
+            "{\"sql\":\"INSERT INTO pr",
+        ]);
+
+        var store = OpenStore();
+        store.SetInt("energy", 5);
+
+        Assert.True(store.Database.Flush(TimeSpan.FromSeconds(10)));
+        Assert.Equal(700L, RawScalar(Raw(), "SELECT int_value FROM prefs WHERE key = 'totalCash'"));
+        Assert.Equal(5L, RawScalar(Raw(), "SELECT int_value FROM prefs WHERE key = 'energy'"));
+        Assert.False(store.Database.HasFailed);
+    }
+
     // Leaves a damaged save.db in the folder; returns its bytes when it is a file.
     byte[]? Damage(string damage)
     {
