@@ -49,7 +49,12 @@ public static class GamePlayScene
         if (Assists.LongerBreath) levels._scopeSys.breathHoldSeconds *= Assists.BreathFactor;
         if (Assists.SlowerSway) levels._scopeSys.swayFactor = Assists.SwayFactor;
         if (Assists.SlowerCountdown) services.GetComponent<Timer>()!.pace = Assists.CountdownPace;
-        systems.AddComponent<BulletCameraHold>().bulletCamera = systems.AddComponent<BulletCamera>();
+        var bulletCamera = systems.AddComponent<BulletCamera>();
+        systems.AddComponent<BulletCameraHold>().bulletCamera = bulletCamera;
+        bool calm = Comfort.ReduceMotion;
+        levels._scopeSys.steadyMarks = calm;
+        bulletCamera.steadyView = calm;
+        services.GetComponent<Timer>()!.pulse = !calm;
 
         levels._level = GameContent.Levels;
         if (PracticeRange.Active) levels.practiceRange = PracticeRange.Info(GameContent.LevelTemplates[PracticeRange.LevelName]);
@@ -62,6 +67,7 @@ public static class GamePlayScene
             {
                 controller.aimHold = holds.aim;
                 controller.fireHold = holds.fire;
+                if (calm) controller.recoilDegrees *= Comfort.RecoilShare;
             }
             levels.InGameWeapons.Add(rig);
         }

@@ -1,9 +1,10 @@
 using Longshot.Core;
 using Longshot.Menus;
+using Longshot.Platform.UI.Localization;
 
 namespace Longshot.Scenes.Menu;
 
-/// <summary>The settings' Accessibility section: colours, the target marker, captions, assists.</summary>
+/// <summary>The settings' Accessibility section: colours, the target marker, captions, comfort, assists.</summary>
 public static class AccessibilitySectionBuilder
 {
     /// <summary>Fills the section and wires it to an <see cref="AccessibilitySection"/> on the panel.</summary>
@@ -19,6 +20,9 @@ public static class AccessibilitySectionBuilder
         s.Heading("HearingHeading", "settings.hearing");
         a.captionsBtn = s.Choice("Captions", "settings.captions", "settings.off");
         s.Note("CaptionsNote", "settings.captions_note");
+        s.Heading("ComfortHeading", "settings.comfort_heading");
+        a.motionBtn = s.Choice("ReduceMotion", "settings.reduce_motion", "");
+        s.Note("MotionNote", "settings.reduce_motion_note");
         s.Heading("AssistsHeading", "settings.assists");
         s.Note("AssistsNote", "settings.assists_note");
         a.assistBtns.Add((s.Choice("AssistBreath", "settings.assist_breath", "settings.off"), Assists.BreathKey));
