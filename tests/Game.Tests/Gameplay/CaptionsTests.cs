@@ -14,7 +14,7 @@ public class CaptionsTests : MissionTestBase
     {
         StartMission(0, tune: _ => Prefs.SetInt(AccessibilitySection.CaptionsPrefKey, 3));
         Host.Seconds(2);
-        Assert.Equal(Captions.Sizes[3], Captions.lines!.fontSize);
+        Assert.Equal(Captions.Sizes[3], Captions.rows[0].fontSize);
         Assert.Equal([Captions.OpeningText], Captions.Shown);
         Assert.True(Shown(Captions.backing));
         SkipOpening();
