@@ -51,7 +51,7 @@ public class Captions : Behaviour
     int _shownCount = -1, _ticking = -1;
     bool _dirty;
     static readonly System.Text.CompositeFormat Ticking = System.Text.CompositeFormat.Parse(TickingText);
-    static readonly string[] Tickings = Enumerable.Range(0, 11).Select(s => string.Format(CultureInfo.InvariantCulture, Ticking, s)).ToArray();
+    static readonly string[] Tickings = Enumerable.Range(0, (int)Timer.PulseFrom).Select(s => string.Format(CultureInfo.InvariantCulture, Ticking, s)).ToArray();
 
     protected override void OnEnable()
     {

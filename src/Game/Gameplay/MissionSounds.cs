@@ -6,12 +6,12 @@ namespace Longshot.Gameplay;
 /// <summary>
 /// Plays the mission's meaningful sounds beyond the rifle's own, each with its caption: a scream
 /// when someone is struck, the crowd scattering after a shot that strikes nobody, and the clock's
-/// tick on each of the countdown's last ten seconds (brighter on the last three).
+/// tick as each of the countdown's last ten seconds begins (brighter on the last three).
 /// </summary>
 public class MissionSounds : Behaviour
 {
-    /// <summary>The seconds left from which the tick is the brighter one.</summary>
-    public const int LastTicksFrom = 3;
+    /// <summary>The whole seconds shown below which the tick is the brighter one (2, 1 and 0).</summary>
+    public const int LastTicksBelow = 3;
 
     /// <summary>Where the sounds play.</summary>
     public AudioSource? source;
@@ -54,7 +54,7 @@ public class MissionSounds : Behaviour
         int second = GameManager.Instance?._timer?.tickingSecond ?? -1;
         if (second == _ticked) return;
         _ticked = second;
-        if (second > 0) Play(second <= LastTicksFrom ? lastTick : tick);
+        if (second >= 0) Play(second < LastTicksBelow ? lastTick : tick);
     }
 
     void Play(AudioClip? clip)

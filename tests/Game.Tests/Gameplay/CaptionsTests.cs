@@ -30,7 +30,7 @@ public class CaptionsTests : MissionTestBase
 
         Countdown.currentTime = 6.5f;
         Host.Frames(2);
-        Assert.Equal([string.Format(System.Globalization.CultureInfo.InvariantCulture, "[Clock ticking: {0} s left]", 7)], Captions.Shown);
+        Assert.Equal([string.Format(System.Globalization.CultureInfo.InvariantCulture, "[Clock ticking: {0} s left]", 6)], Captions.Shown);
 
         Shoot("target");
         Assert.Contains(Captions.ScreamText, Captions.Shown);

@@ -25,12 +25,12 @@ public class MissionSoundsTests : MissionTestBase
         Assert.Equal(["RifleShot", MissionSoundClips.Crowd.name], PlayedSince(from).Where(c => c != "RifleBolt"));
         Assert.Contains(Captions.CrowdText, Captions.Shown);
 
-        // From 10 s left, a tick each second: seven plain ones, then the last three brighter.
+        // From 10 s left, a tick as each second begins, with the clock's number: seven plain ones (9 to 3), then three brighter.
         Countdown.currentTime = 10.2f;
         from = Audio.headless.played.Count;
         Host.Seconds(6.5);
         Assert.Equal(Enumerable.Repeat(MissionSoundClips.Tick.name, 7), PlayedSince(from));
-        Assert.Contains(string.Format(System.Globalization.CultureInfo.InvariantCulture, "[Clock ticking: {0} s left]", 4), Captions.Shown);
+        Assert.Contains(string.Format(System.Globalization.CultureInfo.InvariantCulture, "[Clock ticking: {0} s left]", 3), Captions.Shown);
         from = Audio.headless.played.Count;
         Host.Seconds(1);
         Assert.Equal([MissionSoundClips.LastTick.name], PlayedSince(from));
