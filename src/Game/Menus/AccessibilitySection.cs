@@ -28,8 +28,8 @@ public class AccessibilitySection : Behaviour
     /// <summary>The stored caption size: an index into the captions' sizes, 0 for none (absent: none).</summary>
     public const string CaptionsPrefKey = "captions";
 
-    /// <summary>The words of each caption size, by index.</summary>
-    public static readonly string[] CaptionChoices = ["OFF", "SMALL", "MEDIUM", "LARGE"];
+    /// <summary>The string-table keys of each caption size's words ("OFF", "SMALL", "MEDIUM", "LARGE"), by index.</summary>
+    public static readonly string[] CaptionChoices = ["settings.off", "settings.small", "settings.medium", "settings.large"];
 
     /// <summary>The stored caption size's index.</summary>
     public static int CaptionChoice => Math.Clamp(Prefs.GetInt(CaptionsPrefKey, 0), 0, CaptionChoices.Length - 1);
@@ -105,11 +105,11 @@ public class AccessibilitySection : Behaviour
     /// <summary>Writes the stored settings on the buttons.</summary>
     public void Refresh()
     {
-        if (colourBtn?.GetComponentInChildren<Text>() is { } colour) colour.text = ColourScheme.Current.title;
-        if (markerBtn?.GetComponentInChildren<Text>() is { } marker) marker.text = MarkerOn ? "ON" : "OFF";
-        if (captionsBtn?.GetComponentInChildren<Text>() is { } captions) captions.text = CaptionChoices[CaptionChoice];
-        motionBtn?.Keyed(Comfort.ReduceMotion ? "settings.on" : "settings.off");
+        Menu_Settings.ShowChoice(colourBtn, "settings.colour." + ColourScheme.Current.name);
+        Menu_Settings.ShowChoice(markerBtn, Menu_Settings.OnOff(MarkerOn));
+        Menu_Settings.ShowChoice(captionsBtn, CaptionChoices[CaptionChoice]);
+        Menu_Settings.ShowChoice(motionBtn, Menu_Settings.OnOff(Comfort.ReduceMotion));
         foreach (var (button, key) in assistBtns)
-            if (button.GetComponentInChildren<Text>() is { } t) t.text = Prefs.GetInt(key) != 0 ? "ON" : "OFF";
+            Menu_Settings.ShowChoice(button, Menu_Settings.OnOff(Prefs.GetInt(key) != 0));
     }
 }

@@ -62,7 +62,7 @@ public class DisplayAndGameplaySettingsTests : MenuTestBase
         Assert.Equal(settings.warningColor, settings.statusText.color);
 
         Host.Click(settings.saveBtn!);
-        Assert.Equal(Menu_Settings.SavedMessage, settings.statusText.text);
+        Assert.Equal("Settings saved", settings.statusText.text);
     }
 
     [Fact]
