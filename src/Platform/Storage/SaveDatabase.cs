@@ -35,6 +35,7 @@ public sealed class SaveDatabase : IDisposable
     SaveWriter? _writer;
     bool _disposed;
     bool _faulted;
+    bool _toldCannotSave;
 
     SaveDatabase(SqliteConnection conn, string? path, string? savePath, IReadOnlyList<SaveModule> modules, bool readOnly = false)
     {
@@ -95,8 +96,13 @@ public sealed class SaveDatabase : IDisposable
         conn = SaveOpening.BringUpToDate(conn, path, modules, modulesAreAll, notices, ref onDisk);
         var db = new SaveDatabase(conn, onDisk ? path : null, path, modules);
         db.StartWriting();
-        // Writes the last run could not hand over go before anything this run writes.
-        if (onDisk) foreach (var w in PendingWriteFile.Take(path)) db._writer!.Enqueue(w);
+        // Writes the last run could not hand over go before anything this run writes; their file
+        // goes once the last is on the disk, so a run that ends before that loses none of them.
+        if (onDisk && PendingWriteFile.Take(path) is { Count: > 0 } kept)
+        {
+            kept[^1] = kept[^1] with { Committed = () => PendingWriteFile.Remove(path) };
+            foreach (var w in kept) db._writer!.Enqueue(w);
+        }
         foreach (var n in notices) db.Raise(n);
         return db;
     }
@@ -270,8 +276,8 @@ public sealed class SaveDatabase : IDisposable
         if (!_readOnly) _writer = new SaveWriter(CommitBatch);
     }
 
-    // On the writer's thread: one transaction for the batch; a statement the SQL itself rejects is
-    // logged and skipped (it could never succeed), a fault of the disk keeps the whole batch for later.
+    // On the writer's thread: one transaction for the batch; a statement that can never succeed is
+    // logged and skipped, a fault of the disk keeps the whole batch for later.
     bool CommitBatch(IReadOnlyList<PendingWrite> batch)
     {
         lock (_gate)
@@ -289,7 +295,10 @@ public sealed class SaveDatabase : IDisposable
                         using var cmd = Command(w.Sql, w.Args, tx);
                         cmd.ExecuteNonQuery();
                     }
-                    catch (SqliteException e) when (!IsStorageFault(e))
+                    // A statement that can never run (bad SQL, a parameter without a value) is a
+                    // mistake of the statement, not of the disk: kept, it would hold up every write after it.
+                    catch (Exception e) when (e is SqliteException && !IsStorageFault(e)
+                                              || e is InvalidOperationException && _conn.State == ConnectionState.Open)
                     {
                         if (_badStatements.Add(w.Sql)) Log.Error($"Save database: a write was refused and skipped ({e.Message}): {w.Sql}");
                     }
@@ -299,7 +308,9 @@ public sealed class SaveDatabase : IDisposable
                 {
                     _faulted = false;
                     Log.Info($"Save database {SavePath ?? "(memory)"}: writing works again");
-                    Raise(new SaveNotice(SaveNoticeKind.SavingAgain, ""));
+                    // Only a player who was told saving failed hears that it works again.
+                    if (_toldCannotSave) Raise(new SaveNotice(SaveNoticeKind.SavingAgain, ""));
+                    _toldCannotSave = false;
                 }
                 return true;
             }
@@ -339,10 +350,10 @@ public sealed class SaveDatabase : IDisposable
         }
         catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
         {
-            if (_conn.State != ConnectionState.Open) _conn = SaveFile.CopyToMemory(temp);
+            // The copy written back is the run's whole save, at the temporary name or already moved in place.
+            if (_conn.State != ConnectionState.Open) _conn = SaveFile.CopyToMemory(File.Exists(temp) ? temp : path);
             FilePath = null;
-            ReportFault("write", new IOException("the save file was removed", e));
-            Raise(new SaveNotice(SaveNoticeKind.CannotSave, "the save file was removed"));
+            ReportFault("write", new IOException("the save file was removed", e), "the save file was removed");
         }
     }
 
@@ -374,19 +385,27 @@ public sealed class SaveDatabase : IDisposable
         return cmd;
     }
 
-    // The first fault of an episode is logged and told; later ones stay quiet until writing works again.
-    void ReportFault(string what, Exception e)
+    // The first fault of an episode is logged; the first write the disk refuses is told. Later ones
+    // stay quiet until writing works again.
+    void ReportFault(string what, Exception e, string? reason = null)
     {
-        if (_faulted) return;
-        _faulted = true;
-        HasFailed = true;
-        string line = $"Save database {FilePath ?? SavePath ?? "(memory)"}: {what} failed ({e.Message}); " +
-            "values written this run stay in memory and are tried again; further failures are not logged";
         // Another program holding the file is waited out, not a fault of the disk to tell the player about.
         bool busy = e is SqliteException { SqliteErrorCode: var c } && (c & 0xFF) is 5 or 6;
-        if (busy) Log.Warning(line);
-        else Log.Error(line);
-        if (what == "write" && !busy) Raise(new SaveNotice(SaveNoticeKind.CannotSave, SaveFile.Reason(e, SavePath)));
+        // A read or busy fault that began the episode must not keep the player from hearing of a refused write.
+        bool tell = what == "write" && !busy && !_toldCannotSave;
+        if (_faulted && !tell) return;
+        HasFailed = true;
+        if (!_faulted)
+        {
+            string line = $"Save database {FilePath ?? SavePath ?? "(memory)"}: {what} failed ({e.Message}); " +
+                "values written this run stay in memory and are tried again; further failures are not logged";
+            if (busy) Log.Warning(line);
+            else Log.Error(line);
+        }
+        _faulted = true;
+        if (!tell) return;
+        _toldCannotSave = true;
+        Raise(new SaveNotice(SaveNoticeKind.CannotSave, reason ?? SaveFile.Reason(e, SavePath)));
     }
 
     void Raise(SaveNotice notice)
