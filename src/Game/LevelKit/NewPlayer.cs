@@ -54,9 +54,14 @@ public sealed record NewPlayer(
     /// <summary>This player taking <paramref name="pace"/> times as long over every step (reading, searching, aiming, recovering).</summary>
     public NewPlayer Paced(float pace) => this with
     {
-        panelSeconds = panelSeconds * pace, wordsPerSecond = wordsPerSecond / pace, raiseSeconds = raiseSeconds * pace,
-        sweepSecondsPerField = sweepSecondsPerField * pace, inspectSeconds = inspectSeconds * pace,
-        settleSeconds = settleSeconds * pace, leadMetres = leadMetres / pace, reacquireSeconds = reacquireSeconds * pace,
+        panelSeconds = panelSeconds * pace,
+        wordsPerSecond = wordsPerSecond / pace,
+        raiseSeconds = raiseSeconds * pace,
+        sweepSecondsPerField = sweepSecondsPerField * pace,
+        inspectSeconds = inspectSeconds * pace,
+        settleSeconds = settleSeconds * pace,
+        leadMetres = leadMetres / pace,
+        reacquireSeconds = reacquireSeconds * pace,
     };
 
     /// <summary>Seconds to read a briefing showing <paramref name="text"/> and press START.</summary>
