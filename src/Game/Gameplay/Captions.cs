@@ -2,6 +2,7 @@ using System.Globalization;
 using Longshot.Platform.Ballistics;
 using Longshot.Platform.Engine;
 using Longshot.Platform.UI;
+using Longshot.Platform.UI.Localization;
 
 namespace Longshot.Gameplay;
 
@@ -112,7 +113,7 @@ public class Captions : Behaviour
         if (_dirty || _shownCount != _shown.Count)
         {
             _joined.Clear();
-            foreach (var (text, _) in _shown) _joined.Append(_joined.Length > 0 ? "\n" : "").Append(text);
+            foreach (var (text, _) in _shown) _joined.Append(_joined.Length > 0 ? "\n" : "").Append(InLanguage(text));
             lines.text = _joined.ToString();
             lines.fontSize = size;
             if (backing?.transform is RectTransform box) box.sizeDelta = new(box.sizeDelta.X, _shown.Count * size * 1.3f + 24f);
@@ -122,6 +123,21 @@ public class Captions : Behaviour
         // The result and pause panels take the screen: nothing is captioned over them.
         bool any = _shown.Count > 0 && !_resultShown && GameManager.Instance is not { gamePauseToggle: true };
         if (backing is not null && backing.activeSelf != any) backing.SetActive(any);
+    }
+
+    // A caption's words in the player's language: the English constants above name the captions, the string tables word them.
+    static string InLanguage(string text)
+    {
+        int tick = Array.IndexOf(Tickings, text);
+        if (tick >= 0) return Strings.Format("captions.ticking", tick);
+        return text switch
+        {
+            OpeningText => Strings.Get("captions.opening"),
+            ShotText => Strings.Get("captions.shot"),
+            ScreamText => Strings.Get("captions.scream"),
+            CrowdText => Strings.Get("captions.crowd"),
+            _ => text,
+        };
     }
 
     // The opening's and the clock's captions last as long as what they caption.

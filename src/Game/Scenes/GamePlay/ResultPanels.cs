@@ -106,9 +106,10 @@ public static class ResultPanels
     {
         var card = PanelKit.Card(canvas, "RestartPrompt", new Vector2(980, 440), out var panel).transform;
         PanelKit.Title(card, "result.restart_title", Palette.Light, 120, 60);
-        var note = UiFactory.CreateText(card, "Note", "The countdown starts again from the beginning.", 32, Palette.Muted,
+        var note = UiFactory.CreateText(card, "Note", "", 32, Palette.Muted,
             new Vector2(900, 60), new Vector2(0, 30));
         note.raycastTarget = false;
+        note.SetKey("result.restart_note");
         ui.stayBtn = PanelKit.Secondary(card, "StayButton", "", WideButton, new Vector2(-190, -110)).Keyed("result.keep_playing");
         ui.restartBtn = PanelKit.Primary(card, "RestartButton", "", WideButton, new Vector2(190, -110)).Keyed("result.restart");
         ui.panel = panel;
@@ -121,14 +122,14 @@ public static class ResultPanels
         // It opens over the complete panel, which should not show through.
         cardImage.color = Palette.Panel.WithAlpha(1f);
         var card = cardImage.transform;
-        PanelKit.Title(card, "Campaign Complete", Palette.Brass, 330, 60);
+        PanelKit.Title(card, "campaign.title", Palette.Brass, 330, 60);
         ui.verdictText = UiFactory.CreateText(card, "Verdict", "", 32, Palette.Muted, new Vector2(1100, 48), new Vector2(0, 262));
-        ui.cashText = PanelKit.ValueBox(card, "CashEarned", "CASH EARNED", new Vector2(-370, 140), MenuIcons.Coin, Color.white);
-        UiFactory.CreateText(card, "TimesCaption", "BEST TIME LEFT", 26, Palette.Muted, new Vector2(600, 40), new Vector2(150, 200));
+        ui.cashText = PanelKit.ValueBox(card, "CashEarned", "campaign.cash_earned", new Vector2(-370, 140), MenuIcons.Coin, Color.white);
+        UiFactory.CreateText(card, "TimesCaption", "", 26, Palette.Muted, new Vector2(600, 40), new Vector2(150, 200)).Keyed("campaign.best_time_left");
         ui.namesText = UiFactory.CreateText(card, "Missions", "", 28, Palette.Light, new Vector2(460, 420), new Vector2(90, -40), TextAnchor.UpperLeft);
         ui.timesText = UiFactory.CreateText(card, "Times", "", 28, Palette.Brass, new Vector2(140, 420), new Vector2(400, -40), TextAnchor.UpperRight);
-        UiFactory.CreateText(card, "Next", "NEXT starts the campaign again from mission 1.", 26, Palette.Muted, new Vector2(1100, 40), new Vector2(0, -255));
-        ui.continueBtn = PanelKit.Primary(card, "ContinueButton", "CONTINUE", WideButton, new Vector2(0, -330));
+        UiFactory.CreateText(card, "Next", "", 26, Palette.Muted, new Vector2(1100, 40), new Vector2(0, -255)).Keyed("campaign.next_note");
+        ui.continueBtn = PanelKit.Primary(card, "ContinueButton", "", WideButton, new Vector2(0, -330)).Keyed("missions.continue");
         ui.panel = panel;
         panel.SetActive(false);
     }
