@@ -113,11 +113,23 @@ public class Captions : Behaviour
         if (backing is not null && backing.activeSelf != any) backing.SetActive(any);
     }
 
+    // The clock's captions as the language words them, made once per language so the countdown allocates nothing.
+    [NonSerialized] string[] _tickingWords = [];
+    [NonSerialized] int _tickingVersion = -1;
+
     // A caption's words in the player's language: the English constants above name the captions, the string tables word them.
-    static string InLanguage(string text)
+    string InLanguage(string text)
     {
         int tick = Array.IndexOf(Tickings, text);
-        if (tick >= 0) return Strings.Format("captions.ticking", tick);
+        if (tick >= 0)
+        {
+            if (_tickingVersion != Strings.Version || _tickingWords.Length != Tickings.Length)
+            {
+                _tickingWords = [.. Enumerable.Range(0, Tickings.Length).Select(s => Strings.Format("captions.ticking", s))];
+                _tickingVersion = Strings.Version;
+            }
+            return _tickingWords[tick];
+        }
         return text switch
         {
             OpeningText => Strings.Get("captions.opening"),

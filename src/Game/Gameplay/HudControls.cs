@@ -133,7 +133,7 @@ public class HudControls : Behaviour
             KeyCode.Mouse1 => GlyphWord("RMB"),
             KeyCode.Mouse2 => GlyphWord("MMB"),
             KeyCode.MouseWheelUp or KeyCode.MouseWheelDown => GlyphWord("Wheel"),
-            _ => b.displayName,
+            _ => KeyLabels.Of(b),
         };
     }
 

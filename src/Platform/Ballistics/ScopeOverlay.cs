@@ -122,8 +122,8 @@ internal sealed class ScopeOverlay
         if (key == _breathKey && toggles == _breathToggles) return;
         (_breathKey, _breathToggles) = (key, toggles);
         if (key.IsNone) PlatformTexts.Show(_breathLabel, "scope.breath", "BREATH");
-        else if (toggles) PlatformTexts.Show(_breathLabel, "scope.breath_press", "BREATH  (press {0})", key.displayName);
-        else PlatformTexts.Show(_breathLabel, "scope.breath_hold", "BREATH  (hold {0})", key.displayName);
+        else if (toggles) PlatformTexts.Show(_breathLabel, "scope.breath_press", "BREATH  (press {0})", KeyLabels.Of(key));
+        else PlatformTexts.Show(_breathLabel, "scope.breath_hold", "BREATH  (hold {0})", KeyLabels.Of(key));
     }
 
     public void Refresh(float fieldOfView, float magnification, float range, float windAcross, float breath, bool outOfBreath)

@@ -23,6 +23,9 @@ public static class PlatformTexts
         else label.text = args.Length == 0 ? english : string.Format(CultureInfo.InvariantCulture, english, args);
     }
 
+    /// <summary>Text <paramref name="id"/> in the player's language, or <paramref name="english"/>.</summary>
+    public static string Get(string id, string english) => KeyOf?.Invoke(id) is { } key ? Strings.Get(key) : english;
+
     /// <summary>Back to English everywhere.</summary>
     public static void Reset() => KeyOf = null;
 }
