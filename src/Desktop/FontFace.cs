@@ -120,6 +120,11 @@ internal sealed unsafe class FontFace : IDisposable
                 Raylib.UnloadImage(into.Glyphs[i][k].Image);
                 into.Glyphs[i][k].Image = default;
             }
+            // Raylib sizes the atlas in powers of two and fills it from the top: the rows below the
+            // last glyph (up to half of it) would cost memory twice, here and on the GPU.
+            int used = 0;
+            for (int k = 0; k < codepoints.Length; k++) used = Math.Max(used, (int)(recs[k].Y + recs[k].Height) + GlyphPadding);
+            if (used < atlas.Height) Raylib.ImageCrop(ref atlas, new Rectangle(0, 0, atlas.Width, used));
             // Text is drawn scaled down from the atlas: its mipmaps are made here, off the window's thread.
             into.Atlases[i] = MipChain.WithMipmaps(atlas);
             Raylib.UnloadImage(atlas);
