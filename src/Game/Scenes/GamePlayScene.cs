@@ -6,6 +6,7 @@ using Longshot.Platform.Ballistics;
 using Longshot.Platform.Engine;
 using Longshot.Scenes.GamePlay;
 using Timer = Longshot.Gameplay.Timer;
+using Longshot.Platform.UI.Localization;
 
 namespace Longshot.Scenes;
 
@@ -34,7 +35,7 @@ public static class GamePlayScene
             startTime = Timer.CurrentTimeText(mission.timeLimit);
             heading = ChosenMission.Heading(mission, index);
         }
-        if (PracticeRange.Active) (startTime, heading) = (PracticeRange.ClockText, PracticeRange.Heading);
+        if (PracticeRange.Active) (startTime, heading) = (PracticeRange.ClockText, Strings.Get(PracticeRange.HeadingKey));
         var holds = GamePlayHud.Build(ui._gamePlayUI, ui._missionInfoUI, startTime);
         MissionCuesHud.Build(ui._gamePlayUI.canvas[0].transform, cues);
         TargetMarkerHud.Build(ui._gamePlayUI.canvas[0].transform, services.AddComponent<TargetMarker>());
@@ -49,7 +50,12 @@ public static class GamePlayScene
         if (Assists.LongerBreath) levels._scopeSys.breathHoldSeconds *= Assists.BreathFactor;
         if (Assists.SlowerSway) levels._scopeSys.swayFactor = Assists.SwayFactor;
         if (Assists.SlowerCountdown) services.GetComponent<Timer>()!.pace = Assists.CountdownPace;
-        systems.AddComponent<BulletCameraHold>().bulletCamera = systems.AddComponent<BulletCamera>();
+        var bulletCamera = systems.AddComponent<BulletCamera>();
+        systems.AddComponent<BulletCameraHold>().bulletCamera = bulletCamera;
+        bool calm = Comfort.ReduceMotion;
+        levels._scopeSys.steadyMarks = calm;
+        bulletCamera.steadyView = calm;
+        services.GetComponent<Timer>()!.pulse = !calm;
 
         levels._level = GameContent.Levels;
         if (PracticeRange.Active) levels.practiceRange = PracticeRange.Info(GameContent.LevelTemplates[PracticeRange.LevelName]);
@@ -62,6 +68,7 @@ public static class GamePlayScene
             {
                 controller.aimHold = holds.aim;
                 controller.fireHold = holds.fire;
+                if (calm) controller.recoilDegrees *= Comfort.RecoilShare;
             }
             levels.InGameWeapons.Add(rig);
         }

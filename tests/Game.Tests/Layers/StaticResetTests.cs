@@ -106,6 +106,8 @@ public class StaticResetTests
         ("Longshot.Platform.Engine.GameLoop.Resets", Registry),
         ("Longshot.Platform.Engine.GameLoop._frameSeconds", "the length of the frame being run, set at the start of every frame"),
         ("Longshot.Platform.Engine.GameLoop.Backend", "ResetAll itself forgets the backend"),
+        ("Longshot.Platform.Engine.GameLoop.Pacer", "ResetAll itself forgets the pacer"),
+        ("Longshot.Platform.Engine.GameLoop._draw", "whether the frame being run is drawn, set at the start of every frame"),
         ("Longshot.Platform.Engine.GameLoop.FrameEnded", "ResetAll itself forgets the listeners"),
         ("Longshot.Platform.Engine.Log", "the log outlives a run: each host opens and closes its file and clears the tail it reads"),
         ("Longshot.Platform.Engine.Mesh._nextId", Counter),
