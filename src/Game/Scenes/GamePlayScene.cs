@@ -39,7 +39,9 @@ public static class GamePlayScene
         var holds = GamePlayHud.Build(ui._gamePlayUI, ui._missionInfoUI, startTime);
         MissionCuesHud.Build(ui._gamePlayUI.canvas[0].transform, cues);
         TargetMarkerHud.Build(ui._gamePlayUI.canvas[0].transform, services.AddComponent<TargetMarker>());
-        CaptionsHud.Build(services.transform, services.AddComponent<Captions>());
+        var captions = services.AddComponent<Captions>();
+        CaptionsHud.Build(services.transform, captions);
+        MissionSoundsRig.Build(services, captions);
         var panels = ResultPanels.Build(ui, heading);
 
         var systems = GameObject.Create("Ballistics");
