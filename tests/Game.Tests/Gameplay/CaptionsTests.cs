@@ -44,12 +44,12 @@ public class CaptionsTests : MissionTestBase
         StartMission(0, tune: _ => Prefs.SetInt(AccessibilitySection.CaptionsPrefKey, 1));
         Longshot.Core.GameLanguage.Choose("de");
         Host.Seconds(1);
-        Assert.Equal(["[Spannende Musik: der Auftakt]"], Captions.Shown);
-        Assert.Equal("[Spannende Musik: der Auftakt]", Captions.rows[0].text);
+        Assert.Equal(["[Angespannte Musik: das Intro]"], Captions.Shown);
+        Assert.Equal("[Angespannte Musik: das Intro]", Captions.rows[0].text);
         SkipOpening();
         Countdown.currentTime = 5.5f;
         Host.Frames(2);
-        Assert.Equal(["[Die Uhr tickt: noch 5 s]"], Captions.Shown);
+        Assert.Equal(["[Uhr tickt: noch 5 s]"], Captions.Shown);
     }
 
     [Fact]
