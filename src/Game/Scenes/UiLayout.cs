@@ -61,6 +61,18 @@ public static class UiLayout
         return rt;
     }
 
+    /// <summary>
+    /// Makes <paramref name="box"/> (a pill, a badge) line its children up left to right,
+    /// <paramref name="spacing"/> apart, the whole line centred in it; the box keeps its size.
+    /// </summary>
+    public static RectTransform LineUp(RectTransform box, float spacing)
+    {
+        var group = box.gameObject.AddComponent<HorizontalLayoutGroup>();
+        group.spacing = spacing;
+        group.childAlignment = TextAnchor.MiddleCenter;
+        return box;
+    }
+
     /// <summary>Keeps <paramref name="space"/> more room before this part in its column or row than the column's spacing.</summary>
     public static T SpaceBefore<T>(this T part, float space) where T : Component
     {
