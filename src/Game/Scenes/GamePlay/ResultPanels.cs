@@ -56,6 +56,7 @@ public static class ResultPanels
         ui.restartBtn = PanelKit.Secondary(card, "RestartButton", "", WideButton, new Vector2(0, -230)).Keyed("result.restart");
         ui.nextBtn = PanelKit.Primary(card, "NextButton", "", WideButton, new Vector2(380, -230)).Keyed("result.next");
         ui.rateUsBtn = RateUs(card);
+        ReplayButton(card);
         AssistedNote(card);
         ui.panel = panel;
         panel.SetActive(false);
@@ -75,6 +76,7 @@ public static class ResultPanels
         ui.homeBtn = PanelKit.Secondary(card, "HomeButton", "", WideButton, new Vector2(-190, -225)).Keyed("result.home");
         ui.restartBtn = PanelKit.Primary(card, "RestartButton", "", WideButton, new Vector2(190, -225)).Keyed("result.restart");
         ui.rateUsBtn = RateUs(card);
+        ReplayButton(card);
         AssistedNote(card);
         ui.panel = panel;
         panel.SetActive(false);
@@ -143,6 +145,14 @@ public static class ResultPanels
         var note = UiFactory.CreateText(card, "Assisted", "", 26, Palette.Notice, new Vector2(1100, 40), new Vector2(0, 378)).Keyed("result.assisted");
         note.raycastTarget = false;
         note.gameObject.SetActive(Assists.AnyOn);
+    }
+
+    /// <summary>REPLAY, beside the rate button: shown once the mission has been kept as a replay.</summary>
+    static void ReplayButton(Transform card)
+    {
+        var button = PanelKit.Secondary(card, "ReplayButton", "", new Vector2(240, 70), new Vector2(440, -350), fontSize: 28).Keyed("result.replay");
+        button.gameObject.SetActive(false);
+        card.gameObject.AddComponent<ReplayOffer>().button = button;
     }
 
     static Button RateUs(Transform card) =>
