@@ -59,7 +59,7 @@ public class Menu_Replays : MenuPanel, IMenuBackButton
             var result = Part(rows[i], "Result");
             SetText(result, r.Won ? Strings.Get("replays.won") : Strings.Format("replays.failed", Reason(r.Result)));
             if (result is not null) result.color = r.Won ? Palette.Brass : Palette.Alert;
-            SetText(Part(rows[i], "When"), r.RecordedUtc.ToLocalTime().ToString("g", Strings.Culture));
+            SetText(Part(rows[i], "When"), r.RecordedUtc.ToLocalTime().ToString("d MMM yyyy  HH:mm", Strings.Culture));
         }
         emptyNote?.SetActive(list.Count == 0);
     }

@@ -80,12 +80,23 @@ public class ScopeSystem : Behaviour
     /// True while another view fills the screen that is not the mission's own (a replay following a
     /// shot): the lens and its marks stand aside, as for the bullet view. It changes only what is drawn.
     /// </summary>
-    public static bool lensSetAside { get; set; }
+    public static bool lensSetAside
+    {
+        get => _lensSetAside;
+        set
+        {
+            _lensSetAside = value;
+            // At once, not at the scope's next frame: a replay may hold its picture a while.
+            if (value) Current?._overlay?.Show(false);
+        }
+    }
+
+    static bool _lensSetAside;
 
     internal static void ResetStatics()
     {
         Current = null;
-        lensSetAside = false;
+        _lensSetAside = false;
     }
 
     /// <summary>True while the scope is up.</summary>

@@ -8,7 +8,7 @@ using Longshot.Platform.UI.Localization;
 namespace Longshot.Hosting.Replays;
 
 /// <summary>
-/// The strip across the top of a replay: the mission, what plays (normal or slow, the shot followed,
+/// The strip across the bottom of a replay: the mission, what plays (normal or slow, the shot followed,
 /// the end or why it stopped), the shots to jump to, slow or normal speed, watch again and back.
 /// It listens to the player's own keys and mouse (<see cref="Input.LiveKey"/>), never to the
 /// recorded input, and catches no clicks of the replayed mission.
@@ -47,26 +47,28 @@ public sealed class ReplayBar : Behaviour
 
     void Build(Transform canvas, int mission, int shots)
     {
-        var strip = UiFactory.CreateImage(canvas, "Strip", Vector2.Zero, new Color(0.03f, 0.04f, 0.06f, 0.82f));
+        // Along the bottom, over the key hints (the keys there are not the player's during a replay),
+        // leaving the countdown and the mission's own panels in sight.
+        var strip = UiFactory.CreateImage(canvas, "Strip", Vector2.Zero, new Color(0.03f, 0.04f, 0.06f, 0.94f));
         strip.raycastTarget = false;
-        strip.rectTransform.Set(new Vector2(0, 1), Vector2.One, new Vector2(0.5f, 1), Vector2.Zero, new Vector2(0, 110));
-        var row = UiFactory.CreateRect(strip.transform, "Row", new Vector2(1880, 110));
+        strip.rectTransform.Set(Vector2.Zero, new Vector2(1, 0), new Vector2(0.5f, 0), Vector2.Zero, new Vector2(0, 100));
+        var row = UiFactory.CreateRect(strip.transform, "Row", new Vector2(1880, 100));
         _title = Label(row, "Title", Strings.Format("replay.title", (mission + 1).ToString(CultureInfo.InvariantCulture)), 40, Palette.Brass, 470, -690, TextAnchor.MiddleLeft);
         _title.fontStyle = FontStyle.Bold;
         _status = Label(row, "Status", "", 34, Palette.Light, 520, -170, TextAnchor.MiddleLeft);
-        if (shots > 0) Label(row, "ShotsCaption", Strings.Get("replay.shots"), 28, Palette.Muted, 130, 170, TextAnchor.MiddleRight);
+        if (shots > 0) Label(row, "ShotsCaption", Strings.Get("replay.shots"), 28, Palette.Muted, 150, 150, TextAnchor.MiddleRight);
         for (int i = 0; i < Math.Min(shots, ShotButtons); i++)
-            _shots.Add(Face(row, $"Shot{i + 1}", (i + 1).ToString(CultureInfo.InvariantCulture), new Vector2(64, 64), 280 + i * 76, Palette.Steel, out _));
-        _speed = Face(row, "SpeedButton", "", new Vector2(210, 72), 650, Palette.Steel, out _speedLabel);
-        _again = Face(row, "AgainButton", Strings.Get("replay.again"), new Vector2(250, 72), 630, Palette.Brass, out var againLabel);
+            _shots.Add(Face(row, $"Shot{i + 1}", (i + 1).ToString(CultureInfo.InvariantCulture), new Vector2(64, 64), 270 + i * 74, Palette.Steel, out _));
+        _speed = Face(row, "SpeedButton", "", new Vector2(200, 72), 655, Palette.Steel, out _speedLabel);
+        _again = Face(row, "AgainButton", Strings.Get("replay.again"), new Vector2(250, 72), 645, Palette.Brass, out var againLabel);
         againLabel.color = Palette.Ink;
         _again.gameObject.SetActive(false);
-        _back = Face(row, "BackButton", Strings.Get("replay.back"), new Vector2(170, 72), 850, Palette.Steel, out _);
+        _back = Face(row, "BackButton", Strings.Get("replay.back"), new Vector2(170, 72), 860, Palette.Steel, out _);
 
         var box = UiFactory.CreateImage(canvas, "Detail", new Vector2(1240, 150), new Color(0.03f, 0.04f, 0.06f, 0.9f));
         box.raycastTarget = false;
         box.cornerRadius = 18;
-        box.rectTransform.Set(new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -130), new Vector2(1240, 150));
+        box.rectTransform.Set(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 120), new Vector2(1240, 150));
         _detailBox = box.rectTransform;
         _detail = Label(box.transform, "Text", "", 32, Palette.Light, 1180, 0, TextAnchor.MiddleCenter);
         _detail.rectTransform.sizeDelta = new Vector2(1180, 140);

@@ -22,6 +22,9 @@ public sealed class ReplayViewer : IFramePacer
     /// <summary>Display speed of slow motion.</summary>
     public const float SlowSpeed = 0.25f;
 
+    /// <summary>Display speed while the followed bullet flies (a flight lasts a few frames).</summary>
+    public const float FlightSpeed = 0.04f;
+
     /// <summary>Frames before a picked shot the jump lands on, so the shot is seen leaving.</summary>
     public const int LeadFrames = 20;
 
@@ -161,9 +164,11 @@ public sealed class ReplayViewer : IFramePacer
             case ReplayBar.Ask.Again: PlayAgain(); break;
             case ReplayBar.Ask.Shot: JumpToShot(_bar.AskedShot); break;
         }
-        if (_phase == Phase.Playing) _due = Math.Min(_due + _real * _speed, 0.25);
+        float speed = _view.Bullet is { done: false } ? FlightSpeed : _speed;
+        if (_phase == Phase.Playing) _due = Math.Min(_due + _real * speed, 0.25);
         if (_view.IsFollowing && _view.Hold(_real))
         {
+            Log.Info($"Replay: shot {_followShot + 1} followed to frame {_next}");
             _view.Release();
             _followShot = -1;
             _speed = 1f;
@@ -309,7 +314,9 @@ public sealed class ReplayViewer : IFramePacer
     void OnFired(Bullet bullet)
     {
         if (_phase is not (Phase.Playing or Phase.Seeking)) return;
-        if (_shotsSeen++ == _followShot) _view.Follow(bullet);
+        if (_shotsSeen++ != _followShot) return;
+        _view.Follow(bullet);
+        Log.Info($"Replay: following shot {_followShot + 1} from frame {_next - 1}");
     }
 
     void ShowState()

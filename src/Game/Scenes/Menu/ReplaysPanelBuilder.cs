@@ -40,11 +40,11 @@ public static class ReplaysPanelBuilder
         var label = (RectTransform)row.transform.GetChild(0);
         label.StretchToParent(40, 0, 760, 0);
         label.gameObject.GetComponent<Text>()!.alignment = TextAnchor.MiddleLeft;
-        var result = MenuStyle.Body(row.transform, "Result", "", 28, new Vector2(340, RowHeight), new Vector2(130, 0), TextAnchor.MiddleLeft);
+        var result = MenuStyle.Body(row.transform, "Result", "", 28, new Vector2(340, RowHeight), new Vector2(100, 0), TextAnchor.MiddleLeft);
         result.raycastTarget = false;
-        var when = MenuStyle.Body(row.transform, "When", "", 26, new Vector2(200, RowHeight), new Vector2(420, 0), TextAnchor.MiddleLeft, Palette.Muted);
+        var when = MenuStyle.Body(row.transform, "When", "", 26, new Vector2(260, RowHeight), new Vector2(410, 0), TextAnchor.MiddleLeft, Palette.Muted);
         when.raycastTarget = false;
-        var watch = MenuStyle.Body(row.transform, "Watch", "", 28, new Vector2(140, RowHeight), new Vector2(590, 0), TextAnchor.MiddleRight, Palette.Brass).Keyed("replays.watch");
+        var watch = MenuStyle.Body(row.transform, "Watch", "", 28, new Vector2(140, RowHeight), new Vector2(570, 0), TextAnchor.MiddleRight, Palette.Brass).Keyed("replays.watch");
         watch.raycastTarget = false;
         watch.fontStyle = FontStyle.Bold;
         row.gameObject.SetActive(false);
