@@ -40,6 +40,15 @@ public class Timer : Behaviour
     // The label is rewritten only when the shown second changes, so a running countdown makes no garbage.
     int _shownMinutes = -1, _shownSeconds = -1;
 
+    /// <summary>
+    /// While the clock ticks audibly (the last <see cref="PulseFrom"/> seconds of a running countdown in
+    /// a mission still in play, not paused), the whole seconds the label shows (9 down to 0); -1 otherwise.
+    /// </summary>
+    public int tickingSecond =>
+        isTimerRunning && currentTime < PulseFrom && currentTime > 0f && GameManager.Instance is { IsDecided: false, gamePauseToggle: false }
+            ? (int)MathF.Floor(currentTime)
+            : -1;
+
     public void PauseTimer() => isTimerRunning = false;
 
     public void ResumeTimer() => isTimerRunning = true;

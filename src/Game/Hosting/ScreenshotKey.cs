@@ -26,7 +26,8 @@ public static class ScreenshotKey
     {
         string path = FreePath(dataFolder, utcNow);
         bool saved = save(path);
-        SSTools.ShowMessage(saved ? SavedMessage : FailedMessage, SSTools.Position.bottom, SSTools.Time.twoSecond);
+        // The toast in the player's language; the constants above are its English.
+        SSTools.ShowKey(saved ? "toast.screenshot_saved" : "toast.screenshot_failed", SSTools.Position.bottom, SSTools.Time.twoSecond);
         return saved ? path : null;
     }
 

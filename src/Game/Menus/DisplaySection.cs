@@ -49,6 +49,9 @@ public class DisplaySection : Behaviour
 
     protected override void OnDestroy() => Screen.modeRefused -= OnRefused;
 
+    /// <summary>True while the settings panel is open: a refused mode is said in its status line, and only there.</summary>
+    public static bool SaysRefusals => FindObjectsOfType<DisplaySection>(includeInactive: true).Exists(d => d.settings is { isActiveAndEnabled: true });
+
     void OnRefused(string message)
     {
         settings?.ShowStatusText(message, warning: true);

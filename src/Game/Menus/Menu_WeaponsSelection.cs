@@ -145,8 +145,8 @@ public class Menu_WeaponsSelection : MenuPanel, IMenuBackButton
         if (CheckIfWeaponIsUnlock()) GainUnlockProperties();
         else GainLockProperties();
         if (Info() is not { } info) return;
-        SetText(weaponTitleText_Description, info.title);
-        SetText(weaponTitleText_Main, info.title);
+        ContentText.Show(weaponTitleText_Description, info.textId, "title", info.title);
+        ContentText.Show(weaponTitleText_Main, info.textId, "title", info.title);
         SetText(missionText, missionHeading?.Invoke() ?? "");
         weaponPriceText.ShowNumber(info.price);
         SetFill(scopeSlider, info.scope);

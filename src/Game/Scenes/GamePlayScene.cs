@@ -4,6 +4,7 @@ using Longshot.Gameplay;
 using Longshot.Gameplay.Rifles;
 using Longshot.Platform.Ballistics;
 using Longshot.Platform.Engine;
+using Longshot.Platform.UI.Localization;
 using Longshot.Scenes.GamePlay;
 using Timer = Longshot.Gameplay.Timer;
 
@@ -34,11 +35,13 @@ public static class GamePlayScene
             startTime = Timer.CurrentTimeText(mission.timeLimit);
             heading = ChosenMission.Heading(mission, index);
         }
-        if (PracticeRange.Active) (startTime, heading) = (PracticeRange.ClockText, PracticeRange.Heading);
+        if (PracticeRange.Active) (startTime, heading) = (PracticeRange.ClockText, Strings.Get(PracticeRange.HeadingKey));
         var holds = GamePlayHud.Build(ui._gamePlayUI, ui._missionInfoUI, startTime);
         MissionCuesHud.Build(ui._gamePlayUI.canvas[0].transform, cues);
         TargetMarkerHud.Build(ui._gamePlayUI.canvas[0].transform, services.AddComponent<TargetMarker>());
-        CaptionsHud.Build(services.transform, services.AddComponent<Captions>());
+        var captions = services.AddComponent<Captions>();
+        CaptionsHud.Build(services.transform, captions);
+        MissionSoundsRig.Build(services, captions);
         var panels = ResultPanels.Build(ui, heading);
 
         var systems = GameObject.Create("Ballistics");

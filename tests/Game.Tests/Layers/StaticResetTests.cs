@@ -153,6 +153,7 @@ public class StaticResetTests
         ("Longshot.Core.Singleton._instance", "an instance reads as absent once its object is destroyed, and a reset destroys every object"),
         ("Longshot.Core.SoundBank", MadeOnce),
         ("Longshot.Gameplay.Rifles.RifleSounds", MadeOnce),
+        ("Longshot.Gameplay.MissionSoundClips", MadeOnce),
         ("Longshot.Gameplay.GameManager.ResultShown", Listener),
         ("Longshot.Gameplay.LevelManager.Settled", Listener),
         ("Longshot.LevelKit.Buildings", MadeOnce),

@@ -75,6 +75,20 @@ public class DisplayAndGameplaySettingsTests : MenuTestBase
             t => t.Text == "Full screen at 1280 × 720 was refused by the display: back to a window");
     }
 
+    [Theory]
+    [InlineData("Display")]
+    [InlineData("Gameplay")]
+    public void InTheSettingsARefusedModeIsSaidOnceInTheirStatusLine(string section)
+    {
+        StartMenu();
+        var settings = OpenSection(section);
+        const string message = "Full screen was refused by the display: back to a window";
+        Screen.ReportRefused(message);
+        Host.Frames(2);
+        Assert.Equal(message, settings.statusText!.text);
+        Assert.Single(Longshot.Automation.PlayerView.VisibleTexts(), t => t.Text == message);
+    }
+
     [Fact]
     public void GameplayStoresTheBulletCameraAndTheCrosshairColour_WhichTheNextMissionUses_AndNamesTheEdition()
     {

@@ -45,6 +45,7 @@ public static class MissionPanelBuilder
         var title = (RectTransform)row.transform.GetChild(0);
         title.StretchToParent(150, 0, 90, 0);
         title.gameObject.GetComponent<Text>()!.alignment = TextAnchor.MiddleLeft;
+        ContentText.Show(title.gameObject.GetComponent<Text>(), mission.textId, "title", mission.title);
 
         var mark = UiFactory.CreateImage(row.transform, "Selected", new Vector2(12, RowHeight - 24), Palette.Brass, position: new Vector2(-(ListWidth - 40) / 2 + 14, 0));
         mark.raycastTarget = false;
