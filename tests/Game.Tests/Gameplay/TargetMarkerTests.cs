@@ -1,6 +1,6 @@
+using System.Numerics;
 using Longshot.Gameplay;
 using Longshot.Menus;
-using System.Numerics;
 using Longshot.Platform.Engine;
 using Longshot.Platform.UI;
 using Xunit;
