@@ -68,6 +68,9 @@ public sealed class ReplayViewer : IFramePacer
     /// <summary>The replay playing now, or null.</summary>
     public static ReplayViewer? Current => _current;
 
+    /// <summary>The player's own save, set aside while the replay plays over one of its own.</summary>
+    public IPrefsStore PlayerStore => _player.PlayerStore;
+
     /// <summary>The frame the replay has reached (0-based: the next one to play).</summary>
     public int Frame => _next;
 
