@@ -15,8 +15,7 @@ public sealed class ReplayBulletView : Behaviour
     /// <summary>Real seconds the view stays on the strike.</summary>
     public const float HoldSeconds = 1.6f;
 
-    Camera? _camera;
-    Transform? _slug, _trail;
+    BulletSight? _sight;
     Bullet? _bullet;
     Vector3 _stillAt, _lookFrom;
     float _hold;
@@ -31,28 +30,7 @@ public sealed class ReplayBulletView : Behaviour
     public Bullet? Bullet => _bullet;
 
     /// <inheritdoc/>
-    protected override void Awake()
-    {
-        var view = GameObject.Create("ReplayShotView", transform);
-        view.layer = BallisticsLayers.PlayerRig;
-        _camera = view.AddComponent<Camera>();
-        _camera.fieldOfView = 38f;
-        _camera.nearClipPlane = 0.02f;
-        _camera.farClipPlane = 1500f;
-        _camera.depth = 90f;
-        // Drawn only: no collider, so nothing the mission does can meet them.
-        _slug = MeshRenderer.CreatePrimitive(PrimitiveType.Capsule, "Slug", transform, new Color(0.78f, 0.6f, 0.3f)).transform;
-        _slug.localScale = new Vector3(0.022f, 0.03f, 0.022f);
-        _trail = MeshRenderer.CreatePrimitive(PrimitiveType.Cube, "Trail", transform, new Color(1f, 1f, 1f, 0.28f)).transform;
-        Show(false);
-    }
-
-    void Show(bool on)
-    {
-        _camera?.gameObject.SetActive(on);
-        _slug?.gameObject.SetActive(on);
-        _trail?.gameObject.SetActive(on);
-    }
+    protected override void Awake() => _sight = new BulletSight(transform, "ReplayShotView", 90f);
 
     /// <summary>Starts following <paramref name="bullet"/>.</summary>
     public void Follow(Bullet bullet)
@@ -63,7 +41,7 @@ public sealed class ReplayBulletView : Behaviour
         var side = Side(dir);
         _stillAt = bullet.origin + side * 3f + Vector3.UnitY * 1.2f + dir * 4f;
         ScopeSystem.lensSetAside = true;
-        Show(true);
+        _sight?.Show(true);
         Place();
     }
 
@@ -72,7 +50,7 @@ public sealed class ReplayBulletView : Behaviour
     {
         _bullet = null;
         ScopeSystem.lensSetAside = false;
-        Show(false);
+        _sight?.Show(false);
     }
 
     /// <summary>Counts down the hold on the strike in real (display) time; true once the view is done.</summary>
@@ -91,19 +69,19 @@ public sealed class ReplayBulletView : Behaviour
 
     void Place()
     {
-        if (_bullet is not { } bullet || _camera is null) return;
-        var cam = _camera.transform;
+        if (_bullet is not { } bullet || _sight is null) return;
+        var cam = _sight.Camera.transform;
         var p = bullet.position;
         if (steady)
         {
-            PlaceSlug(bullet, p, Direction(bullet));
+            PlaceSlug(bullet);
             cam.position = _stillAt;
             cam.LookAt(p);
             return;
         }
         var dir = Direction(bullet);
         var side = Side(dir);
-        PlaceSlug(bullet, p, dir);
+        PlaceSlug(bullet);
         if (!bullet.done)
         {
             cam.position = p - dir * 0.9f + side * 0.22f + Vector3.UnitY * 0.12f;
@@ -116,18 +94,10 @@ public sealed class ReplayBulletView : Behaviour
         cam.LookAt(p);
     }
 
-    void PlaceSlug(Bullet bullet, Vector3 p, Vector3 dir)
+    void PlaceSlug(Bullet bullet)
     {
-        _slug?.gameObject.SetActive(!bullet.done);
-        _trail?.gameObject.SetActive(!bullet.done);
-        if (bullet.done || _slug is null || _trail is null) return;
-        _slug.position = p;
-        // The capsule's long axis is its Y: turn that onto the flight.
-        _slug.rotation = MathUtil.LookRotation(dir, Vector3.UnitY) * MathUtil.FromEuler(new Vector3(90, 0, 0));
-        float length = MathF.Min(6f, Vector3.Distance(bullet.origin, p));
-        _trail.position = p - dir * (length / 2 + 0.03f);
-        _trail.rotation = MathUtil.LookRotation(dir, Vector3.UnitY);
-        _trail.localScale = new Vector3(0.006f, 0.006f, length);
+        _sight?.ShowSlug(!bullet.done);
+        if (!bullet.done) _sight?.PlaceSlug(bullet);
     }
 
     static Vector3 Direction(Bullet b) => b.velocity.LengthSquared() > 1e-6f ? Vector3.Normalize(b.velocity) : Vector3.UnitZ;
