@@ -14,18 +14,38 @@ public static class GameStartup
     /// <summary>
     /// Takes the data folder for this run, before anything is written there; throws (logged, with
     /// nothing written) when another copy of the game holds it. When it is the default folder and
-    /// the save is still in the place earlier versions used, the save is moved over first; if it
-    /// cannot be, this run uses the old folder (<paramref name="dataFolder"/> says which).
+    /// the save is still in the place earlier versions used, the save is moved over first, holding
+    /// the old folder too (a copy playing the save there refuses this one); if it cannot be moved,
+    /// this run uses the old folder (<paramref name="dataFolder"/> says which).
     /// </summary>
     public static SaveFolderLock TakeDataFolder(ref string dataFolder)
     {
         var held = Lock(dataFolder);
         if (dataFolder != DataFolder.Default(Environment.GetEnvironmentVariable)) return held;
-        string use = SaveFolderMove.Run(DataFolder.OldDefault(), dataFolder, DateTime.UtcNow);
-        if (use == dataFolder) return held;
+        string old = DataFolder.OldDefault();
+        if (!File.Exists(Path.Combine(old, SaveDatabase.FileName)) || File.Exists(Path.Combine(dataFolder, SaveDatabase.FileName)))
+            return held;
+        // A copy that could not move the save plays it there and holds that folder: the save is
+        // not taken from under it, and this copy is one too many.
+        SaveFolderLock oldHeld;
+        try
+        {
+            oldHeld = Lock(old);
+        }
+        catch
+        {
+            held.Dispose();
+            throw;
+        }
+        string use = SaveFolderMove.Run(old, dataFolder, DateTime.UtcNow);
+        if (use == dataFolder)
+        {
+            oldHeld.Dispose();
+            return held;
+        }
         held.Dispose();
         dataFolder = use;
-        return Lock(use);
+        return oldHeld;
     }
 
     static SaveFolderLock Lock(string dataFolder)
@@ -36,16 +56,43 @@ public static class GameStartup
         throw new GameStartupException(message);
     }
 
+    /// <summary>
+    /// Opens the save on a worker thread, for <see cref="Start"/> to take: a window run calls it
+    /// before the window opens, which takes longer than the save. Logs the run's first line.
+    /// </summary>
+    internal static Task<SaveStorage> OpenSaveAhead(GameOptions options, string dataFolder)
+    {
+        Announce(options, dataFolder);
+        return Task.Run(() => SaveStorage.Open(dataFolder, options.WriteJournalPath));
+    }
+
+    /// <summary>Closes a save opened ahead that no session took (the window did not open).</summary>
+    internal static void Abandon(Task<SaveStorage> saveOpening)
+    {
+        try { saveOpening.GetAwaiter().GetResult().Dispose(); }
+        catch (GameOptionsException) { } // nothing was opened
+    }
+
     /// <summary>Starts the game in <paramref name="dataFolder"/>; the caller runs the frames and disposes the session.</summary>
-    public static GameSession Start(GameOptions options, string dataFolder)
+    public static GameSession Start(GameOptions options, string dataFolder) => Start(options, dataFolder, null);
+
+    /// <summary>As <see cref="Start(GameOptions, string)"/>, with the save from <see cref="OpenSaveAhead"/> when given.</summary>
+    internal static GameSession Start(GameOptions options, string dataFolder, Task<SaveStorage>? saveOpening)
     {
         var scenes = GameScenes.BuildList();
-        StartChecks.StartScene(options.StartScene, scenes.Count);
-
-        Log.OpenFile(dataFolder, RunInfo.LogHeader(dataFolder)); // a window run has opened it already
-        Core.EditionInfo.Current = options.Edition ?? Core.EditionInfo.BuildEdition;
-        Log.Info($"Longshot starting (data folder {dataFolder}, {Core.EditionInfo.DisplayName.ToLowerInvariant()})");
-        var storage = SaveStorage.Open(dataFolder, options.WriteJournalPath);
+        SaveStorage storage;
+        try
+        {
+            StartChecks.StartScene(options.StartScene, scenes.Count);
+            Log.OpenFile(dataFolder, RunInfo.LogHeader(dataFolder)); // a window run has opened it already
+            if (saveOpening is null) Announce(options, dataFolder);
+            storage = saveOpening?.GetAwaiter().GetResult() ?? SaveStorage.Open(dataFolder, options.WriteJournalPath);
+        }
+        catch when (saveOpening is not null)
+        {
+            Abandon(saveOpening);
+            throw;
+        }
         Prefs.Use(storage.Store);
         if (options.StartPrefs is { } start)
             foreach (var (key, value) in start)
@@ -77,5 +124,11 @@ public static class GameStartup
             throw;
         }
         return session;
+    }
+
+    static void Announce(GameOptions options, string dataFolder)
+    {
+        Core.EditionInfo.Current = options.Edition ?? Core.EditionInfo.BuildEdition;
+        Log.Info($"Longshot starting (data folder {dataFolder}, {Core.EditionInfo.DisplayName.ToLowerInvariant()})");
     }
 }
