@@ -28,6 +28,9 @@ public class AdsManager : Behaviour
     /// <summary>The overlay's text from 2 seconds on.</summary>
     public const string WaitText = "Please Wait...";
 
+    /// <summary>The string-table keys of <see cref="LoadingText"/> and <see cref="WaitText"/>.</summary>
+    public const string LoadingKey = "ads.loading", WaitKey = "ads.wait";
+
     static readonly WaitForSecondsRealtime TwoSeconds = new(2f);
 
     public static AdsManager? instance;
@@ -203,9 +206,9 @@ public class AdsManager : Behaviour
         {
             var label = adLoadingBG?.GetComponentInChildren<Text>(includeInactive: true);
             adLoadingBG?.SetActive(true);
-            if (label is not null) label.text = LoadingText;
+            label?.SetKey(LoadingKey);
             yield return TwoSeconds;
-            if (label is not null) label.text = WaitText;
+            label?.SetKey(WaitKey);
         }
         admobInterstitial.ShowInterstitial();
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Longshot.Platform.Engine;
 using Longshot.Platform.UI;
+using Longshot.Platform.UI.Localization;
 
 namespace Longshot.Ads;
 
@@ -53,7 +54,7 @@ public static class AdsObject
     {
         var canvas = UiFactory.CreateCanvas("AdLoadingCanvas", OverlaySortOrder, parent);
         var panel = UiFactory.CreatePanel(canvas.transform, "adLoadingBG", new Color(0f, 0f, 0f, 0.85f));
-        UiFactory.CreateText(panel.transform, "Text", AdsManager.LoadingText, 56, Color.white, new Vector2(1400, 200));
+        UiFactory.CreateText(panel.transform, "Text", "", 56, Color.white, new Vector2(1400, 200)).Keyed(AdsManager.LoadingKey);
         panel.gameObject.AddComponent<adLoadingCanvas>();
         panel.gameObject.SetActive(false);
         return panel.gameObject;

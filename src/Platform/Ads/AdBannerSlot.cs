@@ -41,10 +41,11 @@ internal sealed class AdBannerSlot
         var c = view.Creative!;
         _back.color = c.Background;
         _accent.color = c.Accent;
-        _tag.text = c.Label;
-        _headline.text = c.Headline;
+        AdTexts.Show(_tag, c.IsTest ? "tag.test" : "tag.ad", c.Label);
+        AdTexts.Show(_headline, c, "headline", c.Headline);
         bool strip = view.Size.Height < 100;
-        _body.text = strip ? "" : c.Body;
+        if (strip) _body.text = "";
+        else AdTexts.Show(_body, c, "body", c.Body);
         float pad = 14;
         AdWidgets.Anchor(_accent.rectTransform, new Vector2(0, 0.5f), new Vector2(10, size.Y));
         if (strip)

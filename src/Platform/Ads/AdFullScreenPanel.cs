@@ -10,8 +10,7 @@ namespace Longshot.Platform.Ads;
 /// </summary>
 internal sealed class AdFullScreenPanel
 {
-    static readonly string[] RewardIn = ["Reward earned", "Reward in 1 s", "Reward in 2 s", "Reward in 3 s", "Reward in 4 s", "Reward in 5 s"];
-    static readonly string[] CloseIn = ["", "Close in 1 s", "Close in 2 s", "Close in 3 s"];
+    const string ContinueToGame = "Continue to the game";
 
     readonly GameObject _root;
     readonly Image _card;
@@ -26,6 +25,7 @@ internal sealed class AdFullScreenPanel
     readonly Text _closeText;
     readonly GameObject _question;
     FullScreenPresentation? _shown;
+    (AdFormat, int)? _statusShown;
 
     public AdFullScreenPanel(Transform parent)
     {
@@ -47,7 +47,7 @@ internal sealed class AdFullScreenPanel
         _cta = UiFactory.CreateButton(_card.transform, "CallToAction", "", new Vector2(520, 110), new Vector2(0, -260), fontSize: 44);
         _ctaText = _cta.GetComponentInChildren<Text>()!;
         _cta.onClick.AddListener(static () => AdScreen.FullScreen?.Click());
-        _close = UiFactory.CreateButton(_root.transform, "Close", "Close", new Vector2(240, 96), Vector2.Zero, fontSize: 40);
+        _close = UiFactory.CreateButton(_root.transform, "Close", "", new Vector2(240, 96), Vector2.Zero, fontSize: 40);
         _closeText = _close.GetComponentInChildren<Text>()!;
         _close.onClick.AddListener(static () => AdScreen.FullScreen?.PressClose());
         _question = BuildQuestion(_root.transform);
@@ -59,11 +59,14 @@ internal sealed class AdFullScreenPanel
         var dim = UiFactory.CreatePanel(parent, "CloseEarly", new Color(0, 0, 0, 0.6f));
         var box = UiFactory.CreateImage(dim.transform, "Box", new Vector2(1000, 420), Color.FromHex("#FAFAFA"));
         box.cornerRadius = 20;
-        var q = UiFactory.CreateText(box.transform, "Question", FullScreenPresentation.CloseEarlyQuestion, 48, Color.black, new Vector2(880, 200), new Vector2(0, 70));
+        var q = UiFactory.CreateText(box.transform, "Question", "", 48, Color.black, new Vector2(880, 200), new Vector2(0, 70));
+        AdTexts.Show(q, "fullscreen.close_early", FullScreenPresentation.CloseEarlyQuestion);
         q.raycastTarget = false;
-        var resume = UiFactory.CreateButton(box.transform, "Resume", "Resume", new Vector2(360, 110), new Vector2(-210, -120), Color.FromHex("#2E7D32"), 44, Color.white);
+        var resume = UiFactory.CreateButton(box.transform, "Resume", "", new Vector2(360, 110), new Vector2(-210, -120), Color.FromHex("#2E7D32"), 44, Color.white);
+        AdTexts.Show(resume.GetComponentInChildren<Text>()!, "fullscreen.resume", "Resume");
         resume.onClick.AddListener(static () => AdScreen.FullScreen?.Resume());
-        var close = UiFactory.CreateButton(box.transform, "Close", "Close", new Vector2(360, 110), new Vector2(210, -120), Color.FromHex("#BDBDBD"), 44);
+        var close = UiFactory.CreateButton(box.transform, "Close", "", new Vector2(360, 110), new Vector2(210, -120), Color.FromHex("#BDBDBD"), 44);
+        AdTexts.Show(close.GetComponentInChildren<Text>()!, "fullscreen.close", "Close");
         close.onClick.AddListener(static () => AdScreen.FullScreen?.ConfirmClose());
         dim.gameObject.SetActive(false);
         return dim.gameObject;
@@ -80,12 +83,28 @@ internal sealed class AdFullScreenPanel
         if (_shown != p) Dress(p);
         _close.gameObject.SetActive(p.CloseButtonVisible);
         _question.SetActive(p.AskingToClose);
-        _status.text = p.Format switch
+        ShowStatus(p);
+    }
+
+    // The countdown in the corner; set only when its second changes, so a keyed label is not re-read every frame.
+    void ShowStatus(FullScreenPresentation p)
+    {
+        int seconds = p.Format switch
         {
-            AdFormat.Rewarded => RewardIn[Math.Clamp(p.CountdownSeconds, 0, 5)],
-            AdFormat.Interstitial => CloseIn[Math.Clamp((int)Math.Ceiling(FullScreenPresentation.InterstitialCloseDelay - p.Elapsed - 1e-4), 0, 3)],
-            _ => "",
+            AdFormat.Rewarded => Math.Clamp(p.CountdownSeconds, 0, 5),
+            AdFormat.Interstitial => Math.Clamp((int)Math.Ceiling(FullScreenPresentation.InterstitialCloseDelay - p.Elapsed - 1e-4), 0, 3),
+            _ => 0,
         };
+        var status = (p.Format, seconds);
+        if (status == _statusShown) return;
+        _statusShown = status;
+        switch (status)
+        {
+            case (AdFormat.Rewarded, 0): AdTexts.Show(_status, "fullscreen.reward_earned", "Reward earned"); break;
+            case (AdFormat.Rewarded, _): AdTexts.Show(_status, "fullscreen.reward_in", "Reward in {0} s", seconds); break;
+            case (AdFormat.Interstitial, > 0): AdTexts.Show(_status, "fullscreen.close_in", "Close in {0} s", seconds); break;
+            default: _status.text = ""; break;
+        }
     }
 
     void Dress(FullScreenPresentation p)
@@ -94,14 +113,16 @@ internal sealed class AdFullScreenPanel
         var c = p.Creative;
         _card.color = c.Background;
         _stripe.color = c.Accent;
-        _tag.text = c.Label;
-        _headline.text = c.Headline;
-        _body.text = c.Body;
-        _ctaText.text = c.CallToAction;
+        _statusShown = null;
+        AdTexts.Show(_tag, c.IsTest ? "tag.test" : "tag.ad", c.Label);
+        AdTexts.Show(_headline, c, "headline", c.Headline);
+        AdTexts.Show(_body, c, "body", c.Body);
+        AdTexts.Show(_ctaText, c, "cta", c.CallToAction);
         _cta.image!.color = c.Accent;
         bool appOpen = p.Format == AdFormat.AppOpen;
-        _cta.gameObject.SetActive(!appOpen || c.CallToAction != "Continue to the game");
-        _closeText.text = appOpen ? "Continue to the game" : "Close";
+        _cta.gameObject.SetActive(!appOpen || c.CallToAction != ContinueToGame);
+        if (appOpen) AdTexts.Show(_closeText, "fullscreen.continue", ContinueToGame);
+        else AdTexts.Show(_closeText, "fullscreen.close", "Close");
         var size = appOpen ? new Vector2(560, 110) : new Vector2(240, 96);
         var anchor = appOpen ? new Vector2(0.5f, 0) : new Vector2(1, 1);
         AdWidgets.Anchor(_close.rectTransform, anchor, size, appOpen ? new Vector2(0, 60) : new Vector2(-40, -40));

@@ -87,6 +87,7 @@ public static class AdNetwork
         AdLedger.Reset();
         AdScreen.Reset();
         AdSdk.Reset();
+        AdTexts.Reset();
         AppStateNotifier.Reset();
         CreativeCatalog.Reset();
         ConsentInformation.Reset();

@@ -12,4 +12,11 @@ public sealed record Creative(
     string CallToAction,
     Color Background,
     Color Accent,
-    AdValue Value);
+    AdValue Value)
+{
+    /// <summary>
+    /// The id of the creative's texts among the ad layer's own (<see cref="AdTexts"/>): its
+    /// headline, body and call to action are <c>TextId.headline</c>, <c>.body</c> and <c>.cta</c>. Null for texts that stay as written.
+    /// </summary>
+    public string? TextId { get; init; }
+}

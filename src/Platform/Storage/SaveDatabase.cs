@@ -95,8 +95,13 @@ public sealed class SaveDatabase : IDisposable
         conn = SaveOpening.BringUpToDate(conn, path, modules, modulesAreAll, notices, ref onDisk);
         var db = new SaveDatabase(conn, onDisk ? path : null, path, modules);
         db.StartWriting();
-        // Writes the last run could not hand over go before anything this run writes.
-        if (onDisk) foreach (var w in PendingWriteFile.Take(path)) db._writer!.Enqueue(w);
+        // Writes the last run could not hand over go before anything this run writes; their file
+        // goes once the last is on the disk, so a run that ends before that loses none of them.
+        if (onDisk && PendingWriteFile.Take(path) is { Count: > 0 } kept)
+        {
+            kept[^1] = kept[^1] with { Committed = () => PendingWriteFile.Remove(path) };
+            foreach (var w in kept) db._writer!.Enqueue(w);
+        }
         foreach (var n in notices) db.Raise(n);
         return db;
     }
@@ -270,8 +275,8 @@ public sealed class SaveDatabase : IDisposable
         if (!_readOnly) _writer = new SaveWriter(CommitBatch);
     }
 
-    // On the writer's thread: one transaction for the batch; a statement the SQL itself rejects is
-    // logged and skipped (it could never succeed), a fault of the disk keeps the whole batch for later.
+    // On the writer's thread: one transaction for the batch; a statement that can never succeed is
+    // logged and skipped, a fault of the disk keeps the whole batch for later.
     bool CommitBatch(IReadOnlyList<PendingWrite> batch)
     {
         lock (_gate)
@@ -289,7 +294,10 @@ public sealed class SaveDatabase : IDisposable
                         using var cmd = Command(w.Sql, w.Args, tx);
                         cmd.ExecuteNonQuery();
                     }
-                    catch (SqliteException e) when (!IsStorageFault(e))
+                    // A statement that can never run (bad SQL, a parameter without a value) is a
+                    // mistake of the statement, not of the disk: kept, it would hold up every write after it.
+                    catch (Exception e) when (e is SqliteException && !IsStorageFault(e)
+                                              || e is InvalidOperationException && _conn.State == ConnectionState.Open)
                     {
                         if (_badStatements.Add(w.Sql)) Log.Error($"Save database: a write was refused and skipped ({e.Message}): {w.Sql}");
                     }
@@ -339,7 +347,8 @@ public sealed class SaveDatabase : IDisposable
         }
         catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
         {
-            if (_conn.State != ConnectionState.Open) _conn = SaveFile.CopyToMemory(temp);
+            // The copy written back is the run's whole save, at the temporary name or already moved in place.
+            if (_conn.State != ConnectionState.Open) _conn = SaveFile.CopyToMemory(File.Exists(temp) ? temp : path);
             FilePath = null;
             ReportFault("write", new IOException("the save file was removed", e));
             Raise(new SaveNotice(SaveNoticeKind.CannotSave, "the save file was removed"));

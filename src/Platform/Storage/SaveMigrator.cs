@@ -75,13 +75,31 @@ internal static class SaveMigrator
         if (moving.Length == 0 && broken.Length == 0 && !unrecorded) return notices;
 
         string stamp = utcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+        string? backup = null;
         if (backupOf is not null && moving.Length > 0 && HasUserTables(conn))
         {
             long from = moving.Min(s => s.From);
-            string backup = Backup(conn, backupOf, from, stamp);
+            backup = Backup(conn, backupOf, from, stamp);
             notices.Add(new SaveNotice(SaveNoticeKind.Migrated, $"from version {from}", Path.GetFileName(backup)));
         }
 
+        try
+        {
+            RunSteps(conn, usable, stamp, notices, quiet);
+        }
+        catch
+        {
+            // The file is as it was, so the copy holds nothing it does not; kept, a step that fails
+            // at every start would push out the copies taken before earlier updates.
+            if (backup is not null) DeleteBackup(backup);
+            throw;
+        }
+        if (backupOf is not null && backup is not null) PruneBackups(backupOf);
+        return notices;
+    }
+
+    static void RunSteps(SqliteConnection conn, IReadOnlyList<ModuleState> usable, string stamp, List<SaveNotice> notices, bool quiet)
+    {
         using var tx = conn.BeginTransaction();
         var context = new MigrationContext(conn, tx);
         context.Execute(VersionTableSql);
@@ -101,7 +119,6 @@ internal static class SaveMigrator
                 ("$m", s.Module.Name), ("$v", s.Module.Version));
         }
         tx.Commit();
-        return notices;
     }
 
     static Dictionary<string, long> ReadVersions(SqliteConnection conn)
@@ -166,7 +183,7 @@ internal static class SaveMigrator
         return names;
     }
 
-    // A consistent single-file copy (the WAL's content included), then only the newest three are kept.
+    // A consistent single-file copy (the WAL's content included); once the update is in, only the newest three are kept.
     static string Backup(SqliteConnection conn, string path, long from, string stamp)
     {
         string target = $"{path}.bak-{from}-{stamp}";
@@ -185,13 +202,17 @@ internal static class SaveMigrator
         }
         catch
         {
-            try { File.Delete(target); }
-            catch (IOException) { /* nothing more to do: the save itself is untouched */ }
+            DeleteBackup(target);
             throw;
         }
         Log.Info($"Save: copied to {Path.GetFileName(target)} before updating it");
-        PruneBackups(path);
         return target;
+    }
+
+    static void DeleteBackup(string path)
+    {
+        try { File.Delete(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { /* nothing more to do: the save itself is untouched */ }
     }
 
     static void PruneBackups(string path)

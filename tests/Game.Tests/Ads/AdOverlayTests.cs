@@ -70,6 +70,27 @@ public sealed class AdOverlayTests : HostTestBase
         Assert.True(r.ExitCode == 0, r.Failure);
     }
 
+    [Fact]
+    public void TheConsentFormAndTheAdFrameSpeakThePlayersLanguage_AndEnglishIsTheAdLayersOwn()
+    {
+        StartGame(new Longshot.Hosting.GameOptions { StartScene = 1, Headless = true, Language = "de" }, _folder, answerConsent: false);
+        var r = Host.RunScript("frames 5\nexpect text Deine Privatsphäre\nclick \"Nicht zustimmen\"\nframes 60");
+        Assert.True(r.ExitCode == 0, r.Failure);
+        AdsManager.instance!.admobRewarded.ShowRewardedVideo(() => { }, null);
+        r = Host.RunScript("frames 2\nexpect text Testwerbung\nexpect text Belohnung in 5 s\nclick Schließen\nexpect text Video schließen? Die Belohnung geht verloren.");
+        Assert.True(r.ExitCode == 0, r.Failure);
+
+        // Each text the ad layer keys reads in English exactly as the layer writes it itself.
+        var english = Longshot.Platform.UI.Localization.Strings.Table("en")!;
+        var creatives = Enum.GetValues<AdFormat>().Select(f => CreativeCatalog.Choose(f, AdTestIds.For(f)))
+            .Concat(Enumerable.Range(0, 3).Select(_ => CreativeCatalog.Choose(AdFormat.Banner, "house")));
+        foreach (var c in creatives)
+            foreach (var (part, text) in new[] { ("headline", c.Headline), ("body", c.Body), ("cta", c.CallToAction) })
+                Assert.Equal(text, english.Find($"ads.{c.TextId}.{part}"));
+        Assert.Equal(ConsentForm.Question, english.Find("ads.consent.question"));
+        Assert.Equal(FullScreenPresentation.CloseEarlyQuestion, english.Find("ads.fullscreen.close_early"));
+    }
+
     void StartMenuWithProfile()
     {
         StartGame(scene: 1);

@@ -145,6 +145,102 @@ public class SaveDatabaseTests : StorageTestBase
         Assert.Empty(Errors);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ASaveDeletedWhileTheGameRunsIsWrittenBackWhole(bool withItsJournals)
+    {
+        var store = OpenStore();
+        store.SetInt("levelUnlock", 6);
+        store.SetInt("totalCash", 100);
+        FlushAll();
+        foreach (string f in withItsJournals ? new[] { "", "-wal", "-shm" } : [""]) File.Delete(DbPath + f);
+
+        store.SetInt("totalCash", 200);
+
+        Assert.True(store.Database.Flush(TimeSpan.FromSeconds(10)));
+        Assert.True(store.Database.IsPersistent);
+        var raw = Raw();
+        Assert.Equal(6L, RawScalar(raw, "SELECT int_value FROM prefs WHERE key = 'levelUnlock'"));
+        Assert.Equal(200L, RawScalar(raw, "SELECT int_value FROM prefs WHERE key = 'totalCash'"));
+        store.SetInt("energy", 3);
+        store.Dispose();
+        Assert.Equal(3L, RawScalar(Raw(), "SELECT int_value FROM prefs WHERE key = 'energy'"));
+    }
+
+    [Fact]
+    public void ASaveDeletedWhoseNewFileCannotBeOpenedPlaysOnFromWhatTheRunHad()
+    {
+        var store = OpenStore();
+        store.SetInt("levelUnlock", 6);
+        FlushAll();
+        File.Delete(DbPath);
+        File.Delete(DbPath + "-wal");
+        Directory.CreateDirectory(DbPath + "-wal"); // the file written back cannot be opened
+
+        store.SetInt("totalCash", 200);
+        store.Database.Flush(TimeSpan.FromSeconds(5));
+
+        Assert.False(store.Database.IsPersistent);
+        Assert.Contains(store.Database.Notices, n => n.Kind == SaveNoticeKind.CannotSave);
+        Assert.Equal(6L, store.Database.Scalar("SELECT int_value FROM prefs WHERE key = 'levelUnlock'"));
+        Assert.Equal(200L, store.Database.Scalar("SELECT int_value FROM prefs WHERE key = 'totalCash'"));
+        Directory.Delete(DbPath + "-wal");
+        Assert.Equal(6L, RawScalar(Raw(), "SELECT int_value FROM prefs WHERE key = 'levelUnlock'"));
+    }
+
+    [Fact]
+    public void KeptWritesStayInTheirFileUntilTheyAreOnTheDisk()
+    {
+        var store = OpenStore();
+        var other = Raw();
+        RawExec(other, "BEGIN IMMEDIATE"); // held past this run and into the next
+        store.SetInt("totalCash", 700);
+        store.Dispose();
+        string kept = File.ReadAllText(DbPath + ".pending");
+
+        var next = OpenStore();
+        // Still held: a run that ends now (killed, a crash) must find them again.
+        Assert.False(next.Database.Flush(TimeSpan.FromMilliseconds(300)));
+        Assert.Equal(kept, File.ReadAllText(DbPath + ".pending"));
+        next.SetInt("energy", 4);
+        next.Dispose();
+        Assert.Equal(2, File.ReadAllLines(DbPath + ".pending").Length); // each write once, in order
+        RawExec(other, "COMMIT");
+
+        var last = OpenStore();
+        Assert.True(last.Database.Flush(TimeSpan.FromSeconds(10)));
+        Assert.False(File.Exists(DbPath + ".pending"));
+        Assert.Equal(700L, RawScalar(Raw(), "SELECT int_value FROM prefs WHERE key = 'totalCash'"));
+        Assert.Equal(4L, RawScalar(Raw(), "SELECT int_value FROM prefs WHERE key = 'energy'"));
+    }
+
+    [Fact]
+    public void KeptWritesThatCannotBeReadAreSkipped_AndNeverHoldUpTheOthers()
+    {
+        OpenStore().Dispose();
+        const string upsert = "INSERT INTO prefs(key, int_value) VALUES ($k, $v) ON CONFLICT(key) DO UPDATE SET int_value = excluded.int_value";
+        File.WriteAllLines(DbPath + ".pending",
+        [
+            "{\"sql\":null,\"args\":[]}",
+            "{\"sql\":\"\",\"args\":[]}",
+            "{\"sql\":\"" + upsert + "\",\"args\":[[\"$k\"]]}",
+            "{\"sql\":\"" + upsert + "\",\"args\":[[null,1]]}",
+            "[1,2]",
+            "{\"sql\":\"" + upsert + "\",\"args\":[[\"$k\",\"lost\"]]}",
+            "{\"sql\":\"" + upsert + "\",\"args\":[[\"$k\",\"totalCash\"],[\"$v\",700]]}",
+            "{\"sql\":\"INSERT INTO pr",
+        ]);
+
+        var store = OpenStore();
+        store.SetInt("energy", 5);
+
+        Assert.True(store.Database.Flush(TimeSpan.FromSeconds(10)));
+        Assert.Equal(700L, RawScalar(Raw(), "SELECT int_value FROM prefs WHERE key = 'totalCash'"));
+        Assert.Equal(5L, RawScalar(Raw(), "SELECT int_value FROM prefs WHERE key = 'energy'"));
+        Assert.False(store.Database.HasFailed);
+    }
+
     // Leaves a damaged save.db in the folder; returns its bytes when it is a file.
     byte[]? Damage(string damage)
     {

@@ -96,6 +96,34 @@ public class SaveMigrationTests : StorageTestBase
     }
 
     [Fact]
+    public void AStepThatFailsAtEveryStartNeverPushesOutTheBackupsOfEarlierUpdates()
+    {
+        var steps = new List<SchemaStep> { SchemaStep.Sql("t", "CREATE TABLE IF NOT EXISTS t(v INTEGER)", "INSERT INTO t VALUES (1)") };
+        for (int v = 2; v <= 3; v++)
+        {
+            Track(SaveDatabase.Open(Folder, new SaveModule("m", [.. steps]))).Dispose();
+            SqliteConnection.ClearAllPools();
+            steps.Add(SchemaStep.Sql($"row {v}", $"INSERT INTO t VALUES ({v})"));
+        }
+        Track(SaveDatabase.Open(Folder, new SaveModule("m", [.. steps]))).Dispose();
+        var earlier = Directory.GetFiles(Folder, "save.db.bak-*").Order().ToArray();
+        Assert.Equal(2, earlier.Length);
+        steps.Add(SchemaStep.Code("a step with a fault", _ => throw new InvalidOperationException("the step's own bug")));
+
+        for (int start = 0; start < SaveMigrator.BackupsKept + 1; start++)
+        {
+            var db = Track(SaveDatabase.Open(Folder, new SaveModule("m", [.. steps])));
+            Assert.Contains(db.Notices, n => n.Kind == SaveNoticeKind.MigrationFailed);
+            db.Dispose();
+            SqliteConnection.ClearAllPools();
+        }
+
+        // The save is as it was: a copy of it from a failed update holds nothing the file does not.
+        Assert.Equal(earlier, Directory.GetFiles(Folder, "save.db.bak-*").Order().ToArray());
+        Assert.Equal(3L, RawScalar(Raw(), "SELECT count(*) FROM t"));
+    }
+
+    [Fact]
     public void AStepThatFailsLeavesTheFileUntouched_AndTheRunPlaysFromACopy()
     {
         SeedUnversioned();
