@@ -53,7 +53,6 @@ public static class GameOptionsParser
         new("--monkey", "SECONDS", "play random input headless for SECONDS of game time, checking the game after every frame", (o, v) => o.MonkeySeconds = Number(v, 1, 1e7)),
         new("--seed", "N", "seed of the --monkey run (default 1; the same seed replays the same run), or the first seed --validate-endless checks", (o, v) => o.Seed = Int(v, 0)),
         new("--validate-endless", "N", "generate and check N endless missions from --seed on (1 to 100000), print the pass count, the failures and the variety, then exit", (o, v) => o.ValidateEndless = Int(v, 1) is var n && n <= 100000 ? n : throw new FormatException($"{n} is above 100000")),
-        new("--endless", "SEED", "play the endless mission of SEED (1 to 99999999; with --start-scene 2 it starts at once)", (o, v) => o.Endless = Int(v, 1) is var e && e <= LevelKit.Endless.EndlessGenerator.MaxSeed ? e : throw new FormatException($"{e} is above {LevelKit.Endless.EndlessGenerator.MaxSeed}")),
         new("--replay", "FILE", "play a recorded mission headless, print how it ended (or that it no longer reproduces), then exit", (o, v) => o.ReplayPath = ReplayArg(v)),
         new("--version", null, "print the game's version (and the commit it was built from) and exit", (o, _) => o.Version = true),
         new("--help", null, "print this help", (o, _) => o.Help = true) { Alias = "-h" },

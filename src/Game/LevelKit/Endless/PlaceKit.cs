@@ -72,5 +72,5 @@ internal sealed class PlaceKit
     /// <summary>A colour of <paramref name="choices"/>.</summary>
     public Color Pick(params uint[] choices) => Hex(choices[rng.Range(0, choices.Length)]);
 
-    public static Color Hex(uint rgb) => Color.FromBytes((byte)(rgb >> 16), (byte)(rgb >> 8), (byte)rgb);
+    public static Color Hex(uint rgb) => PropLibrary.Hex(rgb);
 }

@@ -1,5 +1,7 @@
 using Longshot.Platform.Engine;
 
+using static Longshot.LevelKit.PropLibrary;
+
 namespace Longshot.LevelKit.Endless;
 
 /// <summary>The light a generated place is seen in: dawn, a grey morning, midday, dusk or night (the fog always leaves 400 m clear).</summary>
@@ -18,6 +20,4 @@ public static class TimesOfDay
     static SkyPlan Sky(uint top, uint horizon, uint ground, uint ambient, float pitch, float heading, uint sun, float intensity,
         float fogStart, float fogEnd, uint fog) =>
         new(Hex(top), Hex(horizon), Hex(ground), Hex(ambient), new(pitch, heading), Hex(sun), intensity, fogStart, fogEnd, Hex(fog));
-
-    static Color Hex(uint rgb) => Color.FromBytes((byte)(rgb >> 16), (byte)(rgb >> 8), (byte)rgb);
 }

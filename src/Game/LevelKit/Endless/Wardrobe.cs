@@ -1,6 +1,8 @@
 using Longshot.Core;
 using Longshot.Platform.Engine;
 
+using static Longshot.LevelKit.PropLibrary;
+
 namespace Longshot.LevelKit.Endless;
 
 /// <summary>
@@ -67,8 +69,6 @@ public static class Wardrobe
         extraColor = outfit.carryColour is { } c ? Colour(c) : Hex(0x333338),
         height = 0.94f + rng.Range(0, 12) * 0.01f,
     };
-
-    static Color Hex(uint rgb) => Color.FromBytes((byte)(rgb >> 16), (byte)(rgb >> 8), (byte)rgb);
 }
 
 /// <summary>
