@@ -16,6 +16,9 @@ public static class RunChoice
     /// <summary>True when the gameplay scene is to run the practice range instead of the chosen mission.</summary>
     public static bool Practice;
 
+    /// <summary>The seed of the endless mission the gameplay scene is to run instead of the chosen mission; null: none.</summary>
+    public static uint? Endless;
+
     /// <summary>Set once the gameplay scene has been visited: the menu then opens with an interstitial.</summary>
     public static bool HomeAdDue;
 
@@ -25,6 +28,7 @@ public static class RunChoice
         Mission = 0;
         Rifle = 0;
         Practice = false;
+        Endless = null;
         HomeAdDue = false;
     }
 }

@@ -32,6 +32,7 @@ public static class GameOptionsParser
         new("--headless", null, "no window: fixed 1/60 s steps as fast as possible", (o, _) => o.Headless = true),
         new("--start-scene", "N", "start at build index N (0 splash, 1 main menu, 2 gameplay)", (o, v) => o.StartScene = Int(v, 0)),
         new("--mission", "N", "play mission N (0-based; with --start-scene 2 it starts at once)", (o, v) => o.Mission = Int(v, 0)),
+        new("--endless", "SEED", "play the endless mission of SEED (1 to 99999999), once it passes its check; with --start-scene 2 it starts at once", (o, v) => o.Endless = Int(v, 1) is var e && e <= LevelKit.Endless.EndlessGenerator.MaxSeed ? e : throw new FormatException($"{e} is above {LevelKit.Endless.EndlessGenerator.MaxSeed}")),
         new("--rifle", "N", "play with rifle N (0-based)", (o, v) => o.Rifle = Int(v, 0)),
         new("--ad-fill", "F", "chance 0..1 that the local ad network fills a load (default 1)", (o, v) => o.AdFill = Number(v, 0, 1)),
         new("--ad-latency", "S", "seconds the local ad network takes to answer (default 0.5)", (o, v) => o.AdLatency = Number(v, 0, 60)),

@@ -133,17 +133,34 @@ public static class EndlessGenerator
             var ground = stage == "park" ? kit.Pick(0x5f7d45, 0x6f8d52) : kit.Pick(0x6b6458, 0x5b5048, 0x4a4a50);
             kit.Add("ground", 0, 0, zs * 0.5f + 60f, size: new Vector3(800, 1, zs + 520f), color: ground);
             kit.Add("road", 0, 0.02f, 9f, 90, size: new Vector3(10, 0.1f, 400));
-            // The middle distance: houses, trees and lamps either side of the view.
-            for (float z = 24f; z < zs - 20f; z += rng.Range(14, 26))
-                for (int side = -1; side <= 1; side += 2)
+            // The middle distance: blocks of houses along cross streets, trees, parked cars. The kit
+            // keeps out of the line of sight whatever would hide the lane; the rest is looked over.
+            kit.Add("road", 0, 0.02f, zs * 0.5f, 0, size: new Vector3(9, 0.1f, zs));
+            for (float z = 24f; z < zs - 16f; z += rng.Range(16, 26))
+            {
+                kit.Add("road", 0, 0.02f, z, 90, size: new Vector3(8, 0.1f, 400));
+                float reach = 30f + z * 0.45f;
+                for (float x = -reach; x < reach; x += rng.Range(9, 15))
                 {
-                    float x = side * (18f + z * 0.35f + rng.Range(0, 14));
-                    if (rng.Chance(0.5f))
-                        kit.Add("house", x, 0, z, side * -90, size: new Vector3(rng.Range(8, 12), rng.Range(6, 10), rng.Range(7, 10)),
-                            color: kit.Pick(0xe3c9a0, 0xd8b4a0, 0xc9d0b8, 0xe8dcc0), trim: kit.Pick(0xa24e3a, 0x6b4a3a), lit: lit);
-                    else kit.Add("tree", x, 0, z, style: rng.Chance(0.5f) ? "round" : "");
+                    if (MathF.Abs(x) < 7f) continue;
+                    float back = z + rng.Range(7, 10);
+                    switch (rng.Range(0, 10))
+                    {
+                        case < 5:
+                            kit.Add("house", x, 0, back, rng.Chance(0.5f) ? 0 : 180, size: new Vector3(rng.Range(7, 11), rng.Range(5, 10), rng.Range(7, 9)),
+                                color: kit.Pick(0xe3c9a0, 0xd8b4a0, 0xc9d0b8, 0xe8dcc0, 0xb8a088), trim: kit.Pick(0xa24e3a, 0x6b4a3a, 0x5e6a74), lit: lit);
+                            break;
+                        case < 8: kit.Add("tree", x, 0, back, style: rng.Chance(0.5f) ? "round" : ""); break;
+                        default:
+                            kit.Add(rng.Chance(0.7f) ? "car" : "van", x, 0, z + 3f, 90, color: kit.Pick(0x3a6a9a, 0xe0dccf, 0x8a2a2a, 0x2b2f33, 0x6a8a5a));
+                            break;
+                    }
                 }
+            }
         }
+        if (stage == "quay")
+            for (int i = 0; i < 3; i++)
+                kit.Add("boat", rng.Range(-60, 60), -1.5f, rng.Range(20f, zs - 20f), 90, color: kit.Pick(0xe8e6e0, 0x2d5fa8, 0xb8342e));
         // The horizon: hills, or a skyline where the town goes on.
         for (int i = 0; i < 3; i++)
         {

@@ -12,12 +12,12 @@ public sealed class EndlessGeneratorTests : IDisposable
     // version that keeps the seeds players share. A deliberate change to the generator updates
     // this table (and says so in its commit).
     [Theory]
-    [InlineData(1u, "15a485e7a47d87c5")]
-    [InlineData(2u, "6ee61a571bbd57ec")]
-    [InlineData(77u, "13bab9aff59de739")]
-    [InlineData(4096u, "2d55752edb8701a7")]
-    [InlineData(20270103u, "278b8f91b4f5ca8d")]
-    [InlineData(99999999u, "1eb8641bf7498fbb")]
+    [InlineData(1u, "6094f33b31b9dc39")]
+    [InlineData(2u, "87a901e6b25ff7a9")]
+    [InlineData(77u, "04fb3ef5979284a9")]
+    [InlineData(4096u, "216158c43be0295f")]
+    [InlineData(20270103u, "3549d1c2c4413443")]
+    [InlineData(99999999u, "987eca9bcad69eca")]
     public void A_seed_makes_the_plan_its_golden_hash_pins(uint seed, string hash)
     {
         var first = EndlessGenerator.Generate(seed);
