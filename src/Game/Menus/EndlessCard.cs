@@ -33,11 +33,15 @@ public class EndlessCard : Behaviour
     /// <summary>The mission on offer once its check has passed; null while none is.</summary>
     public uint? offered { get; private set; }
 
+    /// <summary>True while a seed is being looked for or checked.</summary>
+    public bool searching => _search is not null;
+
     /// <summary>The chosen difficulty, 1 to 5.</summary>
     public int rating { get; private set; }
 
     Task<uint?>? _search;
     bool _daily, _registered;
+    uint? _typed;
 
     /// <summary>True when the player may play endless missions.</summary>
     public static bool Unlocked => PlayerProgress.IsMissionWon(UnlockMission);
@@ -88,6 +92,7 @@ public class EndlessCard : Behaviour
         // A shared seed is that mission or none: no other seed stands in for it.
         offered = null;
         _daily = false;
+        _typed = seed;
         _search = Only(seed);
         statusText?.SetKey("endless.checking_seed", seed);
         ShowRating();
@@ -99,6 +104,7 @@ public class EndlessCard : Behaviour
     {
         offered = null;
         _daily = daily;
+        _typed = null;
         _search = EndlessOffers.FirstPassing(from, wanted);
         statusText?.SetKey("endless.checking");
         seedField?.SetTextWithoutNotify("");
@@ -112,7 +118,8 @@ public class EndlessCard : Behaviour
         uint? seed = search.IsCompletedSuccessfully ? search.Result : null;
         if (seed is not uint s)
         {
-            statusText?.SetKey(seedField is { text.Length: > 0 } ? "endless.unfair_seed" : "endless.none_found", seedField?.text ?? "");
+            if (_typed is uint typed) statusText?.SetKey("endless.unfair_seed", typed);
+            else statusText?.SetKey("endless.none_found");
             return;
         }
         offered = s;

@@ -36,7 +36,10 @@ public static class EndlessMissionSetup
     }
 
     /// <summary>The briefing's heading: "ENDLESS · SEED n · DIFFICULTY r/5".</summary>
-    public static string Heading(EndlessTerms e) => Strings.Format("endless.heading", e.seed, e.rating, EndlessGenerator.Ratings);
+    public static string Heading(EndlessTerms e) => Heading(e.seed, e.rating);
+
+    /// <summary>The heading of seed <paramref name="seed"/> of difficulty <paramref name="rating"/>.</summary>
+    public static string Heading(uint seed, int rating) => Strings.Format("endless.heading", seed, rating, EndlessGenerator.Ratings);
 
     /// <summary>The mission NEXT offers: the next seed of the same difficulty that passes its check.</summary>
     public static Task<uint?> Next(EndlessTerms e) => EndlessOffers.FirstPassing(e.seed >= EndlessGenerator.MaxSeed ? 1 : e.seed + 1, e.rating);
