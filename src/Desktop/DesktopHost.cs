@@ -219,7 +219,7 @@ public sealed unsafe class DesktopHost : IDisposable
         _frame.Rendered = false;
         try
         {
-            GameLoop.Frame(Raylib.GetFrameTime());
+            GameLoop.DisplayFrame(Raylib.GetFrameTime());
             _audio?.Update();
             // The window's actions as the engine saw them (so a script's "key F11" works too), blocked
             // or not: an ad that holds the keyboard must not trap the player in full screen.

@@ -55,7 +55,7 @@ public static class Program
             if (options.ValidateEndless is int seeds)
                 return Content.EndlessCommand.Run(Content.GameContent.DefaultFolder, (uint)options.Seed, seeds, Console.Out, Console.Error);
             if (options.MonkeySeconds is not null) return Monkey.MonkeySoak.Command(options, Console.Out, Console.Error);
-            if (options.ReplayPath is not null) return Hosting.Replays.ReplayCommand.Run(options.ReplayPath, Console.Out, Console.Error);
+            if (options.Replay is { } replay) return Hosting.Replays.ReplayCommand.Run(replay, Console.Out);
             if (options.AnalyticsReport) return Ads.AnalyticsReportCommand.Run(folder, Console.Out, Console.Error);
         }
         catch (Exception e)

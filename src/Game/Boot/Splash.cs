@@ -1,8 +1,8 @@
 using System.Collections;
-using System.Globalization;
 using Longshot.Core;
 using Longshot.Platform.Engine;
 using Longshot.Platform.UI;
+using Longshot.Platform.UI.Localization;
 
 namespace Longshot.Boot;
 
@@ -29,8 +29,19 @@ public class Splash : Behaviour
 
     [NonSerialized] AsyncOperation? _load;
 
-    // "0%" … "100%", made once so the bar's frames allocate nothing.
-    static readonly string[] Percent = Enumerable.Range(0, 101).Select(i => i.ToString(CultureInfo.InvariantCulture) + "%").ToArray();
+    // "0%" … "100%" as the language writes them, made once per language so the bar's frames allocate nothing.
+    [NonSerialized] string[] _percent = [];
+    [NonSerialized] int _percentVersion = -1;
+
+    string Percent(int i)
+    {
+        if (_percentVersion != Strings.Version || _percent.Length == 0)
+        {
+            _percent = [.. Enumerable.Range(0, 101).Select(n => Strings.Format("splash.percent", n))];
+            _percentVersion = Strings.Version;
+        }
+        return _percent[i];
+    }
 
     protected override void Start()
     {
@@ -61,6 +72,6 @@ public class Splash : Behaviour
         if (_load is null || _load.isDone) return;
         float fraction = Math.Clamp(_load.progress / 0.9f, 0f, 1f);
         if (sliderBar is not null) sliderBar.value = fraction;
-        if (loadingText is not null) loadingText.text = Percent[(int)(fraction * 100)];
+        if (loadingText is not null) loadingText.text = Percent((int)(fraction * 100));
     }
 }

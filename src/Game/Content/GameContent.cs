@@ -64,7 +64,27 @@ public static class GameContent
         Levels = read.Levels;
         Weapons = read.Weapons;
         IsLoaded = true;
+        RegisterTexts();
         Log.Info($"Content loaded: {read.Levels.levelInfo.Length} missions, {read.Weapons.weaponInfo.Length} rifles, {read.Templates.Count} levels");
+    }
+
+    // The files' texts are the English of their keys: missions and rifles are numbered from 1 as the panels show them.
+    static void RegisterTexts()
+    {
+        var missions = Levels.levelInfo;
+        for (int i = 0; i < missions.Length; i++)
+        {
+            var m = missions[i];
+            m.textId = $"mission.{i + 1}";
+            ContentText.Register(m.textId, ("title", m.title), ("description", m.levelDescription),
+                ("briefing", m.levelDescriptionInGamePlay), ("sign", m.targetSign));
+        }
+        var rifles = Weapons.weaponInfo;
+        for (int i = 0; i < rifles.Length; i++)
+        {
+            rifles[i].textId = $"rifle.{i + 1}";
+            ContentText.Register(rifles[i].textId!, ("title", rifles[i].title));
+        }
     }
 
     static Catalogues Read(string folder)

@@ -48,6 +48,28 @@ public class LevelInfo
     /// <summary>The briefing the mission shows: the description, then the sign without colour.</summary>
     public string Briefing => targetSign.Length == 0 ? levelDescriptionInGamePlay : levelDescriptionInGamePlay + " " + targetSign;
 
+    /// <summary>
+    /// The id of the mission's texts in the string tables ("mission.1", see <see cref="ContentText"/>):
+    /// "title", "description", "briefing" and "sign" are its parts. Null shows the texts as written.
+    /// </summary>
+    public string? textId;
+
+    /// <summary>The title in the player's language.</summary>
+    public string Title => ContentText.Get(textId, "title", title);
+
+    /// <summary>The list's briefing in the player's language.</summary>
+    public string Description => ContentText.Get(textId, "description", levelDescription);
+
+    /// <summary><see cref="Briefing"/> in the player's language.</summary>
+    public string BriefingText
+    {
+        get
+        {
+            string briefing = ContentText.Get(textId, "briefing", levelDescriptionInGamePlay);
+            return targetSign.Length == 0 ? briefing : briefing + " " + ContentText.Get(textId, "sign", targetSign);
+        }
+    }
+
     /// <summary>Start value of the countdown, in seconds.</summary>
     public float timeLimit;
 

@@ -13,6 +13,9 @@ public static class RunChoice
     /// <summary>The chosen rifle (0-based).</summary>
     public static int Rifle;
 
+    /// <summary>The seed of a generated mission (0 for the campaign's fixed ones); a replay keeps it.</summary>
+    public static int Seed;
+
     /// <summary>True when the gameplay scene is to run the practice range instead of the chosen mission.</summary>
     public static bool Practice;
 
@@ -27,6 +30,7 @@ public static class RunChoice
     {
         Mission = 0;
         Rifle = 0;
+        Seed = 0;
         Practice = false;
         Endless = null;
         HomeAdDue = false;

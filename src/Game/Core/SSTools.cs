@@ -20,8 +20,14 @@ public static class SSTools
     /// <summary>The resource name of the toast template.</summary>
     public const string TemplateName = "Message";
 
-    /// <summary>Shows <paramref name="message"/> and returns at once; the copy removes itself after <paramref name="time"/>.</summary>
-    public static void ShowMessage(string message, Position position, Time time)
+    /// <summary>Shows <paramref name="message"/> as written and returns at once; the copy removes itself after <paramref name="time"/>.</summary>
+    public static void ShowMessage(string message, Position position, Time time) => Show(label => label.text = message, position, time);
+
+    /// <summary>Shows the text of <paramref name="key"/> in the player's language, its placeholders filled with <paramref name="args"/>.</summary>
+    public static void ShowKey(string key, Position position, Time time, params object?[] args) =>
+        Show(label => label.SetKey(key, args), position, time);
+
+    static void Show(Action<Text> write, Position position, Time time)
     {
         var template = Resources.Load<GameObject>(TemplateName);
         if (template is null) return;
@@ -31,7 +37,7 @@ public static class SSTools
             Log.Warning("Toast template \"Message\" needs a panel with a text label");
             return;
         }
-        label.text = message;
+        write(label);
         SetPosition(panel, position);
         var copy = EngineObject.Instantiate(template);
         RemoveClone(copy, time);

@@ -115,9 +115,13 @@ public static class SoundBank
     }
 
     // The longer sounds still ring when their buffer ends; a release lets them fade instead.
-    internal static AudioClip Clip(string name, float[] samples, float peak, double release = 0)
+    internal static AudioClip Clip(string name, float[] samples, float peak, double release = 0) =>
+        new(name, Finish(samples, peak, release), Synth.Rate);
+
+    /// <summary>Releases the tail (when <paramref name="release"/> is above 0), levels the peak and softens the edges.</summary>
+    internal static float[] Finish(float[] samples, float peak, double release = 0)
     {
         if (release > 0) Synth.FadeOut(samples, release);
-        return new(name, Synth.Edges(Synth.Normalise(samples, peak)), Synth.Rate);
+        return Synth.Edges(Synth.Normalise(samples, peak));
     }
 }

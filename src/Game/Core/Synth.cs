@@ -77,6 +77,43 @@ internal static class Synth
         }
     }
 
+    /// <summary>
+    /// Adds a voice: a rich harmonic tone whose pitch follows <paramref name="pitch"/> (Hz over the
+    /// sound's length, 0..1) with a vibrato, shaped by <paramref name="envelope"/>, and coloured by
+    /// the formants of an open "ah" so that it reads as a throat rather than an instrument.
+    /// </summary>
+    public static void Voice(float[] buf, double start, double length, Func<double, double> pitch, float level,
+        Func<double, double> envelope, double vibratoHz = 6, double vibratoDepth = 0.02, double formantShift = 1)
+    {
+        int s0 = At(start), n = At(length);
+        double phase = 0, vibrato = 0;
+        const int Harmonics = 14;
+        for (int i = 0; i < n; i++)
+        {
+            int k0 = s0 + i;
+            if (k0 >= buf.Length) break;
+            double x = i / (double)n;
+            vibrato += 2 * Math.PI * vibratoHz / Rate;
+            double f = pitch(x) * (1 + vibratoDepth * Math.Sin(vibrato));
+            phase += 2 * Math.PI * f / Rate;
+            double sum = 0;
+            for (int h = 1; h <= Harmonics; h++)
+            {
+                double fh = f * h;
+                if (fh > Rate / 3.0) break;
+                sum += Formants(fh / formantShift) / Math.Pow(h, 0.6) * Math.Sin(h * phase);
+            }
+            buf[k0] += (float)(level * envelope(x) * sum * 0.3);
+        }
+    }
+
+    // How loudly an open vowel carries a partial at this frequency: resonances near 800, 1200 and 2800 Hz.
+    static double Formants(double hz)
+    {
+        static double Peak(double hz, double centre, double width) => Math.Exp(-((hz - centre) / width) * ((hz - centre) / width));
+        return 0.12 + Peak(hz, 800, 220) + 0.7 * Peak(hz, 1200, 260) + 0.35 * Peak(hz, 2800, 420);
+    }
+
     /// <summary>Scales the buffer so that its loudest sample reaches <paramref name="peak"/>.</summary>
     public static float[] Normalise(float[] buf, float peak)
     {

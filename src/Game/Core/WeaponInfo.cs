@@ -9,6 +9,12 @@ public class WeaponInfo
     /// <summary>Rifle name on the rifle screen.</summary>
     public string title = "";
 
+    /// <summary>The id of the rifle's texts in the string tables ("rifle.1", see <see cref="ContentText"/>); null shows the title as written.</summary>
+    public string? textId;
+
+    /// <summary>The rifle's name in the player's language.</summary>
+    public string Title => ContentText.Get(textId, "title", title);
+
     /// <summary>Fill of the scope bar.</summary>
     public float scope;
 

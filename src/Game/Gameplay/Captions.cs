@@ -7,9 +7,9 @@ namespace Longshot.Gameplay;
 
 /// <summary>
 /// Captions of the mission's meaningful sounds, in brackets at the foot of the screen: the opening's
-/// music, each shot, a struck person's scream, the crowd scattering after a shot that struck nobody,
-/// and the clock ticking through the countdown's last seconds. The one home of captions: every
-/// caption's words are here. Shown only at a size the player chose (<see cref="size"/> above 0).
+/// music, each shot, a struck person's scream and the crowd scattering after a shot that struck nobody
+/// (said by <see cref="MissionSounds"/> as it plays them), and the clock ticking through the
+/// countdown's last seconds. The one home of captions: every caption's words are here. Shown only at a size the player chose (<see cref="size"/> above 0).
 /// </summary>
 public class Captions : Behaviour
 {
@@ -37,8 +37,12 @@ public class Captions : Behaviour
     /// <summary>The chosen size's font pixels at the reference layout; 0 hides the captions.</summary>
     public int size;
 
-    /// <summary>The lines, newest at the bottom; the HUD makes them.</summary>
-    public Text? lines;
+    /// <summary>The most captions shown at once; the oldest gives way.</summary>
+    public const int MostShown = 3;
+
+    /// <summary>One label per line, oldest first (shown newest at the bottom); the HUD makes them.
+    /// A line of its own for each caption means no caption's words are ever joined into a new string.</summary>
+    public Text[] rows = [];
 
     /// <summary>The backing under the lines.</summary>
     public GameObject? backing;
@@ -46,15 +50,12 @@ public class Captions : Behaviour
     readonly List<(string text, float left)> _shown = [];
     int _shownCount = -1, _ticking = -1;
     bool _dirty;
-    readonly System.Text.StringBuilder _joined = new();
     static readonly System.Text.CompositeFormat Ticking = System.Text.CompositeFormat.Parse(TickingText);
-    static readonly string[] Tickings = Enumerable.Range(0, 11).Select(s => string.Format(CultureInfo.InvariantCulture, Ticking, s)).ToArray();
+    static readonly string[] Tickings = Enumerable.Range(0, (int)Timer.PulseFrom).Select(s => string.Format(CultureInfo.InvariantCulture, Ticking, s)).ToArray();
 
     protected override void OnEnable()
     {
         BallisticsSystem.BulletFired += OnFired;
-        HitEnemy.CharacterHit += OnHit;
-        BallisticsSystem.BulletLanded += OnLanded;
         GameManager.ResultShown += OnResult;
     }
 
@@ -65,19 +66,10 @@ public class Captions : Behaviour
     protected override void OnDisable()
     {
         BallisticsSystem.BulletFired -= OnFired;
-        HitEnemy.CharacterHit -= OnHit;
-        BallisticsSystem.BulletLanded -= OnLanded;
         GameManager.ResultShown -= OnResult;
     }
 
     void OnFired(Bullet _) => Say(ShotText);
-
-    void OnHit(HitEnemy _) => Say(ScreamText);
-
-    void OnLanded(BulletImpact impact)
-    {
-        if (impact.character is null && GameManager.Instance is { IsDecided: false }) Say(CrowdText);
-    }
 
     /// <summary>Shows <paramref name="text"/> for <see cref="Seconds"/> (again from the start if it shows already).</summary>
     public void Say(string text)
@@ -85,7 +77,7 @@ public class Captions : Behaviour
         int at = _shown.FindIndex(s => s.text == text);
         if (at >= 0) _shown.RemoveAt(at);
         _shown.Add((text, Seconds));
-        if (_shown.Count > 3) _shown.RemoveAt(0);
+        if (_shown.Count > MostShown) _shown.RemoveAt(0);
         _dirty = true;
     }
 
@@ -104,24 +96,39 @@ public class Captions : Behaviour
         }
         Opening();
         ShowTicking();
-        if (size <= 0 || lines is null)
+        if (size <= 0 || rows.Length == 0)
         {
             if (backing is { activeSelf: true }) backing.SetActive(false);
             return;
         }
         if (_dirty || _shownCount != _shown.Count)
         {
-            _joined.Clear();
-            foreach (var (text, _) in _shown) _joined.Append(_joined.Length > 0 ? "\n" : "").Append(text);
-            lines.text = _joined.ToString();
-            lines.fontSize = size;
-            if (backing?.transform is RectTransform box) box.sizeDelta = new(box.sizeDelta.X, _shown.Count * size * 1.3f + 24f);
+            Lay();
             _shownCount = _shown.Count;
             _dirty = false;
         }
         // The result and pause panels take the screen: nothing is captioned over them.
         bool any = _shown.Count > 0 && !_resultShown && GameManager.Instance is not { gamePauseToggle: true };
         if (backing is not null && backing.activeSelf != any) backing.SetActive(any);
+    }
+
+    // Each caption on its line, the newest lowest, and the backing grown to hold them.
+    void Lay()
+    {
+        float line = size * 1.3f;
+        int count = Math.Min(_shown.Count, rows.Length);
+        for (int i = 0; i < rows.Length; i++)
+        {
+            var row = rows[i];
+            bool on = i < count;
+            if (row.gameObject.activeSelf != on) row.gameObject.SetActive(on);
+            if (!on) continue;
+            row.text = _shown[i].text;
+            row.fontSize = size;
+            row.rectTransform.sizeDelta = new(row.rectTransform.sizeDelta.X, line);
+            row.rectTransform.anchoredPosition = new(0, 12f + (count - 1 - i + 0.5f) * line);
+        }
+        if (backing?.transform is RectTransform box) box.sizeDelta = new(box.sizeDelta.X, count * line + 24f);
     }
 
     // The opening's and the clock's captions last as long as what they caption.
@@ -137,10 +144,7 @@ public class Captions : Behaviour
 
     void ShowTicking()
     {
-        var timer = GameManager.Instance?._timer;
-        bool live = timer is { isTimerRunning: true } && timer.currentTime <= Timer.PulseFrom && timer.currentTime > 0f
-            && GameManager.Instance is { IsDecided: false, gamePauseToggle: false };
-        int whole = live ? Math.Clamp((int)MathF.Ceiling(timer!.currentTime), 0, Tickings.Length - 1) : -1;
+        int whole = GameManager.Instance?._timer is { } timer ? Math.Min(timer.tickingSecond, Tickings.Length - 1) : -1;
         if (whole == _ticking) return;
         int at = _shown.FindIndex(s => Array.IndexOf(Tickings, s.text) >= 0);
         if (at >= 0) _shown.RemoveAt(at);

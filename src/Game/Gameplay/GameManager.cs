@@ -338,7 +338,7 @@ public class GameManager : Singleton<GameManager>
                 cash += mission.levelBonus;
                 won++;
             }
-            names.Append(CultureInfo.InvariantCulture, $"{i + 1}   {mission.title}\n");
+            names.Append(CultureInfo.InvariantCulture, $"{i + 1}   {mission.Title}\n");
             times.Append(best is { } b ? Timer.CurrentTimeText(b) : "--:--").Append('\n');
         }
         card.namesText?.Show(names.ToString().TrimEnd());
@@ -523,7 +523,7 @@ public class GameManager : Singleton<GameManager>
     }
 
     void VideoNotAvailableCallBack() =>
-        SSTools.ShowMessage("Ad Is Not Available", SSTools.Position.bottom, SSTools.Time.oneSecond);
+        SSTools.ShowKey("toast.ad_not_available", SSTools.Position.bottom, SSTools.Time.oneSecond);
 
     void EnableReward() => GetMissionUnlock();
 

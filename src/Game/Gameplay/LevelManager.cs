@@ -117,8 +117,8 @@ public class LevelManager : Singleton<LevelManager>
         info.missionTimeText.Show(PracticeRange.Active ? PracticeRange.ClockText : Timer.CurrentTimeText(mission.timeLimit));
         info.killCountText.ShowNumber(mission.killCount);
         info.levelBonusText.ShowNumber(mission.levelBonus);
-        info.levelDescription.Show(mission.Briefing);
-        info.levelDescriptionInWholeScreenPanel.Show(mission.Briefing);
+        info.levelDescription.Show(mission.BriefingText);
+        info.levelDescriptionInWholeScreenPanel.Show(mission.BriefingText);
     }
 
     /// <summary>Instantiates the mission's level where its template stands and starts the opening.</summary>

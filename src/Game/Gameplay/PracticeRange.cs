@@ -20,6 +20,9 @@ public static class PracticeRange
     /// <summary>The briefing's heading.</summary>
     public const string Heading = "PRACTICE RANGE";
 
+    /// <summary>The string-table key of <see cref="Heading"/>; the range's title and briefing are "practice.title" and "practice.briefing".</summary>
+    public const string HeadingKey = "practice.heading";
+
     /// <summary>The briefing.</summary>
     public const string Briefing = "Figures stand at 50, 100, 150, 200 and 300 m (the flags), and two walk across to lead. "
         + "A 2.5 m/s wind blows from the left. No clock and no energy: every hit resets the range. Esc, then HOME, to leave.";
@@ -34,6 +37,7 @@ public static class PracticeRange
     public static LevelInfo Info(GameObject template) => new()
     {
         title = "Practice Range",
+        textId = "practice",
         levelPrefab = template,
         levelDescriptionInGamePlay = Briefing,
         killCount = 7,

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using Longshot.Core;
 using Longshot.Platform.Engine;
 using Longshot.Platform.Tween;
 
@@ -7,7 +8,8 @@ namespace Longshot.Gameplay;
 
 /// <summary>
 /// The mission countdown: starts at the mission's time limit, runs on game time while allowed,
-/// pulses its label in the last ten seconds and fails the mission when the time is used up.
+/// pulses its label in the last ten seconds and fails the mission when the time is used up. With
+/// <see cref="pulse"/> off (the comfort setting) the label instead holds still in the warning colour.
 /// </summary>
 public class Timer : Behaviour
 {
@@ -23,6 +25,12 @@ public class Timer : Behaviour
     /// <summary>True while the label's pulse is alive.</summary>
     public bool isScaling;
 
+    /// <summary>False to mark the last seconds without motion: the label turns the warning colour and stays still.</summary>
+    public bool pulse = true;
+
+    /// <summary>True once the last seconds are marked on the label, by the pulse or by the warning colour.</summary>
+    public bool isWarning { get; private set; }
+
     /// <summary>Countdown seconds per second of play: below 1 with the slower-countdown assist.</summary>
     public float pace = 1f;
 
@@ -31,6 +39,15 @@ public class Timer : Behaviour
 
     // The label is rewritten only when the shown second changes, so a running countdown makes no garbage.
     int _shownMinutes = -1, _shownSeconds = -1;
+
+    /// <summary>
+    /// While the clock ticks audibly (the last <see cref="PulseFrom"/> seconds of a running countdown in
+    /// a mission still in play, not paused), the whole seconds the label shows (9 down to 0); -1 otherwise.
+    /// </summary>
+    public int tickingSecond =>
+        isTimerRunning && currentTime < PulseFrom && currentTime > 0f && GameManager.Instance is { IsDecided: false, gamePauseToggle: false }
+            ? (int)MathF.Floor(currentTime)
+            : -1;
 
     public void PauseTimer() => isTimerRunning = false;
 
@@ -83,7 +100,7 @@ public class Timer : Behaviour
             }
             if (isTimerRunning)
             {
-                if (currentTime <= PulseFrom && !isScaling) StartScalingAnimation();
+                if (currentTime <= PulseFrom && !isScaling && !(isWarning && !pulse)) StartScalingAnimation();
                 ShowTime();
                 currentTime -= Time.deltaTime * pace;
             }
@@ -106,6 +123,12 @@ public class Timer : Behaviour
     {
         var label = UiManager.Instance?.GamePlayUI.timerText;
         if (label is null) return;
+        isWarning = true;
+        if (!pulse)
+        {
+            label.color = Palette.Warning;
+            return;
+        }
         isScaling = true;
         Tweens.Scale(label.transform, 1.2f, 0.3f)
             .SetLoops(-1, LoopType.Yoyo)

@@ -96,6 +96,15 @@ public sealed record GameOptions
     /// <summary>A replay to play headless and report on (<c>--replay</c>); null plays none.</summary>
     public string? ReplayPath { get; set; }
 
+    /// <summary>The replay <c>--replay</c> named, read once while the command line was checked.</summary>
+    public Replays.ReplayFile? Replay { get; set; }
+
+    /// <summary>
+    /// Not a flag: settings and progress written into the save as it opens, before anything reads
+    /// it (a replay starts from the save it was recorded with).
+    /// </summary>
+    public IReadOnlyDictionary<string, object>? StartPrefs { get; set; }
+
     /// <summary>The arguments as given, for services that read their own flags.</summary>
     public IReadOnlyList<string> Args { get; set; } = [];
 }

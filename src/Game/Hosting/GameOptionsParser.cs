@@ -54,7 +54,7 @@ public static class GameOptionsParser
         new("--monkey", "SECONDS", "play random input headless for SECONDS of game time, checking the game after every frame", (o, v) => o.MonkeySeconds = Number(v, 1, 1e7)),
         new("--seed", "N", "seed of the --monkey run (default 1; the same seed replays the same run), or the first seed --validate-endless checks", (o, v) => o.Seed = Int(v, 0)),
         new("--validate-endless", "N", "generate and check N endless missions from --seed on (1 to 100000), print the pass count, the failures and the variety, then exit", (o, v) => o.ValidateEndless = Int(v, 1) is var n && n <= 100000 ? n : throw new FormatException($"{n} is above 100000")),
-        new("--replay", "FILE", "play a recorded mission headless, print how it ended (or that it no longer reproduces), then exit", (o, v) => o.ReplayPath = ReplayArg(v)),
+        new("--replay", "FILE", "play a recorded mission headless, print how it ended (or that it no longer reproduces), then exit", (o, v) => (o.ReplayPath, o.Replay) = ReplayArg(v)),
         new("--version", null, "print the game's version (and the commit it was built from) and exit", (o, _) => o.Version = true),
         new("--help", null, "print this help", (o, _) => o.Help = true) { Alias = "-h" },
     ];
@@ -166,12 +166,11 @@ public static class GameOptionsParser
         return v;
     }
 
-    /// <summary>A replay file that can be read (it is loaded here so a bad one is refused before anything starts).</summary>
-    static string ReplayArg(string v)
+    /// <summary>A replay file that can be read (it is loaded here, once, so a bad one is refused before anything starts).</summary>
+    static (string, Replays.ReplayFile) ReplayArg(string v)
     {
-        try { Replays.ReplayFile.Load(NonEmpty(v)); }
+        try { return (v, Replays.ReplayFile.Load(NonEmpty(v))); }
         catch (Replays.ReplayFormatException e) { throw new GameOptionsException($"--replay FILE: {e.Message}"); }
-        return v;
     }
 
     /// <summary>Reads a whole number no smaller than <paramref name="min"/>.</summary>

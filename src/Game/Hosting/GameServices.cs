@@ -27,8 +27,12 @@ public static class GameServices
         new("clock", s => Rewards.LocalClock.Offset = TimeSpan.FromHours(s.Options.ClockOffsetHours)),
         new("replays", s => Replays.MissionRecorder.Start(s.DataFolder)),
         new("display", s => RenderScaleSetting.Apply(s.Options.RenderScale)),
-        // A window mode the display refused is said on screen wherever the player is, not only in the log.
-        new("display notices", _ => Screen.modeRefused += m => SSTools.ShowMessage(m, SSTools.Position.bottom, SSTools.Time.threeSecond)),
+        // A window mode the display refused is said on screen wherever the player is, not only in the
+        // log; the open settings say it in their status line instead.
+        new("display notices", _ => Screen.modeRefused += m =>
+        {
+            if (!Menus.DisplaySection.SaysRefusals) SSTools.ShowMessage(m, SSTools.Position.bottom, SSTools.Time.threeSecond);
+        }),
     ];
 
     static readonly List<GameService> Services = new(Defaults());

@@ -47,6 +47,15 @@ public static class GameStartup
         Log.Info($"Longshot starting (data folder {dataFolder}, {Core.EditionInfo.DisplayName.ToLowerInvariant()})");
         var storage = SaveStorage.Open(dataFolder, options.WriteJournalPath);
         Prefs.Use(storage.Store);
+        if (options.StartPrefs is { } start)
+            foreach (var (key, value) in start)
+                if (value is int n) Prefs.SetInt(key, n); else Prefs.SetString(key, value as string ?? "");
+        // Without a window the screen is the size asked for: the UI and the look measure in its pixels.
+        if (options.Headless)
+        {
+            if (options.WindowSize is { } size) Screen.SetSize(size.width, size.height);
+            if (options.UiScale is { } scale) Platform.UI.CanvasScaling.UserScale = scale / 100f;
+        }
         var session = new GameSession(options, dataFolder, storage);
         try
         {

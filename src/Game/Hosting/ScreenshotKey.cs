@@ -1,4 +1,3 @@
-using System.Globalization;
 using Longshot.Core;
 using Longshot.Platform.Engine;
 
@@ -27,19 +26,14 @@ public static class ScreenshotKey
     {
         string path = FreePath(dataFolder, utcNow);
         bool saved = save(path);
-        SSTools.ShowMessage(saved ? SavedMessage : FailedMessage, SSTools.Position.bottom, SSTools.Time.twoSecond);
+        // The toast in the player's language; the constants above are its English.
+        SSTools.ShowKey(saved ? "toast.screenshot_saved" : "toast.screenshot_failed", SSTools.Position.bottom, SSTools.Time.twoSecond);
         return saved ? path : null;
     }
 
     /// <summary>The file a screenshot taken at <paramref name="utcNow"/> goes to; a second one in the same second gets "-2" and so on.</summary>
-    public static string FreePath(string dataFolder, DateTime utcNow)
-    {
-        string folder = Path.Combine(dataFolder, Folder);
-        string stamp = utcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        string path = Path.Combine(folder, $"screenshot-{stamp}.png");
-        for (int n = 2; File.Exists(path); n++) path = Path.Combine(folder, $"screenshot-{stamp}-{n}.png");
-        return path;
-    }
+    public static string FreePath(string dataFolder, DateTime utcNow) =>
+        UtcFileName.Free(Path.Combine(dataFolder, Folder), utcNow, "screenshot-", ".png");
 
     /// <summary>Listens for F12 in <paramref name="window"/> for the run that keeps its data in <paramref name="dataFolder"/>.</summary>
     internal static void Bind(Desktop.DesktopHost window, string dataFolder) =>

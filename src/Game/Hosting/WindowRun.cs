@@ -83,6 +83,7 @@ public static class WindowRun
 
         // The sounds are made on worker threads while the game loads (after the launch frame, so they do not delay it).
         Core.SoundBank.Prepare();
+        Gameplay.MissionSoundClips.Prepare();
         GameSession? session = null;
         ScriptRunner? runner = null;
         PerfLog? perfLog = null;

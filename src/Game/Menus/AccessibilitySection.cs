@@ -1,12 +1,14 @@
 using Longshot.Core;
 using Longshot.Platform.Engine;
 using Longshot.Platform.UI;
+using Longshot.Platform.UI.Localization;
 
 namespace Longshot.Menus;
 
 /// <summary>
 /// The settings' Accessibility section: the colour vision the screen's meaningful colours are chosen
-/// for (repainted at once, on the menus already built too), the scope's target marker, the captions' size and the assists. Each is
+/// for (repainted at once, on the menus already built too), the scope's target marker, the captions' size,
+/// the comfort setting that reduces motion, and the assists. Each is
 /// stored as soon as it changes.
 /// </summary>
 public class AccessibilitySection : Behaviour
@@ -17,14 +19,17 @@ public class AccessibilitySection : Behaviour
     public Menu_Settings? settings;
     public Button? colourBtn, markerBtn, captionsBtn;
 
+    /// <summary>The comfort switch (<see cref="Comfort"/>): reduced motion on or off.</summary>
+    public Button? motionBtn;
+
     /// <summary>The assists' switches, each with its stored key (<see cref="Assists"/>).</summary>
     public List<(Button button, string key)> assistBtns = [];
 
     /// <summary>The stored caption size: an index into the captions' sizes, 0 for none (absent: none).</summary>
     public const string CaptionsPrefKey = "captions";
 
-    /// <summary>The words of each caption size, by index.</summary>
-    public static readonly string[] CaptionChoices = ["OFF", "SMALL", "MEDIUM", "LARGE"];
+    /// <summary>The string-table keys of each caption size's words ("OFF", "SMALL", "MEDIUM", "LARGE"), by index.</summary>
+    public static readonly string[] CaptionChoices = ["settings.off", "settings.small", "settings.medium", "settings.large"];
 
     /// <summary>The stored caption size's index.</summary>
     public static int CaptionChoice => Math.Clamp(Prefs.GetInt(CaptionsPrefKey, 0), 0, CaptionChoices.Length - 1);
@@ -53,6 +58,12 @@ public class AccessibilitySection : Behaviour
         {
             AudioManager.Instance?.PlaySoundEffect(SoundEffect.ButtonClick);
             Prefs.SetInt(CaptionsPrefKey, (CaptionChoice + 1) % CaptionChoices.Length);
+            Refresh();
+        });
+        motionBtn?.onClick.AddListener(() =>
+        {
+            AudioManager.Instance?.PlaySoundEffect(SoundEffect.ButtonClick);
+            Prefs.SetInt(Comfort.Key, Comfort.ReduceMotion ? 0 : 1);
             Refresh();
         });
         foreach (var (button, key) in assistBtns)
@@ -94,10 +105,11 @@ public class AccessibilitySection : Behaviour
     /// <summary>Writes the stored settings on the buttons.</summary>
     public void Refresh()
     {
-        if (colourBtn?.GetComponentInChildren<Text>() is { } colour) colour.text = ColourScheme.Current.title;
-        if (markerBtn?.GetComponentInChildren<Text>() is { } marker) marker.text = MarkerOn ? "ON" : "OFF";
-        if (captionsBtn?.GetComponentInChildren<Text>() is { } captions) captions.text = CaptionChoices[CaptionChoice];
+        Menu_Settings.ShowChoice(colourBtn, "settings.colour." + ColourScheme.Current.name);
+        Menu_Settings.ShowChoice(markerBtn, Menu_Settings.OnOff(MarkerOn));
+        Menu_Settings.ShowChoice(captionsBtn, CaptionChoices[CaptionChoice]);
+        Menu_Settings.ShowChoice(motionBtn, Menu_Settings.OnOff(Comfort.ReduceMotion));
         foreach (var (button, key) in assistBtns)
-            if (button.GetComponentInChildren<Text>() is { } t) t.text = Prefs.GetInt(key) != 0 ? "ON" : "OFF";
+            Menu_Settings.ShowChoice(button, Menu_Settings.OnOff(Prefs.GetInt(key) != 0));
     }
 }

@@ -2,6 +2,7 @@ using Longshot.Core;
 using Longshot.Platform.Controls;
 using Longshot.Platform.Engine;
 using Longshot.Platform.UI;
+using Longshot.Platform.UI.Localization;
 
 namespace Longshot.Menus;
 
@@ -79,13 +80,15 @@ public class ControlsSection : Behaviour
         {
             BindingCapture.Result.Bound => ActionTable.Rebind(action, _capture.slot, binding),
             BindingCapture.Result.Cleared => ActionTable.Clear(action, _capture.slot),
-            BindingCapture.Result.TimedOut => new(RebindKind.Unchanged, "Nothing was pressed; the binding is unchanged."),
-            _ => new(RebindKind.Unchanged, "Unchanged."),
+            _ => new(RebindKind.Unchanged, ""),
         };
         // The press that made the binding does nothing else (Enter does not press the button again).
         ActionTable.ConsumeKey(binding.key);
         AudioManager.Instance?.PlaySoundEffect(outcome.kind == RebindKind.Refused ? SoundEffect.BackButtonClick : SoundEffect.ButtonClick);
-        settings?.ShowStatus(outcome.message.Length > 0 ? outcome.message : "Unchanged.", outcome.kind == RebindKind.Refused);
+        bool refused = outcome.kind == RebindKind.Refused;
+        if (result == BindingCapture.Result.TimedOut) settings?.ShowStatus("settings.rebind_timed_out", refused);
+        else if (outcome.message.Length == 0) settings?.ShowStatus("settings.rebind_unchanged", refused);
+        else settings?.ShowStatusText(outcome.message, refused);
         Refresh();
     }
 
@@ -94,17 +97,22 @@ public class ControlsSection : Behaviour
         if (row.action is not { } action || _capture.active) return;
         if (!action.CanRebind(slot))
         {
-            settings?.ShowStatus($"{action.label} keeps {ActionTable.Binding(action, slot).displayName}.", warning: true);
+            settings?.ShowStatus("settings.rebind_fixed", true, ActionName(action), ActionTable.Binding(action, slot).displayName);
             return;
         }
         AudioManager.Instance?.PlaySoundEffect(SoundEffect.ButtonClick);
         _capture.Begin(action, slot);
         UiNavigation.Suspend(this, true);
-        SetLabel(row.slots[slot], slot == ActionTable.GamepadSlot ? "Press a pad button" : "Press a key");
-        settings?.ShowStatus(slot == ActionTable.GamepadSlot
-            ? $"Press a gamepad button for {action.label}. Esc cancels, Delete clears."
-            : $"Press a key or mouse button for {action.label}. Esc cancels, Delete clears.", warning: false);
+        bool pad = slot == ActionTable.GamepadSlot;
+        Menu_Settings.ShowChoice(row.slots[slot], pad ? "settings.press_pad" : "settings.press_key");
+        settings?.ShowStatus(pad ? "settings.rebind_pad" : "settings.rebind_key", false, ActionName(action));
     }
+
+    /// <summary>The key of an action's name on its settings row ("FIRE").</summary>
+    public static string ActionKey(InputAction action) => "controls.row." + action.id;
+
+    /// <summary>An action's name within a sentence ("Fire"), in the player's language.</summary>
+    public static string ActionName(InputAction action) => Strings.Get("controls.action." + action.id);
 
     /// <summary>Every control's default: the bindings and the settings of this section.</summary>
     public void ResetToDefaults()
@@ -113,7 +121,7 @@ public class ControlsSection : Behaviour
         ActionTable.ResetToDefaults();
         ControlSettings.ResetToDefaults();
         AudioManager.Instance?.PlaySoundEffect(SoundEffect.ButtonClick);
-        settings?.ShowStatus("Controls reset to their defaults.", warning: false);
+        settings?.ShowStatus("settings.controls_reset", warning: false);
     }
 
     /// <summary>Shows the values and bindings in force.</summary>
@@ -123,10 +131,10 @@ public class ControlsSection : Behaviour
         scopedSensitivitySlider?.SetValueWithoutNotify(ControlSettings.scopedSensitivity);
         gamepadSensitivitySlider?.SetValueWithoutNotify(ControlSettings.gamepadSensitivity);
         gamepadDeadZoneSlider?.SetValueWithoutNotify(ControlSettings.gamepadDeadZone);
-        SetLabel(invertYBtn, ControlSettings.invertY ? "ON" : "OFF");
-        SetLabel(aimModeBtn, ControlSettings.aimToggles ? "TOGGLE" : "HOLD");
-        SetLabel(breathModeBtn, ControlSettings.breathToggles ? "TOGGLE" : "HOLD");
-        SetLabel(touchControlsBtn, ControlSettings.touchControls ? "ON" : "OFF");
+        Menu_Settings.ShowChoice(invertYBtn, Menu_Settings.OnOff(ControlSettings.invertY));
+        Menu_Settings.ShowChoice(aimModeBtn, ControlSettings.aimToggles ? "settings.toggle" : "settings.hold");
+        Menu_Settings.ShowChoice(breathModeBtn, ControlSettings.breathToggles ? "settings.toggle" : "settings.hold");
+        Menu_Settings.ShowChoice(touchControlsBtn, Menu_Settings.OnOff(ControlSettings.touchControls));
         foreach (var row in bindings)
         {
             if (row.action is not { } action) continue;

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Longshot.Core;
 using Longshot.Platform.Engine;
 using Longshot.Platform.UI;
@@ -39,7 +38,7 @@ public class DisplaySection : Behaviour
         {
             QualitySettings.antiAliasing = QualitySettings.antiAliasing > 0 ? 0 : 4;
             if (QualitySettings.antiAliasing != QualitySettings.activeAntiAliasing)
-                settings?.ShowStatus("Edge smoothing changes at the next start", warning: false);
+                settings?.ShowStatus("settings.msaa_next_start", warning: false);
         });
         Cycle(uiScaleBtn, () => CanvasScaling.UserScale = Next(UiScales, (int)MathF.Round(CanvasScaling.UserScale * 100)) / 100f);
         Cycle(renderScaleBtn, () => RenderScaleSetting.Store(Next(RenderScales, (int)MathF.Round(QualitySettings.renderScale * 100))));
@@ -50,9 +49,12 @@ public class DisplaySection : Behaviour
 
     protected override void OnDestroy() => Screen.modeRefused -= OnRefused;
 
+    /// <summary>True while the settings panel is open: a refused mode is said in its status line, and only there.</summary>
+    public static bool SaysRefusals => FindObjectsOfType<DisplaySection>(includeInactive: true).Exists(d => d.settings is { isActiveAndEnabled: true });
+
     void OnRefused(string message)
     {
-        settings?.ShowStatus(message, warning: true);
+        settings?.ShowStatusText(message, warning: true);
         Refresh();
     }
 
@@ -78,28 +80,26 @@ public class DisplaySection : Behaviour
     /// <summary>Writes the settings in force on the buttons.</summary>
     public void Refresh()
     {
-        Label(windowModeBtn, ModeName(Screen.fullScreenMode));
+        Menu_Settings.ShowChoice(windowModeBtn, ModeKey(Screen.fullScreenMode));
         var (w, h) = Screen.windowedSize;
-        Label(windowSizeBtn, Inv($"{w} × {h}"));
-        Label(vSyncBtn, QualitySettings.vSyncCount > 0 ? "ON" : "OFF");
-        Label(frameCapBtn, QualitySettings.frameRateCap > 0 ? Inv($"{QualitySettings.frameRateCap} FPS") : QualitySettings.frameRateCap == 0 ? "UNLIMITED" : "60 FPS");
-        Label(msaaBtn, (QualitySettings.antiAliasing > 0 ? "ON" : "OFF") + (QualitySettings.antiAliasing != QualitySettings.activeAntiAliasing ? " (NEXT START)" : ""));
-        Label(uiScaleBtn, Inv($"{MathF.Round(CanvasScaling.UserScale * 100):0} %"));
-        Label(renderScaleBtn, QualitySettings.renderScale > 0 ? Inv($"{MathF.Round(QualitySettings.renderScale * 100):0} %") : "AUTO");
+        Menu_Settings.ShowChoice(windowSizeBtn, "settings.size", w, h);
+        Menu_Settings.ShowChoice(vSyncBtn, Menu_Settings.OnOff(QualitySettings.vSyncCount > 0));
+        int cap = QualitySettings.frameRateCap;
+        Menu_Settings.ShowChoice(frameCapBtn, cap == 0 ? "settings.unlimited" : "settings.fps", cap > 0 ? cap : 60);
+        bool msaa = QualitySettings.antiAliasing > 0;
+        Menu_Settings.ShowChoice(msaaBtn, QualitySettings.antiAliasing != QualitySettings.activeAntiAliasing
+            ? msaa ? "settings.on_next_start" : "settings.off_next_start"
+            : Menu_Settings.OnOff(msaa));
+        Menu_Settings.ShowChoice(uiScaleBtn, "settings.percent", MathF.Round(CanvasScaling.UserScale * 100));
+        if (QualitySettings.renderScale > 0) Menu_Settings.ShowChoice(renderScaleBtn, "settings.percent", MathF.Round(QualitySettings.renderScale * 100));
+        else Menu_Settings.ShowChoice(renderScaleBtn, "settings.auto");
     }
 
-    /// <summary>The mode as the button shows it.</summary>
-    public static string ModeName(FullScreenMode mode) => mode switch
+    /// <summary>The key of the mode's words on the button ("WINDOWED", "FULL SCREEN", "EXCLUSIVE FULL SCREEN").</summary>
+    public static string ModeKey(FullScreenMode mode) => mode switch
     {
-        FullScreenMode.FullScreenWindow => "FULL SCREEN",
-        FullScreenMode.ExclusiveFullScreen => "EXCLUSIVE FULL SCREEN",
-        _ => "WINDOWED",
+        FullScreenMode.FullScreenWindow => "settings.full_screen",
+        FullScreenMode.ExclusiveFullScreen => "settings.exclusive_full_screen",
+        _ => "settings.windowed",
     };
-
-    static string Inv(FormattableString s) => s.ToString(CultureInfo.InvariantCulture);
-
-    static void Label(Button? button, string text)
-    {
-        if (button?.GetComponentInChildren<Text>() is { } label) label.text = text;
-    }
 }

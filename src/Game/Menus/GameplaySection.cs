@@ -39,8 +39,8 @@ public class GameplaySection : Behaviour
     /// <summary>Writes the stored settings on the buttons.</summary>
     public void Refresh()
     {
-        if (bulletCameraBtn?.GetComponentInChildren<Text>() is { } bullet) bullet.text = BulletCameraOn ? "ON" : "OFF";
-        if (crosshairBtn?.GetComponentInChildren<Text>() is { } cross) cross.text = CrosshairColours.All[CrosshairColours.Chosen].name.ToUpperInvariant();
+        Menu_Settings.ShowChoice(bulletCameraBtn, Menu_Settings.OnOff(BulletCameraOn));
+        Menu_Settings.ShowChoice(crosshairBtn, "settings.crosshair." + CrosshairColours.All[CrosshairColours.Chosen].name.ToLowerInvariant());
         if (crosshairSwatch is not null) crosshairSwatch.color = CrosshairColours.Colour;
     }
 }

@@ -185,7 +185,7 @@ public class MenuManager : Behaviour
         var menu = FindObjectOfType<MenuManager>();
         if (menu is null) return;
         menu.CashPlus();
-        menu.ToastWhenSeen("200 Coins Added");
+        menu.ToastWhenSeen("toast.coins_added", 200);
     }
 
     /// <summary>Tells the player that no video can be shown.</summary>
@@ -233,17 +233,17 @@ public class MenuManager : Behaviour
     /// <summary>Shows an interstitial ad.</summary>
     public void AdsPlay() => AdsManager.instance?._ShowInterstitialAd();
 
-    /// <summary>Shows a toast once no full-screen ad covers the screen any more.</summary>
-    public void ToastWhenSeen(string message)
+    /// <summary>Shows the toast of <paramref name="key"/> once no full-screen ad covers the screen any more.</summary>
+    public void ToastWhenSeen(string key, params object?[] args)
     {
         if (!isActiveAndEnabled) return;
-        StartCoroutine(ToastAfterAd(message));
+        StartCoroutine(ToastAfterAd(key, args));
     }
 
-    static IEnumerator ToastAfterAd(string message)
+    static IEnumerator ToastAfterAd(string key, object?[] args)
     {
         yield return new WaitUntil(() => AdScreen.FullScreen is null);
-        SSTools.ShowMessage(message, SSTools.Position.bottom, SSTools.Time.oneSecond);
+        SSTools.ShowKey(key, SSTools.Position.bottom, SSTools.Time.oneSecond, args);
     }
 
     // Escape is the back or close button of the panel on screen; after the switch when one is waiting.

@@ -27,7 +27,7 @@ public class Menu_EnergyFilling : MenuPanel, IMenuBackButton
         var menu = FindObjectOfType<MenuManager>();
         if (menu is null) return;
         menu.GetFreeEnergy();
-        menu.ToastWhenSeen("10 Energy Added");
+        menu.ToastWhenSeen("toast.energy_added", 10);
     }
 
     /// <summary>Tells the player that no video can be shown.</summary>

@@ -104,8 +104,8 @@ public class Menu_LevelSelection : MenuPanel, IMenuBackButton
         {
             var m = missions[index];
             SetText(timeLimitText, FormatTime(m.timeLimit));
-            SetText(levelTitleText, m.title);
-            SetText(levelDescriptionText, m.levelDescription);
+            ContentText.Show(levelTitleText, m.textId, "title", m.title);
+            ContentText.Show(levelDescriptionText, m.textId, "description", m.levelDescription);
             killCountText.ShowNumber(m.killCount);
             levelBonusText.ShowNumber(m.levelBonus);
             energyCostText.ShowNumber(m.engeryLevel);

@@ -43,16 +43,34 @@ public class Menu_Settings : MenuPanel, IMenuBackButton
 
     public Button? BackButton => keepsEscape?.Invoke() == true ? null : closeBtn;
 
-    /// <summary>What the status line says after SAVE.</summary>
-    public const string SavedMessage = "Settings saved";
+    /// <summary>The key of what the status line says after SAVE ("Settings saved").</summary>
+    public const string SavedKey = "settings.saved";
 
-    /// <summary>Says <paramref name="message"/> on the status line.</summary>
-    public void ShowStatus(string message, bool warning)
+    /// <summary>Says the text of <paramref name="key"/> on the status line (nothing for ""), its placeholders filled with <paramref name="args"/>.</summary>
+    public void ShowStatus(string key, bool warning, params object?[] args)
+    {
+        if (statusText is null) return;
+        if (key.Length == 0) statusText.text = "";
+        else statusText.SetKey(key, args);
+        statusText.color = warning ? warningColor : statusColor;
+    }
+
+    /// <summary>Says a text that is already in the player's language (a refusal the window reports) on the status line.</summary>
+    public void ShowStatusText(string message, bool warning)
     {
         if (statusText is null) return;
         statusText.text = message;
         statusText.color = warning ? warningColor : statusColor;
     }
+
+    /// <summary>Writes the text of <paramref name="key"/> on a settings button: the choice in force.</summary>
+    public static void ShowChoice(Button? button, string key, params object?[] args)
+    {
+        if (button?.GetComponentInChildren<Text>() is { } label) label.SetKey(key, args);
+    }
+
+    /// <summary>The key of "ON" or "OFF".</summary>
+    public static string OnOff(bool on) => on ? "settings.on" : "settings.off";
 
     protected override void OnEnable()
     {
@@ -74,7 +92,7 @@ public class Menu_Settings : MenuPanel, IMenuBackButton
             Sound(SoundEffect.BackButtonClick);
             // Every change is stored as it is made; saving makes sure it is on the disk, and says so.
             Prefs.Save();
-            ShowStatus(SavedMessage, warning: false);
+            ShowStatus(SavedKey, warning: false);
         });
         soundVolumeSlider?.onValueChanged.AddListener(ChangeSoundsVolume);
         musicVolumeSlider?.onValueChanged.AddListener(ChangeMusicVolume);

@@ -74,10 +74,19 @@ public class Menu_WeaponsSelection : MenuPanel, IMenuBackButton
         if (!_registered) Register();
         _starting = false;
         UiNavigation.HoldSideways(this, true); // left and right turn the rifles here
+        _lastOwned = CheckIfWeaponIsUnlock() ? currentWeapon : 0;
         DefaultWeapon();
     }
 
-    protected override void OnDisable() => UiNavigation.HoldSideways(this, false);
+    // Leaving the shop on a rifle for sale keeps the rifle last held: the practice range, which
+    // starts from the mode panel without this shop's START, must not hand out a rifle not bought.
+    protected override void OnDisable()
+    {
+        UiNavigation.HoldSideways(this, false);
+        if (!CheckIfWeaponIsUnlock()) currentWeapon = _lastOwned;
+    }
+
+    [NonSerialized] int _lastOwned;
 
     void Register()
     {
@@ -113,6 +122,7 @@ public class Menu_WeaponsSelection : MenuPanel, IMenuBackButton
         _menuManager?.UpdateTotalCash();
         Sound(SoundEffect.weaponUnlock);
         Log.Info($"Rifle {currentWeapon} bought for {info.price}");
+        _lastOwned = currentWeapon;
     }
 
     void DefaultWeapon()
@@ -135,8 +145,8 @@ public class Menu_WeaponsSelection : MenuPanel, IMenuBackButton
         if (CheckIfWeaponIsUnlock()) GainUnlockProperties();
         else GainLockProperties();
         if (Info() is not { } info) return;
-        SetText(weaponTitleText_Description, info.title);
-        SetText(weaponTitleText_Main, info.title);
+        ContentText.Show(weaponTitleText_Description, info.textId, "title", info.title);
+        ContentText.Show(weaponTitleText_Main, info.textId, "title", info.title);
         SetText(missionText, missionHeading?.Invoke() ?? "");
         weaponPriceText.ShowNumber(info.price);
         SetFill(scopeSlider, info.scope);
@@ -187,6 +197,7 @@ public class Menu_WeaponsSelection : MenuPanel, IMenuBackButton
     {
         DisableAllWeapons();
         currentWeapon = index;
+        if (CheckIfWeaponIsUnlock()) _lastOwned = index;
         if (Model(index) is { } model)
         {
             model.transform.localScale = Vector3.Zero;

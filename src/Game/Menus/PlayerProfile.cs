@@ -2,6 +2,7 @@ using Longshot.Core;
 using Longshot.Platform.Engine;
 using Longshot.Platform.Tween;
 using Longshot.Platform.UI;
+using Longshot.Platform.UI.Localization;
 
 namespace Longshot.Menus;
 
@@ -29,11 +30,13 @@ public class PlayerProfile : Behaviour
 
     /// <summary>The line under the name field: its rules, or <see cref="NameMissing"/> after a save without a name.</summary>
     public Text? nameHint;
+
+    /// <summary>The string-table key of the name's rules ("Up to 16 letters, numbers or signs."; its placeholder is the longest name).</summary>
     public string nameRules = "";
     public Color nameRulesColor = Color.white, nameMissingColor = Color.white;
 
-    /// <summary>What the hint says while the name is missing, until the player types.</summary>
-    public const string NameMissing = "Enter a name";
+    /// <summary>The key of what the hint says while the name is missing, until the player types ("Enter a name").</summary>
+    public const string NameMissing = "profile.name_missing";
 
     /// <summary>The avatar pictures, in the home panel's order.</summary>
     public Sprite[] avatarImage = [];
@@ -124,10 +127,10 @@ public class PlayerProfile : Behaviour
         ShowHint(nameRules, nameRulesColor);
     }
 
-    void ShowHint(string text, Color color)
+    void ShowHint(string key, Color color)
     {
         if (nameHint is null) return;
-        nameHint.text = text;
+        nameHint.SetKey(key, PlayerNameRules.MaxLength);
         nameHint.color = color;
     }
 

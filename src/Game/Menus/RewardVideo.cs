@@ -20,5 +20,5 @@ public static class RewardVideo
 
     /// <summary>The toast for no video to show.</summary>
     public static void NotAvailable() =>
-        SSTools.ShowMessage("Ad Is Not Available", SSTools.Position.bottom, SSTools.Time.oneSecond);
+        SSTools.ShowKey("toast.ad_not_available", SSTools.Position.bottom, SSTools.Time.oneSecond);
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Longshot.Platform.Engine;
 using Longshot.Platform.UI;
 
@@ -35,17 +34,17 @@ public class Nivo_DailyRewardButton : Behaviour
     public void UpdateButtonUI()
     {
         if (dayText is not null && rewardDay is >= RewardDay.Day1 and <= RewardDay.Day7)
-            dayText.text = "Day " + ((int)rewardDay + 1).ToString(CultureInfo.InvariantCulture);
+            dayText.SetKey("rewards.day", (int)rewardDay + 1);
         var calendar = Nivo_DailyRewards.instance;
-        var (prefix, icon) = _reward switch
+        var (key, icon) = _reward switch
         {
-            _Reward.Cash => ("Cash: ", calendar?.iconCashSprite),
-            _Reward.Diamond => ("Diamond: ", calendar?.iconDiamondSprite),
-            _Reward.Special => ("Special: ", calendar?.iconSpecialSprite),
+            _Reward.Cash => ("rewards.cash", calendar?.iconCashSprite),
+            _Reward.Diamond => ("rewards.diamond", calendar?.iconDiamondSprite),
+            _Reward.Special => ("rewards.special", calendar?.iconSpecialSprite),
             _ => (null, null),
         };
-        if (prefix is null) return;
-        if (rewardText is not null) rewardText.text = prefix + rewardValue.ToString(CultureInfo.InvariantCulture);
+        if (key is null) return;
+        rewardText?.SetKey(key, rewardValue);
         if (rewardIcon is not null && icon is not null) rewardIcon.sprite = icon;
     }
 

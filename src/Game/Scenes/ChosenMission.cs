@@ -1,6 +1,7 @@
 using Longshot.Content;
 using Longshot.Core;
 using Longshot.Menus;
+using Longshot.Platform.UI.Localization;
 
 namespace Longshot.Scenes;
 
@@ -16,6 +17,7 @@ public static class ChosenMission
         return missions.Length > 0;
     }
 
-    /// <summary>"MISSION n: TITLE", numbered from 1 as panels show missions.</summary>
-    public static string Heading(LevelInfo mission, int index) => $"MISSION {index + 1}: {mission.title.ToUpperInvariant()}";
+    /// <summary>"MISSION n: TITLE" in the player's language, numbered from 1 as panels show missions.</summary>
+    public static string Heading(LevelInfo mission, int index) =>
+        Strings.Format("mission.heading", index + 1, mission.Title.ToUpper(Strings.Culture));
 }

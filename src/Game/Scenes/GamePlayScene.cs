@@ -6,6 +6,7 @@ using Longshot.Platform.Ballistics;
 using Longshot.Platform.Engine;
 using Longshot.Scenes.GamePlay;
 using Timer = Longshot.Gameplay.Timer;
+using Longshot.Platform.UI.Localization;
 
 namespace Longshot.Scenes;
 
@@ -34,13 +35,15 @@ public static class GamePlayScene
             startTime = Timer.CurrentTimeText(mission.timeLimit);
             heading = ChosenMission.Heading(mission, index);
         }
-        if (PracticeRange.Active) (startTime, heading) = (PracticeRange.ClockText, PracticeRange.Heading);
+        if (PracticeRange.Active) (startTime, heading) = (PracticeRange.ClockText, Strings.Get(PracticeRange.HeadingKey));
         var endless = !PracticeRange.Active && RunChoice.Endless is uint seed ? EndlessMissionSetup.Make(seed, GameContent.Levels) : null;
         if (endless is not null) (startTime, heading) = (Timer.CurrentTimeText(endless.info.timeLimit), EndlessMissionSetup.Heading(endless));
         var holds = GamePlayHud.Build(ui._gamePlayUI, ui._missionInfoUI, startTime);
         MissionCuesHud.Build(ui._gamePlayUI.canvas[0].transform, cues);
         TargetMarkerHud.Build(ui._gamePlayUI.canvas[0].transform, services.AddComponent<TargetMarker>());
-        CaptionsHud.Build(services.transform, services.AddComponent<Captions>());
+        var captions = services.AddComponent<Captions>();
+        CaptionsHud.Build(services.transform, captions);
+        MissionSoundsRig.Build(services, captions);
         var panels = ResultPanels.Build(ui, heading);
 
         var systems = GameObject.Create("Ballistics");
@@ -51,7 +54,12 @@ public static class GamePlayScene
         if (Assists.LongerBreath) levels._scopeSys.breathHoldSeconds *= Assists.BreathFactor;
         if (Assists.SlowerSway) levels._scopeSys.swayFactor = Assists.SwayFactor;
         if (Assists.SlowerCountdown) services.GetComponent<Timer>()!.pace = Assists.CountdownPace;
-        systems.AddComponent<BulletCameraHold>().bulletCamera = systems.AddComponent<BulletCamera>();
+        var bulletCamera = systems.AddComponent<BulletCamera>();
+        systems.AddComponent<BulletCameraHold>().bulletCamera = bulletCamera;
+        bool calm = Comfort.ReduceMotion;
+        levels._scopeSys.steadyMarks = calm;
+        bulletCamera.steadyView = calm;
+        services.GetComponent<Timer>()!.pulse = !calm;
 
         levels._level = GameContent.Levels;
         if (PracticeRange.Active) levels.practiceRange = PracticeRange.Info(GameContent.LevelTemplates[PracticeRange.LevelName]);
@@ -71,6 +79,7 @@ public static class GamePlayScene
             {
                 controller.aimHold = holds.aim;
                 controller.fireHold = holds.fire;
+                if (calm) controller.recoilDegrees *= Comfort.RecoilShare;
             }
             levels.InGameWeapons.Add(rig);
         }

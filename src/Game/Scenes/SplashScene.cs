@@ -4,6 +4,7 @@ using Longshot.Core;
 using Longshot.Platform.Engine;
 using Longshot.Platform.UI;
 using Longshot.Scenes.Menu;
+using Longshot.Platform.UI.Localization;
 
 namespace Longshot.Scenes;
 
@@ -23,7 +24,7 @@ public static class SplashScene
         shadow.fontStyle = FontStyle.Bold;
         var title = UiFactory.CreateText(canvas, "Title", "LONGSHOT", 180, Palette.Light, new Vector2(1600, 220), new Vector2(0, 312));
         title.fontStyle = FontStyle.Bold;
-        UiFactory.CreateText(canvas, "Tagline", "ONE TARGET.  ONE SHOT.  NO SECOND CHANCE.", 40, Palette.Brass, new Vector2(1600, 60), new Vector2(0, 180));
+        UiFactory.CreateText(canvas, "Tagline", "", 40, Palette.Brass, new Vector2(1600, 60), new Vector2(0, 180)).Keyed("splash.tagline");
 
         // Held back (inactive) until a profile is stored: the profile form lets it go.
         var loader = UiFactory.CreateRect(canvas, "Loader", Vector2.Zero);

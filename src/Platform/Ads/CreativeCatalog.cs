@@ -30,12 +30,14 @@ public static class CreativeCatalog
         {
             return new Creative($"test-{Name(format)}", true, "Test Ad", "Test Ad",
                 $"{(format is AdFormat.Interstitial or AdFormat.AppOpen ? "An" : "A")} {Name(format)} test creative from the local ad network.", CallToActionFor(format),
-                TestBackground, TestAccent, new AdValue(0, "USD")) { TextId = $"test.{Name(format)}" };
+                TestBackground, TestAccent, new AdValue(0, "USD"))
+            { TextId = $"test.{Name(format)}" };
         }
         int house = _houseTurn++ % House.Length;
         var h = House[house];
         return new Creative($"house-{Name(format)}-{_houseTurn}", false, "Ad", h.Headline, h.Body, h.Cta,
-            Color.FromHex(h.Bg), Color.FromHex(h.Accent), new AdValue(1000, "USD")) { TextId = $"house.{house + 1}" };
+            Color.FromHex(h.Bg), Color.FromHex(h.Accent), new AdValue(1000, "USD"))
+        { TextId = $"house.{house + 1}" };
     }
 
     static string CallToActionFor(AdFormat format) => format == AdFormat.AppOpen ? "Continue to the game" : "Learn more";

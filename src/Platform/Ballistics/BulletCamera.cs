@@ -23,6 +23,13 @@ public class BulletCamera : Behaviour
     /// <summary>Whether shots that will strike a target are followed (the player's setting; on by default).</summary>
     public bool followShots = true;
 
+    /// <summary>
+    /// Whether the view holds still (for players whom motion unsettles): it watches the flight from one
+    /// place beside the line, short of the target, and stays there through the strike and the fall,
+    /// instead of riding behind the bullet and drifting aside.
+    /// </summary>
+    public bool steadyView;
+
     /// <summary>Real seconds the slowed flight lasts, whatever its range.</summary>
     public float flightSeconds = 2.2f;
 
@@ -95,6 +102,7 @@ public class BulletCamera : Behaviour
         Time.timeScale = _slowScale;
         playing = this;
         Show(true);
+        if (steadyView) Watch(bullet.origin, victim.AimPosition);
         Follow();
         FollowStarted?.Invoke(bullet);
     }
@@ -126,7 +134,7 @@ public class BulletCamera : Behaviour
         }
         if (Time.timeScale == 0f) { Finish(); return; }
         _hold -= Time.unscaledDeltaTime;
-        if (_camera is not null)
+        if (_camera is not null && !steadyView)
         {
             // Ease back and to the side to take in the fall.
             var cam = _camera.transform;
@@ -136,20 +144,42 @@ public class BulletCamera : Behaviour
         if (_hold <= 0f) Finish();
     }
 
+    // The steady view's one place: to the side of the line and short of the target, looking at him,
+    // so the bullet crosses the picture and nothing turns.
+    void Watch(Vector3 origin, Vector3 target)
+    {
+        if (_camera is null) return;
+        var dir = target - origin;
+        dir = dir.LengthSquared() < 1e-6f ? Vector3.UnitZ : Vector3.Normalize(dir);
+        var cam = _camera.transform;
+        cam.position = Beside(target, target - dir * 7f + Side(dir) * 3f + Vector3.UnitY * 1.2f);
+        cam.LookAt(target);
+    }
+
+    static Vector3 Side(Vector3 dir)
+    {
+        var side = Vector3.Cross(Vector3.UnitY, dir);
+        return side.LengthSquared() < 1e-6f ? Vector3.UnitX : Vector3.Normalize(side);
+    }
+
+    // A place looking at <paramref name="from"/>, pulled in short of any wall or crate between them.
+    static Vector3 Beside(Vector3 from, Vector3 place) =>
+        Physics.Linecast(from, place, out var block, BallisticsLayers.GroundMask) ? from + (block.point - from) * 0.75f : place;
+
     void Follow()
     {
         if (_bullet is null || _camera is null) return;
         var dir = Vector3.Normalize(_bullet.velocity);
-        var side = Vector3.Cross(Vector3.UnitY, dir);
-        side = side.LengthSquared() < 1e-6f ? Vector3.UnitX : Vector3.Normalize(side);
+        var side = Side(dir);
         var p = _bullet.position;
-        var cam = _camera.transform;
-        cam.position = p - dir * 0.9f + side * 0.22f + Vector3.UnitY * 0.12f;
-        cam.LookAt(p + dir * 3f);
-        _lookFrom = p - dir * 3.5f + side * 2.5f + Vector3.UnitY * 2.2f;
-        // The view drifts there after the strike: never into a wall or a crate on the way.
-        if (Physics.Linecast(p, _lookFrom, out var block, BallisticsLayers.GroundMask))
-            _lookFrom = p + (block.point - p) * 0.75f;
+        if (!steadyView)
+        {
+            var cam = _camera.transform;
+            cam.position = p - dir * 0.9f + side * 0.22f + Vector3.UnitY * 0.12f;
+            cam.LookAt(p + dir * 3f);
+            // The view drifts there after the strike: never into a wall or a crate on the way.
+            _lookFrom = Beside(p, p - dir * 3.5f + side * 2.5f + Vector3.UnitY * 2.2f);
+        }
         if (_slug is not null)
         {
             _slug.position = p;

@@ -35,6 +35,9 @@ internal sealed class ScopeOverlay
     readonly Image _ring;
     float _markerLeft;
     Vector3 _impact;
+
+    /// <summary>When true the strike ring keeps one size instead of swelling outwards.</summary>
+    public bool steadyRing;
     float _lastSpacing = -1f;
     int _shownRange = int.MinValue, _shownMagnification = int.MinValue, _shownWind = int.MinValue;
 
@@ -192,12 +195,15 @@ internal sealed class ScopeOverlay
         var reference = CanvasScaling.WindowToReference(new Vector2(at.X, at.Y));
         _ring.rectTransform.anchoredPosition = reference - CanvasScaling.Size / 2;
         float age = 1f - _markerLeft / MarkerSeconds;
-        _ring.rectTransform.localScale = Vector3.One * (0.7f + 0.5f * MathF.Sqrt(age));
+        _ring.rectTransform.localScale = Vector3.One * (steadyRing ? 1f : 0.7f + 0.5f * MathF.Sqrt(age));
         _ring.color = _ring.color with { a = fade };
     }
 
     /// <summary>Where the impact ring sits on the canvas (reference units from the centre) while it shows, else null.</summary>
     public Vector2? ring => _ring.gameObject.activeSelf && _markerLeft > 0f ? _ring.rectTransform.anchoredPosition : null;
+
+    /// <summary>The impact ring's scale while it shows, else null.</summary>
+    public float? ringScale => ring is null ? null : _ring.rectTransform.localScale.X;
 
     /// <summary>The marker's word while it shows, else null.</summary>
     public string? marker => _markerLeft > 0f ? _marker.text : null;

@@ -44,6 +44,9 @@ public class ScopeSystem : Behaviour
     /// <summary>How long an empty breath takes to recover fully, seconds.</summary>
     public float breathRecoverSeconds = 3.5f;
 
+    /// <summary>When true the ring marking a shot's strike holds one size instead of swelling (less motion on screen).</summary>
+    public bool steadyMarks;
+
     /// <summary>Holds the breath from code (automation), as if Shift were held.</summary>
     public bool holdBreath;
 
@@ -175,7 +178,11 @@ public class ScopeSystem : Behaviour
     /// <summary>Breath, sway, zoom and the readouts, every frame.</summary>
     protected override void Update()
     {
-        _overlay?.Tick(Time.unscaledDeltaTime, scopeCamera);
+        if (_overlay is not null)
+        {
+            _overlay.steadyRing = steadyMarks;
+            _overlay.Tick(Time.unscaledDeltaTime, scopeCamera);
+        }
         Apply(Time.deltaTime);
     }
 
@@ -184,6 +191,9 @@ public class ScopeSystem : Behaviour
 
     /// <summary>Where the ring around the last shot's strike sits (canvas units from the centre) while it shows; else null.</summary>
     public Vector2? impactRing => _overlay?.ring;
+
+    /// <summary>The strike ring's scale while it shows; else null.</summary>
+    public float? impactRingScale => _overlay?.ringScale;
 
     // A word by the crosshair tells a hit from a miss before the world answers.
     void OnBulletLanded(BulletImpact impact)

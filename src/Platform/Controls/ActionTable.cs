@@ -301,7 +301,8 @@ public static class ActionTable
         return fallback;
     }
 
-    // Stored bindings edited by hand may give one input to two actions that meet: the later one gives it up.
+    // Stored bindings edited by hand may give one input to two actions that meet: the later one gives
+    // it up, unless that slot is fixed (Escape's pause); then the earlier one does.
     static void DropStoredClashes()
     {
         for (int a = 0; a < Registered.Count; a++)
@@ -310,14 +311,15 @@ public static class ActionTable
             var slots = Bound[action];
             for (int i = 0; i < slots.Length; i++)
             {
-                if (slots[i].IsNone) continue;
-                for (int b = 0; b < a; b++)
+                for (int b = 0; b < a && !slots[i].IsNone; b++)
                 {
                     var earlier = Registered[b];
-                    if (!Overlap(earlier.layer, action.layer) || !Bound[earlier].Contains(slots[i])) continue;
-                    Log.Warning($"Controls: {slots[i].displayName} is stored for both {earlier.label} and {action.label}; {action.label} gives it up");
-                    slots[i] = action.CanRebind(i) ? InputBinding.None : slots[i];
-                    break;
+                    int j = Array.IndexOf(Bound[earlier], slots[i]);
+                    if (j < 0 || !Overlap(earlier.layer, action.layer)) continue;
+                    var (gives, slot) = action.CanRebind(i) ? (action, i) : (earlier, j);
+                    if (!gives.CanRebind(slot)) continue; // both fixed: the game's own table
+                    Log.Warning($"Controls: {slots[i].displayName} is stored for both {earlier.label} and {action.label}; {gives.label} gives it up");
+                    Bound[gives][slot] = InputBinding.None;
                 }
             }
         }

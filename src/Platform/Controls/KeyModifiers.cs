@@ -4,8 +4,15 @@ namespace Longshot.Platform.Controls;
 [Flags]
 public enum KeyModifiers
 {
+    /// <summary>A plain key.</summary>
     None = 0,
+
+    /// <summary>Either Shift.</summary>
     Shift = 1,
+
+    /// <summary>Either Ctrl.</summary>
     Control = 2,
+
+    /// <summary>Either Alt.</summary>
     Alt = 4,
 }

@@ -93,7 +93,25 @@ public static class Application
         bool was = isPaused;
         _minimised = minimised;
         _focused = focused;
-        if (isPaused != was) pauseChanged?.Invoke(isPaused);
+        if (isPaused != was && !WindowEventsHeld) pauseChanged?.Invoke(isPaused);
+    }
+
+    /// <summary>
+    /// While true (a replay plays), the window going away or coming back raises no
+    /// <see cref="pauseChanged"/> and a close request quits at once: the replay hands the game the
+    /// ones that were recorded instead (<see cref="PlayRecordedPause"/>, <see cref="PlayRecordedClose"/>).
+    /// </summary>
+    public static bool WindowEventsHeld { get; set; }
+
+    /// <summary>A replay: the window went away (true) or came back (false) before this frame, as it did when recorded.</summary>
+    public static void PlayRecordedPause(bool paused) => pauseChanged?.Invoke(paused);
+
+    /// <summary>A replay: the player asked to close here and the game stayed open; asks the handlers again, and never quits.</summary>
+    public static void PlayRecordedClose()
+    {
+        if (wantsToQuit is { } ask)
+            foreach (var handler in ask.GetInvocationList())
+                if (!((Func<bool>)handler)()) return;
     }
 
     /// <summary>
@@ -102,6 +120,11 @@ public static class Application
     /// </summary>
     public static bool RequestClose()
     {
+        if (WindowEventsHeld)
+        {
+            Quit();
+            return true;
+        }
         if (wantsToQuit is { } ask)
             foreach (var handler in ask.GetInvocationList())
                 if (!((Func<bool>)handler)()) return false;
@@ -116,6 +139,7 @@ public static class Application
         _focused = true;
         pauseChanged = null;
         wantsToQuit = null;
+        WindowEventsHeld = false;
         Opened.Clear();
         targetFrameRate = -1;
     }

@@ -17,6 +17,7 @@ public static class GameLoop
     static readonly Action?[] Stages = EngineModule.Stages();
     static readonly List<StateReset> Resets = [.. EngineModule.Resets()];
     static double _frameSeconds;
+    static bool _draw = true;
 
     /// <summary>The window backend, or null when headless.</summary>
     public static IFrameBackend? Backend { get; set; }
@@ -31,10 +32,37 @@ public static class GameLoop
         SceneManager.SwitchNow(startScene);
     }
 
-    /// <summary>Runs one frame that lasted <paramref name="seconds"/> of real time.</summary>
-    public static void Frame(double seconds)
+    /// <summary>While set, <see cref="DisplayFrame"/> runs the frames it says instead of one of real time (a replay).</summary>
+    public static IFramePacer? Pacer { get; set; }
+
+    /// <summary>
+    /// One frame of the display, <paramref name="seconds"/> long: one frame of that time, or, while a
+    /// <see cref="Pacer"/> is set, the frames it says; when it runs none that is drawn, the picture is
+    /// drawn again as it stands.
+    /// </summary>
+    public static void DisplayFrame(double seconds)
+    {
+        if (Pacer is not { } pacer)
+        {
+            Frame(seconds);
+            return;
+        }
+        Backend?.PollInput();
+        pacer.BeginDisplayFrame(seconds);
+        bool drawn = false;
+        while (Pacer == pacer && pacer.NextFrame(out double step, out bool draw))
+        {
+            Frame(step, draw);
+            drawn |= draw;
+        }
+        if (!drawn) Backend?.Render();
+    }
+
+    /// <summary>Runs one frame that lasted <paramref name="seconds"/> of real time; <paramref name="draw"/> false skips its drawing.</summary>
+    public static void Frame(double seconds, bool draw = true)
     {
         _frameSeconds = seconds;
+        _draw = draw;
         var stages = Stages;
         for (int i = 0; i < stages.Length; i++) stages[i]?.Invoke();
         FrameEnded?.Invoke();
@@ -89,6 +117,7 @@ public static class GameLoop
     {
         foreach (var r in RegisteredResets) r.Reset();
         Backend = null;
+        Pacer = null;
         FrameEnded = null;
     }
 
@@ -100,5 +129,8 @@ public static class GameLoop
         Time.BeginFrame(_frameSeconds);
     }
 
-    internal static void Render() => Backend?.Render();
+    internal static void Render()
+    {
+        if (_draw) Backend?.Render();
+    }
 }

@@ -204,6 +204,15 @@ public static class Input
     /// </summary>
     public static InputFrame? PlaybackFrame { get; set; }
 
+    /// <summary>
+    /// A key or button as the devices and the automation hold it now, whatever a replay feeds the
+    /// frame: the replay's own controls listen here, so the recorded input never presses them.
+    /// </summary>
+    public static bool LiveKey(KeyCode key) => Hardware[(int)key] || Synthetic[(int)key];
+
+    /// <summary>The pointer where the mouse (or the automation) has it now, window pixels; see <see cref="LiveKey"/>.</summary>
+    public static Vector2 LiveMouse => _useSyntheticMouse ? _syntheticMouse : _hardwareMouse;
+
     /// <summary>Copies what this frame latched into <paramref name="into"/> (a replay recorder, after the input stage).</summary>
     public static void CaptureFrame(InputFrame into)
     {

@@ -35,6 +35,7 @@ public sealed class SaveDatabase : IDisposable
     SaveWriter? _writer;
     bool _disposed;
     bool _faulted;
+    bool _toldCannotSave;
 
     SaveDatabase(SqliteConnection conn, string? path, string? savePath, IReadOnlyList<SaveModule> modules, bool readOnly = false)
     {
@@ -307,7 +308,9 @@ public sealed class SaveDatabase : IDisposable
                 {
                     _faulted = false;
                     Log.Info($"Save database {SavePath ?? "(memory)"}: writing works again");
-                    Raise(new SaveNotice(SaveNoticeKind.SavingAgain, ""));
+                    // Only a player who was told saving failed hears that it works again.
+                    if (_toldCannotSave) Raise(new SaveNotice(SaveNoticeKind.SavingAgain, ""));
+                    _toldCannotSave = false;
                 }
                 return true;
             }
@@ -350,8 +353,7 @@ public sealed class SaveDatabase : IDisposable
             // The copy written back is the run's whole save, at the temporary name or already moved in place.
             if (_conn.State != ConnectionState.Open) _conn = SaveFile.CopyToMemory(File.Exists(temp) ? temp : path);
             FilePath = null;
-            ReportFault("write", new IOException("the save file was removed", e));
-            Raise(new SaveNotice(SaveNoticeKind.CannotSave, "the save file was removed"));
+            ReportFault("write", new IOException("the save file was removed", e), "the save file was removed");
         }
     }
 
@@ -383,19 +385,27 @@ public sealed class SaveDatabase : IDisposable
         return cmd;
     }
 
-    // The first fault of an episode is logged and told; later ones stay quiet until writing works again.
-    void ReportFault(string what, Exception e)
+    // The first fault of an episode is logged; the first write the disk refuses is told. Later ones
+    // stay quiet until writing works again.
+    void ReportFault(string what, Exception e, string? reason = null)
     {
-        if (_faulted) return;
-        _faulted = true;
-        HasFailed = true;
-        string line = $"Save database {FilePath ?? SavePath ?? "(memory)"}: {what} failed ({e.Message}); " +
-            "values written this run stay in memory and are tried again; further failures are not logged";
         // Another program holding the file is waited out, not a fault of the disk to tell the player about.
         bool busy = e is SqliteException { SqliteErrorCode: var c } && (c & 0xFF) is 5 or 6;
-        if (busy) Log.Warning(line);
-        else Log.Error(line);
-        if (what == "write" && !busy) Raise(new SaveNotice(SaveNoticeKind.CannotSave, SaveFile.Reason(e, SavePath)));
+        // A read or busy fault that began the episode must not keep the player from hearing of a refused write.
+        bool tell = what == "write" && !busy && !_toldCannotSave;
+        if (_faulted && !tell) return;
+        HasFailed = true;
+        if (!_faulted)
+        {
+            string line = $"Save database {FilePath ?? SavePath ?? "(memory)"}: {what} failed ({e.Message}); " +
+                "values written this run stay in memory and are tried again; further failures are not logged";
+            if (busy) Log.Warning(line);
+            else Log.Error(line);
+        }
+        _faulted = true;
+        if (!tell) return;
+        _toldCannotSave = true;
+        Raise(new SaveNotice(SaveNoticeKind.CannotSave, reason ?? SaveFile.Reason(e, SavePath)));
     }
 
     void Raise(SaveNotice notice)

@@ -223,6 +223,9 @@ internal static class SaveFile
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { /* left behind; SQLite rebuilds it */ }
     }
 
+    /// <summary>The UTC time in the names of the files kept beside the save ("20270102T210000Z").</summary>
+    public static string Stamp(DateTime utc) => utc.ToString("yyyyMMdd'T'HHmmss'Z'", System.Globalization.CultureInfo.InvariantCulture);
+
     /// <summary>True when something (a file or a folder) is at <paramref name="path"/>.</summary>
     public static bool Exists(string p) => File.Exists(p) || Directory.Exists(p);
 
@@ -232,7 +235,7 @@ internal static class SaveFile
     /// </summary>
     public static string MoveAside(string path, DateTime utcNow)
     {
-        string stamp = utcNow.ToString("yyyyMMdd'T'HHmmss'Z'", System.Globalization.CultureInfo.InvariantCulture);
+        string stamp = Stamp(utcNow);
         string target = $"{path}.corrupt-{stamp}";
         for (int n = 2; Exists(target) || Companions.Any(c => Exists(target + c)); n++)
             target = $"{path}.corrupt-{stamp}-{n}";

@@ -49,7 +49,7 @@ public static class SaveFolderMove
             return oldFolder;
         }
 
-        string stamp = utcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+        string stamp = SaveFile.Stamp(utcNow);
         string kept = $"{oldPath}.moved-{stamp}";
         try
         {

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Longshot.Platform.Engine;
 using Microsoft.Data.Sqlite;
 
@@ -74,7 +73,7 @@ internal static class SaveMigrator
         bool unrecorded = usable.Any(s => !s.Recorded);
         if (moving.Length == 0 && broken.Length == 0 && !unrecorded) return notices;
 
-        string stamp = utcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+        string stamp = SaveFile.Stamp(utcNow);
         string? backup = null;
         if (backupOf is not null && moving.Length > 0 && HasUserTables(conn))
         {

@@ -117,6 +117,12 @@ internal sealed class SaveWriter
 
             if (ok)
             {
+                // Before the writes leave the queue: a flush that sees them gone sees their follow-ups done.
+                foreach (var w in batch)
+                {
+                    try { w.Committed?.Invoke(); }
+                    catch (Exception e) { Log.Warning($"Save writer: a write's follow-up failed ({e.Message})"); }
+                }
                 lock (_queue)
                 {
                     for (int i = 0; i < batch.Length; i++) _queue.Dequeue();
@@ -125,11 +131,6 @@ internal sealed class SaveWriter
                     Monitor.PulseAll(_queue);
                 }
                 delay = FirstRetry;
-                foreach (var w in batch)
-                {
-                    try { w.Committed?.Invoke(); }
-                    catch (Exception e) { Log.Warning($"Save writer: a write's follow-up failed ({e.Message})"); }
-                }
                 continue;
             }
 

@@ -2,7 +2,10 @@ using System.Numerics;
 
 namespace Longshot.Platform.UI;
 
-/// <summary>Places children in a row or a column with <see cref="spacing"/> between them.</summary>
+/// <summary>
+/// Places children in a row or a column with <see cref="spacing"/> between them (and any
+/// <see cref="LayoutElement.spaceBefore"/> a child asks for).
+/// </summary>
 public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
 {
     [NonSerialized] readonly List<RectTransform> _children = new();
@@ -26,21 +29,24 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
         var r = Rect.rect;
         float innerW = r.width - padding.horizontal, innerH = r.height - padding.vertical;
         float along = 0f, across = 0f;
-        foreach (var c in _children)
+        for (int i = 0; i < _children.Count; i++)
         {
+            var c = _children[i];
             var s = Size(c, innerW, innerH);
             along += IsVertical ? s.Y : s.X;
+            if (i > 0) along += spacing + SpaceBefore(c);
             across = MathF.Max(across, IsVertical ? s.X : s.Y);
         }
-        if (_children.Count > 1) along += spacing * (_children.Count - 1);
         preferredWidth = (IsVertical ? across : along) + padding.horizontal;
         preferredHeight = (IsVertical ? along : across) + padding.vertical;
 
         int col = Text.Column(childAlignment), row = Text.Row(childAlignment);
         float cursor = IsVertical ? padding.top + Align(row, innerH, along) : padding.left + Align(col, innerW, along);
-        foreach (var c in _children)
+        for (int i = 0; i < _children.Count; i++)
         {
+            var c = _children[i];
             var s = Size(c, innerW, innerH);
+            if (i > 0) cursor += SpaceBefore(c);
             if (IsVertical)
             {
                 Place(c, padding.left + Align(col, innerW, s.X), cursor, s);

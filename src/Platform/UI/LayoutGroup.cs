@@ -115,13 +115,19 @@ public abstract class LayoutGroup : Behaviour
     /// <summary>Computes <see cref="preferredWidth"/>/<see cref="preferredHeight"/> and places the children.</summary>
     protected abstract void Layout();
 
-    /// <summary>Fills <paramref name="into"/> with the active children's rectangles, in order.</summary>
+    /// <summary>Fills <paramref name="into"/> with the rectangles of the active children the layout places, in order.</summary>
     protected void ActiveChildren(List<RectTransform> into)
     {
         into.Clear();
         for (int i = 0; i < transform.childCount; i++)
-            if (transform.GetChild(i) is RectTransform c && c.gameObject.activeSelf && !c.gameObject.IsDestroyed) into.Add(c);
+            if (transform.GetChild(i) is RectTransform c && c.gameObject.activeSelf && !c.gameObject.IsDestroyed
+                && c.gameObject.GetComponent<LayoutElement>() is not { enabled: true, ignoreLayout: true })
+                into.Add(c);
     }
+
+    /// <summary>The extra room a child asks for before it (its <see cref="LayoutElement.spaceBefore"/>), 0 without one.</summary>
+    protected static float SpaceBefore(RectTransform child) =>
+        child.gameObject.GetComponent<LayoutElement>() is { enabled: true } e ? e.spaceBefore : 0f;
 
     /// <summary>Offset of a block of <paramref name="used"/> within <paramref name="free"/> for an alignment column/row (0, 1, 2).</summary>
     protected static float Align(int slot, float free, float used) => slot switch

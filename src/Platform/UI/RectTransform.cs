@@ -101,6 +101,20 @@ public class RectTransform : Transform
         MarkDirty();
     }
 
+    /// <summary>
+    /// Ties the rectangle to one of its parent's nine points (a corner, the middle of an edge, or
+    /// the centre): anchors and pivot both go to that point, so the rectangle's own matching point
+    /// sits <paramref name="offset"/> (y up) from it, and stays there when the parent changes size
+    /// (an ultrawide window, a smaller UI scale). The size is kept.
+    /// </summary>
+    public void Pin(TextAnchor point, Vector2 offset)
+    {
+        var at = new Vector2(Text.Column(point) * 0.5f, 1f - Text.Row(point) * 0.5f);
+        _anchorMin = _anchorMax = _pivot = at;
+        _anchoredPosition = offset;
+        MarkDirty();
+    }
+
     /// <summary>Sets anchors, pivot, position and size in one go (anchors coinciding: size is the whole size).</summary>
     public void Set(Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 anchoredPosition, Vector2 sizeDelta)
     {

@@ -22,6 +22,7 @@ public static class UiNavigation
     static readonly HashSet<object> Suspenders = new();
     static readonly HashSet<object> SidewaysHolders = new();
     static FocusRing? _ring;
+    static bool _gathered, _inOrder;
     static int _heldDirection = -1;
     static float _heldFor, _nextRepeat;
 
@@ -92,6 +93,17 @@ public static class UiNavigation
         if (sorted) into.Sort(ReadingOrder);
     }
 
+    // The frame's candidates, gathered once however many of the checks and moves below ask, and put
+    // in reading order once, when a move needs the order.
+    static List<Selectable> Gathered(bool inOrder)
+    {
+        if (!_gathered) Collect(Candidates, sorted: false);
+        if (inOrder && !_inOrder) Candidates.Sort(ReadingOrder);
+        _gathered = true;
+        _inOrder |= inOrder;
+        return Candidates;
+    }
+
     // By place on screen; the items of one scrolling list keep their list's order wherever it is scrolled,
     // and take the list's place among the rest.
     static int ReadingOrder(Selectable a, Selectable b)
@@ -138,6 +150,7 @@ public static class UiNavigation
 
     internal static void ProcessFrame()
     {
+        _gathered = _inOrder = false;
         if (Input.PointerDown || Input.mouseDelta.LengthSquared() > 25f) focusVisible = false;
         if (suspended)
         {
@@ -177,16 +190,13 @@ public static class UiNavigation
 
     static bool InScope(Selectable s)
     {
-        if (!CanFocus(s)) return false;
-        Collect(Candidates, sorted: false);
-        return Candidates.Contains(s);
+        return CanFocus(s) && Gathered(inOrder: false).Contains(s);
     }
 
     static Selectable? First()
     {
-        Collect(Candidates);
         Selectable? first = null;
-        foreach (var c in Candidates)
+        foreach (var c in Gathered(inOrder: true))
             if (c.focusFirst) return c;
             else first ??= c;
         return first;
@@ -230,17 +240,17 @@ public static class UiNavigation
 
     static void Step(Selectable from, int by)
     {
-        Collect(Candidates);
-        if (Candidates.Count == 0) return;
-        int at = Candidates.IndexOf(from);
-        int next = at < 0 ? 0 : (at + by + Candidates.Count) % Candidates.Count;
-        Focus(Candidates[next]);
+        var candidates = Gathered(inOrder: true);
+        if (candidates.Count == 0) return;
+        int at = candidates.IndexOf(from);
+        int next = at < 0 ? 0 : (at + by + candidates.Count) % candidates.Count;
+        Focus(candidates[next]);
     }
 
     // The nearest control whose centre lies that way.
     static void Move(Selectable from, int direction)
     {
-        Collect(Candidates);
+        var candidates = Gathered(inOrder: true);
         var origin = from.rectTransform.GetWindowCenter();
         var axis = direction switch { 0 => new Vector2(0, -1), 1 => new Vector2(0, 1), 2 => new Vector2(-1, 0), _ => new Vector2(1, 0) };
         var band = from.rectTransform.GetWindowRect();
@@ -249,7 +259,7 @@ public static class UiNavigation
         var list = from.GetComponentInParent<ScrollRect>();
         Selectable? best = null;
         float bestScore = float.MaxValue;
-        foreach (var c in Candidates)
+        foreach (var c in candidates)
         {
             if (ReferenceEquals(c, from)) continue;
             bool sameList = list is not null && ReferenceEquals(c.GetComponentInParent<ScrollRect>(), list);
@@ -303,6 +313,7 @@ public static class UiNavigation
     internal static void ResetAll()
     {
         Candidates.Clear();
+        _gathered = _inOrder = false;
         Suspenders.Clear();
         SidewaysHolders.Clear();
         _ring = null;

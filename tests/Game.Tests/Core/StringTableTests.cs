@@ -21,12 +21,15 @@ public sealed class StringTableTests : IDisposable
     [MemberData(nameof(Translations))]
     public void ATranslationHasEveryKeyWithTheSamePlaceholders(string code)
     {
-        var english = Strings.Table(Strings.English)!;
+        // English is the English table and the texts the content files bring (missions, rifles).
+        Longshot.Content.GameContent.Load(Longshot.Content.GameContent.DefaultFolder);
+        var english = Strings.Table(Strings.English)!.Keys.Concat(Strings.ContentTexts.Keys).ToHashSet();
+        Assert.Contains("mission.10.sign", english);
         var table = Strings.Table(code)!;
-        Assert.Empty(english.Keys.Except(table.Keys));
-        Assert.Empty(table.Keys.Except(english.Keys));
-        foreach (var key in english.Keys)
-            Assert.True(StringTable.Placeholders(english.Find(key)!).SetEquals(StringTable.Placeholders(table.Find(key)!)),
+        Assert.Empty(english.Except(table.Keys));
+        Assert.Empty(table.Keys.Except(english));
+        foreach (var key in english)
+            Assert.True(StringTable.Placeholders(Strings.EnglishOf(key)!).SetEquals(StringTable.Placeholders(table.Find(key)!)),
                 $"{code}: {key} fills other placeholders than English does");
     }
 

@@ -14,7 +14,7 @@ public class CaptionsTests : MissionTestBase
     {
         StartMission(0, tune: _ => Prefs.SetInt(AccessibilitySection.CaptionsPrefKey, 3));
         Host.Seconds(2);
-        Assert.Equal(Captions.Sizes[3], Captions.lines!.fontSize);
+        Assert.Equal(Captions.Sizes[3], Captions.rows[0].fontSize);
         Assert.Equal([Captions.OpeningText], Captions.Shown);
         Assert.True(Shown(Captions.backing));
         SkipOpening();
@@ -30,7 +30,7 @@ public class CaptionsTests : MissionTestBase
 
         Countdown.currentTime = 6.5f;
         Host.Frames(2);
-        Assert.Equal([string.Format(System.Globalization.CultureInfo.InvariantCulture, "[Clock ticking: {0} s left]", 7)], Captions.Shown);
+        Assert.Equal([string.Format(System.Globalization.CultureInfo.InvariantCulture, "[Clock ticking: {0} s left]", 6)], Captions.Shown);
 
         Shoot("target");
         Assert.Contains(Captions.ScreamText, Captions.Shown);

@@ -90,6 +90,79 @@ public sealed class ReplayTests : IDisposable
     }
 
     [Fact]
+    public void TheSettingsTheWindowAndItsComingsAndGoings_AreRecorded_AndPlayedBackWithTheMission()
+    {
+        string path = Record("target",
+            options: o => o with { WindowSize = (1600, 900), UiScale = 80, Edition = Edition.Premium },
+            setup: () =>
+            {
+                ControlSettings.scopedSensitivity = 1.7f;
+                ControlSettings.lookSensitivity = 0.6f;
+            },
+            interlude: host =>
+            {
+                // The window loses the keyboard mid-mission (the mission pauses), comes back, and the player resumes.
+                Application.SetFocused(false);
+                host.Frames(3);
+                Application.SetFocused(true);
+                host.Seconds(0.6);
+                host.Click(UiManager.Instance!.LevelPausedUI.resumeBtn!);
+                host.Seconds(1);
+                Assert.False(GameManager.Instance!.gamePauseToggle);
+            });
+        var replay = ReplayFile.Load(path);
+        Assert.Equal(((1600, 900), 80, 170), (replay.Screen, replay.UiScale, replay.SavedState["scopedSensitivity"]));
+        var events = Enumerable.Range(0, replay.FrameCount).Select(replay.Events).Where(e => e != ReplayFile.WindowEvents.None);
+        Assert.Equal([ReplayFile.WindowEvents.WentAway, ReplayFile.WindowEvents.CameBack], events);
+        int shot = Assert.Single(replay.Shots);
+        Assert.InRange(shot, 1, replay.FrameCount - 1);
+        Assert.True(ReplayPlayer.Play(replay).Reproduced);
+
+        // Each of them decides the mission: the same input without it plays another one.
+        Assert.False(ReplayPlayer.Play(replay with { SavedState = new Dictionary<string, object>() }).Reproduced);
+        Assert.False(ReplayPlayer.Play(replay with { Screen = (1280, 720) }).Reproduced);
+        var noEvents = (byte[])replay.Frames.Clone();
+        for (int i = 0; i < replay.FrameCount; i++) noEvents[i * ReplayFile.FrameSize + 4] = 0;
+        Assert.False(ReplayPlayer.Play(replay with { Frames = noEvents }).Reproduced);
+    }
+
+    [Fact]
+    public void AReplayOfTheFirstFormat_StillLoadsAndPlays()
+    {
+        var replay = ReplayFile.Load(Record("innocent"));
+        string old = Path.Combine(_folder, "old.replay");
+        WriteFirstFormat(replay, old);
+        var read = ReplayFile.Load(old);
+        Assert.Equal((replay.Mission, replay.Result, replay.FrameCount), (read.Mission, read.Result, read.FrameCount));
+        Assert.Equal(replay.Frames, read.Frames);
+        Assert.Equal("Replay of mission 1: failed: You hit the innocent!", ReplayPlayer.Play(read).Describe());
+        Assert.Equal((replay.Mission, replay.Won), (ReplayFile.LoadSummary(old).Mission, ReplayFile.LoadSummary(old).Won));
+    }
+
+    // The layout the game wrote before settings, window and shots were kept (all its missions began from defaults).
+    static void WriteFirstFormat(ReplayFile r, string path)
+    {
+        using var file = File.Create(path);
+        file.Write("LSRP"u8);
+        file.Write(BitConverter.GetBytes(1));
+        using var zip = new System.IO.Compression.DeflateStream(file, System.IO.Compression.CompressionLevel.Fastest);
+        using var w = new BinaryWriter(zip);
+        w.Write(r.GameVersion);
+        w.Write(r.Mission);
+        w.Write(r.Rifle);
+        w.Write(r.StartCash);
+        w.Write(r.Result);
+        w.Write(r.FrameCount);
+        for (int i = 0; i < r.FrameCount; i++)
+        {
+            w.Write(r.Frames, i * ReplayFile.FrameSize, 4);
+            w.Write(r.Frames, i * ReplayFile.FrameSize + 5, InputFrame.PackedSize);
+        }
+        w.Write(r.Hashes.Length);
+        foreach (ulong h in r.Hashes) w.Write(h);
+    }
+
+    [Fact]
     public void OnlyTheNewestTwentyAreKept()
     {
         string replays = Path.Combine(_folder, "old");
@@ -102,12 +175,13 @@ public sealed class ReplayTests : IDisposable
     }
 
     // Plays mission 1 in the real gameplay scene by input only, shooting at who, and returns the replay the game wrote.
-    string Record(string who, bool fromMenus = false)
+    string Record(string who, bool fromMenus = false, Func<GameOptions, GameOptions>? options = null, Action? setup = null, Action<GameHost>? interlude = null)
     {
         string data = Path.Combine(_folder, "data-" + who);
         var start = fromMenus ? new GameOptions { StartScene = SceneIndex.MainMenu, Headless = true } : new GameOptions { StartScene = SceneIndex.GamePlay, Mission = 0, Headless = true };
-        using (var host = GameHost.Start(start, data))
+        using (var host = GameHost.Start(options?.Invoke(start) ?? start, data))
         {
+            setup?.Invoke();
             Platform.Ads.ConsentForm.AnswerWhenShown(Platform.Ads.ConsentChoice.Granted);
             if (fromMenus)
             {
@@ -130,6 +204,7 @@ public sealed class ReplayTests : IDisposable
             host.Click(UiManager.Instance.MissionInfoUi.closeBtn!);   // START closes the briefing
             host.Seconds(0.5);
             Assert.False(briefing.activeInHierarchy);
+            interlude?.Invoke(host);
             Input.SetSyntheticKey(KeyCode.Z, true);     // aim, and steer with the mouse until on the mark
             bool fired = false;
             for (int i = 0; i < 600 && !fired; i++)
@@ -171,14 +246,10 @@ public sealed class ReplayTests : IDisposable
         return MathF.Max(MathF.Abs(dYaw), MathF.Abs(dPitch));
     }
 
-    static ReplayFile Copy(ReplayFile r, int? startCash = null, string? version = null, ulong[]? hashes = null, byte[]? frames = null) => new()
+    static ReplayFile Copy(ReplayFile r, int? startCash = null, string? version = null, ulong[]? hashes = null, byte[]? frames = null) => r with
     {
         GameVersion = version ?? r.GameVersion,
-        Mission = r.Mission,
-        Rifle = r.Rifle,
         StartCash = startCash ?? r.StartCash,
-        Result = r.Result,
-        FrameCount = r.FrameCount,
         Frames = frames ?? r.Frames,
         Hashes = hashes ?? r.Hashes,
     };

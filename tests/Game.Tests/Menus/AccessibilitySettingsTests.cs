@@ -39,6 +39,9 @@ public class AccessibilitySettingsTests : MenuTestBase
         Assert.False(Assists.AnyOn);
         settings.sections[settings.shownSection].GetComponent<ScrollRect>()!.verticalNormalizedPosition = 0f; // the rows below
         Host.Frames(1);
+        Assert.Equal("OFF", a.motionBtn!.GetComponentInChildren<Text>()!.text);
+        Host.Click(a.motionBtn);
+        Assert.Equal((1, "ON", true), (Prefs.GetInt(Comfort.Key), a.motionBtn.GetComponentInChildren<Text>()!.text, Comfort.ReduceMotion));
         foreach (var (button, key) in a.assistBtns)
         {
             Host.Click(button);

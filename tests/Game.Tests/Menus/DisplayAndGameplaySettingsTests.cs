@@ -62,7 +62,7 @@ public class DisplayAndGameplaySettingsTests : MenuTestBase
         Assert.Equal(settings.warningColor, settings.statusText.color);
 
         Host.Click(settings.saveBtn!);
-        Assert.Equal(Menu_Settings.SavedMessage, settings.statusText.text);
+        Assert.Equal("Settings saved", settings.statusText.text);
     }
 
     [Fact]
@@ -73,6 +73,20 @@ public class DisplayAndGameplaySettingsTests : MenuTestBase
         Host.Frames(2);
         Assert.Contains(Longshot.Automation.PlayerView.VisibleTexts(),
             t => t.Text == "Full screen at 1280 × 720 was refused by the display: back to a window");
+    }
+
+    [Theory]
+    [InlineData("Display")]
+    [InlineData("Gameplay")]
+    public void InTheSettingsARefusedModeIsSaidOnceInTheirStatusLine(string section)
+    {
+        StartMenu();
+        var settings = OpenSection(section);
+        const string message = "Full screen was refused by the display: back to a window";
+        Screen.ReportRefused(message);
+        Host.Frames(2);
+        Assert.Equal(message, settings.statusText!.text);
+        Assert.Single(Longshot.Automation.PlayerView.VisibleTexts(), t => t.Text == message);
     }
 
     [Fact]

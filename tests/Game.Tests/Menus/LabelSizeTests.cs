@@ -29,7 +29,8 @@ public class LabelSizeTests : MenuTestBase
         Assert.Empty(smallest);
     }
 
-    static void Check(string where, List<string> smallest)
+    /// <summary>Adds every label drawn now under <see cref="Text.MinimumPixels"/> to <paramref name="smallest"/>, as "where: text at N px".</summary>
+    internal static void Check(string where, List<string> smallest)
     {
         var commands = new List<UiDrawCommand>();
         UiRenderer.Collect(commands);

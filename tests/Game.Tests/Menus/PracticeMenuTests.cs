@@ -26,4 +26,22 @@ public sealed class PracticeMenuTests : MenuTestBase
         Assert.Null(GameManager.Instance);
         Assert.False(RunChoice.Practice);
     }
+
+    [Fact]
+    public void A_rifle_looked_at_in_the_shop_but_not_bought_is_not_the_one_the_range_hands_out()
+    {
+        StartMenu();
+        Go("START");
+        Go("RIFLES");
+        Host.Seconds(0.7);
+        Host.Click("path:Canvas/Panels/RiflePanel/StageFrame/NextRifle");
+        Host.Seconds(0.6);
+        Assert.Equal(1, RunChoice.Rifle); // on show, for sale
+        Go("BACK");
+        Go("PRACTICE RANGE");
+        Host.Seconds(5);
+        Assert.True(RunChoice.Practice);
+        Assert.Equal(0, RunChoice.Rifle);
+        Assert.True(PlayerProgress.IsWeaponOwned(RunChoice.Rifle));
+    }
 }

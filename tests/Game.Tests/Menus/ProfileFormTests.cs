@@ -50,6 +50,23 @@ public class ProfileFormTests : HostTestBase
         Assert.Same(home.avatarImages[2], home.avatar!.sprite);
     }
 
+    [Theory]
+    [InlineData("Jäger Öß")]
+    [InlineData("Núñez ¡Olé!")]
+    public void A_name_in_German_or_Spanish_letters_is_typed_kept_whole_and_shown_on_the_home_panel(string name)
+    {
+        StartSplash();
+        Host.Seconds(0.5);
+        Host.Type(name);
+        Assert.Equal(name, Form.playerName!.text);
+        PickAvatar(0);
+        Host.Click("SAVE");
+        Assert.Equal(name, Prefs.GetString("PlayerName"));
+        Host.Seconds(3.5);
+        Host.Frames(2);
+        Assert.Equal(name, Host.Find<Menu_Home>()!.playerName!.text);
+    }
+
     [Fact]
     public void The_call_sign_has_the_keyboard_when_the_form_opens_and_again_after_the_avatar_is_picked()
     {
@@ -82,7 +99,7 @@ public class ProfileFormTests : HostTestBase
         Assert.True(Form.saveBtn.interactable);
         Assert.False(Prefs.HasKey("PlayerName"));
         Assert.True(Form.gameObject.activeSelf);
-        Assert.Equal(fieldShakes ? PlayerProfile.NameMissing : Form.nameRules, Form.nameHint!.text);
+        Assert.Equal(fieldShakes ? PlayerProfile.NameMissing : Form.nameRules, Form.nameHint!.key);
     }
 
     [Fact]
@@ -91,12 +108,12 @@ public class ProfileFormTests : HostTestBase
         StartSplash();
         Host.Click("SAVE");
         Host.Seconds(1); // it outlasts the shake
-        Assert.Equal(PlayerProfile.NameMissing, Form.nameHint!.text);
+        Assert.Equal(("Enter a name", PlayerProfile.NameMissing), (Form.nameHint!.text, Form.nameHint.key));
         Assert.Equal(Palette.Alert, Form.nameHint.color);
         Assert.True(Form.nameHint.gameObject.activeInHierarchy);
         Host.Click(Form.playerName!);
         Host.Type("K");
-        Assert.Equal(Form.nameRules, Form.nameHint.text);
+        Assert.Equal(("Up to 16 letters, numbers or signs.", Form.nameRules), (Form.nameHint.text, Form.nameHint.key));
         Assert.Equal(Palette.Muted, Form.nameHint.color);
     }
 

@@ -108,6 +108,18 @@ public class ActionTableTests : EngineTestBase
         Assert.Contains(Log.Tail(), l => l.Contains("Left mouse is stored for both Fire and Aim"));
     }
 
+    [Theory]
+    [InlineData("fire", "Escape,Space,GamepadRightTrigger", 0, "Fire")]
+    [InlineData("zoomOut", "MouseWheelDown,Escape,", 1, "Zoom out")]
+    public void A_stored_binding_that_takes_a_fixed_key_of_a_later_action_is_the_one_given_up(string id, string stored, int slot, string label)
+    {
+        Prefs.SetString("controls." + id, stored);
+        ActionTable.Reload();
+        Assert.Equal(KeyCode.Escape, ActionTable.Binding(Pause, 0).key);
+        Assert.True(ActionTable.Binding(Named(id), slot).IsNone);
+        Assert.Contains(Log.Tail(), l => l.Contains($"Esc is stored for both {label} and Pause; {label} gives it up"));
+    }
+
     [Fact]
     public void A_combination_wins_over_its_plain_key_and_mouse_or_pad_bindings_ignore_held_modifiers()
     {

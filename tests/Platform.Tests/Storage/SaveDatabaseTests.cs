@@ -126,6 +126,20 @@ public class SaveDatabaseTests : StorageTestBase
     }
 
     [Fact]
+    public void AnotherProgramHoldingTheFileForLongIsWaitedOutWithoutAWord_BeforeOrAfter()
+    {
+        var store = OpenStore();
+        var other = Raw();
+        RawExec(other, "BEGIN IMMEDIATE");
+        store.SetInt("totalCash", 300);
+        Assert.False(store.Database.Flush(TimeSpan.FromSeconds(3))); // refused as busy at least once
+        RawExec(other, "COMMIT");
+
+        Assert.True(store.Database.Flush(TimeSpan.FromSeconds(10)));
+        Assert.Empty(store.Database.Notices);
+    }
+
+    [Fact]
     public void WritesStillRefusedAtClosingAreKeptBesideTheSave_AndGoFirstNextTime()
     {
         var store = OpenStore();
@@ -182,7 +196,7 @@ public class SaveDatabaseTests : StorageTestBase
         store.Database.Flush(TimeSpan.FromSeconds(5));
 
         Assert.False(store.Database.IsPersistent);
-        Assert.Contains(store.Database.Notices, n => n.Kind == SaveNoticeKind.CannotSave);
+        Assert.Equal("the save file was removed", Assert.Single(store.Database.Notices, n => n.Kind == SaveNoticeKind.CannotSave).Reason);
         Assert.Equal(6L, store.Database.Scalar("SELECT int_value FROM prefs WHERE key = 'levelUnlock'"));
         Assert.Equal(200L, store.Database.Scalar("SELECT int_value FROM prefs WHERE key = 'totalCash'"));
         Directory.Delete(DbPath + "-wal");

@@ -35,6 +35,41 @@ public class LayoutGroupTests : UiTestBase
         Assert.Equal(version, rows[0].Version); // a laid-out group writes nothing more
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ChildAsksForRoomBeforeIt_OrToBeLeftOut_AndAFittedGroupStaysCentredOnItsPosition(bool vertical)
+    {
+        var canvas = UiFactory.CreateCanvas("C");
+        var box = UiFactory.CreateRect(canvas.transform, "Stack", new Vector2(200, 200), new Vector2(100, -50));
+        HorizontalOrVerticalLayoutGroup group = vertical ? box.gameObject.AddComponent<VerticalLayoutGroup>() : box.gameObject.AddComponent<HorizontalLayoutGroup>();
+        group.spacing = 10;
+        var fit = box.gameObject.AddComponent<ContentSizeFitter>();
+        fit.horizontalFit = fit.verticalFit = ContentSizeFitter.FitMode.PreferredSize;
+        var a = UiFactory.CreateRect(box, "A", new Vector2(40, 40));
+        var b = UiFactory.CreateRect(box, "B", new Vector2(40, 40));
+        b.gameObject.AddComponent<LayoutElement>().spaceBefore = 30;
+        var badge = UiFactory.CreateRect(box, "Badge", new Vector2(500, 500), new Vector2(7, 7));
+        badge.gameObject.AddComponent<LayoutElement>().ignoreLayout = true;
+        var c = UiFactory.CreateRect(box, "C", new Vector2(40, 40));
+        Step();
+
+        float along = 40 + 10 + 30 + 40 + 10 + 40; // the badge neither takes room nor moves
+        var size = vertical ? new Vector2(40, along) : new Vector2(along, 40);
+        Assert.Equal(size, box.rect.size);
+        var centre = new Vector2(960 + 100, 540 - 50);
+        AssertRect(Box(centre - size / 2, size), box.GetCanvasRect());
+        var start = vertical ? new Vector2(centre.X - 20, centre.Y + along / 2) : new Vector2(centre.X - along / 2, centre.Y + 20);
+        Vector2 At(float d) => vertical ? new Vector2(start.X, start.Y - d - 40) : new Vector2(start.X + d, start.Y - 40);
+        AssertRect(Box(At(0), new Vector2(40, 40)), a.GetCanvasRect());
+        AssertRect(Box(At(80), new Vector2(40, 40)), b.GetCanvasRect());
+        AssertRect(Box(At(130), new Vector2(40, 40)), c.GetCanvasRect());
+        Assert.Equal(new Vector2(7, 7), badge.anchoredPosition);
+        Assert.Equal(new Vector2(500, 500), badge.sizeDelta);
+    }
+
+    static Rect Box(Vector2 corner, Vector2 size) => new(corner.X, corner.Y, size.X, size.Y);
+
     [Fact]
     public void GridFillsRowsOfFixedColumnsAndCentresTheBlock()
     {

@@ -112,4 +112,21 @@ public class LayoutTests : UiTestBase
         Assert.Equal(400, cmd.Width, 2);
         Assert.Equal(200, cmd.Height, 2);
     }
+
+    [Theory]
+    // window (one unit a pixel at these heights), the point pinned to, the offset (y up), the box in window pixels
+    [InlineData(1920, TextAnchor.UpperLeft, 40, -30, 40, 30)]
+    [InlineData(2560, TextAnchor.UpperLeft, 40, -30, 40, 30)]              // ultrawide: still at the left edge
+    [InlineData(2560, TextAnchor.UpperRight, -40, -30, 2320, 30)]           // and at the right one
+    [InlineData(2560, TextAnchor.LowerCenter, 0, 20, 1180, 860)]
+    [InlineData(2560, TextAnchor.MiddleRight, -10, 50, 2350, 390)]
+    [InlineData(1920, TextAnchor.MiddleCenter, 0, 0, 860, 440)]
+    public void PinnedBoxKeepsItsOffsetFromItsPointOfTheParent(int w, TextAnchor point, float dx, float dy, float x, float y)
+    {
+        Screen.SetSize(w, 1080);
+        var canvas = UiFactory.CreateCanvas("C");
+        var box = UiFactory.CreateRect(canvas.transform, "Box", new Vector2(200, 200), new Vector2(999, 999));
+        box.Pin(point, new Vector2(dx, dy));
+        AssertRect(new Rect(x, y, 200, 200), box.GetWindowRect());
+    }
 }

@@ -1,14 +1,17 @@
-using System.Globalization;
 using Longshot.Core;
 using Longshot.Gameplay;
+using Longshot.Platform.Ballistics;
 using Longshot.Platform.Engine;
+using Longshot.Platform.UI;
 
 namespace Longshot.Hosting.Replays;
 
 /// <summary>
 /// Records every mission as it is played: from the first frame of the gameplay scene to the frame
-/// its result panel opens, each frame's time step and the input the engine latched, and the state's
-/// digest every second. At the result it writes <c>replays/&lt;UTC&gt;-mission&lt;N&gt;.replay</c> (N as on the
+/// its result panel opens, each frame's time step, the window's comings and goings before it and
+/// the input the engine latched, the frames shots leave on, and the state's digest every second;
+/// with them what the mission began from (the save's settings and progress, the window's size and
+/// UI scale, the edition and the seed). At the result it writes <c>replays/&lt;UTC&gt;-mission&lt;N&gt;.replay</c> (N as on the
 /// panels) and keeps the newest <see cref="Kept"/>. A mission left before its result is not kept.
 /// While a replay plays (<see cref="Input.PlaybackFrame"/> set) it checks instead of recording:
 /// the same digests, taken at the same moment of the same frames. The buffers are made once and
@@ -34,9 +37,15 @@ public static class MissionRecorder
     static readonly StateHash Digest = new();
     static byte[] _frames = new byte[5 * 60 * 60 * ReplayFile.FrameSize];
     static ulong[] _hashes = new ulong[5 * 60];
+    static int[] _shots = new int[64];
     static Mode _mode;
     static Scene? _scene;
-    static int _frameCount, _startCash, _mission, _rifle;
+    static int _frameCount, _shotCount, _startCash, _mission, _rifle, _seed, _uiScale;
+    static (int, int) _screen;
+    static Edition _edition;
+    static DateTime _began;
+    static IReadOnlyDictionary<string, object>? _saved;
+    static ReplayFile.WindowEvents _pending;
     static bool _ending;
     static string? _folder;
 
@@ -55,6 +64,28 @@ public static class MissionRecorder
         GameLoop.RegisterReset(Reset, typeof(MissionRecorder));
         GameManager.ResultShown -= OnResult;
         GameManager.ResultShown += OnResult;
+        BallisticsSystem.BulletFired -= OnShot;
+        BallisticsSystem.BulletFired += OnShot;
+        Application.pauseChanged -= OnAway;
+        Application.pauseChanged += OnAway;
+        Application.wantsToQuit -= OnCloseAsked;
+        Application.wantsToQuit += OnCloseAsked;
+    }
+
+    static void OnAway(bool away) => _pending |= away ? ReplayFile.WindowEvents.WentAway : ReplayFile.WindowEvents.CameBack;
+
+    // The recorder is asked first (it listens from start-up); if the game then stays open, a replay asks again there.
+    static bool OnCloseAsked()
+    {
+        _pending |= ReplayFile.WindowEvents.CloseAsked;
+        return true;
+    }
+
+    static void OnShot(Bullet bullet)
+    {
+        if (_mode != Mode.Recording) return;
+        if (_shotCount == _shots.Length) Array.Resize(ref _shots, _shots.Length * 2);
+        _shots[_shotCount++] = _frameCount - 1;
     }
 
     static void AfterInput()
@@ -72,8 +103,10 @@ public static class MissionRecorder
         int at = _frameCount * ReplayFile.FrameSize;
         if (at + ReplayFile.FrameSize > _frames.Length) Array.Resize(ref _frames, _frames.Length * 2);
         BitConverter.TryWriteBytes(_frames.AsSpan(at), Time.unscaledDeltaTime);
+        _frames[at + 4] = (byte)_pending;
+        _pending = ReplayFile.WindowEvents.None;
         Input.CaptureFrame(Latched);
-        Latched.Pack(_frames.AsSpan(at + 4, InputFrame.PackedSize));
+        Latched.Pack(_frames.AsSpan(at + 5, InputFrame.PackedSize));
         _frameCount++;
     }
 
@@ -82,12 +115,21 @@ public static class MissionRecorder
         _scene = scene;
         _mode = Input.PlaybackFrame is null ? Mode.Recording : Mode.Checking;
         if (_mode == Mode.Recording && _folder is null) { _mode = Mode.Idle; return; }
-        _frameCount = 0;
+        _frameCount = _shotCount = 0;
         _ending = false;
+        _pending = ReplayFile.WindowEvents.None;
+        Digest.Clear();
+        if (_mode == Mode.Checking) return;
         _startCash = PlayerProgress.Cash;
         _mission = RunChoice.Mission;
         _rifle = RunChoice.Rifle;
-        Digest.Clear();
+        _seed = RunChoice.Seed;
+        _edition = EditionInfo.Current;
+        _screen = (Screen.width, Screen.height);
+        _uiScale = (int)MathF.Round(CanvasScaling.UserScale * 100f);
+        _began = DateTime.UtcNow;
+        // Once a mission, never per frame: what the replay starts from.
+        _saved = Prefs.Store.Snapshot();
     }
 
     static void AfterRender()
@@ -135,23 +177,29 @@ public static class MissionRecorder
         var replay = new ReplayFile
         {
             GameVersion = Core.GameVersion.Display,
+            RecordedUtc = _began,
             Mission = _mission,
             Rifle = _rifle,
+            Seed = _seed,
+            Edition = _edition,
+            Screen = _screen,
+            UiScale = _uiScale,
             StartCash = _startCash,
+            SavedState = _saved ?? new Dictionary<string, object>(),
             Result = result,
             FrameCount = _frameCount,
             Frames = _frames.AsSpan(0, _frameCount * ReplayFile.FrameSize).ToArray(),
+            Shots = _shots.AsSpan(0, _shotCount).ToArray(),
             Hashes = _hashes.AsSpan(0, _frameCount / HashEvery).ToArray(),
         };
         try
         {
             Directory.CreateDirectory(_folder!);
-            string stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-            string path = Path.Combine(_folder!, $"{stamp}-mission{_mission + 1}.replay");
-            for (int n = 2; File.Exists(path); n++) path = Path.Combine(_folder!, $"{stamp}-{n}-mission{_mission + 1}.replay");
+            string path = UtcFileName.Free(_folder!, DateTime.UtcNow, "", $"-mission{_mission + 1}.replay");
             replay.Save(path);
             Log.Info($"Replay saved: {Path.GetFileName(path)}");
             Prune(_folder!);
+            ReplayDesk.LastSaved = path;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -175,9 +223,15 @@ public static class MissionRecorder
     {
         _mode = Mode.Idle;
         _scene = null;
-        _frameCount = _startCash = _mission = _rifle = 0;
+        _frameCount = _shotCount = _startCash = _mission = _rifle = _seed = _uiScale = 0;
+        _screen = default;
+        _edition = default;
+        _began = default;
+        _saved = null;
+        _pending = ReplayFile.WindowEvents.None;
         Array.Clear(_frames);
         Array.Clear(_hashes);
+        Array.Clear(_shots);
         _ending = false;
         _folder = null;
         Checked = null;

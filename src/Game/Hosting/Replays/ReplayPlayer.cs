@@ -5,9 +5,10 @@ namespace Longshot.Hosting.Replays;
 
 /// <summary>
 /// Plays a replay headless in a fresh temporary data folder (the player's save is never touched):
-/// the recorded mission and rifle, the recorded cash, the consent already given, then each frame's recorded step and input.
-/// It stops at the first second whose digest differs, so a replay this build no longer plays the
-/// same way is said to be so and never shown played wrong.
+/// the recorded mission, rifle, edition, window size, settings and progress, the consent already
+/// given, then each frame's recorded step, window events and input. It stops at the first second
+/// whose digest differs, so a replay this build no longer plays the same way is said to be so and
+/// never shown played wrong.
 /// </summary>
 public static class ReplayPlayer
 {
@@ -17,7 +18,7 @@ public static class ReplayPlayer
         GameHost host;
         try
         {
-            host = GameHost.Start(new GameOptions { StartScene = SceneIndex.GamePlay, Mission = replay.Mission, Rifle = replay.Rifle, Headless = true });
+            host = GameHost.Start(Options(replay, new GameOptions { Headless = true }));
         }
         catch (GameOptionsException e)
         {
@@ -25,18 +26,14 @@ public static class ReplayPlayer
         }
         using (host)
         {
-            Prefs.SetInt(GamePrefs.totalCash, replay.StartCash);
-            // A player meets the consent form in the menus, long before a mission: this fresh save has
-            // not, so it is answered here as the player did, outside the recorded input.
-            Platform.Ads.ConsentForm.AnswerWhenShown(Platform.Ads.ConsentChoice.Granted);
-            MissionRecorder.Expect(replay);
+            Begin(replay);
             var frame = new InputFrame();
             Input.PlaybackFrame = frame;
             try
             {
                 for (int i = 0; i < replay.FrameCount && !Application.QuitRequested; i++)
                 {
-                    frame.Unpack(replay.Input(i));
+                    Feed(replay, i, frame);
                     GameLoop.Frame(replay.Step(i));
                     if (MissionRecorder.Checked?.DivergedAtSecond is not null) break;
                 }
@@ -44,12 +41,48 @@ public static class ReplayPlayer
             finally
             {
                 Input.PlaybackFrame = null;
+                Application.WindowEventsHeld = false;
             }
             return Judge(replay, MissionRecorder.Checked);
         }
     }
 
-    static ReplayOutcome Judge(ReplayFile replay, MissionRecorder.CheckResult? check)
+    /// <summary>The start a replay needs: its mission, rifle, edition, window size and UI scale, and its save.</summary>
+    internal static GameOptions Options(ReplayFile replay, GameOptions run) => run with
+    {
+        StartScene = SceneIndex.GamePlay,
+        Mission = replay.Mission,
+        Rifle = replay.Rifle,
+        Edition = replay.Edition,
+        WindowSize = replay.Screen,
+        UiScale = replay.UiScale,
+        StartPrefs = replay.SavedState,
+    };
+
+    /// <summary>What a replay sets once the game has started, before its first frame.</summary>
+    internal static void Begin(ReplayFile replay)
+    {
+        Prefs.SetInt(GamePrefs.totalCash, replay.StartCash);
+        RunChoice.Seed = replay.Seed;
+        // A player meets the consent form in the menus, long before a mission: a fresh save has
+        // not, so it is answered here as the player did, outside the recorded input.
+        Platform.Ads.ConsentForm.AnswerWhenShown(Platform.Ads.ConsentChoice.Granted);
+        Application.WindowEventsHeld = true;
+        MissionRecorder.Expect(replay);
+    }
+
+    /// <summary>Hands frame <paramref name="i"/> to the game: the window events before it, then its input.</summary>
+    internal static void Feed(ReplayFile replay, int i, InputFrame into)
+    {
+        var events = replay.Events(i);
+        if (events.HasFlag(ReplayFile.WindowEvents.WentAway)) Application.PlayRecordedPause(true);
+        if (events.HasFlag(ReplayFile.WindowEvents.CloseAsked)) Application.PlayRecordedClose();
+        if (events.HasFlag(ReplayFile.WindowEvents.CameBack)) Application.PlayRecordedPause(false);
+        into.Unpack(replay.Input(i));
+    }
+
+    /// <summary>How a checked mission compares with its replay.</summary>
+    internal static ReplayOutcome Judge(ReplayFile replay, MissionRecorder.CheckResult? check)
     {
         if (check is null) return ReplayOutcome.NotReproduced(replay, "the mission did not start");
         if (check.DivergedAtSecond is { } s) return ReplayOutcome.NotReproduced(replay, $"the game's state differs at second {s}");

@@ -22,13 +22,17 @@ public static class CaptionsHud
         backing.raycastTarget = false;
         backing.cornerRadius = 14;
         backing.rectTransform.pivot = new Vector2(0.5f, 0f);
-        var text = UiFactory.CreateText(backing.transform, "Lines", "", captions.size > 0 ? captions.size : 38, Palette.Light, new Vector2(1060, 10),
-            Vector2.Zero, TextAnchor.MiddleCenter);
-        text.raycastTarget = false;
-        text.rectTransform.anchorMin = Vector2.Zero;
-        text.rectTransform.anchorMax = Vector2.One;
-        text.rectTransform.sizeDelta = new Vector2(-40, 0);
-        captions.lines = text;
+        var rows = new Text[Captions.MostShown];
+        for (int i = 0; i < rows.Length; i++)
+        {
+            var row = UiFactory.CreateText(backing.transform, "Line" + i, "", captions.size > 0 ? captions.size : 38, Palette.Light, new Vector2(1060, 50),
+                Vector2.Zero, TextAnchor.MiddleCenter);
+            row.raycastTarget = false;
+            row.rectTransform.anchorMin = row.rectTransform.anchorMax = new Vector2(0.5f, 0f);
+            row.gameObject.SetActive(false);
+            rows[i] = row;
+        }
+        captions.rows = rows;
         captions.backing = backing.gameObject;
         backing.gameObject.SetActive(false);
     }

@@ -1,9 +1,9 @@
-using System.Globalization;
 using System.Numerics;
 using Longshot.Core;
 using Longshot.Menus;
 using Longshot.Platform.Controls;
 using Longshot.Platform.UI;
+using Longshot.Platform.UI.Localization;
 
 namespace Longshot.Scenes.Menu;
 
@@ -17,28 +17,28 @@ public static class ControlsSectionBuilder
     {
         var c = settings.gameObject.AddComponent<ControlsSection>();
         c.settings = settings;
-        s.Heading("LookHeading", "MOUSE AND KEYS");
-        c.lookSensitivitySlider = Speed(s, "LookSensitivity", "LOOK SENSITIVITY", ControlSettings.lookSensitivity);
-        c.scopedSensitivitySlider = Speed(s, "ScopedSensitivity", "SCOPED SENSITIVITY", ControlSettings.scopedSensitivity);
-        c.invertYBtn = s.Choice("InvertY", "INVERT Y", "OFF");
-        c.aimModeBtn = s.Choice("AimMode", "AIM", "HOLD");
-        c.breathModeBtn = s.Choice("BreathMode", "HOLD BREATH", "HOLD");
-        c.touchControlsBtn = s.Choice("TouchControls", "TOUCH CONTROLS", "OFF");
-        s.Note("TouchNote", "Touch controls: on-screen AIM, FIRE and ZOOM, and drag to look. Off, the mouse looks as it moves.");
+        s.Heading("LookHeading", "settings.mouse_and_keys");
+        c.lookSensitivitySlider = Speed(s, "LookSensitivity", "settings.look_sensitivity", ControlSettings.lookSensitivity);
+        c.scopedSensitivitySlider = Speed(s, "ScopedSensitivity", "settings.scoped_sensitivity", ControlSettings.scopedSensitivity);
+        c.invertYBtn = s.Choice("InvertY", "settings.invert_y", "settings.off");
+        c.aimModeBtn = s.Choice("AimMode", "settings.aim", "settings.hold");
+        c.breathModeBtn = s.Choice("BreathMode", "settings.hold_breath", "settings.hold");
+        c.touchControlsBtn = s.Choice("TouchControls", "settings.touch_controls", "settings.off");
+        s.Note("TouchNote", "settings.touch_note");
 
-        s.Heading("GamepadHeading", "GAMEPAD");
-        c.gamepadSensitivitySlider = Speed(s, "GamepadSensitivity", "STICK SENSITIVITY", ControlSettings.gamepadSensitivity);
-        c.gamepadDeadZoneSlider = s.Slider("GamepadDeadZone", "STICK DEAD ZONE", 0f, ControlSettings.MaxDeadZone, ControlSettings.gamepadDeadZone,
+        s.Heading("GamepadHeading", "settings.gamepad");
+        c.gamepadSensitivitySlider = Speed(s, "GamepadSensitivity", "settings.stick_sensitivity", ControlSettings.gamepadSensitivity);
+        c.gamepadDeadZoneSlider = s.Slider("GamepadDeadZone", "settings.stick_dead_zone", 0f, ControlSettings.MaxDeadZone, ControlSettings.gamepadDeadZone,
             SettingsPanelBuilder.Percent);
 
-        s.Heading("BindingsHeading", "BINDINGS");
+        s.Heading("BindingsHeading", "settings.bindings");
         var captions = s.Row("BindingColumns", "");
-        string[] titles = ["KEY", "KEY", "GAMEPAD"];
+        string[] titles = ["settings.column_key", "settings.column_key", "settings.column_gamepad"];
         for (int i = 0; i < titles.Length; i++)
-            MenuStyle.Body(captions, "Column" + i, titles[i], 26, new Vector2(SlotWidth, 50), new Vector2(SlotX(i), 0), color: Palette.Muted);
+            MenuStyle.Body(captions, "Column" + i, "", 26, new Vector2(SlotWidth, 50), new Vector2(SlotX(i), 0), color: Palette.Muted).Keyed(titles[i]);
         foreach (var action in ControlsSetup.Rebindable)
         {
-            var row = s.Row("Bind_" + action.id, action.label.ToUpperInvariant());
+            var row = s.Row("Bind_" + action.id, ControlsSection.ActionKey(action));
             var binding = new ControlsSection.BindingRow { action = action };
             for (int i = 0; i < ActionTable.SlotCount; i++)
                 binding.slots[i] = MenuStyle.Secondary(row, "Slot" + i, ActionTable.Binding(action, i).displayName,
@@ -47,12 +47,12 @@ public static class ControlsSectionBuilder
         }
         var resetRow = UiFactory.CreateRect(s.content, "ResetRow", new Vector2(SettingsSection.Width, SettingsSection.RowHeight + 20));
         s.Place(resetRow, SettingsSection.RowHeight + 20);
-        c.resetBtn = MenuStyle.Secondary(resetRow, "ResetButton", "RESET TO DEFAULTS", new Vector2(460, 70), Vector2.Zero, 30);
+        c.resetBtn = MenuStyle.Secondary(resetRow, "ResetButton", "", new Vector2(460, 70), Vector2.Zero, 30).Keyed("settings.reset_controls");
     }
 
     static float SlotX(int slot) => SettingsSection.ControlPosition.X - 260 + SlotWidth / 2 + slot * (SlotWidth + SlotGap);
 
-    static Slider Speed(SettingsSection s, string name, string label, float value) =>
-        s.Slider(name, label, ControlSettings.MinSpeed, ControlSettings.MaxSpeed, value,
-            v => v.ToString("0.00", CultureInfo.InvariantCulture) + "×");
+    static Slider Speed(SettingsSection s, string name, string labelKey, float value) =>
+        s.Slider(name, labelKey, ControlSettings.MinSpeed, ControlSettings.MaxSpeed, value,
+            v => Strings.Format("settings.speed", v));
 }

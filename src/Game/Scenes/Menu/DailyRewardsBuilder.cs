@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Longshot.Core;
 using Longshot.Menus;
@@ -87,7 +86,7 @@ public static class DailyRewardsBuilder
         rewards.remainingTimeObject = waiting.gameObject;
         rewards.remainingTimeText = MenuStyle.Body(waiting.transform, "Caption", "", 30,
             new Vector2(660, 44), new Vector2(0, 36), color: Palette.Muted).Keyed("rewards.on_its_way");
-        rewards.Timer = MenuStyle.Heading(waiting.transform, "Timer", "Next Reward: 00:00:00", 46, new Vector2(660, 64), new Vector2(0, -22), Palette.Light);
+        rewards.Timer = MenuStyle.Heading(waiting.transform, "Timer", "", 46, new Vector2(660, 64), new Vector2(0, -22), Palette.Light).Keyed("rewards.next", "00:00:00");
         waiting.gameObject.SetActive(false);
 
         rewards.onRewardClaimed.AddListener(day => Claimed(menuManager, day));
@@ -99,14 +98,13 @@ public static class DailyRewardsBuilder
     {
         menuManager.UpdateTotalCash();
         AudioManager.Instance?.PlaySoundEffect(SoundEffect.weaponUnlock);
-        string amount = day.rewardValue.ToString(CultureInfo.InvariantCulture);
-        string? message = day._reward switch
+        string? key = day._reward switch
         {
-            Reward.Cash => amount + " Cash Added",
-            Reward.Diamond => amount + (day.rewardValue == 1 ? " Diamond Added" : " Diamonds Added"),
+            Reward.Cash => "toast.cash_added",
+            Reward.Diamond => day.rewardValue == 1 ? "toast.diamond_added" : "toast.diamonds_added",
             _ => null,
         };
-        if (message is not null) SSTools.ShowMessage(message, SSTools.Position.bottom, SSTools.Time.twoSecond);
+        if (key is not null) SSTools.ShowKey(key, SSTools.Position.bottom, SSTools.Time.twoSecond, day.rewardValue);
     }
 
     // One day: a ring shown while it is next, the tile (the button) with its label, icon and amount,

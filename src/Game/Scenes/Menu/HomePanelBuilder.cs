@@ -16,26 +16,36 @@ public static class HomePanelBuilder
     {
         var panel = MenuStyle.Panel(parent, "HomePanel");
         var home = panel.gameObject.AddComponent<Menu_Home>();
+        ProfileCard(panel, home);
 
-        var card = MenuStyle.Card(panel, "ProfileCard", new Vector2(520, 620), new Vector2(-560, -30));
-        var ring = UiFactory.CreateImage(card.transform, "AvatarRing", new Vector2(276, 276), Palette.Brass, position: new Vector2(0, 130));
-        ring.cornerRadius = 138;
-        ring.raycastTarget = false;
-        home.avatar = MenuStyle.Icon(card.transform, "Avatar", AvatarArt.All[0], new Vector2(256, 256), new Vector2(0, 130));
-        home.avatarImages = AvatarArt.All;
-        home.playerName = MenuStyle.Heading(card.transform, "PlayerName", "", 50, new Vector2(480, 70), new Vector2(0, -60), Palette.Light);
-        MenuStyle.Body(card.transform, "Rank", "", 28, new Vector2(480, 40), new Vector2(0, -112), color: Palette.Muted).Keyed("home.rank");
-        home.rpBtn = MenuStyle.Secondary(card.transform, "HowToPlayButton", "", new Vector2(400, 90), new Vector2(0, -225), 34).Keyed("home.how_to_play");
-
-        MenuStyle.Heading(panel, "Title", "", 150, new Vector2(1000, 180), new Vector2(260, 250), Palette.Light).Keyed("home.title");
-        MenuStyle.Body(panel, "Tagline", "", 38, new Vector2(1000, 60), new Vector2(260, 150), color: Palette.Brass).Keyed("home.tagline");
-        home.start_Btn = MenuStyle.Primary(panel, "StartButton", "", new Vector2(640, 140), new Vector2(260, 0), 64).Keyed("home.start");
-        home.settings_Btn = MenuStyle.Secondary(panel, "SettingsButton", "", new Vector2(300, 96), new Vector2(100, -150)).Keyed("home.settings");
-        home.rateUs_Btn = MenuStyle.Secondary(panel, "RateUsButton", "", new Vector2(300, 96), new Vector2(420, -150)).Keyed("home.rate_us");
-        home.exit_Btn = MenuStyle.Secondary(panel, "ExitButton", "", new Vector2(640, 96), new Vector2(260, -270)).Keyed("home.exit");
+        var menu = UiLayout.Column(panel, "Menu", 1000, spacing: 28, new Vector2(260, 0));
+        MenuStyle.Heading(menu, "Title", "", 150, new Vector2(1000, 140), Vector2.Zero, Palette.Light).Keyed("home.title");
+        MenuStyle.Body(menu, "Tagline", "", 38, new Vector2(1000, 60), Vector2.Zero, color: Palette.Brass).Keyed("home.tagline").SpaceBefore(-28);
+        home.start_Btn = MenuStyle.Primary(menu, "StartButton", "", new Vector2(640, 140), Vector2.Zero, 64).Keyed("home.start").SpaceBefore(22);
+        var row = UiLayout.Row(menu, "SettingsAndRate", 96, spacing: 20);
+        home.settings_Btn = MenuStyle.Secondary(row, "SettingsButton", "", SmallButton, Vector2.Zero).Keyed("home.settings");
+        home.rateUs_Btn = MenuStyle.Secondary(row, "RateUsButton", "", SmallButton, Vector2.Zero).Keyed("home.rate_us");
+        home.exit_Btn = MenuStyle.Secondary(menu, "ExitButton", "", new Vector2(640, 96), Vector2.Zero).Keyed("home.exit");
 
         home.rpMessage = HowToPlayBox(panel, out home.rpCloseBtn);
         return panel;
+    }
+
+    static readonly Vector2 SmallButton = new(300, 96);
+
+    // The player's card on the left: the avatar in its ring, the name and rank, the how-to-play button.
+    static void ProfileCard(RectTransform panel, Menu_Home home)
+    {
+        var card = MenuStyle.Card(panel, "ProfileCard", new Vector2(520, 0), new Vector2(-560, -30)).rectTransform;
+        UiLayout.Stack(card, spacing: 0, new RectOffset(0, 0, 42, 40));
+        var ring = UiFactory.CreateImage(card, "AvatarRing", new Vector2(276, 276), Palette.Brass);
+        ring.cornerRadius = 138;
+        ring.raycastTarget = false;
+        home.avatar = MenuStyle.Icon(ring.transform, "Avatar", AvatarArt.All[0], new Vector2(256, 256), Vector2.Zero);
+        home.avatarImages = AvatarArt.All;
+        home.playerName = MenuStyle.Heading(card, "PlayerName", "", 50, new Vector2(480, 64), Vector2.Zero, Palette.Light).SpaceBefore(20);
+        MenuStyle.Body(card, "Rank", "", 28, new Vector2(480, 40), Vector2.Zero, color: Palette.Muted).Keyed("home.rank");
+        home.rpBtn = MenuStyle.Secondary(card, "HowToPlayButton", "", new Vector2(400, 90), Vector2.Zero, 34).Keyed("home.how_to_play").SpaceBefore(48);
     }
 
     /// <summary>While the rate-us panel has nothing to show, home has no rate button and settings takes the row.</summary>
@@ -43,17 +53,16 @@ public static class HomePanelBuilder
     {
         var home = panel.GetComponent<Menu_Home>()!;
         home.rateUs_Btn!.gameObject.SetActive(false);
-        var settings = (RectTransform)home.settings_Btn!.transform;
-        settings.sizeDelta = new Vector2(640, 96);
-        settings.anchoredPosition = new Vector2(260, -150);
+        ((RectTransform)home.settings_Btn!.transform).sizeDelta = new Vector2(640, 96);
     }
 
     static GameObject HowToPlayBox(RectTransform panel, out Button? close)
     {
-        var card = MenuStyle.Modal(panel, "HowToPlay", new Vector2(1180, 660), out var box);
-        MenuStyle.Heading(card.transform, "Heading", "", 60, new Vector2(1100, 80), new Vector2(0, 250)).Keyed("home.how_to_play");
-        MenuStyle.Body(card.transform, "Message", "", 36, new Vector2(1060, 380), new Vector2(0, 10)).Keyed("home.how_to_play_text");
-        close = MenuStyle.Primary(card.transform, "CloseButton", "", new Vector2(360, 100), new Vector2(0, -245)).Keyed("home.got_it");
+        var card = MenuStyle.Modal(panel, "HowToPlay", new Vector2(1180, 0), out var box).rectTransform;
+        UiLayout.Stack(card, spacing: 10, new RectOffset(0, 0, 40, 35));
+        MenuStyle.Heading(card, "Heading", "", 60, new Vector2(1100, 80), Vector2.Zero).Keyed("home.how_to_play");
+        MenuStyle.Body(card, "Message", "", 36, new Vector2(1060, 380), Vector2.Zero).Keyed("home.how_to_play_text");
+        close = MenuStyle.Primary(card, "CloseButton", "", new Vector2(360, 100), Vector2.Zero).Keyed("home.got_it").SpaceBefore(5);
         MenuStyle.ClosesOutside(box, close);
         box.localScale = Vector3.Zero;
         var pop = box.gameObject.AddComponent<SceneTween>();

@@ -18,20 +18,20 @@ public static class MissionPanelBuilder
     {
         var panel = MenuStyle.Panel(parent, "MissionPanel");
         var missions = panel.gameObject.AddComponent<Menu_LevelSelection>();
-        MenuStyle.Heading(panel, "Heading", "", 72, new Vector2(900, 100), new Vector2(0, 370), Palette.Light).Keyed("missions.heading");
         missions.back_Btn = ModePanelBuilder.BackButton(panel);
+        ModePanelBuilder.Heading(panel, "missions.heading");
 
         var list = levels.levelInfo;
+        var column = UiLayout.Column(panel, "Missions", ListWidth, spacing: 18, new Vector2(-470, -30));
+        missions.up_Btn = Arrow(column, "UpArrow", MenuIcons.ArrowUp);
         float contentHeight = list.Length * (RowHeight + RowGap) + RowGap;
-        var scroll = UiFactory.CreateScrollView(panel, "MissionList", new Vector2(ListWidth, ListHeight), contentHeight,
-            new Vector2(-470, -30), MenuStyle.CardFace);
+        var scroll = UiFactory.CreateScrollView(column, "MissionList", new Vector2(ListWidth, ListHeight), contentHeight, Vector2.Zero, MenuStyle.CardFace);
         ((Image)scroll.gameObject.GetComponent<Image>()!).cornerRadius = 26;
+        UiLayout.Stack(scroll.content!, RowGap, new RectOffset(0, 0, (int)RowGap, (int)RowGap));
         missions._scrollRect = scroll;
         missions.levelButtons = new Button[list.Length];
         for (int i = 0; i < list.Length; i++) missions.levelButtons[i] = Row(scroll.content!, i, list[i]);
-
-        missions.up_Btn = Arrow(panel, "UpArrow", MenuIcons.ArrowUp, new Vector2(-470, 320));
-        missions.down_Btn = Arrow(panel, "DownArrow", MenuIcons.ArrowDown, new Vector2(-470, -380));
+        missions.down_Btn = Arrow(column, "DownArrow", MenuIcons.ArrowDown);
 
         Details(panel, missions);
         return panel;
@@ -42,12 +42,10 @@ public static class MissionPanelBuilder
     {
         var row = UiFactory.CreateButton(content, $"Mission{index + 1}", mission.title, new Vector2(ListWidth - 40, RowHeight),
             color: MenuStyle.Inset, fontSize: 38, textColor: Palette.Light);
-        var rt = (RectTransform)row.transform;
-        rt.Set(new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0.5f, 1),
-            new Vector2(0, -(RowGap + index * (RowHeight + RowGap))), new Vector2(ListWidth - 40, RowHeight));
         var title = (RectTransform)row.transform.GetChild(0);
         title.StretchToParent(150, 0, 90, 0);
         title.gameObject.GetComponent<Text>()!.alignment = TextAnchor.MiddleLeft;
+        ContentText.Show(title.gameObject.GetComponent<Text>(), mission.textId, "title", mission.title);
 
         var mark = UiFactory.CreateImage(row.transform, "Selected", new Vector2(12, RowHeight - 24), Palette.Brass, position: new Vector2(-(ListWidth - 40) / 2 + 14, 0));
         mark.raycastTarget = false;
@@ -68,42 +66,48 @@ public static class MissionPanelBuilder
         return row;
     }
 
-    static ScrollButton Arrow(RectTransform panel, string name, Sprite icon, Vector2 position)
+    static ScrollButton Arrow(RectTransform column, string name, Sprite icon)
     {
-        var face = UiFactory.CreateImage(panel, name, new Vector2(200, 64), Palette.Panel, position: position);
+        var face = UiFactory.CreateImage(column, name, new Vector2(200, 64), Palette.Panel);
         face.cornerRadius = 32;
         MenuStyle.Icon(face.transform, "Icon", icon, new Vector2(44, 44), Vector2.Zero, Palette.Brass);
         return face.gameObject.AddComponent<ScrollButton>();
     }
 
+    // The chosen mission's card: its title, four figures, the briefing (and the lock, while it is locked), the ways on.
     static void Details(RectTransform panel, Menu_LevelSelection missions)
     {
-        var card = MenuStyle.Card(panel, "MissionCard", new Vector2(900, 700), new Vector2(440, -30)).transform;
-        missions.levelTitleText = MenuStyle.Heading(card, "MissionTitle", "", 58, new Vector2(840, 80), new Vector2(0, 285));
+        var card = MenuStyle.Card(panel, "MissionCard", new Vector2(900, 0), new Vector2(440, -30)).rectTransform;
+        UiLayout.Stack(card, spacing: 25, new RectOffset(0, 0, 25, 15));
+        missions.levelTitleText = MenuStyle.Heading(card, "MissionTitle", "", 58, new Vector2(840, 80), Vector2.Zero);
 
-        missions.timeLimitText = Stat(card, "Time", "missions.time", -315);
-        missions.killCountText = Stat(card, "Targets", "missions.targets", -105);
-        missions.levelBonusText = Stat(card, "Bonus", "missions.bonus", 105);
-        missions.energyCostText = Stat(card, "EnergyCost", "missions.energy", 315);
+        var stats = UiLayout.Row(card, "Stats", 120, spacing: 20);
+        missions.timeLimitText = Stat(stats, "Time", "missions.time");
+        missions.killCountText = Stat(stats, "Targets", "missions.targets");
+        missions.levelBonusText = Stat(stats, "Bonus", "missions.bonus");
+        missions.energyCostText = Stat(stats, "EnergyCost", "missions.energy");
 
-        MenuStyle.Body(card, "BriefingHeading", "", 28, new Vector2(820, 40), new Vector2(0, 30), TextAnchor.MiddleLeft, Palette.Muted).Keyed("missions.briefing");
-        missions.levelDescriptionText = MenuStyle.Body(card, "Briefing", "", 36, new Vector2(820, 150), new Vector2(0, -65), TextAnchor.UpperLeft);
-
-        var lockBadge = UiFactory.CreateImage(card, "LockedBadge", new Vector2(820, 70), new Color(0.55f, 0.18f, 0.16f, 0.9f), position: new Vector2(0, -175));
+        var briefing = UiLayout.Column(card, "BriefingBlock", 820, spacing: 0).SpaceBefore(25);
+        MenuStyle.Body(briefing, "BriefingHeading", "", 28, new Vector2(820, 40), Vector2.Zero, TextAnchor.MiddleLeft, Palette.Muted).Keyed("missions.briefing");
+        missions.levelDescriptionText = MenuStyle.Body(briefing, "Briefing", "", 36, new Vector2(820, 150), Vector2.Zero, TextAnchor.UpperLeft);
+        // The lock keeps its place while hidden, so the buttons under it stay put from mission to mission.
+        var lockSlot = UiFactory.CreateRect(briefing, "LockSlot", new Vector2(820, 70));
+        var lockBadge = UiFactory.CreateImage(lockSlot, "LockedBadge", new Vector2(820, 70), new Color(0.55f, 0.18f, 0.16f, 0.9f));
         lockBadge.cornerRadius = 18;
         MenuStyle.Icon(lockBadge.transform, "Padlock", MenuIcons.Padlock, new Vector2(40, 40), new Vector2(-370, 0));
         MenuStyle.Body(lockBadge.transform, "Text", "", 30, new Vector2(720, 60), new Vector2(30, 0)).Keyed("missions.locked");
         missions.levelLockImage = lockBadge.gameObject;
 
-        var start = MenuStyle.Primary(card, "ContinueButton", "", new Vector2(420, 100), new Vector2(200, -290)).Keyed("missions.continue");
+        var actions = UiLayout.Row(card, "Actions", 100, spacing: 50);
+        missions.selectWeapon_Btn = MenuStyle.Secondary(actions, "RifleShopButton", "", new Vector2(340, 100), Vector2.Zero).Keyed("mode.rifles");
+        var start = MenuStyle.Primary(actions, "ContinueButton", "", new Vector2(420, 100), Vector2.Zero).Keyed("missions.continue");
         MenuStyle.LockedFace(start);
         missions.start_Btn = start;
-        missions.selectWeapon_Btn = MenuStyle.Secondary(card, "RifleShopButton", "", new Vector2(340, 100), new Vector2(-230, -290)).Keyed("mode.rifles");
     }
 
-    static Text Stat(Transform card, string name, string labelKey, float x)
+    static Text Stat(Transform row, string name, string labelKey)
     {
-        var box = UiFactory.CreateImage(card, name, new Vector2(190, 120), MenuStyle.Inset, position: new Vector2(x, 160));
+        var box = UiFactory.CreateImage(row, name, new Vector2(190, 120), MenuStyle.Inset);
         box.cornerRadius = 16;
         box.raycastTarget = false;
         MenuStyle.Body(box.transform, "Label", "", 24, new Vector2(180, 34), new Vector2(0, 30), color: Palette.Muted).Keyed(labelKey);

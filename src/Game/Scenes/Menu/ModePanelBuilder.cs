@@ -15,35 +15,42 @@ public static class ModePanelBuilder
     {
         var panel = MenuStyle.Panel(parent, "ModePanel");
         var mode = panel.gameObject.AddComponent<Menu_ModeSelection>();
-        MenuStyle.Heading(panel, "Heading", "", 72, new Vector2(900, 100), new Vector2(0, 370), Palette.Light).Keyed("mode.heading");
         mode.back_Btn = BackButton(panel);
+        Heading(panel, "mode.heading");
 
         var card = UiFactory.CreateButton(panel, "ContractsMode", "", new Vector2(600, 600), new Vector2(-580, -40), MenuStyle.CardFace);
         ((Image)card.targetGraphic!).cornerRadius = 26;
-        var frame = UiFactory.CreateImage(card.transform, "Accent", new Vector2(520, 10), Palette.Brass, position: new Vector2(0, 276));
-        frame.cornerRadius = 5;
-        frame.raycastTarget = false;
-        MenuStyle.Icon(card.transform, "Emblem", MenuIcons.Crosshair, new Vector2(200, 200), new Vector2(0, 120), Palette.Brass);
-        MenuStyle.Heading(card.transform, "Title", "", 60, new Vector2(560, 80), new Vector2(0, -40), Palette.Light).Keyed("mode.contracts");
-        MenuStyle.Body(card.transform, "About", "", 30,
-            new Vector2(540, 110), new Vector2(0, -150), color: Palette.Muted).Keyed("mode.contracts_about");
+        card.transform.GetChild(0).gameObject.GetComponent<Text>()!.OutOfLayout(); // the button's own (empty) label
+        UiLayout.Stack((RectTransform)card.transform, spacing: 20, new RectOffset(0, 0, 19, 41));
+        var accent = UiFactory.CreateImage(card.transform, "Accent", new Vector2(520, 10), Palette.Brass);
+        accent.cornerRadius = 5;
+        accent.raycastTarget = false;
+        MenuStyle.Icon(card.transform, "Emblem", MenuIcons.Crosshair, new Vector2(200, 200), Vector2.Zero, Palette.Brass);
+        MenuStyle.Heading(card.transform, "Title", "", 60, new Vector2(560, 80), Vector2.Zero, Palette.Light).Keyed("mode.contracts");
+        MenuStyle.Body(card.transform, "About", "", 30, new Vector2(540, 110), Vector2.Zero, color: Palette.Muted).Keyed("mode.contracts_about");
         mode.endless = EndlessCardBuilder.Build(panel, new Vector2(600, 600), new Vector2(60, -40));
-        mode.practice_Btn = MenuStyle.Secondary(panel, "PracticeButton", "", new Vector2(440, 100), new Vector2(650, -200)).Keyed("mode.practice");
-        MenuStyle.Body(panel, "PracticeAbout", "", 26, new Vector2(460, 90), new Vector2(650, -300), color: Palette.Muted).Keyed("mode.practice_about");
+
+        var choices = UiLayout.Column(panel, "Choices", 460, spacing: 35, new Vector2(650, -132.5f));
+        mode.start_Btn = MenuStyle.Primary(choices, "PlayButton", "", new Vector2(440, 130), Vector2.Zero, 52).Keyed("mode.missions");
+        mode.selectWeapon_Btn = MenuStyle.Secondary(choices, "RiflesButton", "", new Vector2(440, 100), Vector2.Zero).Keyed("mode.rifles");
+        var practice = UiLayout.Column(choices, "Practice", 460, spacing: 10).SpaceBefore(15);
+        mode.practice_Btn = MenuStyle.Secondary(practice, "PracticeButton", "", new Vector2(440, 100), Vector2.Zero).Keyed("mode.practice");
+        MenuStyle.Body(practice, "PracticeAbout", "", 26, new Vector2(460, 90), Vector2.Zero, color: Palette.Muted).Keyed("mode.practice_about");
         mode.modeSelection_Btn = [card, mode.endless.card!, mode.practice_Btn];
 
-        mode.start_Btn = MenuStyle.Primary(panel, "PlayButton", "", new Vector2(440, 130), new Vector2(650, 100), 52).Keyed("mode.missions");
-        mode.selectWeapon_Btn = MenuStyle.Secondary(panel, "RiflesButton", "", new Vector2(440, 100), new Vector2(650, -50)).Keyed("mode.rifles");
         // The mode card leads where the play button does.
         var play = mode.start_Btn;
         card.onClick.AddListener(() => play.onClick.Invoke());
         return panel;
     }
 
-    /// <summary>The top-left back button the mode, mission and rifle panels share.</summary>
-    public static Button BackButton(Transform panel)
-    {
-        var back = MenuStyle.Secondary(panel, "BackButton", "", new Vector2(220, 84), new Vector2(-810, 370), 34).Keyed("menu.back");
-        return back;
-    }
+    /// <summary>The top-left back button the mode, mission and rifle panels share, tied to the window's corner.</summary>
+    public static Button BackButton(Transform panel) =>
+        MenuStyle.Secondary(panel, "BackButton", "", new Vector2(220, 84), Vector2.Zero, 34).Keyed("menu.back")
+            .PinTo(TextAnchor.UpperLeft, new Vector2(40, -128));
+
+    /// <summary>The heading at the top middle the mode, mission and rifle panels share.</summary>
+    public static Text Heading(Transform panel, string key) =>
+        MenuStyle.Heading(panel, "Heading", "", 72, new Vector2(900, 100), Vector2.Zero, Palette.Light).Keyed(key)
+            .PinTo(TextAnchor.UpperCenter, new Vector2(0, -120));
 }

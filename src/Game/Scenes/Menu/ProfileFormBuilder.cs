@@ -29,10 +29,11 @@ public static class ProfileFormBuilder
         var field = UiFactory.CreateInputField(t, "NameField", new Vector2(560, 96), new Vector2(-140, 70), "", 40).Keyed("profile.name_placeholder");
         field.characterLimit = PlayerNameRules.MaxLength;
         profile.playerName = field;
-        profile.nameRules = "Up to 16 letters, numbers or signs.";
+        profile.nameRules = "profile.name_rules";
         profile.nameRulesColor = Palette.Muted;
         profile.nameMissingColor = Palette.Alert;
-        profile.nameHint = MenuStyle.Body(t, "NameHint", profile.nameRules, 26, new Vector2(560, 40), new Vector2(-140, 0), TextAnchor.MiddleLeft, Palette.Muted);
+        profile.nameHint = MenuStyle.Body(t, "NameHint", "", 26, new Vector2(560, 40), new Vector2(-140, 0), TextAnchor.MiddleLeft, Palette.Muted)
+            .Keyed(profile.nameRules, PlayerNameRules.MaxLength);
 
         // The avatar button: child 0 is the framed picture, the part that shakes.
         var avatarBtn = UiFactory.CreateButton(t, "AvatarButton", "", new Vector2(240, 240), new Vector2(300, 60), Color.clear);

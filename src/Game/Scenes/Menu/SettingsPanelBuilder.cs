@@ -58,18 +58,18 @@ public static class SettingsPanelBuilder
         settings.saveBtn = MenuStyle.Primary(card, "SaveButton", "", new Vector2(300, 90), new Vector2(170, -355)).Keyed("profile.save");
         settings.saveBtn.focusFirst = false; // the tabs come first
         // Small, in the card's corner: what a player quotes in a bug report.
-        MenuStyle.Body(card, "VersionLabel", $"Version {GameVersion.Display}", 22, new Vector2(380, 40), new Vector2(CardSize.X / 2 - 220, -390),
-            TextAnchor.MiddleRight, color: Palette.Muted);
+        MenuStyle.Body(card, "VersionLabel", "", 22, new Vector2(380, 40), new Vector2(CardSize.X / 2 - 220, -390),
+            TextAnchor.MiddleRight, color: Palette.Muted).SetKey("settings.version", GameVersion.Display);
         MenuStyle.ClosesOutside(panel, settings.closeBtn);
         return panel;
     }
 
     static void AudioSection(SettingsSection s, Menu_Settings settings)
     {
-        settings.soundVolumeSlider = s.Slider("Effects", "EFFECTS", 0, 1, AudioService.SoundVolume, Percent);
-        settings.musicVolumeSlider = s.Slider("Music", "MUSIC", 0, 1, AudioService.MusicVolume, Percent);
+        settings.soundVolumeSlider = s.Slider("Effects", "settings.effects", 0, 1, AudioService.SoundVolume, Percent);
+        settings.musicVolumeSlider = s.Slider("Music", "settings.music", 0, 1, AudioService.MusicVolume, Percent);
     }
 
     /// <summary>A 0..1 value as a whole percentage.</summary>
-    public static string Percent(float v) => $"{MathF.Round(v * 100):0} %";
+    public static string Percent(float v) => Strings.Format("settings.percent", MathF.Round(v * 100));
 }

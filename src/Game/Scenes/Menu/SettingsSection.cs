@@ -3,12 +3,14 @@ using Longshot.Core;
 using Longshot.Menus;
 using Longshot.Platform.Engine;
 using Longshot.Platform.UI;
+using Longshot.Platform.UI.Localization;
 
 namespace Longshot.Scenes.Menu;
 
 /// <summary>
 /// One section of the settings panel (one tab): a scrolling list of rows, each a label on the left and
 /// its control on the right. Rows stack downwards in the order they are added; the list grows to hold them.
+/// Every text is given as its string-table key, so the section follows a change of language at once.
 /// </summary>
 public sealed class SettingsSection
 {
@@ -44,23 +46,28 @@ public sealed class SettingsSection
     /// <summary>The rectangle the rows are laid in.</summary>
     public RectTransform content => scroll.content!;
 
-    /// <summary>A small heading over the rows that follow.</summary>
-    public Text Heading(string name, string text)
+    /// <summary>A small heading over the rows that follow, showing the text of <paramref name="key"/>.</summary>
+    public Text Heading(string name, string key)
     {
-        var t = MenuStyle.Heading(content, name, text, 34, new Vector2(Width - 60, RowHeight * 0.8f), Vector2.Zero);
+        var t = MenuStyle.Heading(content, name, "", 34, new Vector2(Width - 60, RowHeight * 0.8f), Vector2.Zero);
         t.alignment = TextAnchor.LowerLeft;
+        t.SetKey(key);
         Place(t.rectTransform, RowHeight * 0.8f);
         return t;
     }
 
-    /// <summary>An empty row with its label; the control is laid on the returned row at <see cref="ControlPosition"/>.</summary>
-    public RectTransform Row(string name, string label)
+    /// <summary>
+    /// An empty row with its label (the text of <paramref name="labelKey"/>; none for ""); the control is
+    /// laid on the returned row at <see cref="ControlPosition"/>.
+    /// </summary>
+    public RectTransform Row(string name, string labelKey)
     {
         var row = UiFactory.CreateRect(content, name, new Vector2(Width, RowHeight));
         Place(row, RowHeight);
-        var text = MenuStyle.Body(row, "Label", label, 32, new Vector2(LabelWidth, RowHeight), new Vector2(-Width / 2 + 30 + LabelWidth / 2, 0),
+        var text = MenuStyle.Body(row, "Label", "", 32, new Vector2(LabelWidth, RowHeight), new Vector2(-Width / 2 + 30 + LabelWidth / 2, 0),
             TextAnchor.MiddleLeft);
         text.wrap = false;
+        if (labelKey.Length > 0) text.SetKey(labelKey);
         return row;
     }
 
@@ -68,9 +75,9 @@ public sealed class SettingsSection
     public static Vector2 ControlPosition => new(ControlLeft + 260, 0);
 
     /// <summary>A slider row with its value shown beside it as <paramref name="format"/> writes it.</summary>
-    public Slider Slider(string name, string label, float min, float max, float value, Func<float, string> format)
+    public Slider Slider(string name, string labelKey, float min, float max, float value, Func<float, string> format)
     {
-        var row = Row(name, label);
+        var row = Row(name, labelKey);
         var slider = UiFactory.CreateSlider(row, name + "Slider", new Vector2(520, 40), ControlPosition, min, max, value);
         slider.fillRect!.GetComponent<Image>()!.color = Palette.Brass;
         var shown = MenuStyle.Body(row, "Value", format(value), 32, new Vector2(150, RowHeight), new Vector2(ControlLeft + 610, 0),
@@ -79,18 +86,25 @@ public sealed class SettingsSection
         return slider;
     }
 
-    /// <summary>A row whose control is a button showing the current choice (its click changes it).</summary>
-    public Button Choice(string name, string label, string choice, float width = 420f)
+    /// <summary>
+    /// A row whose control is a button showing the current choice (its click changes it): the text of
+    /// <paramref name="choiceKey"/> until the section's behaviour writes the choice in force.
+    /// </summary>
+    public Button Choice(string name, string labelKey, string choiceKey, float width = 420f)
     {
-        var row = Row(name, label);
-        var b = MenuStyle.Secondary(row, name + "Button", choice, new Vector2(width, 66), new Vector2(ControlLeft + width / 2, 0), 30);
+        var row = Row(name, labelKey);
+        var b = MenuStyle.Secondary(row, name + "Button", "", new Vector2(width, 66), new Vector2(ControlLeft + width / 2, 0), 30);
+        if (choiceKey.Length > 0) b.Keyed(choiceKey);
         return b;
     }
 
-    /// <summary>A line of muted text across the list.</summary>
-    public Text Note(string name, string text, float height = NoteHeight)
+    /// <summary>A line of muted text across the list: the text of <paramref name="key"/>.</summary>
+    public Text Note(string name, string key, float height = NoteHeight)
     {
-        var t = MenuStyle.Body(content, name, text, 28, new Vector2(Width - 60, height), Vector2.Zero, TextAnchor.MiddleLeft, Palette.Muted);
+        var t = MenuStyle.Body(content, name, "", 28, new Vector2(Width - 60, height), Vector2.Zero, TextAnchor.MiddleLeft, Palette.Muted);
+        t.SetKey(key);
+        // Translations run longer than English: a long note takes a smaller size rather than spill out.
+        (t.resizeTextForBestFit, t.resizeTextMinSize, t.resizeTextMaxSize) = (true, 22, 28);
         Place(t.rectTransform, height);
         return t;
     }

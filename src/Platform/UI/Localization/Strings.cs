@@ -62,8 +62,35 @@ public static class Strings
         return true;
     }
 
+    static readonly Dictionary<string, string> ContentEnglish = [];
+
+    /// <summary>
+    /// Gives <paramref name="key"/> the English that a content file carries (a mission's title, written
+    /// by its designer): a table that has the key translates it, every other language shows this text.
+    /// </summary>
+    public static void SetContentText(string key, string english)
+    {
+        lock (Gate) ContentEnglish[key] = english;
+    }
+
+    /// <summary>The keys whose English a content file gave, with that English.</summary>
+    public static IReadOnlyDictionary<string, string> ContentTexts
+    {
+        get
+        {
+            lock (Gate) return new Dictionary<string, string>(ContentEnglish);
+        }
+    }
+
+    /// <summary>The English of <paramref name="key"/>: the English table's, else a content file's; null when neither has it.</summary>
+    public static string? EnglishOf(string key)
+    {
+        if (Table(English)?.Find(key) is { } text) return text;
+        lock (Gate) return ContentEnglish.GetValueOrDefault(key);
+    }
+
     /// <summary>The text of <paramref name="key"/> in the current language (else English, else the key itself).</summary>
-    public static string Get(string key) => Current.Find(key) ?? Table(English)?.Find(key) ?? key;
+    public static string Get(string key) => Current.Find(key) ?? EnglishOf(key) ?? key;
 
     /// <summary>The text of <paramref name="key"/> with its placeholders filled, numbers in the language's format.</summary>
     public static string Format(string key, params object?[] args)
@@ -102,7 +129,11 @@ public static class Strings
     /// <summary>Back to English with the tables read again when next asked for.</summary>
     public static void ResetAll()
     {
-        lock (Gate) _tables = null;
+        lock (Gate)
+        {
+            _tables = null;
+            ContentEnglish.Clear();
+        }
         _current = null;
         Folder = DefaultFolder;
         Version = 0; // texts resolved before a reset belong to objects a reset has destroyed

@@ -1,0 +1,75 @@
+using System.Numerics;
+using Longshot.Platform.Engine;
+using Longshot.Platform.UI;
+
+namespace Longshot.Scenes;
+
+/// <summary>
+/// How the menus and the mission's panels are laid out: in columns and rows that place their
+/// children and take the size their children need, pinned to a point of what holds them. A builder
+/// creates a panel's parts in the order they appear, top to bottom and left to right, and a part
+/// that grows (a longer label, a row that gains a button) moves the rest instead of overlapping it.
+/// Sizes are reference units (the canvas's 1920 × 1080).
+/// </summary>
+public static class UiLayout
+{
+    /// <summary>
+    /// A column <paramref name="width"/> wide whose children stack top to bottom, centred across
+    /// it, <paramref name="spacing"/> apart; its height follows them. Its centre sits at
+    /// <paramref name="position"/> from the centre of <paramref name="parent"/>.
+    /// </summary>
+    public static RectTransform Column(Transform parent, string name, float width, float spacing, Vector2 position = default) =>
+        Stack(UiFactory.CreateRect(parent, name, new Vector2(width, 0), position), spacing);
+
+    /// <summary>
+    /// Makes <paramref name="box"/> (a card, say) a column: its children stack top to bottom inside
+    /// <paramref name="padding"/>, centred across it, and its height follows them. Its width stays.
+    /// </summary>
+    public static RectTransform Stack(RectTransform box, float spacing, RectOffset? padding = null)
+    {
+        var group = box.gameObject.AddComponent<VerticalLayoutGroup>();
+        group.spacing = spacing;
+        group.padding = padding ?? new RectOffset();
+        group.childAlignment = TextAnchor.UpperCenter;
+        box.gameObject.AddComponent<ContentSizeFitter>().verticalFit = ContentSizeFitter.FitMode.PreferredSize;
+        return box;
+    }
+
+    /// <summary>
+    /// A row <paramref name="height"/> tall whose children line up left to right, centred on its
+    /// middle line, <paramref name="spacing"/> apart; its width follows them, about its centre at
+    /// <paramref name="position"/>.
+    /// </summary>
+    public static RectTransform Row(Transform parent, string name, float height, float spacing, Vector2 position = default)
+    {
+        var rt = UiFactory.CreateRect(parent, name, new Vector2(0, height), position);
+        var group = rt.gameObject.AddComponent<HorizontalLayoutGroup>();
+        group.spacing = spacing;
+        group.childAlignment = TextAnchor.MiddleLeft;
+        rt.gameObject.AddComponent<ContentSizeFitter>().horizontalFit = ContentSizeFitter.FitMode.PreferredSize;
+        return rt;
+    }
+
+    /// <summary>Keeps <paramref name="space"/> more room before this part in its column or row than the column's spacing.</summary>
+    public static T SpaceBefore<T>(this T part, float space) where T : Component
+    {
+        Element(part.gameObject).spaceBefore = space;
+        return part;
+    }
+
+    /// <summary>Leaves this part out of its column or row: it keeps its own place (a badge laid over the others).</summary>
+    public static T OutOfLayout<T>(this T part) where T : Component
+    {
+        Element(part.gameObject).ignoreLayout = true;
+        return part;
+    }
+
+    /// <summary>Ties this part to a point of its parent (see <see cref="RectTransform.Pin"/>).</summary>
+    public static T PinTo<T>(this T part, TextAnchor point, Vector2 offset) where T : Component
+    {
+        ((RectTransform)part.transform).Pin(point, offset);
+        return part;
+    }
+
+    static LayoutElement Element(GameObject go) => go.GetComponent<LayoutElement>() ?? go.AddComponent<LayoutElement>();
+}
