@@ -4,9 +4,9 @@ using Longshot.Gameplay;
 using Longshot.Gameplay.Rifles;
 using Longshot.Platform.Ballistics;
 using Longshot.Platform.Engine;
+using Longshot.Platform.UI.Localization;
 using Longshot.Scenes.GamePlay;
 using Timer = Longshot.Gameplay.Timer;
-using Longshot.Platform.UI.Localization;
 
 namespace Longshot.Scenes;
 
