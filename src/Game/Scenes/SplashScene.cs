@@ -3,8 +3,8 @@ using Longshot.Boot;
 using Longshot.Core;
 using Longshot.Platform.Engine;
 using Longshot.Platform.UI;
-using Longshot.Scenes.Menu;
 using Longshot.Platform.UI.Localization;
+using Longshot.Scenes.Menu;
 
 namespace Longshot.Scenes;
 

@@ -27,11 +27,22 @@ public static class UiLayout
     /// </summary>
     public static RectTransform Stack(RectTransform box, float spacing, RectOffset? padding = null)
     {
+        StackFromTop(box, spacing, padding);
+        box.gameObject.AddComponent<ContentSizeFitter>().verticalFit = ContentSizeFitter.FitMode.PreferredSize;
+        return box;
+    }
+
+    /// <summary>
+    /// Makes <paramref name="box"/> a column that keeps its size: its children stack from the top
+    /// inside <paramref name="padding"/>, and one hidden at the end leaves room rather than
+    /// shrinking the box (a card whose last button comes and goes).
+    /// </summary>
+    public static RectTransform StackFromTop(RectTransform box, float spacing, RectOffset? padding = null)
+    {
         var group = box.gameObject.AddComponent<VerticalLayoutGroup>();
         group.spacing = spacing;
         group.padding = padding ?? new RectOffset();
         group.childAlignment = TextAnchor.UpperCenter;
-        box.gameObject.AddComponent<ContentSizeFitter>().verticalFit = ContentSizeFitter.FitMode.PreferredSize;
         return box;
     }
 

@@ -30,7 +30,7 @@ public class MenuBasicsTests : MenuTestBase
 
         Host.Frames(2);
         var bar = shop.stabilitySlider!;
-        var number = bar.transform.parent!.parent!.Find("StabilityValue")!.gameObject.GetComponent<Text>()!;
+        var number = bar.transform.parent!.parent!.Find("StabilityLabel/StabilityValue")!.gameObject.GetComponent<Text>()!;
         Assert.Equal(((int)MathF.Round(bar.fillAmount * 100)).ToString(System.Globalization.CultureInfo.InvariantCulture), number.text);
         Assert.True(number.gameObject.activeInHierarchy);
     }

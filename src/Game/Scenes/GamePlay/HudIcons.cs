@@ -10,7 +10,7 @@ public static class HudIcons
     const int Size = 128;
     static readonly Color Ink = Color.white;
 
-    static Sprite? _pause, _info, _scope, _bullet, _clock, _close, _edgeArrow, _diamond, _diamondBacking;
+    static Sprite? _pause, _info, _scope, _bullet, _clock, _close, _edgeArrow, _diamond, _diamondBacking, _diamondHalo;
 
     /// <summary>A solid arrowhead pointing right, with a short shaft (turned to point at what is off screen).</summary>
     public static Sprite EdgeArrow => _edgeArrow ??= Paint("EdgeArrow", p =>
@@ -76,6 +76,9 @@ public static class HudIcons
 
     /// <summary>The same diamond drawn thicker, laid under it in a dark colour so it reads on any ground.</summary>
     public static Sprite DiamondBacking => _diamondBacking ??= Paint("DiamondBacking", p => DiamondShape(p, 20));
+
+    /// <summary>The diamond thicker still, laid under the dark one in a light colour so it also reads on a dark ground.</summary>
+    public static Sprite DiamondHalo => _diamondHalo ??= Paint("DiamondHalo", p => DiamondShape(p, 24));
 
     static void DiamondShape(SpritePainter p, float thickness)
     {

@@ -33,17 +33,17 @@ public static class PanelKit
     }
 
     /// <summary>A bold title line.</summary>
-    public static Text Title(Transform card, string key, Color color, float y, int size = 72)
+    public static Text Title(Transform card, string key, Color color, int size = 72)
     {
-        var title = UiFactory.CreateText(card, "Title", "", size, color, new Vector2(1000, 96), new Vector2(0, y)).Keyed(key);
+        var title = UiFactory.CreateText(card, "Title", "", size, color, new Vector2(1000, 96)).Keyed(key);
         title.fontStyle = FontStyle.Bold;
         return title;
     }
 
     /// <summary>"MISSION" and the number label beside it; returns the number label.</summary>
-    public static Text MissionNumber(Transform card, float y)
+    public static Text MissionNumber(Transform card)
     {
-        var row = UiFactory.CreateRect(card, "Mission", new Vector2(400, 56), new Vector2(0, y));
+        var row = UiFactory.CreateRect(card, "Mission", new Vector2(400, 56));
         var caption = UiFactory.CreateText(row, "Caption", "", 34, Palette.Muted, new Vector2(200, 56), new Vector2(-90, 0), TextAnchor.MiddleRight).Keyed("result.mission");
         var number = UiFactory.CreateText(row, "Number", "", 42, Palette.Brass, new Vector2(120, 56), new Vector2(74, 0), TextAnchor.MiddleLeft);
         number.fontStyle = FontStyle.Bold;
@@ -54,9 +54,9 @@ public static class PanelKit
     }
 
     /// <summary>A value box: a caption above, an optional icon and the value label; returns the value label.</summary>
-    public static Text ValueBox(Transform card, string name, string captionKey, Vector2 position, Sprite? icon = null, Color? iconColor = null)
+    public static Text ValueBox(Transform row, string name, string captionKey, Sprite? icon = null, Color? iconColor = null)
     {
-        var box = UiFactory.CreateImage(card, name, new Vector2(330, 150), new Color(1, 1, 1, 0.06f), position: position);
+        var box = UiFactory.CreateImage(row, name, new Vector2(330, 150), new Color(1, 1, 1, 0.06f));
         box.cornerRadius = 18;
         UiFactory.CreateText(box.transform, "Caption", "", 28, Palette.Muted, new Vector2(310, 40), new Vector2(0, 40)).Keyed(captionKey);
         float valueX = 0;

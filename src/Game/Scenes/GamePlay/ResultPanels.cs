@@ -44,91 +44,102 @@ public static class ResultPanels
         return canvas;
     }
 
+    // The cards keep their size and stack their lines from the top; a line that stands apart from
+    // the one above it says how much more room it keeps.
     static void Briefing(Transform canvas, MissionInfo info, string heading)
     {
-        var card = PanelKit.Card(canvas, "MissionBriefing", CardSize, out var panel).transform;
-        PanelKit.Title(card, "result.briefing_title", Palette.Brass, 330, 64);
-        UiFactory.CreateText(card, "Heading", heading, 36, Palette.Light, new Vector2(1100, 56), new Vector2(0, 250));
-        info.levelDescriptionInWholeScreenPanel = UiFactory.CreateText(card, "Description", "", 36, Palette.Light,
-            new Vector2(1060, 200), new Vector2(0, 90));
-        info.missionTimeText = PanelKit.ValueBox(card, "TimeLimit", "result.time_limit", new Vector2(-370, -110), HudIcons.Clock);
-        info.levelBonusText = PanelKit.ValueBox(card, "Reward", "result.reward", new Vector2(0, -110), MenuIcons.Coin, Color.white);
-        info.killCountText = PanelKit.ValueBox(card, "Targets", "result.targets", new Vector2(370, -110), HudIcons.Scope, Palette.Alert);
-        info.closeBtn = PanelKit.Primary(card, "StartButton", "", WideButton, new Vector2(0, -310)).Keyed("result.start");
+        var card = Column(PanelKit.Card(canvas, "MissionBriefing", CardSize, out var panel), top: 32);
+        PanelKit.Title(card, "result.briefing_title", Palette.Brass, 64);
+        UiFactory.CreateText(card, "Heading", heading, 36, Palette.Light, new Vector2(1100, 56)).SpaceBefore(-24);
+        info.levelDescriptionInWholeScreenPanel = UiFactory.CreateText(card, "Description", "", 36, Palette.Light, new Vector2(1060, 200));
+        var figures = UiLayout.Row(card, "Figures", 150, spacing: 40);
+        info.missionTimeText = PanelKit.ValueBox(figures, "TimeLimit", "result.time_limit", HudIcons.Clock);
+        info.levelBonusText = PanelKit.ValueBox(figures, "Reward", "result.reward", MenuIcons.Coin, Color.white);
+        info.killCountText = PanelKit.ValueBox(figures, "Targets", "result.targets", HudIcons.Scope, Palette.Alert);
+        info.closeBtn = PanelKit.Primary(card, "StartButton", "", WideButton, Vector2.Zero).Keyed("result.start").SpaceBefore(45);
         info.wholeScreenPanel = panel;
         panel.SetActive(false);
     }
 
     static void Complete(Transform canvas, LevelCompleteUI ui)
     {
-        var card = PanelKit.Card(canvas, "LevelComplete", CardSize, out var panel).transform;
-        PanelKit.Title(card, "result.complete_title", Palette.Brass, 320);
-        ui.lastLevelText = PanelKit.MissionNumber(card, 230);
-        UiFactory.CreateText(card, "Verdict", "", 34, Palette.Muted, new Vector2(1000, 50), new Vector2(0, 150)).Keyed("result.verdict");
-        ui.timeTakenText = PanelKit.ValueBox(card, "TimeLeft", "result.time_left", new Vector2(-190, -10), HudIcons.Clock);
-        ui.levelRewardText = PanelKit.ValueBox(card, "Reward", "result.reward", new Vector2(190, -10), MenuIcons.Coin, Color.white);
-        ui.homeBtn = PanelKit.Secondary(card, "HomeButton", "", WideButton, new Vector2(-380, -230)).Keyed("result.home");
-        ui.restartBtn = PanelKit.Secondary(card, "RestartButton", "", WideButton, new Vector2(0, -230)).Keyed("result.restart");
-        ui.nextBtn = PanelKit.Primary(card, "NextButton", "", WideButton, new Vector2(380, -230)).Keyed("result.next");
-        ui.rateUsBtn = RateUs(card);
+        var card = Column(PanelKit.Card(canvas, "LevelComplete", CardSize, out var panel), top: 42, spacing: 14);
         AssistedNote(card);
+        PanelKit.Title(card, "result.complete_title", Palette.Brass);
+        ui.lastLevelText = PanelKit.MissionNumber(card);
+        UiFactory.CreateText(card, "Verdict", "", 34, Palette.Muted, new Vector2(1000, 50)).Keyed("result.verdict").SpaceBefore(13);
+        var figures = UiLayout.Row(card, "Figures", 150, spacing: 50).SpaceBefore(46);
+        ui.timeTakenText = PanelKit.ValueBox(figures, "TimeLeft", "result.time_left", HudIcons.Clock);
+        ui.levelRewardText = PanelKit.ValueBox(figures, "Reward", "result.reward", MenuIcons.Coin, Color.white);
+        var buttons = UiLayout.Row(card, "Buttons", WideButton.Y, spacing: 40).SpaceBefore(79);
+        ui.homeBtn = PanelKit.Secondary(buttons, "HomeButton", "", WideButton, Vector2.Zero).Keyed("result.home");
+        ui.restartBtn = PanelKit.Secondary(buttons, "RestartButton", "", WideButton, Vector2.Zero).Keyed("result.restart");
+        ui.nextBtn = PanelKit.Primary(buttons, "NextButton", "", WideButton, Vector2.Zero).Keyed("result.next");
+        ui.rateUsBtn = RateUs(card).SpaceBefore(19);
         ui.panel = panel;
         panel.SetActive(false);
     }
 
     static void Failed(Transform canvas, LevelFailedUI ui)
     {
-        var card = PanelKit.Card(canvas, "LevelFailed", CardSize, out var panel).transform;
-        PanelKit.Title(card, "result.failed_title", Palette.Alert, 320);
-        ui.lastLevelText = PanelKit.MissionNumber(card, 230);
-        var reasonBox = UiFactory.CreateImage(card, "Reason", new Vector2(900, 150), new Color(1, 1, 1, 0.06f), position: new Vector2(0, 40));
-        reasonBox.cornerRadius = 18;
-        UiFactory.CreateText(reasonBox.transform, "Caption", "", 28, Palette.Muted, new Vector2(860, 40), new Vector2(0, 40)).Keyed("result.reason");
-        ui.ReasonToFailedText = UiFactory.CreateText(reasonBox.transform, "Value", "", 50, Palette.Light, new Vector2(860, 70), new Vector2(0, -22));
-        ui.ReasonToFailedText.fontStyle = FontStyle.Bold;
-        ui.watchVideoToUnlockMission = UnlockVideo(card, new Vector2(0, -95));
-        ui.homeBtn = PanelKit.Secondary(card, "HomeButton", "", WideButton, new Vector2(-190, -225)).Keyed("result.home");
-        ui.restartBtn = PanelKit.Primary(card, "RestartButton", "", WideButton, new Vector2(190, -225)).Keyed("result.restart");
-        ui.rateUsBtn = RateUs(card);
+        var card = Column(PanelKit.Card(canvas, "LevelFailed", CardSize, out var panel), top: 42, spacing: 14);
         AssistedNote(card);
+        PanelKit.Title(card, "result.failed_title", Palette.Alert);
+        ui.lastLevelText = PanelKit.MissionNumber(card);
+        var reasonBox = UiFactory.CreateImage(card, "Reason", new Vector2(900, 150), new Color(1, 1, 1, 0.06f)).SpaceBefore(73);
+        reasonBox.cornerRadius = 18;
+        UiLayout.StackFromTop(reasonBox.rectTransform, spacing: 7, new RectOffset(0, 0, 15, 0));
+        UiFactory.CreateText(reasonBox.transform, "Caption", "", 28, Palette.Muted, new Vector2(860, 40)).Keyed("result.reason");
+        ui.ReasonToFailedText = UiFactory.CreateText(reasonBox.transform, "Value", "", 50, Palette.Light, new Vector2(860, 70));
+        ui.ReasonToFailedText.fontStyle = FontStyle.Bold;
+        ui.watchVideoToUnlockMission = UnlockVideo(card, spaceBefore: 1);
+        var buttons = UiLayout.Row(card, "Buttons", WideButton.Y, spacing: 40).SpaceBefore(19);
+        ui.homeBtn = PanelKit.Secondary(buttons, "HomeButton", "", WideButton, Vector2.Zero).Keyed("result.home");
+        ui.restartBtn = PanelKit.Primary(buttons, "RestartButton", "", WideButton, Vector2.Zero).Keyed("result.restart");
+        ui.rateUsBtn = RateUs(card).SpaceBefore(24);
         ui.panel = panel;
         panel.SetActive(false);
     }
 
     static void Paused(Transform canvas, LevelPausedUI ui)
     {
-        var card = PanelKit.Card(canvas, "LevelPaused", CardSize, out var panel).transform;
-        PanelKit.Title(card, "result.paused_title", Palette.Light, 320);
-        ui.lastLevelText = PanelKit.MissionNumber(card, 230);
-        ui.resumeBtn = PanelKit.Primary(card, "ResumeButton", "", new Vector2(520, 116), new Vector2(0, 90)).Keyed("result.resume");
-        ui.watchVideoToUnlockMission = UnlockVideo(card, new Vector2(0, -50));
-        ui.homeBtn = PanelKit.Secondary(card, "HomeButton", "", WideButton, new Vector2(-190, -200)).Keyed("result.home");
-        ui.restartBtn = PanelKit.Secondary(card, "RestartButton", "", WideButton, new Vector2(190, -200)).Keyed("result.restart");
-        ui.rateUsBtn = RateUs(card);
+        var card = Column(PanelKit.Card(canvas, "LevelPaused", CardSize, out var panel), top: 42, spacing: 14);
+        PanelKit.Title(card, "result.paused_title", Palette.Light);
+        ui.lastLevelText = PanelKit.MissionNumber(card);
+        ui.resumeBtn = PanelKit.Primary(card, "ResumeButton", "", new Vector2(520, 116), Vector2.Zero).Keyed("result.resume").SpaceBefore(40);
+        ui.watchVideoToUnlockMission = UnlockVideo(card, spaceBefore: 23);
+        var buttons = UiLayout.Row(card, "Buttons", WideButton.Y, spacing: 40).SpaceBefore(39);
+        ui.homeBtn = PanelKit.Secondary(buttons, "HomeButton", "", WideButton, Vector2.Zero).Keyed("result.home");
+        ui.restartBtn = PanelKit.Secondary(buttons, "RestartButton", "", WideButton, Vector2.Zero).Keyed("result.restart");
+        ui.rateUsBtn = RateUs(card).SpaceBefore(49);
         ui.panel = panel;
         panel.SetActive(false);
 
-        var ask = PanelKit.Card(canvas, "QuitAsk", new Vector2(900, 460), out var askPanel).transform;
-        PanelKit.Title(ask, "result.quit_title", Palette.Light, 130, 60);
-        UiFactory.CreateText(ask, "Detail", "", 34, Palette.Muted, new Vector2(820, 50), new Vector2(0, 40)).Keyed("result.quit_detail");
-        ui.quitBtn = PanelKit.Secondary(ask, "QuitButton", "", WideButton, new Vector2(-190, -120)).Keyed("result.quit");
-        ui.stayBtn = PanelKit.Primary(ask, "StayButton", "", WideButton, new Vector2(190, -120)).Keyed("result.stay");
+        var ask = Column(PanelKit.Card(canvas, "QuitAsk", new Vector2(900, 460), out var askPanel), top: 52, spacing: 17);
+        PanelKit.Title(ask, "result.quit_title", Palette.Light, 60);
+        UiFactory.CreateText(ask, "Detail", "", 34, Palette.Muted, new Vector2(820, 50)).Keyed("result.quit_detail");
+        var answers = UiLayout.Row(ask, "Buttons", WideButton.Y, spacing: 40).SpaceBefore(66);
+        ui.quitBtn = PanelKit.Secondary(answers, "QuitButton", "", WideButton, Vector2.Zero).Keyed("result.quit");
+        ui.stayBtn = PanelKit.Primary(answers, "StayButton", "", WideButton, Vector2.Zero).Keyed("result.stay");
         ui.quitAskPanel = askPanel;
         askPanel.SetActive(false);
     }
 
     static void RestartPrompt(Transform canvas, RestartPromptUI ui)
     {
-        var card = PanelKit.Card(canvas, "RestartPrompt", new Vector2(980, 440), out var panel).transform;
-        PanelKit.Title(card, "result.restart_title", Palette.Light, 120, 60);
-        var note = UiFactory.CreateText(card, "Note", "The countdown starts again from the beginning.", 32, Palette.Muted,
-            new Vector2(900, 60), new Vector2(0, 30));
+        var card = Column(PanelKit.Card(canvas, "RestartPrompt", new Vector2(980, 440), out var panel), top: 52, spacing: 12);
+        PanelKit.Title(card, "result.restart_title", Palette.Light, 60);
+        var note = UiFactory.CreateText(card, "Note", "The countdown starts again from the beginning.", 32, Palette.Muted, new Vector2(900, 60));
         note.raycastTarget = false;
-        ui.stayBtn = PanelKit.Secondary(card, "StayButton", "", WideButton, new Vector2(-190, -110)).Keyed("result.keep_playing");
-        ui.restartBtn = PanelKit.Primary(card, "RestartButton", "", WideButton, new Vector2(190, -110)).Keyed("result.restart");
+        var answers = UiLayout.Row(card, "Buttons", WideButton.Y, spacing: 40).SpaceBefore(46);
+        ui.stayBtn = PanelKit.Secondary(answers, "StayButton", "", WideButton, Vector2.Zero).Keyed("result.keep_playing");
+        ui.restartBtn = PanelKit.Primary(answers, "RestartButton", "", WideButton, Vector2.Zero).Keyed("result.restart");
         ui.panel = panel;
         panel.SetActive(false);
     }
+
+    static RectTransform Column(Image card, float top, float spacing = 28) =>
+        UiLayout.StackFromTop(card.rectTransform, spacing, new RectOffset(0, 0, (int)top, 0));
 
     static void CampaignComplete(Transform canvas, CampaignCompleteUI ui)
     {
@@ -136,9 +147,10 @@ public static class ResultPanels
         // It opens over the complete panel, which should not show through.
         cardImage.color = Palette.Panel.WithAlpha(1f);
         var card = cardImage.transform;
-        PanelKit.Title(card, "Campaign Complete", Palette.Brass, 330, 60);
+        PanelKit.Title(card, "Campaign Complete", Palette.Brass, 60).PinTo(TextAnchor.UpperCenter, new Vector2(0, -32));
         ui.verdictText = UiFactory.CreateText(card, "Verdict", "", 32, Palette.Muted, new Vector2(1100, 48), new Vector2(0, 262));
-        ui.cashText = PanelKit.ValueBox(card, "CashEarned", "CASH EARNED", new Vector2(-370, 140), MenuIcons.Coin, Color.white);
+        ui.cashText = PanelKit.ValueBox(card, "CashEarned", "CASH EARNED", MenuIcons.Coin, Color.white);
+        ((RectTransform)ui.cashText.transform.parent!).anchoredPosition = new Vector2(-370, 140);
         UiFactory.CreateText(card, "TimesCaption", "BEST TIME LEFT", 26, Palette.Muted, new Vector2(600, 40), new Vector2(150, 200));
         ui.namesText = UiFactory.CreateText(card, "Missions", "", 28, Palette.Light, new Vector2(460, 420), new Vector2(90, -40), TextAnchor.UpperLeft);
         ui.timesText = UiFactory.CreateText(card, "Times", "", 28, Palette.Brass, new Vector2(140, 420), new Vector2(400, -40), TextAnchor.UpperRight);
@@ -148,18 +160,23 @@ public static class ResultPanels
         panel.SetActive(false);
     }
 
-    static Button UnlockVideo(Transform card, Vector2 position) =>
-        UiFactory.CreateButton(card, "UnlockVideoButton", "", new Vector2(760, 90), position,
+    // The offer keeps its place while hidden, so the buttons under it stay put.
+    static Button UnlockVideo(Transform card, float spaceBefore)
+    {
+        var slot = UiFactory.CreateRect(card, "UnlockVideo", new Vector2(760, 90)).SpaceBefore(spaceBefore);
+        return UiFactory.CreateButton(slot, "UnlockVideoButton", "", new Vector2(760, 90),
             color: new Color(1, 1, 1, 0.1f), fontSize: 30, textColor: Palette.Brass).Keyed("result.unlock_video");
+    }
 
     /// <summary>A result played with any assist says so, in the card's top line: the assists go beyond the mission's rules.</summary>
     static void AssistedNote(Transform card)
     {
-        var note = UiFactory.CreateText(card, "Assisted", "", 26, Palette.Notice, new Vector2(1100, 40), new Vector2(0, 378)).Keyed("result.assisted");
+        var note = UiFactory.CreateText(card, "Assisted", "", 26, Palette.Notice, new Vector2(1100, 40)).Keyed("result.assisted")
+            .OutOfLayout().PinTo(TextAnchor.UpperCenter, new Vector2(0, -12));
         note.raycastTarget = false;
         note.gameObject.SetActive(Assists.AnyOn);
     }
 
     static Button RateUs(Transform card) =>
-        PanelKit.Secondary(card, "RateUsButton", "", new Vector2(240, 70), new Vector2(0, -350), fontSize: 28).Keyed("home.rate_us");
+        PanelKit.Secondary(card, "RateUsButton", "", new Vector2(240, 70), Vector2.Zero, fontSize: 28).Keyed("home.rate_us");
 }

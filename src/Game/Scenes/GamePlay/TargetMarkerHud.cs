@@ -19,12 +19,15 @@ public static class TargetMarkerHud
         marker.enabledBySetting = AccessibilitySection.MarkerOn;
         for (int i = 0; i < MostTargets; i++)
         {
-            var backing = UiFactory.CreateImage(layer, "TargetMarker", new Vector2(66, 66), Palette.Ink.WithAlpha(0.85f), HudIcons.DiamondBacking);
+            // Light, then dark, then the colour: the edge that reads is whichever the ground is not.
+            var halo = UiFactory.CreateImage(layer, "TargetMarker", new Vector2(TargetMarker.Size, TargetMarker.Size), Palette.Light.WithAlpha(0.75f), HudIcons.DiamondHalo);
+            halo.raycastTarget = false;
+            var backing = UiFactory.CreateImage(halo.transform, "Backing", new Vector2(66, 66), Palette.Ink.WithAlpha(0.85f), HudIcons.DiamondBacking);
             backing.raycastTarget = false;
             var face = UiFactory.CreateImage(backing.transform, "Face", new Vector2(60, 60), Palette.Target, HudIcons.Diamond);
             face.raycastTarget = false;
-            marker.diamonds.Add(backing.rectTransform);
-            backing.gameObject.SetActive(false);
+            marker.diamonds.Add(halo.rectTransform);
+            halo.gameObject.SetActive(false);
         }
     }
 }

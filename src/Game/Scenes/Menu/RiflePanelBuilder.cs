@@ -19,8 +19,9 @@ public static class RiflePanelBuilder
         var panel = MenuStyle.Panel(parent, "RiflePanel");
         var shop = panel.gameObject.AddComponent<Menu_WeaponsSelection>();
         shop._weapons = weapons;
-        shop.weaponTitleText_Main = MenuStyle.Heading(panel, "RifleName", "", 72, new Vector2(1100, 100), new Vector2(StageAt.X, 370), Palette.Light);
         shop.back_Btn = ModePanelBuilder.BackButton(panel);
+        shop.weaponTitleText_Main = MenuStyle.Heading(panel, "RifleName", "", 72, new Vector2(1100, 100), Vector2.Zero, Palette.Light)
+            .PinTo(TextAnchor.UpperCenter, new Vector2(StageAt.X, -120));
 
         var frame = UiFactory.CreateImage(panel, "StageFrame", new Vector2(1120, 580), MenuStyle.CardFace, position: StageAt);
         frame.cornerRadius = 26;
@@ -30,7 +31,8 @@ public static class RiflePanelBuilder
         var stage = RifleStageBuilder.Build(weapons, raw, out shop.weaponModels);
         viewImage.gameObject.AddComponent<StageSwitch>().stage = stage;
 
-        var lockMark = UiFactory.CreateImage(frame.transform, "LockedMark", new Vector2(260, 84), new Color(0.55f, 0.18f, 0.16f, 0.92f), position: new Vector2(0, -230));
+        var lockMark = UiFactory.CreateImage(frame.transform, "LockedMark", new Vector2(260, 84), new Color(0.55f, 0.18f, 0.16f, 0.92f))
+            .PinTo(TextAnchor.LowerCenter, new Vector2(0, 18));
         lockMark.cornerRadius = 42;
         MenuStyle.Icon(lockMark.transform, "Padlock", MenuIcons.Padlock, new Vector2(44, 44), new Vector2(-80, 0));
         var lockText = MenuStyle.Heading(lockMark.transform, "Text", "", 38, new Vector2(180, 60), new Vector2(30, 0), Palette.Light).Keyed("rifles.locked");
@@ -41,37 +43,40 @@ public static class RiflePanelBuilder
         lockText.resizeTextMinSize = 22;
         shop.weaponLockImage = lockMark.gameObject;
 
-        shop.previousWeapon_Btn = MenuStyle.IconButton(frame.transform, "PreviousRifle", MenuIcons.ArrowLeft, new Vector2(96, 96), new Vector2(-500, 0), Palette.Steel, Palette.Light);
-        shop.nextWeapon_Btn = MenuStyle.IconButton(frame.transform, "NextRifle", MenuIcons.ArrowRight, new Vector2(96, 96), new Vector2(500, 0), Palette.Steel, Palette.Light);
+        shop.previousWeapon_Btn = MenuStyle.IconButton(frame.transform, "PreviousRifle", MenuIcons.ArrowLeft, new Vector2(96, 96), Vector2.Zero, Palette.Steel, Palette.Light)
+            .PinTo(TextAnchor.MiddleLeft, new Vector2(12, 0));
+        shop.nextWeapon_Btn = MenuStyle.IconButton(frame.transform, "NextRifle", MenuIcons.ArrowRight, new Vector2(96, 96), Vector2.Zero, Palette.Steel, Palette.Light)
+            .PinTo(TextAnchor.MiddleRight, new Vector2(-12, 0));
 
-        var card = MenuStyle.Card(panel, "RifleCard", new Vector2(560, 700), CardAt);
-        var t = card.transform;
+        var card = MenuStyle.Card(panel, "RifleCard", new Vector2(560, 0), CardAt);
+        var t = card.rectTransform;
+        UiLayout.Stack(t, spacing: 21, new RectOffset(0, 0, 20, 28));
         // The rifle's name is the panel's heading; the card says which mission START begins.
-        shop.missionText = MenuStyle.Body(t, "Mission", "", 28, new Vector2(520, 70), new Vector2(0, 295), color: Palette.Brass);
+        shop.missionText = MenuStyle.Body(t, "Mission", "", 28, new Vector2(520, 70), Vector2.Zero, color: Palette.Brass);
         shop.missionText.fontStyle = FontStyle.Bold;
         shop.missionHeading = () => Core.RunChoice.Endless is uint seed
             ? EndlessMissionSetup.Heading(seed, LevelKit.Endless.EndlessGenerator.RatingOf(seed))
             : ChosenMission.TryGet(out var mission, out int index) ? ChosenMission.Heading(mission, index) : "";
-        shop.scopeSlider = Bar(t, "Scope", "rifles.scope", 200);
-        shop.damageSlider = Bar(t, "Damage", "rifles.damage", 110);
-        shop.stabilitySlider = Bar(t, "Stability", "rifles.stability", 20);
-        shop.rangeSlider = Bar(t, "Range", "rifles.range", -70);
+        shop.scopeSlider = Bar(t, "Scope", "rifles.scope");
+        shop.damageSlider = Bar(t, "Damage", "rifles.damage");
+        shop.stabilitySlider = Bar(t, "Stability", "rifles.stability");
+        shop.rangeSlider = Bar(t, "Range", "rifles.range");
 
-        var price = UiFactory.CreateImage(t, "Price", new Vector2(480, 80), MenuStyle.Inset, position: new Vector2(0, -160));
+        var price = UiFactory.CreateImage(t, "Price", new Vector2(480, 80), MenuStyle.Inset);
         price.cornerRadius = 18;
         price.raycastTarget = false;
-        var tag = UiFactory.CreateRect(price.transform, "ForSale", Vector2.Zero);
-        tag.StretchToParent();
-        MenuStyle.Icon(tag, "Coin", MenuIcons.Coin, new Vector2(52, 52), new Vector2(-190, 0));
-        MenuStyle.Body(tag, "Label", "", 28, new Vector2(140, 50), new Vector2(-90, 0), color: Palette.Muted).Keyed("rifles.price");
-        shop.weaponPriceText = MenuStyle.Heading(tag, "Value", "", 44, new Vector2(220, 60), new Vector2(110, 0), Palette.Light);
+        var tag = UiLayout.Row(price.transform, "ForSale", 80, spacing: 4);
+        MenuStyle.Icon(tag, "Coin", MenuIcons.Coin, new Vector2(52, 52), Vector2.Zero);
+        MenuStyle.Body(tag, "Label", "", 28, new Vector2(140, 50), Vector2.Zero, color: Palette.Muted).Keyed("rifles.price");
+        shop.weaponPriceText = MenuStyle.Heading(tag, "Value", "", 44, new Vector2(220, 60), Vector2.Zero, Palette.Light).SpaceBefore(16);
         shop.weaponPriceText.alignment = TextAnchor.MiddleRight;
         shop.priceTag = tag.gameObject;
         shop.ownedTag = MenuStyle.Heading(price.transform, "Owned", "", 40, new Vector2(440, 60), Vector2.Zero).Keyed("rifles.owned").gameObject;
 
-        shop.buyWeaponBtn = MenuStyle.Primary(t, "BuyButton", "", new Vector2(200, 100), new Vector2(-150, -275), 42).Keyed("rifles.buy");
+        var actions = UiLayout.Row(t, "Actions", 100, spacing: 45);
+        shop.buyWeaponBtn = MenuStyle.Primary(actions, "BuyButton", "", new Vector2(200, 100), Vector2.Zero, 42).Keyed("rifles.buy");
         shop.buyWeaponBtn.focusFirst = false;
-        var start = MenuStyle.Primary(t, "StartButton", "", new Vector2(260, 100), new Vector2(125, -275)).Keyed("rifles.start");
+        var start = MenuStyle.Primary(actions, "StartButton", "", new Vector2(260, 100), Vector2.Zero).Keyed("rifles.start");
         MenuStyle.LockedFace(start);
         shop.start_Btn = start;
 
@@ -80,11 +85,14 @@ public static class RiflePanelBuilder
         return panel;
     }
 
-    // A stat: its name, a dark track and a brass fill cut by the stat's fraction.
-    static Image Bar(Transform card, string name, string labelKey, float y)
+    // A stat: its name with its value at the line's end, a dark track under them and a brass fill cut by the stat's fraction.
+    static Image Bar(Transform card, string name, string labelKey)
     {
-        MenuStyle.Body(card, name + "Label", "", 28, new Vector2(480, 36), new Vector2(0, y + 26), TextAnchor.MiddleLeft, Palette.Muted).Keyed(labelKey);
-        var track = UiFactory.CreateImage(card, name + "Track", new Vector2(480, 22), MenuStyle.Inset, position: new Vector2(0, y - 14));
+        var bar = UiLayout.Column(card, name, 480, spacing: 11);
+        var label = MenuStyle.Body(bar, name + "Label", "", 28, new Vector2(480, 36), Vector2.Zero, TextAnchor.MiddleLeft, Palette.Muted).Keyed(labelKey);
+        var value = MenuStyle.Body(label.transform, name + "Value", "", 28, Vector2.Zero, Vector2.Zero, TextAnchor.MiddleRight, Palette.Light);
+        value.rectTransform.StretchToParent();
+        var track = UiFactory.CreateImage(bar, name + "Track", new Vector2(480, 22), MenuStyle.Inset);
         track.cornerRadius = 11;
         track.raycastTarget = false;
         var fill = UiFactory.CreateImage(track.transform, name + "Fill", Vector2.Zero, Palette.Brass);
@@ -93,7 +101,6 @@ public static class RiflePanelBuilder
         fill.fillMethod = FillMethod.Horizontal;
         fill.cornerRadius = 11;
         fill.raycastTarget = false;
-        var value = MenuStyle.Body(card, name + "Value", "", 28, new Vector2(120, 36), new Vector2(180, y + 26), TextAnchor.MiddleRight, Palette.Light);
         var readout = track.gameObject.AddComponent<FillReadout>();
         readout.fill = fill;
         readout.label = value;
@@ -102,12 +109,12 @@ public static class RiflePanelBuilder
 
     static GameObject NotEnoughCash(RectTransform panel, out Button? close)
     {
-        var card = MenuStyle.Modal(panel, "NotEnoughCash", new Vector2(860, 460), out var box);
-        MenuStyle.Icon(card.transform, "Coin", MenuIcons.Coin, new Vector2(110, 110), new Vector2(0, 140));
-        MenuStyle.Heading(card.transform, "Heading", "", 56, new Vector2(800, 80), new Vector2(0, 40)).Keyed("rifles.not_enough_cash");
-        MenuStyle.Body(card.transform, "Message", "", 32,
-            new Vector2(780, 80), new Vector2(0, -45), color: Palette.Muted).Keyed("rifles.not_enough_cash_text");
-        close = MenuStyle.Primary(card.transform, "CloseButton", "", new Vector2(260, 96), new Vector2(0, -160)).Keyed("menu.ok");
+        var card = UiLayout.Stack(MenuStyle.Modal(panel, "NotEnoughCash", new Vector2(860, 0), out var box).rectTransform,
+            spacing: 5, new RectOffset(0, 0, 35, 22));
+        MenuStyle.Icon(card, "Coin", MenuIcons.Coin, new Vector2(110, 110), Vector2.Zero);
+        MenuStyle.Heading(card, "Heading", "", 56, new Vector2(800, 80), Vector2.Zero).Keyed("rifles.not_enough_cash");
+        MenuStyle.Body(card, "Message", "", 32, new Vector2(780, 80), Vector2.Zero, color: Palette.Muted).Keyed("rifles.not_enough_cash_text");
+        close = MenuStyle.Primary(card, "CloseButton", "", new Vector2(260, 96), Vector2.Zero).Keyed("menu.ok").SpaceBefore(22);
         MenuStyle.ClosesOutside(box, close);
         return box.gameObject;
     }
