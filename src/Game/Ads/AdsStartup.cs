@@ -2,7 +2,6 @@ using Longshot.Platform.Ads;
 using Longshot.Platform.Analytics;
 using Longshot.Platform.Engine;
 using Longshot.Platform.Storage;
-using Longshot.Platform.UI.Localization;
 
 namespace Longshot.Ads;
 
@@ -28,14 +27,9 @@ public static class AdsStartup
         ConsentInformation.UseStore(new SqliteConsentStore(database));
         AnalyticsService.UseStore(new SqliteAnalyticsStore(database));
         StoreData.RegisterFrom(StoreDataPath);
-        AdTexts.KeyOf = AdTextKey;
         AdOverlay.Create();
         AdsObject.Create();
     }
-
-    /// <summary>The string-table key of one of the ad layer's own texts: <c>ads.</c> and its id, when the tables have it.</summary>
-    public static string? AdTextKey(string id) =>
-        Strings.Table(Strings.English)?.Find("ads." + id) is null ? null : "ads." + id;
 
     /// <summary>Reads an <c>--ad-fail</c> value.</summary>
     public static AdFailMode ParseFailMode(string value) => value switch

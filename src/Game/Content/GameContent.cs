@@ -79,6 +79,7 @@ public static class GameContent
             ContentText.Register(m.textId, ("title", m.title), ("description", m.levelDescription),
                 ("briefing", m.levelDescriptionInGamePlay), ("sign", m.targetSign));
         }
+        foreach (var plan in LevelTemplates.Plans) LevelKit.LevelBuilder.RegisterTexts(plan);
         var rifles = Weapons.weaponInfo;
         for (int i = 0; i < rifles.Length; i++)
         {

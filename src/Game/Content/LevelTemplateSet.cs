@@ -18,6 +18,9 @@ public sealed class LevelTemplateSet : IReadOnlyDictionary<string, GameObject>
     public LevelTemplateSet(IReadOnlyDictionary<string, LevelPlan> plans) =>
         _plans = new Dictionary<string, LevelPlan>(plans, StringComparer.Ordinal);
 
+    /// <summary>The checked plans, by template name.</summary>
+    public IEnumerable<LevelPlan> Plans => _plans.Values;
+
     /// <summary>The template named <paramref name="name"/>, built now if it is not yet.</summary>
     public GameObject this[string name] => TryGetValue(name, out var t) ? t : throw new KeyNotFoundException($"no level template \"{name}\"");
 

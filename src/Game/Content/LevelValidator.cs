@@ -37,8 +37,8 @@ public static class LevelValidator
 
     const float Step = 0.25f;
 
-    /// <summary>Checks every mission of the content in <paramref name="contentFolder"/>.</summary>
-    public static List<LevelReport> Run(string contentFolder)
+    /// <summary>Checks every mission of the content in <paramref name="contentFolder"/>, played by <paramref name="player"/> (the careful new player by default).</summary>
+    public static List<LevelReport> Run(string contentFolder, NewPlayer? player = null)
     {
         var levelsFolder = Path.Combine(contentFolder, LevelTemplateLoader.Folder);
         var missions = CatalogueLoader.LoadLevels(Path.Combine(contentFolder, CatalogueLoader.MissionsFile), name => GameObject.CreateTemplate(name));
@@ -50,8 +50,8 @@ public static class LevelValidator
             var info = missions.levelInfo[i];
             string name = info.levelPrefab!.name;
             var terms = new MissionTerms(i, missions.levelInfo.Length, info.timeLimit, info.Briefing,
-                rifle.minMagnification, rifle.muzzleVelocity, rifle.range);
-            var report = Check(Path.Combine(levelsFolder, name + ".json"), terms);
+                rifle.minMagnification, rifle.muzzleVelocity, rifle.range, rifle.boltCycleSeconds);
+            var report = Check(Path.Combine(levelsFolder, name + ".json"), terms, player);
             if (report.passed && reports.Count > 0) report = Growth(reports[^1], report);
             if (report.passed && i == missions.levelInfo.Length - 1 && report.range <= 300f)
                 report = report with { failedCheck = "range", detail = $"the last mission's target stands {report.range:0} m away; it should be over 300 m" };

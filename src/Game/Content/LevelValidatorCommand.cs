@@ -26,11 +26,12 @@ public static class LevelValidatorCommand
         {
             Platform.Engine.Log.EchoToConsole = echo;
         }
-        output.WriteLine(Row("#", "level", "place", "range", "innocents", "route", "escape", "read", "found", "window", "after miss", "verdict"));
+        output.WriteLine(Row("#", "level", "place", "range", "innocents", "route", "escape", "read", "found", "window", "misses", "after miss", "verdict"));
         foreach (var r in reports)
             output.WriteLine(Row((r.mission + 1).ToString(CultureInfo.InvariantCulture), r.level, r.place, $"{r.range:0} m",
                 $"{r.nearInnocents} near / {r.innocents}", $"{r.routeLength:0} m", r.firstEscape is { } e ? $"{e:0} s" : "never",
                 Seconds(r.play?.read), Seconds(r.play?.found), Window(r.play?.window, r.play?.windowNeeded),
+                r.play?.missLands is null ? "-" : r.play.misses.ToString(CultureInfo.InvariantCulture),
                 Window(r.play?.missLands is null ? null : r.play.afterMiss, r.play?.afterMissNeeded),
                 r.passed ? "ok" : "FAIL: " + r.failedCheck));
         var failed = reports.Where(r => !r.passed).ToList();
@@ -51,7 +52,7 @@ public static class LevelValidatorCommand
         offered is { } o && needed is { } n ? string.Format(CultureInfo.InvariantCulture, "{0:0.0}/{1:0.0}", o, n) : "-";
 
     static string Row(string n, string level, string place, string range, string innocents, string route, string escape,
-        string read, string found, string window, string afterMiss, string verdict) =>
-        string.Format(CultureInfo.InvariantCulture, "{0,-3}{1,-14}{2,-34}{3,8}{4,16}{5,9}{6,9}{7,7}{8,7}{9,11}{10,12}  {11}",
-            n, level, place.Length > 32 ? place[..32] : place, range, innocents, route, escape, read, found, window, afterMiss, verdict);
+        string read, string found, string window, string misses, string afterMiss, string verdict) =>
+        string.Format(CultureInfo.InvariantCulture, "{0,-3}{1,-14}{2,-34}{3,8}{4,16}{5,9}{6,9}{7,7}{8,7}{9,11}{10,8}{11,12}  {12}",
+            n, level, place.Length > 32 ? place[..32] : place, range, innocents, route, escape, read, found, window, misses, afterMiss, verdict);
 }

@@ -24,8 +24,12 @@ public static class GameLanguage
             Prefs.SetString(PrefKeys.Language, code);
         }
         if (!Strings.Use(code)) Strings.Use(Strings.English);
+        PlatformTexts.KeyOf = PlatformKey;
         Log.Info($"Language: {Strings.Current.Code}");
     }
+
+    /// <summary>The key that shows one of the platform's own texts: its id, when the tables word it.</summary>
+    public static string? PlatformKey(string id) => Strings.EnglishOf(id) is null ? null : id;
 
     /// <summary>Speaks <paramref name="code"/> at once and keeps it for the next start.</summary>
     public static void Choose(string code)

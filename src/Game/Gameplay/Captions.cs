@@ -2,6 +2,7 @@ using System.Globalization;
 using Longshot.Platform.Ballistics;
 using Longshot.Platform.Engine;
 using Longshot.Platform.UI;
+using Longshot.Platform.UI.Localization;
 
 namespace Longshot.Gameplay;
 
@@ -112,6 +113,33 @@ public class Captions : Behaviour
         if (backing is not null && backing.activeSelf != any) backing.SetActive(any);
     }
 
+    // The clock's captions as the language words them, made once per language so the countdown allocates nothing.
+    [NonSerialized] string[] _tickingWords = [];
+    [NonSerialized] int _tickingVersion = -1;
+
+    // A caption's words in the player's language: the English constants above name the captions, the string tables word them.
+    string InLanguage(string text)
+    {
+        int tick = Array.IndexOf(Tickings, text);
+        if (tick >= 0)
+        {
+            if (_tickingVersion != Strings.Version || _tickingWords.Length != Tickings.Length)
+            {
+                _tickingWords = [.. Enumerable.Range(0, Tickings.Length).Select(s => Strings.Format("captions.ticking", s))];
+                _tickingVersion = Strings.Version;
+            }
+            return _tickingWords[tick];
+        }
+        return text switch
+        {
+            OpeningText => Strings.Get("captions.opening"),
+            ShotText => Strings.Get("captions.shot"),
+            ScreamText => Strings.Get("captions.scream"),
+            CrowdText => Strings.Get("captions.crowd"),
+            _ => text,
+        };
+    }
+
     // Each caption on its line, the newest lowest, and the backing grown to hold them.
     void Lay()
     {
@@ -123,7 +151,7 @@ public class Captions : Behaviour
             bool on = i < count;
             if (row.gameObject.activeSelf != on) row.gameObject.SetActive(on);
             if (!on) continue;
-            row.text = _shown[i].text;
+            row.text = InLanguage(_shown[i].text);
             row.fontSize = size;
             row.rectTransform.sizeDelta = new(row.rectTransform.sizeDelta.X, line);
             row.rectTransform.anchoredPosition = new(0, 12f + (count - 1 - i + 0.5f) * line);

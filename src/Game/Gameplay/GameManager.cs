@@ -310,7 +310,8 @@ public class GameManager : Singleton<GameManager>
     {
         var ui = UiManager.Instance!.LevelFailedUI;
         ui.lastLevelText.Show(MissionNumber);
-        ui.ReasonToFailedText.Show(reason);
+        if (ReasonKey(reason) is { } key) ui.ReasonToFailedText?.SetKey(key);
+        else ui.ReasonToFailedText.Show(reason);
         yield return new WaitForSeconds(ResultDelay);
         ui.panel?.SetActive(true);
         _resultShown = true;
@@ -322,6 +323,15 @@ public class GameManager : Singleton<GameManager>
         AdsManager.instance?._ShowInterstitialAd();
         SendResult("LevelFailed");
     }
+
+    // The reasons are named by their English (the spec's words); the string tables word them.
+    static string? ReasonKey(string reason) => reason switch
+    {
+        InnocentReason => "fail.innocent",
+        HideTarget.EscapedReason => "fail.escaped",
+        Timer.TimeUpReason => "fail.time_up",
+        _ => null,
+    };
 
     static void ShowCampaignComplete(Levels levels)
     {
@@ -343,10 +353,9 @@ public class GameManager : Singleton<GameManager>
         }
         card.namesText?.Show(names.ToString().TrimEnd());
         card.timesText?.Show(times.ToString().TrimEnd());
-        card.verdictText?.Show(won == levels.levelInfo.Length
-            ? "All ten missions done. The network is finished."
-            : $"The last contract is done: {won} of {levels.levelInfo.Length} missions won.");
-        card.cashText?.Show(cash.ToString("N0", CultureInfo.InvariantCulture));
+        if (won == levels.levelInfo.Length) card.verdictText?.SetKey("campaign.all_won");
+        else card.verdictText?.SetKey("campaign.verdict", won, levels.levelInfo.Length);
+        card.cashText?.SetKey("campaign.cash", cash);
         card.panel?.SetActive(true);
     }
 

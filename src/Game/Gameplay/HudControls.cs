@@ -4,6 +4,7 @@ using Longshot.Platform.Ballistics;
 using Longshot.Platform.Controls;
 using Longshot.Platform.Engine;
 using Longshot.Platform.UI;
+using Longshot.Platform.UI.Localization;
 
 namespace Longshot.Gameplay;
 
@@ -36,7 +37,8 @@ public class HudControls : Behaviour
     bool _dirty = true;
     bool _touchShown = true;
 
-    // What the strip lists: an action's glyph (or a fixed glyph when it has none) and its word.
+    // What the strip lists: an action's glyph (or a fixed glyph when it has none) and its word. The
+    // glyphs and words here are ids: the string tables word them ("hints.look", "hints.glyph.Mouse").
     static readonly (InputAction? action, string keyGlyph, string padGlyph, string caption)[] Items =
     [
         (null, "Mouse", "R stick", "look"),
@@ -94,11 +96,11 @@ public class HudControls : Behaviour
         var pieces = new List<(RectTransform rt, float width)>();
         foreach (var (action, keyGlyph, padGlyph, caption) in Items)
         {
-            string glyph = action is null ? (pad ? padGlyph : _touchShown ? "Drag" : keyGlyph) : Glyph(action, pad, out _);
+            string glyph = action is null ? GlyphWord(pad ? padGlyph : _touchShown ? "Drag" : keyGlyph) : Glyph(action, pad, out _);
             if (glyph.Length == 0) continue;
             var item = UiFactory.CreateRect(hintPill, "Prompt_" + caption, new Vector2(0, height));
             float capWidth = Cap(item, glyph, pad ? (action is null ? KeyCode.None : ActionTable.PromptFor(action, InputDevice.Gamepad).key) : KeyCode.None, height);
-            var word = UiFactory.CreateText(item, "Caption", caption, 24, captionColor, new Vector2(0, height), Vector2.Zero, TextAnchor.MiddleLeft);
+            var word = UiFactory.CreateText(item, "Caption", "", 24, captionColor, new Vector2(0, height), Vector2.Zero, TextAnchor.MiddleLeft).Keyed("hints." + caption);
             word.raycastTarget = false;
             word.wrap = false;
             float wordWidth = word.preferredWidth + 2;
@@ -127,13 +129,16 @@ public class HudControls : Behaviour
         if (b.IsNone) return "";
         return b.key switch
         {
-            KeyCode.Mouse0 => "LMB",
-            KeyCode.Mouse1 => "RMB",
-            KeyCode.Mouse2 => "MMB",
-            KeyCode.MouseWheelUp or KeyCode.MouseWheelDown => "Wheel",
-            _ => b.displayName,
+            KeyCode.Mouse0 => GlyphWord("LMB"),
+            KeyCode.Mouse1 => GlyphWord("RMB"),
+            KeyCode.Mouse2 => GlyphWord("MMB"),
+            KeyCode.MouseWheelUp or KeyCode.MouseWheelDown => GlyphWord("Wheel"),
+            _ => KeyLabels.Of(b),
         };
     }
+
+    // A glyph that is a word ("Mouse", "Wheel") in the player's language.
+    static string GlyphWord(string glyph) => glyph.Length == 0 ? "" : Strings.Get("hints.glyph." + glyph);
 
     // A key cap (rounded box) for keys and mouse buttons; a round coloured button for the pad's faces.
     float Cap(RectTransform item, string glyph, KeyCode padKey, float height)

@@ -1,8 +1,8 @@
-using System.Globalization;
 using System.Numerics;
 using Longshot.Platform.Ballistics;
 using Longshot.Platform.Engine;
 using Longshot.Platform.UI;
+using Longshot.Platform.UI.Localization;
 
 namespace Longshot.Gameplay;
 
@@ -37,8 +37,7 @@ public class MissionCues : Behaviour
 
     float _heardLeft;
     int _shownSeconds = -1;
-    static readonly string[] Countdowns = Enumerable.Range(0, 10)
-        .Select(s => string.Format(CultureInfo.InvariantCulture, "{0}  ·  {1} s", LeavingText, s)).ToArray();
+    const int MostSecondsShown = 9;
 
     protected override void OnEnable() => BallisticsSystem.BulletLanded += OnLanded;
 
@@ -60,8 +59,8 @@ public class MissionCues : Behaviour
         Show(warning, left is not null);
         if (left is { } seconds && warningText is not null)
         {
-            int whole = Math.Clamp((int)MathF.Ceiling(seconds), 0, Countdowns.Length - 1);
-            if (whole != _shownSeconds) warningText.text = Countdowns[_shownSeconds = whole];
+            int whole = Math.Clamp((int)MathF.Ceiling(seconds), 0, MostSecondsShown);
+            if (whole != _shownSeconds) warningText.SetKey("cues.leaving", _shownSeconds = whole); // "TARGET LEAVING THE AREA  ·  n s"
         }
         else _shownSeconds = -1;
 

@@ -137,13 +137,27 @@ public static class LevelBuilder
         var top = UiFactory.CreateImage(canvas.transform, "BarTop", new Vector2(1920, 110), Color.black, position: new Vector2(0, 485));
         var bottom = UiFactory.CreateImage(canvas.transform, "BarBottom", new Vector2(1920, 150), Color.black, position: new Vector2(0, -465));
         top.raycastTarget = bottom.raycastTarget = false;
-        var caption = UiFactory.CreateText(canvas.transform, "Caption", plan.cutScene.caption, 46, Palette.Light, new Vector2(1700, 120), new Vector2(0, -465));
+        string textId = RegisterTexts(plan);
+        var caption = UiFactory.CreateText(canvas.transform, "Caption", "", 46, Palette.Light, new Vector2(1700, 120), new Vector2(0, -465));
+        ContentText.Show(caption, textId, "caption", plan.cutScene.caption);
         caption.fontStyle = FontStyle.Bold;
         caption.raycastTarget = false;
-        UiFactory.CreateText(canvas.transform, "Place", plan.place.ToUpperInvariant(), 30, Palette.Brass, new Vector2(1700, 60), new Vector2(0, 485))
-            .raycastTarget = false;
+        var place = UiFactory.CreateText(canvas.transform, "Place", "", 30, Palette.Brass, new Vector2(1700, 60), new Vector2(0, 485));
+        ContentText.Show(place, textId, "place", plan.place.ToUpperInvariant());
+        place.raycastTarget = false;
         director.caption = caption;
         return scene;
+    }
+
+    /// <summary>
+    /// Gives the plan's words (the opening's caption, the place) as the English of the level's keys
+    /// ("level.harbour.caption"), which the string tables translate; returns the level's text id.
+    /// </summary>
+    public static string RegisterTexts(LevelPlan plan)
+    {
+        string textId = "level." + plan.name;
+        ContentText.Register(textId, ("caption", plan.cutScene.caption), ("place", plan.place.ToUpperInvariant()));
+        return textId;
     }
 
     /// <summary>When the opening's camera reaches the player's view: it settles there for the opening's last 0.4 s.</summary>

@@ -19,6 +19,9 @@ public sealed class LevelSimulation
     readonly CharacterAI[] _people;
     readonly PersonLook[] _looks;
     readonly PersonLook _targetLook;
+    readonly CharacterAI? _targetWalk;
+    readonly Vector3 _wind;
+    Vector3 _lastAim, _shown;
 
     /// <summary>Seconds since the level spawned.</summary>
     public float time { get; private set; }
@@ -43,6 +46,9 @@ public sealed class LevelSimulation
         var looks = plan.characters.ToDictionary(c => c.name, c => c.look);
         _looks = _people.Select(p => looks.GetValueOrDefault(p.gameObject.name) ?? new PersonLook()).ToArray();
         _targetLook = plan.characters.First(c => c.isTarget).look;
+        _targetWalk = _people.FirstOrDefault(p => p._hitEnemy == target);
+        _wind = plan.wind;
+        _lastAim = _shown = target.AimPosition;
         var start = Torso(target.transform.position);
         _zones = plan.zones.Where(z => z.Contains(start)).ToList();
     }
@@ -59,11 +65,36 @@ public sealed class LevelSimulation
     /// <summary>True once the target's torso has left a zone it started in.</summary>
     public bool escaped => _zones.Any(z => !z.Contains(Torso(target.transform.position)));
 
+    /// <summary>True while the target runs from a miss (to the point he was heading for).</summary>
+    public bool targetRunning => _targetWalk is { isRunning: true };
+
     /// <summary>Runs one frame of 1/60 s.</summary>
     public void Step()
     {
+        _lastAim = aimPoint;
         GameLoop.Frame(GameLoop.FixedStep);
         time += (float)GameLoop.FixedStep;
+        if (time <= LevelManager.CutSceneSeconds) _shown = aimPoint;
+        // Level: the torso's bob up and down is no motion a shot must lead.
+        targetVelocity = (aimPoint - _lastAim) with { Y = 0f } / (float)GameLoop.FixedStep;
+    }
+
+    /// <summary>How fast the target moved over the last frame, m/s.</summary>
+    public Vector3 targetVelocity { get; private set; }
+
+    /// <summary>
+    /// Where a shot aimed dead on the target now, at <paramref name="muzzleVelocity"/>, lands beside
+    /// him: metres aside (lead and wind, across the line of fire) and below (the drop), as a player
+    /// who allows for none of them finds it.
+    /// </summary>
+    public (float aside, float below) Uncorrected(float muzzleVelocity)
+    {
+        float t = NewPlayer.FlightSeconds(range, muzzleVelocity);
+        var pull = new Vector3(0, -BallisticsSystem.DefaultGravity, 0) + _wind * BallisticsSystem.DefaultWindInfluence;
+        var off = 0.5f * pull * t * t - targetVelocity * t;
+        var along = Vector3.Normalize(aimPoint - _eye);
+        var across = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, along));
+        return (MathF.Abs(Vector3.Dot(off, across)), -off.Y);
     }
 
     /// <summary>A shot landed without hitting anyone: every living person runs, as after a miss in play.</summary>
@@ -92,11 +123,37 @@ public sealed class LevelSimulation
     }
 
     /// <summary>
+    /// The first living innocent a shot that misses the target by up to <paramref name="missMetres"/>
+    /// (at his range; an angle, so wider behind him and narrower in front) could strike, standing
+    /// between the rifle and <paramref name="beyondMetres"/> past the target; null when there is none.
+    /// </summary>
+    public string? InMissLane(float missMetres, float beyondMetres)
+    {
+        var aim = aimPoint;
+        float reach = Vector3.Distance(_eye, aim);
+        var along = (aim - _eye) / MathF.Max(0.01f, reach);
+        foreach (var person in _people)
+        {
+            if (person._hitEnemy is not { isDead: false } body || body.isTarget) continue;
+            var offset = body.AimPosition - _eye;
+            float depth = Vector3.Dot(offset, along);
+            if (depth < 1f || depth > reach + beyondMetres) continue;
+            float aside = (offset - along * depth).Length();
+            if (aside < missMetres * depth / reach + BodyRadius) return person.gameObject.name;
+        }
+        return null;
+    }
+
+    /// <summary>Half a person's width at the torso, metres: a bullet this close to the aim point of someone strikes him.</summary>
+    public const float BodyRadius = 0.3f;
+
+    /// <summary>
     /// How many other living people in sight, dressed so like the target that only a closer look
     /// tells them apart (<see cref="NewPlayer.LooksLike"/>), share a round view
-    /// <paramref name="fieldDegrees"/> across, centred on the target.
+    /// <paramref name="fieldDegrees"/> across, centred on the target, and (when given) stand within
+    /// <paramref name="withinMetres"/> of him.
     /// </summary>
-    public int LookAlikesInView(float fieldDegrees)
+    public int LookAlikesInView(float fieldDegrees, float withinMetres = float.PositiveInfinity)
     {
         var to = Vector3.Normalize(aimPoint - _eye);
         float cos = MathF.Cos(fieldDegrees * 0.5f * MathUtil.Deg2Rad);
@@ -105,17 +162,24 @@ public sealed class LevelSimulation
         {
             if (_people[i]._hitEnemy is not { isDead: false } body || body == target || !NewPlayer.LooksLike(_looks[i], _targetLook)) continue;
             var at = body.AimPosition;
-            if (Vector3.Dot(Vector3.Normalize(at - _eye), to) >= cos && Seen(_eye, at, _sightLimit)) count++;
+            if (Vector3.Distance(at, aimPoint) <= withinMetres && Vector3.Dot(Vector3.Normalize(at - _eye), to) >= cos && Seen(_eye, at, _sightLimit)) count++;
         }
         return count;
     }
 
-    /// <summary>Degrees between the rifle's resting view (<paramref name="spawnRotation"/>: pitch, heading) and the target now.</summary>
+    /// <summary>
+    /// Degrees, seen from the rifle, the target has walked since the opening last showed him: where
+    /// the player looks first is where the opening left him.
+    /// </summary>
+    public float DegreesSinceShown => Degrees(Vector3.Normalize(_shown - _eye), Vector3.Normalize(aimPoint - _eye));
+
+    static float Degrees(Vector3 a, Vector3 b) => MathF.Acos(Math.Clamp(Vector3.Dot(a, b), -1f, 1f)) / MathUtil.Deg2Rad;
+
+    /// <summary>Degrees between the rifle's resting view (<paramref name="spawnRotation"/>: pitch, heading) and where the opening last showed the target.</summary>
     public float DegreesOff(Vector3 spawnRotation)
     {
         var forward = Vector3.Transform(Vector3.UnitZ, MathUtil.FromEuler(spawnRotation));
-        var to = Vector3.Normalize(aimPoint - _eye);
-        return MathF.Acos(Math.Clamp(Vector3.Dot(forward, to), -1f, 1f)) / MathUtil.Deg2Rad;
+        return Degrees(forward, Vector3.Normalize(_shown - _eye));
     }
 
     static Vector3 Torso(Vector3 feet) => feet + new Vector3(0, 1.2f, 0);

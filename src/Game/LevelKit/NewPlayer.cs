@@ -13,7 +13,14 @@ namespace Longshot.LevelKit;
 /// <param name="legiblePixels">The height (in pixels of a 720-line window) at which an outfit can be read without zooming in; a smaller figure takes proportionally longer.</param>
 /// <param name="settleSeconds">Laying the reticle on a walking figure and squeezing, close by.</param>
 /// <param name="leadMetres">Each this many metres of range adds a second of aim: more lead, more hold-over, more sway to wait out.</param>
-/// <param name="reacquireSeconds">Bringing the view back after the shot's recoil, before looking the running crowd over again.</param>
+/// <param name="reacquireSeconds">Bringing the view back after the shot's recoil, before looking the running crowd over again (at least the rifle's bolt cycle).</param>
+/// <param name="loseTrackSeconds">Once the target has been out of sight this long, the player has lost him and must pick him out again when he reappears.</param>
+/// <param name="missMetres">How far from the aim point a new player's shot may land at the target's range: the careful player holds fire while an innocent stands where such a shot would fly on to.</param>
+/// <param name="missBeyondMetres">How far past the target a shot that misses him still strikes a standing person.</param>
+/// <param name="hitHalfWidth">Half the width of a body at the torso and hips, metres: a shot landing further aside misses.</param>
+/// <param name="hitBelow">How far below the middle of the torso a shot still strikes him (the hips and thighs), metres.</param>
+/// <param name="dropCorrection">The share of the drop a player takes off his hold after a miss that fell short: its puff rises at the target's feet, in the scope.</param>
+/// <param name="leadCorrection">The share of the lead and drift he takes off after a miss aside: that bullet flies on past the target and lands far behind him, out of the scope, so he learns only that he missed.</param>
 public sealed record NewPlayer(
     float panelSeconds = 3f,
     float wordsPerSecond = 3f,
@@ -23,10 +30,39 @@ public sealed record NewPlayer(
     float legiblePixels = 40f,
     float settleSeconds = 1.5f,
     float leadMetres = 100f,
-    float reacquireSeconds = 1f)
+    float reacquireSeconds = 1f,
+    float loseTrackSeconds = 1.5f,
+    float missMetres = 0.5f,
+    float missBeyondMetres = 25f,
+    float hitHalfWidth = 0.2f,
+    float hitBelow = 0.9f,
+    float dropCorrection = 0.5f,
+    float leadCorrection = 1f / 3f)
 {
-    /// <summary>The player the shipped levels are checked against.</summary>
-    public static NewPlayer Careful { get; } = new();
+    /// <summary>
+    /// The player the shipped levels are checked against: the figures below, taken at the pace of the
+    /// careful players who were measured losing the missions (<see cref="MeasuredPace"/>).
+    /// </summary>
+    public static NewPlayer Careful { get; } = new NewPlayer().Paced(MeasuredPace);
+
+    /// <summary>
+    /// How much longer than the figures' defaults the measured new players took over each step: at
+    /// this pace the run loses the missions they lost, where they lost them (docs/new-player-model.md).
+    /// </summary>
+    public const float MeasuredPace = 1.25f;
+
+    /// <summary>This player taking <paramref name="pace"/> times as long over every step (reading, searching, aiming, recovering).</summary>
+    public NewPlayer Paced(float pace) => this with
+    {
+        panelSeconds = panelSeconds * pace,
+        wordsPerSecond = wordsPerSecond / pace,
+        raiseSeconds = raiseSeconds * pace,
+        sweepSecondsPerField = sweepSecondsPerField * pace,
+        inspectSeconds = inspectSeconds * pace,
+        settleSeconds = settleSeconds * pace,
+        leadMetres = leadMetres / pace,
+        reacquireSeconds = reacquireSeconds * pace,
+    };
 
     /// <summary>Seconds to read a briefing showing <paramref name="text"/> and press START.</summary>
     public float ReadSeconds(string text) =>
@@ -56,7 +92,11 @@ public sealed record NewPlayer(
     /// lowest zoom shows <paramref name="fieldDegrees"/> from top to bottom.
     /// </summary>
     public float SearchSeconds(float offDegrees, float fieldDegrees, float metres, int lookAlikes) =>
-        raiseSeconds + sweepSecondsPerField * offDegrees / MathF.Max(1f, fieldDegrees) + PickOutSeconds(fieldDegrees, metres, lookAlikes);
+        SweepSeconds(offDegrees, fieldDegrees) + PickOutSeconds(fieldDegrees, metres, lookAlikes);
+
+    /// <summary>Seconds to raise the scope and turn it <paramref name="offDegrees"/> towards the target, before picking him out.</summary>
+    public float SweepSeconds(float offDegrees, float fieldDegrees) =>
+        raiseSeconds + sweepSecondsPerField * offDegrees / MathF.Max(1f, fieldDegrees);
 
     /// <summary>
     /// Seconds to pick the target out of <paramref name="others"/> look-alikes in view: looked over one
@@ -81,6 +121,30 @@ public sealed record NewPlayer(
     public static float FlightSeconds(float metres, float muzzleVelocity) => metres / MathF.Max(1f, muzzleVelocity);
 
     /// <summary>
+    /// How many shots a new player misses before he hits, when a shot held dead on the target lands
+    /// <paramref name="aside"/> metres beside him and <paramref name="below"/> metres low (lead, wind,
+    /// drop): he fires his first shot dead on and misses it whatever it would have done (the run
+    /// plays one miss at least); after each miss he takes <see cref="dropCorrection"/> of the drop
+    /// left and <see cref="leadCorrection"/> of the lead left off his hold, until the shot lands on
+    /// the body. At most <see cref="MostMisses"/>.
+    /// </summary>
+    public int MissesBeforeHit(float aside, float below)
+    {
+        int misses = 1;
+        float side = MathF.Abs(aside) * (1f - leadCorrection), low = below * (1f - dropCorrection);
+        while (misses < MostMisses && (side > hitHalfWidth || low > hitBelow))
+        {
+            misses++;
+            side *= 1f - leadCorrection;
+            low *= 1f - dropCorrection;
+        }
+        return misses;
+    }
+
+    /// <summary>The most misses a run plays before the hit.</summary>
+    public const int MostMisses = 2;
+
+    /// <summary>
     /// The clear shot the player must be offered after reading and finding the target, in mission
     /// <paramref name="mission"/> (0-based) of <paramref name="missions"/>: generous early, tighter
     /// later, never below <see cref="WindowFloor"/>.
@@ -94,6 +158,6 @@ public sealed record NewPlayer(
     /// <summary>The fair window of the first mission, seconds.</summary>
     public const float FirstWindow = 10f;
 
-    /// <summary>The fair window of the last mission, seconds: above what the aim and flight need at 320 m.</summary>
-    public const float WindowFloor = 5.5f;
+    /// <summary>The fair window of the last mission, seconds: above what the careful player's aim and flight need at 320 m.</summary>
+    public const float WindowFloor = 6.5f;
 }

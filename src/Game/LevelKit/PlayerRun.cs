@@ -5,9 +5,12 @@ using Longshot.Platform.Engine;
 
 namespace Longshot.LevelKit;
 
-/// <summary>What a mission gives the player: its place in the campaign, its countdown, its briefing and the rifle's handling.</summary>
+/// <summary>
+/// What a mission gives the player: its place in the campaign, its countdown, its briefing and the
+/// rifle's handling (the bolt cycle: seconds before a second shot can follow the first).
+/// </summary>
 public sealed record MissionTerms(int mission, int missions, float timeLimit, string briefing,
-    float lowestMagnification, float muzzleVelocity, float rifleRange);
+    float lowestMagnification, float muzzleVelocity, float rifleRange, float boltCycleSeconds = 1f);
 
 /// <summary>
 /// How a new player fares in a level (times in seconds from the level's spawn): when he has read the
@@ -17,7 +20,7 @@ public sealed record MissionTerms(int mission, int missions, float timeLimit, st
 /// loses). <see cref="problem"/> names why the level is unfair to him (null: it is fair).
 /// </summary>
 public sealed record FairPlay(float read, float? found, float window, float windowNeeded, float? missLands,
-    float? escapeAfterMiss, float afterMiss, float afterMissNeeded, float? won, string? problem, string? detail)
+    float? escapeAfterMiss, float afterMiss, float afterMissNeeded, float? won, string? problem, string? detail, int misses = 1)
 {
     /// <summary>True when the player has a fair window and still wins after one miss.</summary>
     public bool fair => problem is null;
@@ -26,9 +29,11 @@ public sealed record FairPlay(float read, float? found, float window, float wind
 /// <summary>
 /// Plays a level as a <see cref="NewPlayer"/> would: he reads the briefing while the countdown runs,
 /// raises the scope and looks for the target at its lowest zoom, aims and leads him while the shot
-/// is clear, and misses his first shot, after which the crowd runs as it does in play; he finds the
-/// target again, aims again and fires. Played twice: once untouched, for the clear shot the player
-/// is offered, once with the miss.
+/// is clear (and no innocent stands where a near miss would fly on to), and misses his first shot,
+/// after which the crowd runs as it does in play; once the bolt has cycled he picks the target out
+/// of the running crowd again, waits for him to stop running, aims again and fires. Whenever the
+/// target has been out of sight too long the player has lost him and must pick him out again.
+/// Played twice: once untouched, for the clear shot the player is offered, once with the miss.
 /// </summary>
 public static class PlayerRun
 {
@@ -41,10 +46,11 @@ public static class PlayerRun
         float read = BriefingOpens + player.ReadSeconds(terms.briefing);
         float end = LevelManager.CutSceneSeconds + terms.timeLimit;
         float needed = NewPlayer.FairWindow(terms.mission, terms.missions);
+        var shooter = new Shooter(plan, terms, player, end);
 
         // Untouched: the longest clear shot after he has found the target, and when he would fire.
         var world = new LevelSimulation(plan, template, terms.rifleRange);
-        var found = Find(world, plan, terms, player, read, end, afterMiss: false);
+        var found = shooter.Find(world, read, afterMiss: false);
         var row = new FairPlay(read, found, 0f, needed, null, null, 0f, 0f, null, null, null);
         if (found is null)
             return row with
@@ -56,78 +62,144 @@ public static class PlayerRun
             };
         float aim = player.AimSeconds(world.range), flight = NewPlayer.FlightSeconds(world.range, terms.muzzleVelocity);
         needed = MathF.Max(needed, aim + flight);
-        var (window, firstShot) = Watch(world, end, aim);
-        row = row with { window = window, windowNeeded = needed };
-        if (window < needed || firstShot is null)
+        var watch = shooter.Watch(world, aim, afterMiss: false);
+        row = row with { window = watch.longest, windowNeeded = needed };
+        if (watch.longest < needed || watch.fires is null)
             return row with
             {
-                problem = "fair window",
-                detail = $"after reading ({read:0} s) and finding him ({found:0} s) the player gets at most {window:0.0} s of clear shot; {needed:0.0} s needed"
+                problem = watch.longestOpen >= needed ? "line of fire" : "fair window",
+                detail = watch.longestOpen >= needed
+                ? $"after finding him ({found:0} s) the shot is open for {watch.longestOpen:0.0} s, but {watch.bystander} stands where a near miss flies on to for all but {watch.longest:0.0} s of it; {needed:0.0} s needed"
+                : $"after reading ({read:0} s) and finding him ({found:0} s) the player gets at most {watch.longest:0.0} s of clear shot; {needed:0.0} s needed"
             };
 
-        // With the miss: the first shot lands beside him, everyone runs, and he must be found and aimed at again.
+        // With the misses: each lands beside him, everyone runs, and he must be found and aimed at again.
         world = new LevelSimulation(plan, template, terms.rifleRange);
-        float missLands = firstShot.Value + flight;
-        while (world.time < missLands && !world.escaped) world.Step();
-        world.Scatter();
-        var again = Find(world, plan, terms, player, world.time, end, afterMiss: true);
-        float afterNeeded = player.AimSeconds(world.range) + NewPlayer.FlightSeconds(world.range, terms.muzzleVelocity);
-        var (afterMiss, secondShot) = again is null ? (0f, null) : Watch(world, end, player.AimSeconds(world.range));
+        while (world.time < watch.fires.Value && !world.escaped) world.Step();
+        var (aside, below) = world.Uncorrected(terms.muzzleVelocity);
+        int misses = player.MissesBeforeHit(aside, below);
+        float shot = watch.fires.Value, missLands = shot + flight, afterNeeded = 0f;
+        Watched second;
+        for (int miss = 1; ; miss++)
+        {
+            float lands = shot + NewPlayer.FlightSeconds(world.range, terms.muzzleVelocity);
+            while (world.time < lands && !world.escaped) world.Step();
+            second = default;
+            if (world.escaped) break;
+            world.Scatter();
+            var again = shooter.Find(world, shot + MathF.Max(player.reacquireSeconds, terms.boltCycleSeconds), afterMiss: true);
+            afterNeeded = player.AimSeconds(world.range) + NewPlayer.FlightSeconds(world.range, terms.muzzleVelocity);
+            if (again is not null) second = shooter.Watch(world, player.AimSeconds(world.range), afterMiss: true, stopAtShot: miss < misses);
+            if (second.fires is not { } next || miss >= misses) break;
+            shot = next;
+        }
+        float? won = second.fires + NewPlayer.FlightSeconds(world.range, terms.muzzleVelocity);
+        while (won is { } w && world.time < w && !world.escaped) world.Step();
         float? escape = world.escaped ? world.time : null;
-        float? won = secondShot + NewPlayer.FlightSeconds(world.range, terms.muzzleVelocity);
         if (won >= end || won >= escape) won = null;
-        row = row with { missLands = missLands, escapeAfterMiss = escape, afterMiss = afterMiss, afterMissNeeded = afterNeeded, won = won };
+        row = row with { missLands = missLands, escapeAfterMiss = escape, afterMiss = second.longest, afterMissNeeded = afterNeeded, won = won, misses = misses };
         if (won is null)
             return row with
             {
                 problem = "after a miss",
                 detail = escape is { } e
-                ? $"the first shot misses at {missLands:0} s; the crowd runs and the target escapes at {e:0} s with at most {afterMiss:0.0} s of clear shot after finding him again; {afterNeeded:0.0} s needed"
-                : $"the first shot misses at {missLands:0} s and the countdown ends ({end:0} s) before a second clear shot of {afterNeeded:0.0} s"
+                ? $"the first of {misses} missed shots lands at {missLands:0} s; the crowd runs and the target escapes at {e:0} s with at most {second.longest:0.0} s of clear shot after finding him again; {afterNeeded:0.0} s needed"
+                : $"the first of {misses} missed shots lands at {missLands:0} s and the countdown ends ({end:0} s) before the last clear shot of {afterNeeded:0.0} s"
             };
         return row;
     }
 
-    /// <summary>
-    /// From <paramref name="from"/>, steps until the target has been in sight for the model's search
-    /// time: from the rifle's resting view at first, or (<paramref name="afterMiss"/>) where he was,
-    /// once the view is back from the recoil. Returns when he is found, or null when he escapes
-    /// or the countdown ends first.
-    /// </summary>
-    static float? Find(LevelSimulation world, LevelPlan plan, MissionTerms terms, NewPlayer player, float from, float end, bool afterMiss)
-    {
-        while (world.time < from && !world.escaped) world.Step();
-        float field = ScopeSystem.FieldOfViewFor(RifleRig.FieldOfView, terms.lowestMagnification);
-        int others = world.LookAlikesInView(field);
-        // After the miss he follows the one he aimed at through the running crowd: one look, no search.
-        float search = afterMiss
-            ? player.reacquireSeconds + player.PickOutSeconds(field, world.range, 0)
-            : player.SearchSeconds(world.DegreesOff(plan.spawnRotation), field, world.range, others);
-        float seen = 0f, dt = (float)GameLoop.FixedStep;
-        while (seen < search)
-        {
-            if (world.escaped || world.time >= end) return null;
-            world.Step();
-            if (world.Seen()) seen += dt;
-        }
-        return world.time;
-    }
+    /// <summary>What <see cref="Shooter.Watch"/> saw: the longest careful shot, the longest open one (innocents behind him or not), who stood in the way, and when he fired.</summary>
+    readonly record struct Watched(float longest, float longestOpen, string? bystander, float? fires);
 
-    /// <summary>
-    /// Steps on to the escape or the countdown's end. Returns the longest clear shot on the way and
-    /// the first moment a clear shot has lasted <paramref name="aim"/> seconds (he fires; null: never).
-    /// </summary>
-    static (float longest, float? fires) Watch(LevelSimulation world, float end, float aim)
+    /// <summary>The player at the rifle: how he finds the target, keeps him, and waits for his shot.</summary>
+    sealed class Shooter(LevelPlan plan, MissionTerms terms, NewPlayer player, float end)
     {
-        float best = 0f, run = 0f, dt = (float)GameLoop.FixedStep;
-        float? fires = null;
-        while (!world.escaped && world.time < end)
+        readonly float _field = ScopeSystem.FieldOfViewFor(RifleRig.FieldOfView, terms.lowestMagnification);
+        const float Dt = (float)GameLoop.FixedStep;
+
+        /// <summary>Seconds to pick the target out of the people in view with him now (only those within <paramref name="withinMetres"/> of him, when the player knows about where he is).</summary>
+        float PickOut(LevelSimulation world, float withinMetres = float.PositiveInfinity)
         {
-            world.Step();
-            run = world.Clear() ? run + dt : 0f;
-            best = MathF.Max(best, run);
-            if (fires is null && run >= aim) fires = world.time;
+            int others = world.LookAlikesInView(_field, withinMetres);
+            // Looking again where he just was, with nobody dressed like him about: the one there is him.
+            return others == 0 && float.IsFinite(withinMetres) ? player.inspectSeconds : player.PickOutSeconds(_field, world.range, others);
         }
-        return (best, fires);
+
+        /// <summary>
+        /// Where the player looks again for a target he had in the scope a moment ago: as far round
+        /// the spot as a runner gets in <paramref name="seconds"/>, and a couple of metres more.
+        /// </summary>
+        static float Around(float seconds) => CharacterAI.RunSpeed * seconds + 2f;
+
+        /// <summary>
+        /// From <paramref name="from"/>, steps until the target has been in sight for the model's search
+        /// time: from the rifle's resting view at first, or (<paramref name="afterMiss"/>) picked out of
+        /// the running crowd, the view back from the recoil. Out of sight too long, he is lost and must be
+        /// picked out again. Returns when he is found, or null when he escapes or the countdown ends first.
+        /// </summary>
+        public float? Find(LevelSimulation world, float from, bool afterMiss)
+        {
+            float recover = from - world.time;
+            while (world.time < from && !world.escaped) world.Step();
+            // After a miss he looks where the target was when the view comes back; at first, anywhere in view.
+            float pickOut = afterMiss ? PickOut(world, Around(recover)) : PickOut(world);
+            float search = (afterMiss ? 0f : player.SweepSeconds(world.DegreesOff(plan.spawnRotation) + world.DegreesSinceShown, _field)) + pickOut;
+            float seen = 0f, hidden = 0f;
+            while (seen < search)
+            {
+                if (world.escaped || world.time >= end) return null;
+                world.Step();
+                if (world.Seen()) { seen += Dt; hidden = 0f; continue; }
+                hidden += Dt;
+                // Lost: the sweep is done, but he must be picked out again once he is back.
+                if (hidden >= player.loseTrackSeconds) seen = MathF.Min(seen, search - pickOut);
+            }
+            return world.time;
+        }
+
+        /// <summary>
+        /// Steps on to the escape or the countdown's end, aiming while the shot is clear, no innocent
+        /// stands where a near miss flies on to and (<paramref name="afterMiss"/>) the target no longer
+        /// runs. Lost from sight too long, he is picked out again before the aim starts over. Returns the
+        /// longest such stretch and when one first lasted <paramref name="aim"/> seconds (he fires).
+        /// </summary>
+        public Watched Watch(LevelSimulation world, float aim, bool afterMiss, bool stopAtShot = false)
+        {
+            float best = 0f, run = 0f, bestOpen = 0f, open = 0f, hidden = 0f, refind = 0f;
+            float? fires = null;
+            string? bystander = null;
+            while (!world.escaped && world.time < end)
+            {
+                world.Step();
+                if (!world.Seen())
+                {
+                    hidden += Dt;
+                    run = open = 0f;
+                    continue;
+                }
+                if (hidden >= player.loseTrackSeconds) refind = PickOut(world, Around(hidden));
+                hidden = 0f;
+                if (refind > 0f)
+                {
+                    refind -= Dt;
+                    run = open = 0f;
+                    continue;
+                }
+                bool clear = world.Clear() && !(afterMiss && world.targetRunning);
+                string? behind = clear ? world.InMissLane(player.missMetres, player.missBeyondMetres) : null;
+                bystander = behind ?? bystander;
+                open = clear ? open + Dt : 0f;
+                run = clear && behind is null ? run + Dt : 0f;
+                best = MathF.Max(best, run);
+                bestOpen = MathF.Max(bestOpen, open);
+                if (fires is null && run >= aim)
+                {
+                    fires = world.time;
+                    if (stopAtShot) break;
+                }
+            }
+            return new Watched(best, bestOpen, bystander, fires);
+        }
     }
 }

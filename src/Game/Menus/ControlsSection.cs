@@ -97,7 +97,7 @@ public class ControlsSection : Behaviour
         if (row.action is not { } action || _capture.active) return;
         if (!action.CanRebind(slot))
         {
-            settings?.ShowStatus("settings.rebind_fixed", true, ActionName(action), ActionTable.Binding(action, slot).displayName);
+            settings?.ShowStatus("settings.rebind_fixed", true, ActionName(action), KeyLabels.Of(ActionTable.Binding(action, slot)));
             return;
         }
         AudioManager.Instance?.PlaySoundEffect(SoundEffect.ButtonClick);
@@ -142,7 +142,7 @@ public class ControlsSection : Behaviour
             {
                 if (row.slots[i] is not { } button) continue;
                 bool waiting = _capture.active && _capture.action == action && _capture.slot == i;
-                if (!waiting) SetLabel(button, ActionTable.Binding(action, i).displayName);
+                if (!waiting) SetLabel(button, KeyLabels.Of(ActionTable.Binding(action, i)));
                 button.interactable = action.CanRebind(i);
             }
         }

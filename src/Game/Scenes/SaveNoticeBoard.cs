@@ -3,6 +3,7 @@ using Longshot.Core;
 using Longshot.Platform.Engine;
 using Longshot.Platform.Storage;
 using Longshot.Platform.UI;
+using Longshot.Platform.UI.Localization;
 using Longshot.Scenes.Menu;
 
 namespace Longshot.Scenes;
@@ -104,13 +105,13 @@ public sealed class SaveNoticeBoard : Behaviour
                 _cards.Enqueue(n);
                 break;
             case SaveNoticeKind.CannotSave:
-                _banners.Enqueue($"{CannotSavePrefix}{n.Reason}. Play on: nothing saved so far is lost.");
+                _banners.Enqueue(Strings.Format("save.cannot_save", n.Reason)); // the reason is the save layer's own words
                 break;
             case SaveNoticeKind.SavingAgain:
-                _banners.Enqueue("Progress is being saved again.");
+                _banners.Enqueue(Strings.Get("save.saving_again"));
                 break;
             case SaveNoticeKind.TableSetAside:
-                _banners.Enqueue($"Part of the save could not be read; it is kept inside the save as {n.File}.");
+                _banners.Enqueue(Strings.Format("save.table_set_aside", n.File));
                 break;
             default:
                 break; // an update after a backup needs no word
@@ -120,25 +121,23 @@ public sealed class SaveNoticeBoard : Behaviour
     void ShowCard(SaveNotice n)
     {
         bool choice = n.Kind == SaveNoticeKind.NewerVersion;
-        (_title.text, _body.text) = n.Kind switch
+        string kind = n.Kind switch
         {
-            SaveNoticeKind.NewerVersion => (NewerTitle,
-                "This version can't update it safely, so it is left exactly as it is. " +
-                "You can play without saving (nothing from this session is kept) or quit and start the newer version."),
-            SaveNoticeKind.SetAside => ("Your save could not be read",
-                $"The file was kept as {n.File} in the data folder, and a new save was started."),
-            _ => ("Your save could not be updated",
-                $"It is kept exactly as it was ({n.Reason}). You can play on; progress can't be saved this session."),
+            SaveNoticeKind.NewerVersion => "newer",
+            SaveNoticeKind.SetAside => "set_aside",
+            _ => "not_updated",
         };
-        SetLabel(_primary, choice ? "PLAY WITHOUT SAVING" : "OK");
-        SetLabel(_secondary, "QUIT");
+        _title.SetKey($"save.{kind}.title");
+        _body.SetKey($"save.{kind}.body", n.Kind == SaveNoticeKind.SetAside ? n.File : n.Reason);
+        SetLabel(_primary, choice ? "save.play_without_saving" : "menu.ok");
+        SetLabel(_secondary, "result.quit");
         _secondary.gameObject.SetActive(choice);
         _primary.rectTransform.sizeDelta = new Vector2(choice ? 600 : 360, 110);
         _primary.rectTransform.anchoredPosition = new Vector2(choice ? -150 : 0, -185);
         _secondary.rectTransform.anchoredPosition = new Vector2(choice ? 330 : 0, -185);
         _onPrimary = null;
         _modal.gameObject.SetActive(true);
-        Log.Info($"Save notice shown: {_title.text}");
+        Log.Info($"Save notice shown: {Strings.EnglishOf($"save.{kind}.title")}");
     }
 
     void Close(Action? then)
@@ -147,8 +146,8 @@ public sealed class SaveNoticeBoard : Behaviour
         then?.Invoke();
     }
 
-    static void SetLabel(Button b, string label)
+    static void SetLabel(Button b, string key)
     {
-        if (b.transform.GetChild(0).gameObject.GetComponent<Text>() is { } t) t.text = label;
+        if (b.transform.GetChild(0).gameObject.GetComponent<Text>() is { } t) t.SetKey(key);
     }
 }

@@ -87,7 +87,6 @@ public static class AdNetwork
         AdLedger.Reset();
         AdScreen.Reset();
         AdSdk.Reset();
-        AdTexts.Reset();
         AppStateNotifier.Reset();
         CreativeCatalog.Reset();
         ConsentInformation.Reset();

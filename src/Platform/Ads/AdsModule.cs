@@ -10,5 +10,5 @@ static class AdsModule
     internal static void Register() =>
         GameLoop.RegisterReset(AdNetwork.Reset,
             typeof(AdNetwork), typeof(AdDispatcher), typeof(AdLedger), typeof(AdScreen), typeof(AdSdk),
-            typeof(AppStateNotifier), typeof(CreativeCatalog), typeof(ConsentInformation), typeof(ConsentForm), typeof(AdTexts));
+            typeof(AppStateNotifier), typeof(CreativeCatalog), typeof(ConsentInformation), typeof(ConsentForm));
 }

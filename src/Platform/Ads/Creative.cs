@@ -15,7 +15,7 @@ public sealed record Creative(
     AdValue Value)
 {
     /// <summary>
-    /// The id of the creative's texts among the ad layer's own (<see cref="AdTexts"/>): its
+    /// The id of the creative's texts among the ad layer's own ("ads." ids of <see cref="Longshot.Platform.UI.Localization.PlatformTexts"/>): its
     /// headline, body and call to action are <c>TextId.headline</c>, <c>.body</c> and <c>.cta</c>. Null for texts that stay as written.
     /// </summary>
     public string? TextId { get; init; }

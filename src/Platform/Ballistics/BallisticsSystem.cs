@@ -23,7 +23,10 @@ public class BallisticsSystem : Behaviour
     public float muzzleVelocity = 800f;
 
     /// <summary>Downward acceleration, m/s².</summary>
-    public float gravity = 9.81f;
+    public float gravity = DefaultGravity;
+
+    /// <summary>The pull on a bullet unless a scene sets its own, m/s².</summary>
+    public const float DefaultGravity = 9.81f;
 
     /// <summary>Path length after which a bullet is spent, for shots that do not bring their own.</summary>
     public float range = 800f;
@@ -35,7 +38,10 @@ public class BallisticsSystem : Behaviour
     public Vector3 wind;
 
     /// <summary>How strongly the wind pushes a bullet: its sideways acceleration per m/s of wind.</summary>
-    public float windInfluence = 1.2f;
+    public float windInfluence = DefaultWindInfluence;
+
+    /// <summary>The wind's push on a bullet unless a scene sets its own: m/s² per m/s of wind.</summary>
+    public const float DefaultWindInfluence = 1.2f;
 
     /// <summary>The colour of the dust puff an impact leaves.</summary>
     public Color puffColor = new(0.93f, 0.9f, 0.82f, 0.85f);

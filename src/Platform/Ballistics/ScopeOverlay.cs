@@ -2,6 +2,7 @@ using System.Numerics;
 using Longshot.Platform.Controls;
 using Longshot.Platform.Engine;
 using Longshot.Platform.UI;
+using Longshot.Platform.UI.Localization;
 
 namespace Longshot.Platform.Ballistics;
 
@@ -120,7 +121,9 @@ internal sealed class ScopeOverlay
         bool toggles = ControlSettings.breathToggles;
         if (key == _breathKey && toggles == _breathToggles) return;
         (_breathKey, _breathToggles) = (key, toggles);
-        _breathLabel.text = key.IsNone ? "BREATH" : $"BREATH  ({(toggles ? "press" : "hold")} {key.displayName})";
+        if (key.IsNone) PlatformTexts.Show(_breathLabel, "scope.breath", "BREATH");
+        else if (toggles) PlatformTexts.Show(_breathLabel, "scope.breath_press", "BREATH  (press {0})", KeyLabels.Of(key));
+        else PlatformTexts.Show(_breathLabel, "scope.breath_hold", "BREATH  (hold {0})", KeyLabels.Of(key));
     }
 
     public void Refresh(float fieldOfView, float magnification, float range, float windAcross, float breath, bool outOfBreath)
@@ -145,7 +148,12 @@ internal sealed class ScopeOverlay
         }
         // Texts change only when what they show does, so a steady view makes no garbage.
         int metres = float.IsNaN(range) ? -1 : (int)MathF.Round(range);
-        if (metres != _shownRange) { _shownRange = metres; _range.text = metres < 0 ? "RANGE  ---" : $"RANGE  {metres} m"; }
+        if (metres != _shownRange)
+        {
+            _shownRange = metres;
+            if (metres < 0) PlatformTexts.Show(_range, "scope.range_none", "RANGE  ---");
+            else PlatformTexts.Show(_range, "scope.range", "RANGE  {0} m", metres);
+        }
         int tenths = (int)MathF.Round(magnification * 10f);
         if (tenths != _shownMagnification) { _shownMagnification = tenths; _magnification.text = $"{tenths / 10f:0.0}x"; }
         float speed = MathF.Abs(windAcross);
@@ -155,7 +163,8 @@ internal sealed class ScopeOverlay
             _shownWind = windTenths;
             _windArrow.gameObject.SetActive(windTenths != 0);
             _windArrow.localEulerAngles = new Vector3(0, 0, windTenths < 0 ? 180f : 0f);
-            _wind.text = windTenths != 0 ? $"WIND  {speed:0.0} m/s" : "WIND  calm";
+            if (windTenths != 0) PlatformTexts.Show(_wind, "scope.wind", "WIND  {0:0.0} m/s", speed);
+            else PlatformTexts.Show(_wind, "scope.wind_calm", "WIND  calm");
         }
         ShowBreathKey();
         _breath.fillAmount = breath;

@@ -16,5 +16,6 @@ static class UiModule
             typeof(Selectable), typeof(UiNavigation), typeof(FocusScope));
         GameLoop.RegisterReset(CanvasScaling.Reset, typeof(CanvasScaling));
         GameLoop.RegisterReset(Localization.Strings.ResetAll, typeof(Localization.Strings));
+        GameLoop.RegisterReset(Localization.PlatformTexts.Reset, typeof(Localization.PlatformTexts));
     }
 }

@@ -34,6 +34,15 @@ public sealed class StringTableTests : IDisposable
     }
 
     [Fact]
+    public void AKeysNameInEnglishIsTheControlsOwn()
+    {
+        var keys = Strings.Table(Strings.English)!.Keys.Where(k => k.StartsWith("key.", StringComparison.Ordinal) && !k.StartsWith("key.mod.", StringComparison.Ordinal)).ToList();
+        Assert.NotEmpty(keys);
+        foreach (var key in keys)
+            Assert.Equal(Longshot.Platform.Controls.InputBinding.KeyName(Enum.Parse<KeyCode>(key["key.".Length..])), Strings.Table(Strings.English)!.Find(key));
+    }
+
+    [Fact]
     public void EveryCharacterOfEveryLanguageIsInTheFontsAtlas()
     {
         var drawable = FontFace.Codepoints().ToHashSet();

@@ -66,8 +66,9 @@ public class LevelValidatorTests : CleanEngineTest
     [Theory]
     // Pacing by the crate for good (the first mission): a long clear shot, and a second after the miss.
     [InlineData(0, "[[0, 0, 0], [3, 0, 0]]", "\"size\": [30, 4, 30]", null)]
-    // Strolling off down the yard: still in reach when the briefing is read, but gone at 47 s, or sooner after the miss.
-    [InlineData(1, "[[0, 0, 0], [0, 0, 2], [60, 0, 2]]", "\"size\": [90, 4, 30]", null)]
+    // Strolling off down the yard in steps: still in reach when the briefing is read, gone at 47 s; a miss
+    // sends him running to the next step only.
+    [InlineData(1, "[[0, 0, 0], [0, 0, 2], [12, 0, 2], [24, 0, 2], [36, 0, 2], [48, 0, 2], [60, 0, 2]]", "\"size\": [90, 4, 30]", null)]
     // Off at 20 s: gone while the player is still finding him.
     [InlineData(1, "[[0, 0, 0], [0, 0, 2], [40, 0, 2]]", "\"size\": [36, 4, 30]", "fair window")]
     // A miss sends him running to the far end of his walk, out of the zone, before the player has him again.
@@ -86,6 +87,27 @@ public class LevelValidatorTests : CleanEngineTest
         else Assert.False(string.IsNullOrEmpty(r.detail));
     }
 
+    [Fact]
+    public void An_innocent_where_a_near_miss_flies_on_fails_the_line_of_fire()
+    {
+        // The walker paces four metres behind the target, in step with him: a shot that misses him by a hand strikes the walker.
+        string json = Yard.Replace("[[-8, 0, 4], [8, 0, 4]]", "[[0, 0, 4], [3, 0, 4]]");
+        var r = LevelValidator.Check(0, Write(json), 120, 480);
+        Assert.Equal("line of fire", r.failedCheck);
+        Assert.Contains("Walker", r.detail);
+        Assert.True(r.play!.window < r.play.windowNeeded, r.play.ToString());
+    }
+
+    // A shot held dead on lands this far aside and this far low: how many the new player misses.
+    [Theory]
+    [InlineData(0.1f, 0.1f, 1)] // close and still: the first (always missed) shot, then a hit
+    [InlineData(0.25f, 0.3f, 1)] // a third off the lead is enough
+    [InlineData(0.35f, 0.3f, 2)] // a walker crossing at 250 m: the lead needs two tries
+    [InlineData(0.1f, 2f, 2)] // the drop at long range: half of it off, still short
+    [InlineData(1.5f, 3f, NewPlayer.MostMisses)]
+    public void A_new_player_misses_until_his_hold_takes_in_the_lead_and_the_drop(float aside, float below, int misses) =>
+        Assert.Equal(misses, NewPlayer.Careful.MissesBeforeHit(aside, below));
+
     // The yard's target strolling off at 47 s, with 84 s left of a 120 s countdown.
     [Theory]
     [InlineData("Target: the man in the cap.", "briefing says when")]
@@ -93,7 +115,7 @@ public class LevelValidatorTests : CleanEngineTest
     [InlineData("Target: the man in the cap. He strolls off at about 00:30.", "briefing says when")]
     public void A_briefing_says_when_the_target_is_gone(string briefing, string? check)
     {
-        string lane = Yard.Replace("[[0, 0, 0], [3, 0, 0]]", "[[0, 0, 0], [0, 0, 2], [60, 0, 2]]").Replace("\"size\": [30, 4, 30]", "\"size\": [90, 4, 30]");
+        string lane = Yard.Replace("[[0, 0, 0], [3, 0, 0]]", "[[0, 0, 0], [0, 0, 2], [12, 0, 2], [24, 0, 2], [36, 0, 2], [48, 0, 2], [60, 0, 2]]").Replace("\"size\": [30, 4, 30]", "\"size\": [90, 4, 30]");
         var r = LevelValidator.Check(Write(lane), new MissionTerms(1, 10, 120, briefing, 3f, 700f, 480f));
         Assert.Equal(check, r.failedCheck);
     }
@@ -116,7 +138,7 @@ public class LevelValidatorTests : CleanEngineTest
     {
         var content = Path.GetDirectoryName(Path.GetDirectoryName(Write(Yard)))!;
         // From the second mission on a target must walk out if left alone: this one strolls off after 47 s.
-        string lane = Yard.Replace("[[0, 0, 0], [3, 0, 0]]", "[[0, 0, 0], [0, 0, 2], [60, 0, 2]]").Replace("\"size\": [30, 4, 30]", "\"size\": [90, 4, 30]");
+        string lane = Yard.Replace("[[0, 0, 0], [3, 0, 0]]", "[[0, 0, 0], [0, 0, 2], [12, 0, 2], [24, 0, 2], [36, 0, 2], [48, 0, 2], [60, 0, 2]]").Replace("\"size\": [30, 4, 30]", "\"size\": [90, 4, 30]");
         Write(lane, "lane", content);
         Write(lane.Replace("\"at\": [6, 0, 2] }", "\"at\": [6, 0, 2] }, { \"kind\": \"wall\", \"at\": [0, 0, -10], \"size\": [190, 12, 1] }"),
             "tower", content);

@@ -34,6 +34,24 @@ public sealed class TranslatedContentTests : MenuTestBase
     }
 
     [Fact]
+    public void AMissionSpeaksTheLanguage_FromItsOpeningToItsFailReason()
+    {
+        StartGame(new GameOptions { StartScene = GameScenes.GamePlay, Headless = true, Language = "de", Mission = 0 });
+        StoreProfile();
+        Host.Frames(3);
+        string Shown(string name) => Host.FindAll<Text>().First(t => t.gameObject.name == name && t.transform.parent!.name is "Card" or "CaptionCanvas").text;
+        Assert.Equal("EINSATZ 1: GESCHÄFT AM KAI", Shown("Heading"));
+        Assert.Equal("Dein Ziel: der Schmuggler in der roten Jacke bei den blauen Containern", Shown("Caption"));
+        Assert.Equal("HAFEN, PIER 4 IM MORGENGRAUEN", Shown("Place"));
+        Assert.Contains(Host.FindAll<Text>(), t => t.text == "umsehen");
+        Assert.Equal("SIE HABEN DEN SCHUSS GEHÖRT", Host.FindAll<Text>().First(t => t.key == "cues.heard").text);
+
+        Longshot.Gameplay.GameManager.Instance!.GotoLevelFailedPanel(Longshot.Gameplay.Timer.TimeUpReason);
+        Host.Seconds(3);
+        Assert.Equal("Zeit um!", Longshot.Gameplay.UiManager.Instance!.LevelFailedUI.ReasonToFailedText!.text);
+    }
+
+    [Fact]
     public void AMissionTheTablesDoNotTranslateShowsTheContentFilesWordsInEveryLanguage()
     {
         StartMenu();

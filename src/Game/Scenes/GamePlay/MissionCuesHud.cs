@@ -3,6 +3,7 @@ using Longshot.Core;
 using Longshot.Gameplay;
 using Longshot.Platform.Engine;
 using Longshot.Platform.UI;
+using Longshot.Platform.UI.Localization;
 
 namespace Longshot.Scenes.GamePlay;
 
@@ -15,9 +16,10 @@ public static class MissionCuesHud
         // Under the countdown, where the eye goes for time.
         var pill = Quiet(UiFactory.CreateImage(layer, "EscapeWarning", new Vector2(820, 76), Palette.Warning, position: new Vector2(0, 372)));
         pill.cornerRadius = 38;
-        var text = UiFactory.CreateText(pill.transform, "Text", MissionCues.LeavingText, 38, Palette.Light, new Vector2(800, 64), Vector2.Zero);
+        var text = UiFactory.CreateText(pill.transform, "Text", "", 38, Palette.Light, new Vector2(800, 64), Vector2.Zero);
         text.fontStyle = FontStyle.Bold;
         text.raycastTarget = false;
+        text.SetKey("cues.leaving", 9);
         cues.warning = pill.gameObject;
         cues.warningText = text;
 
@@ -26,10 +28,11 @@ public static class MissionCuesHud
 
         var heard = Quiet(UiFactory.CreateImage(layer, "ShotHeard", new Vector2(820, 124), Palette.Panel, position: new Vector2(0, 262)));
         heard.cornerRadius = 30;
-        var title = UiFactory.CreateText(heard.transform, "Title", MissionCues.HeardText, 40, Palette.Notice, new Vector2(800, 56), new Vector2(0, 24));
+        var title = UiFactory.CreateText(heard.transform, "Title", "", 40, Palette.Notice, new Vector2(800, 56), new Vector2(0, 24));
         title.fontStyle = FontStyle.Bold;
         title.raycastTarget = false;
-        UiFactory.CreateText(heard.transform, "Detail", MissionCues.HeardDetail, 28, Palette.Light, new Vector2(800, 44), new Vector2(0, -30)).raycastTarget = false;
+        title.SetKey("cues.heard");
+        UiFactory.CreateText(heard.transform, "Detail", "", 28, Palette.Light, new Vector2(800, 44), new Vector2(0, -30)).Keyed("cues.heard_detail").raycastTarget = false;
         cues.heard = heard.gameObject;
 
         foreach (var widget in new[] { pill.gameObject, arrow.gameObject, heard.gameObject }) widget.SetActive(false);

@@ -129,8 +129,9 @@ public static class ResultPanels
     {
         var card = Column(PanelKit.Card(canvas, "RestartPrompt", new Vector2(980, 440), out var panel), top: 52, spacing: 12);
         PanelKit.Title(card, "result.restart_title", Palette.Light, 60);
-        var note = UiFactory.CreateText(card, "Note", "The countdown starts again from the beginning.", 32, Palette.Muted, new Vector2(900, 60));
+        var note = UiFactory.CreateText(card, "Note", "", 32, Palette.Muted, new Vector2(900, 60));
         note.raycastTarget = false;
+        note.SetKey("result.restart_note");
         var answers = UiLayout.Row(card, "Buttons", WideButton.Y, spacing: 40).SpaceBefore(46);
         ui.stayBtn = PanelKit.Secondary(answers, "StayButton", "", WideButton, Vector2.Zero).Keyed("result.keep_playing");
         ui.restartBtn = PanelKit.Primary(answers, "RestartButton", "", WideButton, Vector2.Zero).Keyed("result.restart");
@@ -147,15 +148,15 @@ public static class ResultPanels
         // It opens over the complete panel, which should not show through.
         cardImage.color = Palette.Panel.WithAlpha(1f);
         var card = cardImage.transform;
-        PanelKit.Title(card, "Campaign Complete", Palette.Brass, 60).PinTo(TextAnchor.UpperCenter, new Vector2(0, -32));
+        PanelKit.Title(card, "campaign.title", Palette.Brass, 60).PinTo(TextAnchor.UpperCenter, new Vector2(0, -32));
         ui.verdictText = UiFactory.CreateText(card, "Verdict", "", 32, Palette.Muted, new Vector2(1100, 48), new Vector2(0, 262));
-        ui.cashText = PanelKit.ValueBox(card, "CashEarned", "CASH EARNED", MenuIcons.Coin, Color.white);
+        ui.cashText = PanelKit.ValueBox(card, "CashEarned", "campaign.cash_earned", MenuIcons.Coin, Color.white);
         ((RectTransform)ui.cashText.transform.parent!).anchoredPosition = new Vector2(-370, 140);
-        UiFactory.CreateText(card, "TimesCaption", "BEST TIME LEFT", 26, Palette.Muted, new Vector2(600, 40), new Vector2(150, 200));
+        UiFactory.CreateText(card, "TimesCaption", "", 26, Palette.Muted, new Vector2(600, 40), new Vector2(150, 200)).Keyed("campaign.best_time_left");
         ui.namesText = UiFactory.CreateText(card, "Missions", "", 28, Palette.Light, new Vector2(460, 420), new Vector2(90, -40), TextAnchor.UpperLeft);
         ui.timesText = UiFactory.CreateText(card, "Times", "", 28, Palette.Brass, new Vector2(140, 420), new Vector2(400, -40), TextAnchor.UpperRight);
-        UiFactory.CreateText(card, "Next", "NEXT starts the campaign again from mission 1.", 26, Palette.Muted, new Vector2(1100, 40), new Vector2(0, -255));
-        ui.continueBtn = PanelKit.Primary(card, "ContinueButton", "CONTINUE", WideButton, new Vector2(0, -330));
+        UiFactory.CreateText(card, "Next", "", 26, Palette.Muted, new Vector2(1100, 40), new Vector2(0, -255)).Keyed("campaign.next_note");
+        ui.continueBtn = PanelKit.Primary(card, "ContinueButton", "", WideButton, new Vector2(0, -330)).Keyed("missions.continue");
         ui.panel = panel;
         panel.SetActive(false);
     }

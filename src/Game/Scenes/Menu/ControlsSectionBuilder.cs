@@ -41,7 +41,7 @@ public static class ControlsSectionBuilder
             var row = s.Row("Bind_" + action.id, ControlsSection.ActionKey(action));
             var binding = new ControlsSection.BindingRow { action = action };
             for (int i = 0; i < ActionTable.SlotCount; i++)
-                binding.slots[i] = MenuStyle.Secondary(row, "Slot" + i, ActionTable.Binding(action, i).displayName,
+                binding.slots[i] = MenuStyle.Secondary(row, "Slot" + i, KeyLabels.Of(ActionTable.Binding(action, i)),
                     new Vector2(SlotWidth, 64), new Vector2(SlotX(i), 0), 28);
             c.bindings.Add(binding);
         }
