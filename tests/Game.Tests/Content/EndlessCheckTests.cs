@@ -8,7 +8,7 @@ namespace Longshot.Tests.Content;
 /// <summary>Generated missions through the level check and the new player's run.</summary>
 public class EndlessCheckTests : CleanEngineTest
 {
-    static readonly string[] SlowPlayersChecks = ["no early escape", "fair window", "after a miss"];
+    static readonly string[] SlowPlayersChecks = ["no early escape", "fair window", "line of fire", "after a miss"];
 
     static readonly WeaponInfo FirstRifle = new() { scope = 0.3f, range = 0.3f, stability = 0.5f };
 

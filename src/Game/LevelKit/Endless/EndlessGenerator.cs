@@ -37,7 +37,7 @@ public static class EndlessGenerator
 
     // By rating: the target's horizontal distance, the countdown.
     static readonly (int near, int far)[] DistanceBands = [(60, 100), (95, 150), (140, 200), (190, 250), (240, 300)];
-    static readonly float[] TimeLimits = [170, 150, 130, 115, 100];
+    static readonly float[] TimeLimits = [180, 165, 150, 135, 120];
 
     /// <summary>The difficulty rating (1 to 5) of <paramref name="seed"/>: a seed's own, so a shared seed shares it.</summary>
     public static int RatingOf(uint seed)
@@ -68,7 +68,7 @@ public static class EndlessGenerator
         float laneY = stage == "rooftops" ? rng.Range(10, 15) : 0f;
         float perch = stage == "rooftops" ? laneY + rng.Range(10, 16) : rng.Range(12, 23);
         float cx = PlaceKit.R(rng.Range(-0.18f, 0.18f) * zs);
-        float width = rng.Range(44, 61);
+        float width = rng.Range(56, 73);
         var eye = new Vector3(0, perch + 1.6f, -1f);
         var kit = new PlaceKit(rng, eye, zs - 3.5f, laneY, cx, width * 0.5f);
 
@@ -82,7 +82,7 @@ public static class EndlessGenerator
         int lookAlikes = rating <= 2 ? 0 : rng.Range(rating - 2, rating);
         int crowd = 3 + 2 * rating + rng.Range(0, 3);
         var zone = new ZonePlan(new Vector3(cx, laneY, zs), new Vector3(width - 8f, 6f, 18f));
-        float escapeAt = LevelManager.CutSceneSeconds + timeLimit * rng.Range(0.55f, 0.75f);
+        float escapeAt = LevelManager.CutSceneSeconds + timeLimit * rng.Range(0.7f, 0.8f);
         var (route, escape) = TargetRoute(rng, spots, zone, laneY, escapeAt);
         var characters = new List<CharacterPlan> { new("Target", true, Wardrobe.Dress(target, rng), route, false) };
         for (int i = 0; i < crowd; i++)
@@ -243,24 +243,40 @@ public static class EndlessGenerator
         return (route, escape);
     }
 
-    /// <summary>A walker of the crowd along the lane: the first ones pass the target's spots, the rest anywhere; some stand about.</summary>
+    /// <summary>
+    /// A walker of the crowd along the lane. The first two cross the target's spots (the crowd he
+    /// hides in); everyone else keeps to the lane beyond them, so nobody lingers where a shot that
+    /// misses him would fly on to. Some of those stand about.
+    /// </summary>
     static List<Vector3> CrowdRoute(SeededRandom rng, int index, List<Vector3> spots, float cx, float zs, float width, float y)
     {
         float half = width * 0.5f - 2f;
+        float left = spots.Min(s => s.X) - 6f, right = spots.Max(s => s.X) + 6f;
         Vector3 P(float x, float z) => new(PlaceKit.R(Math.Clamp(x, cx - half, cx + half)), y, PlaceKit.R(Math.Clamp(z, zs - 3f, zs + 3f)));
-        var near = spots[rng.Range(0, spots.Count)];
-        float x0 = index < 3 ? near.X + rng.Range(-6f, 6f) : rng.Range(cx - half, cx + half);
         float z0 = rng.Range(zs - 3f, zs + 3f);
-        switch (rng.Range(0, index < 3 ? 2 : 3))
+        if (index < 2)
+        {
+            // A passer-by: a long walk right across the target's stretch of the lane.
+            float from = rng.Range(left - 14f, left - 4f), to = rng.Range(right + 4f, right + 14f);
+            return rng.Chance(0.5f) ? [P(from, z0), P(to, rng.Range(zs - 3f, zs + 3f))] : [P(to, z0), P(from, rng.Range(zs - 3f, zs + 3f))];
+        }
+        // Either side of his stretch, whichever has room.
+        bool leftSide = rng.Chance(0.5f);
+        if (leftSide && left - (cx - half) < 8f) leftSide = false;
+        else if (!leftSide && cx + half - right < 8f) leftSide = true;
+        float lo = leftSide ? cx - half : right, hi = leftSide ? left : cx + half;
+        float x0 = rng.Range(lo, hi);
+        Vector3 Q(float x, float z) => P(Math.Clamp(x, lo, hi), z);
+        switch (rng.Range(0, 3))
         {
             case 0:
-                float length = rng.Range(10f, 34f);
-                return [P(x0 - length * 0.5f, z0), P(x0 + length * 0.5f, rng.Range(zs - 3f, zs + 3f))];
+                float length = rng.Range(6f, 20f);
+                return [Q(x0 - length * 0.5f, z0), Q(x0 + length * 0.5f, rng.Range(zs - 3f, zs + 3f))];
             case 1:
-                float w = rng.Range(6f, 20f), d = rng.Range(2f, 5f);
-                return [P(x0 - w * 0.5f, z0), P(x0 + w * 0.5f, z0), P(x0 + w * 0.5f, z0 + d), P(x0 - w * 0.5f, z0 + d)];
+                float w = rng.Range(4f, 12f), d = rng.Range(2f, 5f);
+                return [Q(x0 - w * 0.5f, z0), Q(x0 + w * 0.5f, z0), Q(x0 + w * 0.5f, z0 + d), Q(x0 - w * 0.5f, z0 + d)];
             default:
-                return [P(x0, z0), P(x0 + rng.Range(-2f, 2f), z0 + rng.Range(-1f, 1f))];
+                return [Q(x0, z0), Q(x0 + rng.Range(-2f, 2f), z0 + rng.Range(-1f, 1f))];
         }
     }
 }

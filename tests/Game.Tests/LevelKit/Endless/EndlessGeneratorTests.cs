@@ -12,12 +12,12 @@ public sealed class EndlessGeneratorTests : IDisposable
     // version that keeps the seeds players share. A deliberate change to the generator updates
     // this table (and says so in its commit).
     [Theory]
-    [InlineData(1u, "6094f33b31b9dc39")]
-    [InlineData(2u, "87a901e6b25ff7a9")]
-    [InlineData(77u, "04fb3ef5979284a9")]
-    [InlineData(4096u, "216158c43be0295f")]
-    [InlineData(20270103u, "3549d1c2c4413443")]
-    [InlineData(99999999u, "987eca9bcad69eca")]
+    [InlineData(1u, "c62dfb5491d22c4d")]
+    [InlineData(2u, "eb4d553919371781")]
+    [InlineData(77u, "75c44349ae2fb486")]
+    [InlineData(4096u, "2a3031e6efd337be")]
+    [InlineData(20270103u, "1db692528cf505be")]
+    [InlineData(99999999u, "e9ee856ff83bc188")]
     public void A_seed_makes_the_plan_its_golden_hash_pins(uint seed, string hash)
     {
         var first = EndlessGenerator.Generate(seed);
