@@ -113,8 +113,7 @@ public sealed unsafe class DesktopHost : IDisposable
     {
         options ??= new DesktopOptions();
         if (_open is not null) throw new InvalidOperationException("The game window is already open");
-        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        if (!HasDisplay)
             throw new InvalidOperationException("No display to open the game window on (DISPLAY is not set); run under a virtual screen: xvfb-run -a");
 
         RaylibLog.Install();
@@ -172,6 +171,11 @@ public sealed unsafe class DesktopHost : IDisposable
         if (audio is not null) EngineAudio.backend = audio;
         return host;
     }
+
+    /// <summary>False where the window would be refused at once: on Linux with neither an X nor a Wayland display named.</summary>
+    public static bool HasDisplay => !OperatingSystem.IsLinux()
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 
     static bool DrawLaunchFrame(IReadOnlyList<LaunchBand> bands)
     {

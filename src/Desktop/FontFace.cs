@@ -120,11 +120,31 @@ internal sealed unsafe class FontFace : IDisposable
                 Raylib.UnloadImage(into.Glyphs[i][k].Image);
                 into.Glyphs[i][k].Image = default;
             }
+            // Raylib sizes the atlas in powers of two and fills it from the top: the rows below the
+            // last glyph (up to half of it) would cost memory twice, here and on the GPU. A height
+            // in whole multiples of 32 keeps the first mipmaps' texels where they were.
+            int used = 0;
+            for (int k = 0; k < codepoints.Length; k++) used = Math.Max(used, (int)(recs[k].Y + recs[k].Height) + GlyphPadding);
+            used = (used + 31) / 32 * 32;
+            if (used < atlas.Height) Raylib.ImageCrop(ref atlas, new Rectangle(0, 0, atlas.Width, used));
+            if (GlSwizzle.Available) CoverageOnly(ref atlas);
             // Text is drawn scaled down from the atlas: its mipmaps are made here, off the window's thread.
             into.Atlases[i] = MipChain.WithMipmaps(atlas);
             Raylib.UnloadImage(atlas);
             return true;
         }
+    }
+
+    // Raylib's atlas pairs a constant white with each pixel's coverage; the coverage alone is kept
+    // (read back as white and alpha through the texture's swizzle when it is uploaded).
+    static void CoverageOnly(ref Image atlas)
+    {
+        int pixels = atlas.Width * atlas.Height;
+        byte* coverage = (byte*)Raylib.MemAlloc((uint)pixels);
+        byte* grayAlpha = (byte*)atlas.Data;
+        for (int p = 0; p < pixels; p++) coverage[p] = grayAlpha[p * 2 + 1];
+        Raylib.UnloadImage(atlas);
+        atlas = atlas with { Data = coverage, Format = PixelFormat.UncompressedGrayscale };
     }
 
     static FontFace Make(Rasterised? r)
@@ -141,6 +161,7 @@ internal sealed unsafe class FontFace : IDisposable
     {
         ref var atlas = ref _atlases![font];
         _fonts[font].Texture = Raylib.LoadTextureFromImage(atlas); // with the mipmaps made beside the glyphs
+        if (atlas.Format == PixelFormat.UncompressedGrayscale) GlSwizzle.CoverageAsAlpha(_fonts[font].Texture.Id);
         Raylib.UnloadImage(atlas);
         atlas = default;
         Raylib.SetTextureFilter(_fonts[font].Texture, TextureFilter.Trilinear);

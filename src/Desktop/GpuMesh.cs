@@ -50,6 +50,20 @@ internal static unsafe class GpuMesh
             CollectionsMarshal.AsSpan(b.Indices).CopyTo(new Span<ushort>(mesh.Indices, b.Indices.Count));
         }
         Raylib.UploadMesh(ref mesh, false);
+        // The driver holds its own copy now, and nothing draws from these: a changed mesh is
+        // uploaded afresh from the engine's lists. The indices stay: Raylib draws a mesh as
+        // indexed only while it has them.
+        FreeCpuCopy(ref mesh);
         return mesh;
+    }
+
+    static void FreeCpuCopy(ref Mesh mesh)
+    {
+        Raylib.MemFree(mesh.Vertices);
+        Raylib.MemFree(mesh.Normals);
+        Raylib.MemFree(mesh.Colors);
+        mesh.Vertices = null;
+        mesh.Normals = null;
+        mesh.Colors = null;
     }
 }

@@ -15,7 +15,9 @@ public delegate void UiCommandCollector(List<UiDrawCommand> into);
 public sealed class RaylibFrameBackend : IFrameBackend, IDisposable
 {
     readonly InputPoller _input = new();
-    readonly SceneRenderer _scene = new();
+    // Made at the first 3D view: the splash and the first menus draw none, and its shaders and
+    // shape meshes would cost the first frame after the window opens.
+    SceneRenderer? _sceneRenderer;
     readonly RenderTargets _targets = new();
     readonly SceneTarget _sceneTarget = new();
     readonly SpriteTextures _sprites = new();
@@ -72,7 +74,7 @@ public sealed class RaylibFrameBackend : IFrameBackend, IDisposable
     {
         _targets.NextFrame();
         _sprites.NextFrame();
-        _scene.NextFrame();
+        _sceneRenderer?.NextFrame();
         _targets.PrepareNew();
         if (Minimised)
         {
@@ -87,7 +89,7 @@ public sealed class RaylibFrameBackend : IFrameBackend, IDisposable
             if (camera.targetTexture is not { } texture) continue;
             var target = _targets.Get(texture);
             Raylib.BeginTextureMode(target);
-            _scene.Draw(camera, texture.width, texture.height);
+            Scene.Draw(camera, texture.width, texture.height);
             Raylib.EndTextureMode();
         }
 
@@ -101,12 +103,14 @@ public sealed class RaylibFrameBackend : IFrameBackend, IDisposable
         int ui = 0;
         foreach (ref readonly var c in CollectionsMarshal.AsSpan(_commands))
             if (c.Kind is not (UiDrawKind.PushClip or UiDrawKind.PopClip)) ui++;
-        (int scene, int culled) = _scene.TakeCounts();
+        (int scene, int culled) = _sceneRenderer?.TakeCounts() ?? default;
         DrawCalls = scene + ui;
         Culled = culled;
         if (_overlay.Visible) _ui.Execute(_overlay.Commands(Raylib.GetScreenHeight()));
         Rendered = true;
     }
+
+    SceneRenderer Scene => _sceneRenderer ??= new SceneRenderer();
 
     /// <summary>The render scale the last frame's 3D view was drawn at.</summary>
     public float RenderScale { get; private set; } = 1f;
@@ -121,12 +125,12 @@ public sealed class RaylibFrameBackend : IFrameBackend, IDisposable
         {
             RenderScale = 1f;
             _sceneTarget.Dispose();
-            _scene.Draw(main, w, h);
+            Scene.Draw(main, w, h);
             return;
         }
         RenderScale = scale;
         _sceneTarget.Begin(tw, th);
-        _scene.Draw(main, tw, th, tw / (float)w);
+        Scene.Draw(main, tw, th, tw / (float)w);
         _sceneTarget.End(w, h);
     }
 
@@ -139,6 +143,6 @@ public sealed class RaylibFrameBackend : IFrameBackend, IDisposable
         _sprites.Dispose();
         _targets.Dispose();
         _sceneTarget.Dispose();
-        _scene.Dispose();
+        _sceneRenderer?.Dispose();
     }
 }

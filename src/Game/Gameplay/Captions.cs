@@ -1,4 +1,3 @@
-using System.Globalization;
 using Longshot.Platform.Ballistics;
 using Longshot.Platform.Engine;
 using Longshot.Platform.UI;
@@ -6,28 +5,36 @@ using Longshot.Platform.UI.Localization;
 
 namespace Longshot.Gameplay;
 
+/// <summary>A moment a caption tells of (the countdown's ticking is captioned by the clock itself).</summary>
+public enum Caption
+{
+    /// <summary>The opening's music, for as long as the opening runs.</summary>
+    Opening,
+
+    /// <summary>The rifle fires.</summary>
+    Shot,
+
+    /// <summary>A person is struck.</summary>
+    Scream,
+
+    /// <summary>The people run after a shot that struck nobody.</summary>
+    Crowd,
+}
+
 /// <summary>
 /// Captions of the mission's meaningful sounds, in brackets at the foot of the screen: the opening's
 /// music, each shot, a struck person's scream and the crowd scattering after a shot that struck nobody
 /// (said by <see cref="MissionSounds"/> as it plays them), and the clock ticking through the
-/// countdown's last seconds. The one home of captions: every caption's words are here. Shown only at a size the player chose (<see cref="size"/> above 0).
+/// countdown's last seconds. The one home of captions: every caption's key is here, its words in the
+/// string tables. Shown only at a size the player chose (<see cref="size"/> above 0).
 /// </summary>
 public class Captions : Behaviour
 {
-    /// <summary>The opening's music.</summary>
-    public const string OpeningText = "[Tense music: the opening]";
+    /// <summary>The string-table key of each <see cref="Caption"/>, by its value.</summary>
+    public static readonly string[] Keys = ["captions.opening", "captions.shot", "captions.scream", "captions.crowd"];
 
-    /// <summary>The rifle fires.</summary>
-    public const string ShotText = "[Rifle shot]";
-
-    /// <summary>A person is struck.</summary>
-    public const string ScreamText = "[A scream]";
-
-    /// <summary>The people run after a shot that struck nobody.</summary>
-    public const string CrowdText = "[The crowd scatters, shouting]";
-
-    /// <summary>The countdown's last seconds, "{0}" the whole seconds left.</summary>
-    public const string TickingText = "[Clock ticking: {0} s left]";
+    /// <summary>The key of the countdown's last seconds, "{0}" the whole seconds the clock shows.</summary>
+    public const string TickingKey = "captions.ticking";
 
     /// <summary>Seconds a caption of a moment stays.</summary>
     public const float Seconds = 3f;
@@ -35,11 +42,11 @@ public class Captions : Behaviour
     /// <summary>The caption sizes in font pixels at the reference layout, 0 for none; the stored choice indexes it.</summary>
     public static readonly int[] Sizes = [0, 30, 38, 48];
 
-    /// <summary>The chosen size's font pixels at the reference layout; 0 hides the captions.</summary>
-    public int size;
-
     /// <summary>The most captions shown at once; the oldest gives way.</summary>
     public const int MostShown = 3;
+
+    /// <summary>The chosen size's font pixels at the reference layout; 0 hides the captions.</summary>
+    public int size;
 
     /// <summary>One label per line, oldest first (shown newest at the bottom); the HUD makes them.
     /// A line of its own for each caption means no caption's words are ever joined into a new string.</summary>
@@ -48,11 +55,18 @@ public class Captions : Behaviour
     /// <summary>The backing under the lines.</summary>
     public GameObject? backing;
 
-    readonly List<(string text, float left)> _shown = [];
-    int _shownCount = -1, _ticking = -1;
-    bool _dirty;
-    static readonly System.Text.CompositeFormat Ticking = System.Text.CompositeFormat.Parse(TickingText);
-    static readonly string[] Tickings = Enumerable.Range(0, (int)Timer.PulseFrom).Select(s => string.Format(CultureInfo.InvariantCulture, Ticking, s)).ToArray();
+    // A caption on screen is an id: a Caption's value, or Ticking + the seconds shown.
+    const int Ticking = 4, Tickings = (int)Timer.PulseFrom;
+    readonly List<(int id, float left)> _shown = [];
+    readonly string[] _texts = new string[Ticking + Tickings];
+    int _shownCount = -1, _ticking = -1, _textsVersion = -1;
+    bool _dirty, _resultShown;
+
+    /// <summary>The words of <paramref name="caption"/> in the language spoken now.</summary>
+    public static string TextOf(Caption caption) => Strings.Get(Keys[(int)caption]);
+
+    /// <summary>The words of the ticking clock at <paramref name="seconds"/> shown, in the language spoken now.</summary>
+    public static string TickingText(int seconds) => Strings.Format(TickingKey, seconds);
 
     protected override void OnEnable()
     {
@@ -60,40 +74,38 @@ public class Captions : Behaviour
         GameManager.ResultShown += OnResult;
     }
 
-    bool _resultShown;
-
-    void OnResult(GameManager _, bool __) => _resultShown = true;
-
     protected override void OnDisable()
     {
         BallisticsSystem.BulletFired -= OnFired;
         GameManager.ResultShown -= OnResult;
     }
 
-    void OnFired(Bullet _) => Say(ShotText);
+    void OnResult(GameManager _, bool __) => _resultShown = true;
 
-    /// <summary>Shows <paramref name="text"/> for <see cref="Seconds"/> (again from the start if it shows already).</summary>
-    public void Say(string text)
+    void OnFired(Bullet _) => Say(Caption.Shot);
+
+    /// <summary>Shows <paramref name="caption"/> for <see cref="Seconds"/> (again from the start if it shows already).</summary>
+    public void Say(Caption caption)
     {
-        int at = _shown.FindIndex(s => s.text == text);
+        int id = (int)caption, at = IndexOf(id);
         if (at >= 0) _shown.RemoveAt(at);
-        _shown.Add((text, Seconds));
+        _shown.Add((id, Seconds));
         if (_shown.Count > MostShown) _shown.RemoveAt(0);
         _dirty = true;
     }
 
-    /// <summary>The captions on screen, oldest first.</summary>
-    public IEnumerable<string> Shown => size > 0 ? _shown.Select(s => s.text) : [];
+    /// <summary>The captions on screen, oldest first, in the language spoken now.</summary>
+    public IEnumerable<string> Shown => size > 0 ? _shown.Select(s => Words(s.id)) : [];
 
     protected override void Update()
     {
         for (int i = _shown.Count - 1; i >= 0; i--)
         {
-            var (text, left) = _shown[i];
-            if (Lasting(text)) continue;
+            var (id, left) = _shown[i];
+            if (Lasting(id)) continue;
             left -= Time.unscaledDeltaTime;
             if (left <= 0f) { _shown.RemoveAt(i); _dirty = true; }
-            else _shown[i] = (text, left);
+            else _shown[i] = (id, left);
         }
         Opening();
         ShowTicking();
@@ -102,6 +114,7 @@ public class Captions : Behaviour
             if (backing is { activeSelf: true }) backing.SetActive(false);
             return;
         }
+        if (_textsVersion != Strings.Version) _dirty = true;
         if (_dirty || _shownCount != _shown.Count)
         {
             Lay();
@@ -113,31 +126,16 @@ public class Captions : Behaviour
         if (backing is not null && backing.activeSelf != any) backing.SetActive(any);
     }
 
-    // The clock's captions as the language words them, made once per language so the countdown allocates nothing.
-    [NonSerialized] string[] _tickingWords = [];
-    [NonSerialized] int _tickingVersion = -1;
-
-    // A caption's words in the player's language: the English constants above name the captions, the string tables word them.
-    string InLanguage(string text)
+    // The words of a caption, looked up once per language (so a mission in play makes no strings).
+    string Words(int id)
     {
-        int tick = Array.IndexOf(Tickings, text);
-        if (tick >= 0)
+        if (_textsVersion != Strings.Version)
         {
-            if (_tickingVersion != Strings.Version || _tickingWords.Length != Tickings.Length)
-            {
-                _tickingWords = [.. Enumerable.Range(0, Tickings.Length).Select(s => Strings.Format("captions.ticking", s))];
-                _tickingVersion = Strings.Version;
-            }
-            return _tickingWords[tick];
+            for (int i = 0; i < Ticking; i++) _texts[i] = TextOf((Caption)i);
+            for (int s = 0; s < Tickings; s++) _texts[Ticking + s] = TickingText(s);
+            _textsVersion = Strings.Version;
         }
-        return text switch
-        {
-            OpeningText => Strings.Get("captions.opening"),
-            ShotText => Strings.Get("captions.shot"),
-            ScreamText => Strings.Get("captions.scream"),
-            CrowdText => Strings.Get("captions.crowd"),
-            _ => text,
-        };
+        return _texts[id];
     }
 
     // Each caption on its line, the newest lowest, and the backing grown to hold them.
@@ -151,7 +149,7 @@ public class Captions : Behaviour
             bool on = i < count;
             if (row.gameObject.activeSelf != on) row.gameObject.SetActive(on);
             if (!on) continue;
-            row.text = InLanguage(_shown[i].text);
+            row.text = Words(_shown[i].id);
             row.fontSize = size;
             row.rectTransform.sizeDelta = new(row.rectTransform.sizeDelta.X, line);
             row.rectTransform.anchoredPosition = new(0, 12f + (count - 1 - i + 0.5f) * line);
@@ -160,23 +158,28 @@ public class Captions : Behaviour
     }
 
     // The opening's and the clock's captions last as long as what they caption.
-    static bool Lasting(string text) => text == OpeningText || Array.IndexOf(Tickings, text) >= 0;
+    static bool Lasting(int id) => id == (int)Caption.Opening || id >= Ticking;
+
+    int IndexOf(int id)
+    {
+        for (int i = 0; i < _shown.Count; i++) if (_shown[i].id == id) return i;
+        return -1;
+    }
 
     void Opening()
     {
         bool opening = LevelManager.Instance is { OpeningOver: false } && GameManager.Instance is { IsDecided: false };
-        int at = _shown.FindIndex(s => s.text == OpeningText);
-        if (opening && at < 0) { _shown.Insert(0, (OpeningText, 0f)); _dirty = true; }
+        int at = IndexOf((int)Caption.Opening);
+        if (opening && at < 0) { _shown.Insert(0, ((int)Caption.Opening, 0f)); _dirty = true; }
         else if (!opening && at >= 0) { _shown.RemoveAt(at); _dirty = true; }
     }
 
     void ShowTicking()
     {
-        int whole = GameManager.Instance?._timer is { } timer ? Math.Min(timer.tickingSecond, Tickings.Length - 1) : -1;
+        int whole = GameManager.Instance?._timer is { } timer ? Math.Min(timer.tickingSecond, Tickings - 1) : -1;
         if (whole == _ticking) return;
-        int at = _shown.FindIndex(s => Array.IndexOf(Tickings, s.text) >= 0);
-        if (at >= 0) _shown.RemoveAt(at);
-        if (whole >= 0) _shown.Add((Tickings[whole], 0f));
+        for (int i = _shown.Count - 1; i >= 0; i--) if (_shown[i].id >= Ticking) _shown.RemoveAt(i);
+        if (whole >= 0) _shown.Add((Ticking + whole, 0f));
         _ticking = whole;
         _dirty = true;
     }

@@ -39,14 +39,14 @@ public class MissionSounds : Behaviour
     {
         if (IsDestroyed) return;
         Play(scream);
-        captions?.Say(Captions.ScreamText);
+        captions?.Say(Caption.Scream);
     }
 
     void OnLanded(BulletImpact impact)
     {
         if (IsDestroyed || impact.character is not null || GameManager.Instance is not { IsDecided: false }) return;
         Play(crowd);
-        captions?.Say(Captions.CrowdText);
+        captions?.Say(Caption.Crowd);
     }
 
     protected override void Update()

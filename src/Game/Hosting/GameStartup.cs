@@ -36,16 +36,43 @@ public static class GameStartup
         throw new GameStartupException(message);
     }
 
+    /// <summary>
+    /// Opens the save on a worker thread, for <see cref="Start"/> to take: a window run calls it
+    /// before the window opens, which takes longer than the save. Logs the run's first line.
+    /// </summary>
+    internal static Task<SaveStorage> OpenSaveAhead(GameOptions options, string dataFolder)
+    {
+        Announce(options, dataFolder);
+        return Task.Run(() => SaveStorage.Open(dataFolder, options.WriteJournalPath));
+    }
+
+    /// <summary>Closes a save opened ahead that no session took (the window did not open).</summary>
+    internal static void Abandon(Task<SaveStorage> saveOpening)
+    {
+        try { saveOpening.GetAwaiter().GetResult().Dispose(); }
+        catch (GameOptionsException) { } // nothing was opened
+    }
+
     /// <summary>Starts the game in <paramref name="dataFolder"/>; the caller runs the frames and disposes the session.</summary>
-    public static GameSession Start(GameOptions options, string dataFolder)
+    public static GameSession Start(GameOptions options, string dataFolder) => Start(options, dataFolder, null);
+
+    /// <summary>As <see cref="Start(GameOptions, string)"/>, with the save from <see cref="OpenSaveAhead"/> when given.</summary>
+    internal static GameSession Start(GameOptions options, string dataFolder, Task<SaveStorage>? saveOpening)
     {
         var scenes = GameScenes.BuildList();
-        StartChecks.StartScene(options.StartScene, scenes.Count);
-
-        Log.OpenFile(dataFolder, RunInfo.LogHeader(dataFolder)); // a window run has opened it already
-        Core.EditionInfo.Current = options.Edition ?? Core.EditionInfo.BuildEdition;
-        Log.Info($"Longshot starting (data folder {dataFolder}, {Core.EditionInfo.DisplayName.ToLowerInvariant()})");
-        var storage = SaveStorage.Open(dataFolder, options.WriteJournalPath);
+        SaveStorage storage;
+        try
+        {
+            StartChecks.StartScene(options.StartScene, scenes.Count);
+            Log.OpenFile(dataFolder, RunInfo.LogHeader(dataFolder)); // a window run has opened it already
+            if (saveOpening is null) Announce(options, dataFolder);
+            storage = saveOpening?.GetAwaiter().GetResult() ?? SaveStorage.Open(dataFolder, options.WriteJournalPath);
+        }
+        catch when (saveOpening is not null)
+        {
+            Abandon(saveOpening);
+            throw;
+        }
         Prefs.Use(storage.Store);
         if (options.StartPrefs is { } start)
             foreach (var (key, value) in start)
@@ -77,5 +104,11 @@ public static class GameStartup
             throw;
         }
         return session;
+    }
+
+    static void Announce(GameOptions options, string dataFolder)
+    {
+        Core.EditionInfo.Current = options.Edition ?? Core.EditionInfo.BuildEdition;
+        Log.Info($"Longshot starting (data folder {dataFolder}, {Core.EditionInfo.DisplayName.ToLowerInvariant()})");
     }
 }

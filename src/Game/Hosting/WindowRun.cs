@@ -23,6 +23,8 @@ public static class WindowRun
     /// <summary>Runs the game in the window and returns the process exit code (1 when no window opens).</summary>
     public static int Run(GameOptions options, string dataFolder, AutomationScript? script)
     {
+        // Before the workers and the window's threads start allocating.
+        NativeHeap.UseFewArenas();
         // Before anything is written: a second copy on the folder leaves the first's files alone.
         SaveFolderLock folderLock;
         try
@@ -43,14 +45,15 @@ public static class WindowRun
         // Needs the folder (nothing is recorded where it could not be made).
         ProfileOptimization.SetProfileRoot(dataFolder);
         ProfileOptimization.StartProfile(JitProfileFile);
-        // While the window opens, workers read and check the content files, ready the save
-        // database's code and paint the splash's portraits.
+        // While the window opens, workers read and check the content files and paint the splash's
+        // portraits (and, below, open the save).
         GameContent.Preload(GameContent.Folder);
-        _ = Platform.Storage.SaveDatabase.WarmUp();
         if (options.StartScene == GameScenes.Splash) AvatarArt.Prepare();
         var stored = DisplaySettings.Load(dataFolder);
         var display = DisplaySettingsKeeper.Effective(stored, options);
         var icon = Task.Run<IReadOnlyList<Platform.UI.Sprite>>(() => [.. GameIcon.WindowSizes.Select(GameIcon.Paint)]);
+        // The save opens while the window does (no display: the window is refused at once and the save left alone).
+        var saveOpening = DesktopHost.HasDisplay ? GameStartup.OpenSaveAhead(options, dataFolder) : null;
         DesktopHost window;
         try
         {
@@ -72,6 +75,7 @@ public static class WindowRun
         }
         catch (InvalidOperationException e)
         {
+            if (saveOpening is not null) GameStartup.Abandon(saveOpening);
             GameContent.DropPreload();
             Log.OpenFile(dataFolder, RunInfo.LogHeader(dataFolder));
             Log.Error(e.Message);
@@ -95,7 +99,9 @@ public static class WindowRun
             PerfDumpSection.Monitor = window.Perf;
             using (window)
             {
-                session = GameStartup.Start(options, dataFolder);
+                var handedOver = saveOpening;
+                saveOpening = null; // the start owns it now, also when it fails
+                session = GameStartup.Start(options, dataFolder, handedOver);
                 keeper = DisplaySettingsKeeper.Start(dataFolder, stored, display, () => window.WindowedPosition);
                 ScreenshotKey.Bind(window, dataFolder);
                 if (script is not null)
@@ -115,6 +121,7 @@ public static class WindowRun
         }
         finally
         {
+            if (saveOpening is not null) GameStartup.Abandon(saveOpening);
             keeper?.Dispose();
             // After the window: its close saves the preferences through the store still open here.
             session?.Dispose();

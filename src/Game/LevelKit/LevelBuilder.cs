@@ -134,15 +134,20 @@ public static class LevelBuilder
         director.follows.Add(null);
 
         var canvas = UiFactory.CreateCanvas("CaptionCanvas", 20, scene.transform);
-        var top = UiFactory.CreateImage(canvas.transform, "BarTop", new Vector2(1920, 110), Color.black, position: new Vector2(0, 485));
-        var bottom = UiFactory.CreateImage(canvas.transform, "BarBottom", new Vector2(1920, 150), Color.black, position: new Vector2(0, -465));
+        // The opening's black bars span the window at any width; the place sits in the top one, the caption in the bottom one.
+        var top = UiFactory.CreateImage(canvas.transform, "BarTop", Vector2.Zero, Color.black);
+        top.rectTransform.StretchAcross(TextAnchor.UpperCenter, 110);
+        var bottom = UiFactory.CreateImage(canvas.transform, "BarBottom", Vector2.Zero, Color.black);
+        bottom.rectTransform.StretchAcross(TextAnchor.LowerCenter, 150);
         top.raycastTarget = bottom.raycastTarget = false;
         string textId = RegisterTexts(plan);
-        var caption = UiFactory.CreateText(canvas.transform, "Caption", "", 46, Palette.Light, new Vector2(1700, 120), new Vector2(0, -465));
+        var caption = UiFactory.CreateText(canvas.transform, "Caption", "", 46, Palette.Light, new Vector2(1700, 120));
+        caption.rectTransform.Pin(TextAnchor.LowerCenter, new Vector2(0, 15));
         ContentText.Show(caption, textId, "caption", plan.cutScene.caption);
         caption.fontStyle = FontStyle.Bold;
         caption.raycastTarget = false;
-        var place = UiFactory.CreateText(canvas.transform, "Place", "", 30, Palette.Brass, new Vector2(1700, 60), new Vector2(0, 485));
+        var place = UiFactory.CreateText(canvas.transform, "Place", "", 30, Palette.Brass, new Vector2(1700, 60));
+        place.rectTransform.Pin(TextAnchor.UpperCenter, new Vector2(0, -25));
         ContentText.Show(place, textId, "place", plan.place.ToUpperInvariant());
         place.raycastTarget = false;
         director.caption = caption;

@@ -11,6 +11,9 @@ namespace Longshot.Scenes;
 /// </summary>
 public static class DuskBackdrop
 {
+    // The picture is painted at the reference size; a cover fitter scales it to fill the window.
+    const float W = CanvasScaling.ReferenceWidth;
+
     const int Bands = 36;
     const float Horizon = 330f;
 
@@ -28,7 +31,7 @@ public static class DuskBackdrop
     /// </summary>
     internal static (float From, float To, Color Top, Color Bottom)[] LaunchBands()
     {
-        const float H = 1080f;
+        const float H = CanvasScaling.ReferenceHeight;
         float horizon = 1f - Horizon / H, mid = 1f - (Horizon + 0.45f * (H - Horizon)) / H, roof = 1f - (Horizon - 120f) / H;
         return
         [
@@ -45,15 +48,15 @@ public static class DuskBackdrop
         var backdrop = UiFactory.CreateRect(parent, "Backdrop", Vector2.Zero);
         backdrop.StretchToParent();
         // Painted at 16:9 and scaled to cover the window, so a 4:3 or ultrawide window is filled too.
-        var root = UiFactory.CreateRect(backdrop, "Picture", new Vector2(1920, 1080));
+        var root = UiFactory.CreateRect(backdrop, "Picture", new Vector2(W, CanvasScaling.ReferenceHeight));
         root.gameObject.AddComponent<CoverFitter>();
 
-        float bandHeight = (1080f - Horizon) / Bands;
+        float bandHeight = (CanvasScaling.ReferenceHeight - Horizon) / Bands;
         for (int i = 0; i < Bands; i++)
         {
             float t = i / (float)(Bands - 1); // 0 at the horizon, 1 at the top
             var color = t < 0.45f ? Color.Lerp(SkyLow, SkyMid, t / 0.45f) : Color.Lerp(SkyMid, SkyTop, (t - 0.45f) / 0.55f);
-            var band = Bottom(root, "Sky" + i, new Vector2(1920, bandHeight + 1), new Vector2(960, Horizon + i * bandHeight), color);
+            var band = Bottom(root, "Sky" + i, new Vector2(W, bandHeight + 1), new Vector2(W / 2, Horizon + i * bandHeight), color);
             band.raycastTarget = false;
         }
 
@@ -64,8 +67,8 @@ public static class DuskBackdrop
 
         Skyline(root, "Far", FarCity, seed: 7, minTop: 380, maxTop: 560, baseY: 260, windows: false);
         Skyline(root, "Near", NearCity, seed: 3, minTop: 300, maxTop: 500, baseY: 200, windows: true);
-        Bottom(root, "Rooftop", new Vector2(1920, Horizon - 120), new Vector2(960, 0), Color.FromHex("#0a0a0f"));
-        Bottom(root, "Parapet", new Vector2(1920, 14), new Vector2(960, Horizon - 134), Color.FromHex("#1e1e28"));
+        Bottom(root, "Rooftop", new Vector2(W, Horizon - 120), new Vector2(W / 2, 0), Color.FromHex("#0a0a0f"));
+        Bottom(root, "Parapet", new Vector2(W, 14), new Vector2(W / 2, Horizon - 134), Color.FromHex("#1e1e28"));
         foreach (var g in root.gameObject.GetComponentsInChildren<Image>(includeInactive: true)) g.raycastTarget = false;
         return backdrop;
     }

@@ -61,6 +61,30 @@ public static class UiLayout
         return rt;
     }
 
+    /// <summary>
+    /// Makes <paramref name="box"/> (a pill, a badge) line its children up left to right,
+    /// <paramref name="spacing"/> apart, the whole line centred in it; the box keeps its size.
+    /// </summary>
+    public static RectTransform LineUp(RectTransform box, float spacing)
+    {
+        var group = box.gameObject.AddComponent<HorizontalLayoutGroup>();
+        group.spacing = spacing;
+        group.childAlignment = TextAnchor.MiddleCenter;
+        return box;
+    }
+
+    /// <summary>
+    /// Hangs this part off the right end of its parent, <paramref name="gap"/> beyond it, on its
+    /// middle line (a button beside its pill); its pivot stays in its middle, so a punch grows from there.
+    /// </summary>
+    public static T BesideRightEnd<T>(this T part, float gap) where T : Component
+    {
+        var rt = (RectTransform)part.transform;
+        var half = new Vector2(0.5f, 0.5f);
+        rt.Set(new Vector2(1, 0.5f), new Vector2(1, 0.5f), half, new Vector2(gap + rt.sizeDelta.X / 2, 0), rt.sizeDelta);
+        return part;
+    }
+
     /// <summary>Keeps <paramref name="space"/> more room before this part in its column or row than the column's spacing.</summary>
     public static T SpaceBefore<T>(this T part, float space) where T : Component
     {

@@ -142,29 +142,6 @@ public sealed class SaveDatabase : IDisposable
         return db;
     }
 
-    /// <summary>
-    /// Loads SQLite and runs, on a worker thread and in memory, the kinds of statement an open
-    /// runs, so that the first real <see cref="Open"/> (on the game's thread, while the player
-    /// waits) finds that code ready. Touches no file and reports nothing: the real open reports its own faults.
-    /// </summary>
-    public static Task WarmUp() => Task.Run(() =>
-    {
-        try
-        {
-            var module = new SaveModule("warm_up", SchemaStep.Sql("makes the table", "CREATE TABLE IF NOT EXISTS warm_up (key TEXT PRIMARY KEY, value TEXT NOT NULL)"));
-            using var conn = SaveFile.OpenWarmUp();
-            SaveMigrator.Apply(conn, SaveMigrator.Inspect(conn, [module]), null, DateTime.UtcNow, quiet: true);
-            using var db = new SaveDatabase(conn, null, null, [module]);
-            db.StartWriting();
-            db.Execute("INSERT INTO warm_up (key, value) VALUES ($key, $value)", ("$key", "k"), ("$value", "v"));
-            db.Query("SELECT key, value FROM warm_up", r => r.GetString(1));
-        }
-        catch (Exception e) when (e is SqliteException or InvalidOperationException or DllNotFoundException)
-        {
-            // Nothing gained; nothing lost.
-        }
-    });
-
     /// <summary>Throws unless <paramref name="module"/> was given when the save was opened (its tables are ready then).</summary>
     public void Require(SaveModule module)
     {

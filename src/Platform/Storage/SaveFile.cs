@@ -92,17 +92,6 @@ internal static class SaveFile
         return conn;
     }
 
-    /// <summary>A database in memory opened the way a file is, checks and all (<see cref="SaveDatabase.WarmUp"/>).</summary>
-    public static SqliteConnection OpenWarmUp()
-    {
-        var conn = Connect(":memory:", SqliteOpenMode.Memory);
-        conn.Open();
-        Check(conn);
-        Pragma(conn, "PRAGMA journal_mode=WAL");
-        Pragma(conn, "PRAGMA synchronous=FULL");
-        return conn;
-    }
-
     /// <summary>
     /// True only when SQLite itself cannot read the file (not a database, or damaged): the one case
     /// in which setting it aside helps. A full disk, an I/O error, a file that cannot be opened, a

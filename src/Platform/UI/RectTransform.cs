@@ -115,6 +115,17 @@ public class RectTransform : Transform
         MarkDirty();
     }
 
+    /// <summary>
+    /// Stretches the rectangle across the whole width of its parent, <paramref name="height"/> tall,
+    /// along the parent's top edge (an upper <paramref name="edge"/>), its bottom edge (a lower one)
+    /// or its middle line: a bar that spans any window.
+    /// </summary>
+    public void StretchAcross(TextAnchor edge, float height)
+    {
+        float y = 1f - Text.Row(edge) * 0.5f;
+        Set(new Vector2(0, y), new Vector2(1, y), new Vector2(0.5f, y), Vector2.Zero, new Vector2(0, height));
+    }
+
     /// <summary>Sets anchors, pivot, position and size in one go (anchors coinciding: size is the whole size).</summary>
     public void Set(Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 anchoredPosition, Vector2 sizeDelta)
     {

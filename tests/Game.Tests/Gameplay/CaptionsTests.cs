@@ -15,7 +15,7 @@ public class CaptionsTests : MissionTestBase
         StartMission(0, tune: _ => Prefs.SetInt(AccessibilitySection.CaptionsPrefKey, 3));
         Host.Seconds(2);
         Assert.Equal(Captions.Sizes[3], Captions.rows[0].fontSize);
-        Assert.Equal([Captions.OpeningText], Captions.Shown);
+        Assert.Equal(["[Tense music: the opening]"], Captions.Shown);
         Assert.True(Shown(Captions.backing));
         SkipOpening();
         Assert.Empty(Captions.Shown);
@@ -24,7 +24,7 @@ public class CaptionsTests : MissionTestBase
         Rifle.TurnBy(0, 25);   // into the sky: nobody is struck
         Host.RunLine("fire");
         Host.Seconds(1);
-        Assert.Equal([Captions.ShotText, Captions.CrowdText], Captions.Shown);
+        Assert.Equal([Captions.TextOf(Caption.Shot), Captions.TextOf(Caption.Crowd)], Captions.Shown);
         Host.Seconds(Captions.Seconds);
         Assert.Empty(Captions.Shown);
 
@@ -33,9 +33,23 @@ public class CaptionsTests : MissionTestBase
         Assert.Equal([string.Format(System.Globalization.CultureInfo.InvariantCulture, "[Clock ticking: {0} s left]", 6)], Captions.Shown);
 
         Shoot("target");
-        Assert.Contains(Captions.ScreamText, Captions.Shown);
+        Assert.Contains(Captions.TextOf(Caption.Scream), Captions.Shown);
         Host.Seconds(GameManager.ResultDelay + 0.5);
         Assert.False(Shown(Captions.backing), "nothing is captioned over the result");
+    }
+
+    [Fact]
+    public void Captions_speak_the_players_language()
+    {
+        StartMission(0, tune: _ => Prefs.SetInt(AccessibilitySection.CaptionsPrefKey, 1));
+        Longshot.Core.GameLanguage.Choose("de");
+        Host.Seconds(1);
+        Assert.Equal(["[Angespannte Musik: das Intro]"], Captions.Shown);
+        Assert.Equal("[Angespannte Musik: das Intro]", Captions.rows[0].text);
+        SkipOpening();
+        Countdown.currentTime = 5.5f;
+        Host.Frames(2);
+        Assert.Equal(["[Uhr tickt: noch 5 s]"], Captions.Shown);
     }
 
     [Fact]

@@ -23,7 +23,7 @@ public class MissionSoundsTests : MissionTestBase
         Host.RunLine("fire");
         Host.Seconds(1);
         Assert.Equal(["RifleShot", MissionSoundClips.Crowd.name], PlayedSince(from).Where(c => c != "RifleBolt"));
-        Assert.Contains(Captions.CrowdText, Captions.Shown);
+        Assert.Contains(Captions.TextOf(Caption.Crowd), Captions.Shown);
 
         // From 10 s left, a tick as each second begins, with the clock's number: seven plain ones (9 to 3), then three brighter.
         Countdown.currentTime = 10.2f;
@@ -47,7 +47,7 @@ public class MissionSoundsTests : MissionTestBase
         Assert.Contains(MissionSoundClips.Scream.name, after);
         Assert.DoesNotContain(MissionSoundClips.Crowd.name, after);
         Assert.DoesNotContain(MissionSoundClips.LastTick.name, after.SkipWhile(c => c != MissionSoundClips.Scream.name));
-        Assert.Contains(Captions.ScreamText, Captions.Shown);
+        Assert.Contains(Captions.TextOf(Caption.Scream), Captions.Shown);
     }
 
     // A device that keeps nothing, so that what is measured is the game's own playing and captioning.

@@ -84,6 +84,13 @@ public sealed class WindowTests(WindowFixture window) : WindowTestBase(window)
             for (int x = (int)(r.x + r.width * 0.3f); x < r.x + r.width * 0.7f; x++)
                 if (Screenshot.Luminance(shot[x, y]) > 200) light++;
         Assert.True(light > 150, $"the label shows only {light} light pixels");
+        // ...over the button's face: white letters on green blend to no dark pixel, unless the
+        // glyph atlas is drawn opaque (its coverage read as colour instead of alpha).
+        int dark = 0;
+        for (int y = (int)(r.y + r.height * 0.3f); y < r.y + r.height * 0.7f; y++)
+            for (int x = (int)(r.x + r.width * 0.3f); x < r.x + r.width * 0.7f; x++)
+                if (Screenshot.Luminance(shot[x, y]) < 40) dark++;
+        Assert.True(dark < 10, $"the label has {dark} dark pixels around its letters");
 
         // The scope picture is upright: red above, blue below.
         var v = view.rectTransform.GetWindowRect();

@@ -129,4 +129,17 @@ public class LayoutTests : UiTestBase
         box.Pin(point, new Vector2(dx, dy));
         AssertRect(new Rect(x, y, 200, 200), box.GetWindowRect());
     }
+
+    [Theory]
+    [InlineData(TextAnchor.UpperCenter, 0)]
+    [InlineData(TextAnchor.LowerLeft, 1080 - 150)]
+    [InlineData(TextAnchor.MiddleRight, (1080 - 150) / 2f)]
+    public void BarStretchedAcrossAnEdgeSpansAnUltrawideWindow(TextAnchor edge, float top)
+    {
+        Screen.SetSize(2560, 1080);
+        var canvas = UiFactory.CreateCanvas("C");
+        var bar = UiFactory.CreateRect(canvas.transform, "Bar", new Vector2(1920, 40), new Vector2(5, 5));
+        bar.StretchAcross(edge, 150);
+        AssertRect(new Rect(0, top, 2560, 150), bar.GetWindowRect());
+    }
 }

@@ -30,22 +30,24 @@ public static class GamePlayHud
         ui.canvas = [timerLayer, controls, menu];
 
         ui.timerText = Countdown(timerLayer.transform, startTime);
-        ui.PauseBtn = PanelKit.IconButton(menu.transform, "PauseButton", HudIcons.Pause, 104, new Vector2(850, 460));
-        ui.missionInfoBtn_On = PanelKit.IconButton(controls.transform, "MissionInfoButton", HudIcons.Info, 104, new Vector2(-850, 460));
-        // The corners' controls stay in the window's corners at any shape of window.
-        PanelKit.Pin((RectTransform)ui.PauseBtn.transform, new Vector2(1, 1));
-        PanelKit.Pin((RectTransform)ui.missionInfoBtn_On.transform, new Vector2(0, 1));
+        // Every control is tied to the window's edge or corner it sits at, whatever the window's shape.
+        ui.missionInfoBtn_On = PanelKit.IconButton(controls.transform, "MissionInfoButton", HudIcons.Info, 104, Vector2.Zero)
+            .PinTo(TextAnchor.UpperLeft, new Vector2(58, -28));
+        ui.PauseBtn = PanelKit.IconButton(menu.transform, "PauseButton", HudIcons.Pause, 104, Vector2.Zero)
+            .PinTo(TextAnchor.UpperRight, new Vector2(-58, -28));
 
-        var aim = RoundControl(controls.transform, "AimButton", "hud.aim", HudIcons.Scope, 210, new Vector2(780, -320), Palette.Brass, Palette.Ink);
-        var fire = RoundControl(controls.transform, "FireButton", "hud.fire", HudIcons.Bullet, 180, new Vector2(560, -400), Palette.Alert, Palette.Light);
+        var aim = RoundControl(controls.transform, "AimButton", "hud.aim", HudIcons.Scope, 210, Palette.Brass, Palette.Ink)
+            .PinTo(TextAnchor.LowerRight, new Vector2(-75, 115));
+        var fire = RoundControl(controls.transform, "FireButton", "hud.fire", HudIcons.Bullet, 180, Palette.Alert, Palette.Light)
+            .PinTo(TextAnchor.LowerRight, new Vector2(-310, 50));
         ui.zoomSlider = ZoomSlider(controls.transform);
 
         ui.touchControls = [aim.gameObject, fire.gameObject];
         ui.crosshair = Crosshair(controls.transform);
 
         // The hint sits on a soft pill of its own: over a bright square or a sunlit wall bare text is lost.
-        var backing = UiFactory.CreateImage(controls.transform, "HintBacking", new Vector2(1060, 46), Palette.Panel.WithAlpha(0.55f), position: new Vector2(0, -505));
-        PanelKit.Pin(backing.rectTransform, new Vector2(0.5f, 0));
+        var backing = UiFactory.CreateImage(controls.transform, "HintBacking", new Vector2(1060, 46), Palette.Panel.WithAlpha(0.55f))
+            .PinTo(TextAnchor.LowerCenter, new Vector2(0, 12));
         backing.cornerRadius = 23;
         backing.raycastTarget = false;
         var hud = canvas.gameObject.AddComponent<HudControls>();
@@ -84,21 +86,21 @@ public static class GamePlayHud
     static Text Countdown(Transform layer, string startTime)
     {
         // Top left beside the info button: at the top centre it would cover the scope's upper post.
-        var pill = UiFactory.CreateImage(layer, "Countdown", new Vector2(300, 96), Palette.Panel, position: new Vector2(-625, 468));
-        PanelKit.Pin(pill.rectTransform, new Vector2(0, 1));
+        var pill = UiFactory.CreateImage(layer, "Countdown", new Vector2(300, 96), Palette.Panel).PinTo(TextAnchor.UpperLeft, new Vector2(185, -24));
         pill.cornerRadius = 48;
         pill.raycastTarget = false;
-        var icon = UiFactory.CreateImage(pill.transform, "Icon", new Vector2(52, 52), Palette.Brass, HudIcons.Clock, new Vector2(-95, 0));
+        UiLayout.LineUp(pill.rectTransform, spacing: 4);
+        var icon = UiFactory.CreateImage(pill.transform, "Icon", new Vector2(52, 52), Palette.Brass, HudIcons.Clock);
         icon.raycastTarget = false;
-        var label = UiFactory.CreateText(pill.transform, "Time", startTime, 56, Palette.Light, new Vector2(190, 80), new Vector2(30, 0));
+        var label = UiFactory.CreateText(pill.transform, "Time", startTime, 56, Palette.Light, new Vector2(190, 80));
         label.fontStyle = FontStyle.Bold;
         label.raycastTarget = false;
         return label;
     }
 
-    static PressHoldHandler RoundControl(Transform parent, string name, string captionKey, Sprite icon, float size, Vector2 position, Color face, Color ink)
+    static PressHoldHandler RoundControl(Transform parent, string name, string captionKey, Sprite icon, float size, Color face, Color ink)
     {
-        var button = UiFactory.CreateImage(parent, name, new Vector2(size, size), face, position: position);
+        var button = UiFactory.CreateImage(parent, name, new Vector2(size, size), face);
         button.cornerRadius = size / 2;
         var img = UiFactory.CreateImage(button.transform, "Icon", new Vector2(size * 0.42f, size * 0.42f), ink, icon, new Vector2(0, size * 0.1f));
         img.raycastTarget = false;
@@ -110,7 +112,7 @@ public static class GamePlayHud
 
     static Slider ZoomSlider(Transform parent)
     {
-        var slider = UiFactory.CreateSlider(parent, "ZoomSlider", new Vector2(420, 40), new Vector2(-540, -420));
+        var slider = UiFactory.CreateSlider(parent, "ZoomSlider", new Vector2(420, 40)).PinTo(TextAnchor.LowerLeft, new Vector2(210, 100));
         slider.fillRect!.GetComponent<Image>()!.color = Palette.Brass;
         slider.targetGraphic!.color = Palette.Light;
         var frame = UiFactory.CreateImage(slider.transform, "Frame", new Vector2(620, 90), Palette.Panel, position: new Vector2(-60, 0));
@@ -127,13 +129,16 @@ public static class GamePlayHud
 
     static void SmallBriefing(Transform parent, GamePlayUI ui, MissionInfo info)
     {
-        var card = UiFactory.CreateImage(parent, "MissionInfoSmall", new Vector2(760, 250), Palette.Panel, position: new Vector2(-520, 290));
+        // Under the info button that opens it.
+        var card = UiFactory.CreateImage(parent, "MissionInfoSmall", new Vector2(760, 250), Palette.Panel).PinTo(TextAnchor.UpperLeft, new Vector2(60, -125));
         card.cornerRadius = 24;
-        var title = UiFactory.CreateText(card.transform, "Title", "", 38, Palette.Brass, new Vector2(600, 56), new Vector2(-60, 80), TextAnchor.MiddleLeft).Keyed("missions.briefing");
+        var title = UiFactory.CreateText(card.transform, "Title", "", 38, Palette.Brass, new Vector2(600, 56), alignment: TextAnchor.MiddleLeft)
+            .Keyed("missions.briefing").PinTo(TextAnchor.UpperLeft, new Vector2(20, -17));
         title.fontStyle = FontStyle.Bold;
         info.levelDescription = UiFactory.CreateText(card.transform, "Description", "", 32, Palette.Light,
-            new Vector2(700, 150), new Vector2(0, -35), TextAnchor.UpperLeft);
-        ui.missionInfoBtn_Off = PanelKit.IconButton(card.transform, "CloseButton", HudIcons.Close, 64, new Vector2(320, 78), Palette.Steel);
+            new Vector2(700, 150), alignment: TextAnchor.UpperLeft).PinTo(TextAnchor.UpperLeft, new Vector2(30, -85));
+        ui.missionInfoBtn_Off = PanelKit.IconButton(card.transform, "CloseButton", HudIcons.Close, 64, Vector2.Zero, Palette.Steel)
+            .PinTo(TextAnchor.UpperRight, new Vector2(-28, -15));
         info.smallScreenPanel = card.gameObject;
         card.gameObject.SetActive(false);
     }

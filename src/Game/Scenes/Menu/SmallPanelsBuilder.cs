@@ -13,12 +13,14 @@ public static class SmallPanelsBuilder
     /// <summary>Panel 6: whether to leave the game.</summary>
     public static RectTransform Quit(Transform parent)
     {
-        var card = MenuStyle.Modal(parent, "QuitPanel", new Vector2(860, 440), out var panel).transform;
+        var card = UiLayout.Stack(MenuStyle.Modal(parent, "QuitPanel", new Vector2(860, 0), out var panel).rectTransform,
+            spacing: 25, new RectOffset(0, 0, 55, 50));
         var quit = panel.gameObject.AddComponent<Menu_Quit>();
-        MenuStyle.Heading(card, "Heading", "", 60, new Vector2(800, 90), new Vector2(0, 120)).Keyed("quit.heading");
-        MenuStyle.Body(card, "Message", "", 34, new Vector2(800, 60), new Vector2(0, 20), color: Palette.Muted).Keyed("quit.text");
-        quit.noBtn = MenuStyle.Primary(card, "StayButton", "", new Vector2(300, 100), new Vector2(170, -120)).Keyed("result.stay");
-        quit.quitBtn = MenuStyle.Secondary(card, "QuitButton", "", new Vector2(300, 100), new Vector2(-170, -120)).Keyed("result.quit");
+        MenuStyle.Heading(card, "Heading", "", 60, new Vector2(800, 90), Vector2.Zero).Keyed("quit.heading");
+        MenuStyle.Body(card, "Message", "", 34, new Vector2(800, 60), Vector2.Zero, color: Palette.Muted).Keyed("quit.text");
+        var buttons = UiLayout.Row(card, "Buttons", 100, spacing: 40).SpaceBefore(35);
+        quit.quitBtn = MenuStyle.Secondary(buttons, "QuitButton", "", new Vector2(300, 100), Vector2.Zero).Keyed("result.quit");
+        quit.noBtn = MenuStyle.Primary(buttons, "StayButton", "", new Vector2(300, 100), Vector2.Zero).Keyed("result.stay");
         MenuStyle.ClosesOutside(panel, quit.noBtn);
         return panel;
     }
@@ -26,14 +28,15 @@ public static class SmallPanelsBuilder
     /// <summary>Panel 7: the energy video.</summary>
     public static RectTransform Energy(Transform parent)
     {
-        var card = MenuStyle.Modal(parent, "EnergyPanel", new Vector2(900, 560), out var panel).transform;
+        var card = UiLayout.Stack(MenuStyle.Modal(parent, "EnergyPanel", new Vector2(900, 0), out var panel).rectTransform,
+            spacing: 5, new RectOffset(0, 0, 40, 35));
         var energy = panel.gameObject.AddComponent<Menu_EnergyFilling>();
-        MenuStyle.Icon(card, "Bolt", MenuIcons.Energy, new Vector2(130, 130), new Vector2(0, 175));
-        MenuStyle.Heading(card, "Heading", "", 60, new Vector2(840, 90), new Vector2(0, 60)).Keyed("energy.heading");
-        MenuStyle.Body(card, "Message", "", 32,
-            new Vector2(820, 110), new Vector2(0, -55), color: Palette.Muted).Keyed("energy.text");
-        energy.watchBtn = MenuStyle.Primary(card, "WatchButton", "", new Vector2(380, 100), new Vector2(150, -195)).Keyed("energy.watch");
-        energy.closeBtn = MenuStyle.Secondary(card, "CloseButton", "", new Vector2(260, 100), new Vector2(-220, -195)).Keyed("menu.close");
+        MenuStyle.Icon(card, "Bolt", MenuIcons.Energy, new Vector2(130, 130), Vector2.Zero);
+        MenuStyle.Heading(card, "Heading", "", 60, new Vector2(840, 90), Vector2.Zero).Keyed("energy.heading");
+        MenuStyle.Body(card, "Message", "", 32, new Vector2(820, 110), Vector2.Zero, color: Palette.Muted).Keyed("energy.text").SpaceBefore(10);
+        var buttons = UiLayout.Row(card, "Buttons", 100, spacing: 50).SpaceBefore(30);
+        energy.closeBtn = MenuStyle.Secondary(buttons, "CloseButton", "", new Vector2(260, 100), Vector2.Zero).Keyed("menu.close");
+        energy.watchBtn = MenuStyle.Primary(buttons, "WatchButton", "", new Vector2(380, 100), Vector2.Zero).Keyed("energy.watch");
         MenuStyle.ClosesOutside(panel, energy.closeBtn);
         return panel;
     }
