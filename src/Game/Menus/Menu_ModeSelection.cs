@@ -18,6 +18,9 @@ public class Menu_ModeSelection : MenuPanel, IMenuBackButton
     /// <summary>The ENDLESS card: its PLAY takes the offered generated mission on to the rifles.</summary>
     public EndlessCard? endless;
 
+    /// <summary>Opens the list of kept replays.</summary>
+    public Button? replays_Btn;
+
     /// <summary>The mode buttons; only their number matters here.</summary>
     public Button[] modeSelection_Btn = [];
 
@@ -38,6 +41,7 @@ public class Menu_ModeSelection : MenuPanel, IMenuBackButton
             Open(3, SoundEffect.MenuChanged);
         };
         back_Btn?.onClick.AddListener(Back);
+        replays_Btn?.onClick.AddListener(() => Open(Menu_Replays.PanelIndex, SoundEffect.MenuChanged));
         practice_Btn?.onClick.AddListener(() =>
         {
             Sound(SoundEffect.MenuChanged);
