@@ -61,6 +61,7 @@ public static class ResultPanels
         ui.restartBtn = PanelKit.Secondary(buttons, "RestartButton", "", WideButton, Vector2.Zero).Keyed("result.restart");
         ui.nextBtn = PanelKit.Primary(buttons, "NextButton", "", WideButton, Vector2.Zero).Keyed("result.next");
         ui.rateUsBtn = RateUs(card).SpaceBefore(19);
+        ReplayButton(card);
         ui.panel = panel;
         panel.SetActive(false);
     }
@@ -77,11 +78,14 @@ public static class ResultPanels
         UiFactory.CreateText(reasonBox.transform, "Caption", "", 28, Palette.Muted, new Vector2(860, 40)).Keyed("result.reason");
         ui.ReasonToFailedText = UiFactory.CreateText(reasonBox.transform, "Value", "", 50, Palette.Light, new Vector2(860, 70));
         ui.ReasonToFailedText.fontStyle = FontStyle.Bold;
+        // A reason runs longer in German and Spanish: it takes a smaller size rather than leave its box.
+        (ui.ReasonToFailedText.resizeTextForBestFit, ui.ReasonToFailedText.resizeTextMinSize, ui.ReasonToFailedText.resizeTextMaxSize) = (true, 30, 50);
         ui.watchVideoToUnlockMission = UnlockVideo(card, spaceBefore: 1);
         var buttons = UiLayout.Row(card, "Buttons", WideButton.Y, spacing: 40).SpaceBefore(19);
         ui.homeBtn = PanelKit.Secondary(buttons, "HomeButton", "", WideButton, Vector2.Zero).Keyed("result.home");
         ui.restartBtn = PanelKit.Primary(buttons, "RestartButton", "", WideButton, Vector2.Zero).Keyed("result.restart");
         ui.rateUsBtn = RateUs(card).SpaceBefore(24);
+        ReplayButton(card);
         ui.panel = panel;
         panel.SetActive(false);
     }
@@ -161,6 +165,16 @@ public static class ResultPanels
             .OutOfLayout().PinTo(TextAnchor.UpperCenter, new Vector2(0, -12));
         note.raycastTarget = false;
         note.gameObject.SetActive(Assists.AnyOn);
+    }
+
+    /// <summary>REPLAY, beside the rate button: shown once the mission has been kept as a replay.</summary>
+    static void ReplayButton(Transform card)
+    {
+        // In the bottom corner, out of the column: it comes a moment after the panel and must move nothing.
+        var button = PanelKit.Secondary(card, "ReplayButton", "", new Vector2(240, 70), Vector2.Zero, fontSize: 28).Keyed("result.replay")
+            .OutOfLayout().PinTo(TextAnchor.LowerRight, new Vector2(-60, 35));
+        button.gameObject.SetActive(false);
+        card.gameObject.AddComponent<ReplayOffer>().button = button;
     }
 
     static Button RateUs(Transform card) =>
