@@ -46,6 +46,16 @@ public sealed class ReplayTests : IDisposable
     }
 
     [Fact]
+    public void AnEndlessMission_IsRecordedWithItsSeed_AndReplaysTheSameGeneratedLevel()
+    {
+        var replay = ReplayFile.Load(Record("target", options: o => o with { Mission = null, Endless = 3 }, within: 0.04f));
+        Assert.Equal(("complete", 3), (replay.Result, replay.Seed));
+        RunChoice.Reset();
+        var outcome = ReplayPlayer.Play(replay);
+        Assert.True(outcome.Reproduced, outcome.Describe());
+    }
+
+    [Fact]
     public void AReplayThatNoLongerPlaysTheSame_IsSaidSo_NeverPlayedToAnotherEnd()
     {
         string path = Record("target");
@@ -127,6 +137,42 @@ public sealed class ReplayTests : IDisposable
     }
 
     [Fact]
+    public void AnAdShownMidMission_IsPartOfTheReplay_AndOneThatDoesNotShowSoSaysWhy()
+    {
+        // The free edition: pausing shows an interstitial, which the player closes before resuming.
+        string path = Record("target", options: o => o with { Edition = Edition.Free }, interlude: host =>
+        {
+            host.Seconds(1);
+            host.Tap(KeyCode.Escape);
+            // Closed as a player closes it: a click on its close button once that is there.
+            GameObject? close = null;
+            for (int i = 0; i < 900 && close is not { activeInHierarchy: true }; i++)
+            {
+                host.Frames(1);
+                close = host.Find("AdNetworkOverlay/FullScreenAd/Close");
+            }
+            host.Seconds(0.2);
+            host.Click(close!);
+            host.Seconds(0.5);
+            Assert.False(Platform.Ads.AdScreen.IsBlocking);
+            host.Click(UiManager.Instance!.LevelPausedUI.resumeBtn!);
+            host.Seconds(1);
+            Assert.False(GameManager.Instance!.gamePauseToggle);
+        });
+        var replay = ReplayFile.Load(path);
+        Assert.Contains(Enumerable.Range(0, replay.FrameCount), i => replay.Events(i).HasFlag(ReplayFile.WindowEvents.AdOnScreen));
+        var outcome = ReplayPlayer.Play(replay);
+        Assert.True(outcome.Reproduced, outcome.Describe());
+
+        // Had the ad not come (another network's day), the replay says so, at the second it would have.
+        var frames = (byte[])replay.Frames.Clone();
+        int first = Enumerable.Range(0, replay.FrameCount).First(i => replay.Events(i).HasFlag(ReplayFile.WindowEvents.AdOnScreen));
+        for (int i = 0; i < replay.FrameCount; i++) frames[i * ReplayFile.FrameSize + 4] &= unchecked((byte)~ReplayFile.WindowEvents.AdOnScreen);
+        Assert.Equal($"Replay of mission 1 no longer reproduces (an ad covers the mission in one run and not the other at second {first / MissionRecorder.HashEvery + 1}; "
+            + $"the ad network is not part of a replay; recorded with version {replay.GameVersion})", ReplayPlayer.Play(replay with { Frames = frames }).Describe());
+    }
+
+    [Fact]
     public void AReplayOfTheFirstFormat_StillLoadsAndPlays()
     {
         var replay = ReplayFile.Load(Record("innocent"));
@@ -175,7 +221,9 @@ public sealed class ReplayTests : IDisposable
     }
 
     // Plays mission 1 in the real gameplay scene by input only, shooting at who, and returns the replay the game wrote.
-    string Record(string who, bool fromMenus = false, Func<GameOptions, GameOptions>? options = null, Action? setup = null, Action<GameHost>? interlude = null)
+    // A walking target is followed a little behind: within (degrees) is how close is close enough to fire.
+    string Record(string who, bool fromMenus = false, Func<GameOptions, GameOptions>? options = null, Action? setup = null, Action<GameHost>? interlude = null,
+        float within = 0.01f)
     {
         string data = Path.Combine(_folder, "data-" + who);
         var start = fromMenus ? new GameOptions { StartScene = SceneIndex.MainMenu, Headless = true } : new GameOptions { StartScene = SceneIndex.GamePlay, Mission = 0, Headless = true };
@@ -197,13 +245,13 @@ public sealed class ReplayTests : IDisposable
                 }
                 for (int i = 0; i < 600 && GameManager.Instance is null; i++) host.Frames(1);
             }
-            PlayByInput(host, who, interlude);
+            PlayByInput(host, who, interlude, within);
         }
         return Assert.Single(Directory.GetFiles(Path.Combine(data, MissionRecorder.FolderName)));
     }
 
     // The mission on screen played to its result panel by input only: START on the briefing, aim, steer onto who, fire.
-    internal static void PlayByInput(GameHost host, string who, Action<GameHost>? interlude = null)
+    internal static void PlayByInput(GameHost host, string who, Action<GameHost>? interlude = null, float within = 0.01f)
     {
         host.Seconds(LevelManager.CutSceneSeconds);
         var briefing = UiManager.Instance!.MissionInfoUi.wholeScreenPanel!;
@@ -220,7 +268,7 @@ public sealed class ReplayTests : IDisposable
             float error = Steer(who);
             host.Frames(1);
             var rifle = GameplayAutomation.Rifle()!;
-            if (error < 0.01f && rifle.isScoped && rifle.isReady)
+            if (error < within && rifle.isScoped && rifle.isReady)
             {
                 host.Tap(KeyCode.Space);
                 fired = true;
