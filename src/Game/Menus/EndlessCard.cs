@@ -121,7 +121,8 @@ public class EndlessCard : Behaviour
         }
         offered = s;
         rating = EndlessGenerator.RatingOf(s);
-        seedField?.SetTextWithoutNotify(s.ToString(CultureInfo.InvariantCulture));
+        // The player may be typing a seed of their own while the search ran: their keys win.
+        if (seedField is { isFocused: false }) seedField.SetTextWithoutNotify(s.ToString(CultureInfo.InvariantCulture));
         int bonus = EndlessGenerator.BonusFor(rating);
         if (EndlessRecords.Of(s) is { } best)
             statusText?.SetKey("endless.best", Gameplay.Timer.CurrentTimeText(best.bestSecondsLeft), bonus);

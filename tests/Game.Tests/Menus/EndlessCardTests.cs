@@ -99,6 +99,32 @@ public sealed class EndlessCardTests : MenuTestBase
         Assert.True(Host.Find<Menu_ModeSelection>()!.gameObject.activeInHierarchy);
     }
 
+    [Fact]
+    public void Digits_typed_while_a_search_runs_stay_as_typed_and_arrive_in_one_frame_in_order()
+    {
+        var gate = new TaskCompletionSource<string?>();
+        StartMenu(() =>
+        {
+            EndlessOffers.Reset();
+            EndlessOffers.Checker = _ => gate.Task;
+            PlayerProgress.MarkMissionWon(EndlessCard.UnlockMission);
+        });
+        Go("START");
+        Host.Seconds(0.5);
+        var card = Host.Find<EndlessCard>()!;
+        Assert.True(card.searching);
+        Host.Click(card.seedField!);
+        Host.Frames(1);
+        Input.AddText("116");
+        Host.Frames(1);
+        Assert.Equal("116", card.seedField!.text);
+
+        gate.SetResult(null); // the search finds its seed while the player is still typing
+        WaitForOffer(card);
+        Assert.True(card.seedField.isFocused);
+        Assert.Equal("116", card.seedField.text);
+    }
+
     [Theory]
     [InlineData("4243", true)]
     [InlineData("4245", false)] // it fails its check: not offered, and no other seed stands in for it
