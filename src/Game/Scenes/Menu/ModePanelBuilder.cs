@@ -30,10 +30,10 @@ public static class ModePanelBuilder
         MenuStyle.Body(card.transform, "About", "", 32, new Vector2(680, 110), Vector2.Zero, color: Palette.Muted).Keyed("mode.contracts_about");
 
         var choices = UiLayout.Column(panel, "Choices", 560, spacing: 35, new Vector2(440, -132.5f));
-        mode.start_Btn = MenuStyle.Primary(choices, "PlayButton", "", new Vector2(520, 130), Vector2.Zero, 56).Keyed("mode.missions");
-        mode.selectWeapon_Btn = MenuStyle.Secondary(choices, "RiflesButton", "", new Vector2(520, 100), Vector2.Zero).Keyed("mode.rifles");
+        mode.start_Btn = MenuStyle.Primary(choices, "PlayButton", "", new Vector2(520, 130), Vector2.Zero, 56).Keyed("mode.missions").GrowsWithLabel();
+        mode.selectWeapon_Btn = MenuStyle.Secondary(choices, "RiflesButton", "", new Vector2(520, 100), Vector2.Zero).Keyed("mode.rifles").GrowsWithLabel();
         var practice = UiLayout.Column(choices, "Practice", 560, spacing: 10).SpaceBefore(15);
-        mode.practice_Btn = MenuStyle.Secondary(practice, "PracticeButton", "", new Vector2(520, 100), Vector2.Zero).Keyed("mode.practice");
+        mode.practice_Btn = MenuStyle.Secondary(practice, "PracticeButton", "", new Vector2(520, 100), Vector2.Zero).Keyed("mode.practice").GrowsWithLabel();
         MenuStyle.Body(practice, "PracticeAbout", "", 28, new Vector2(560, 90), Vector2.Zero, color: Palette.Muted).Keyed("mode.practice_about");
         mode.modeSelection_Btn = [card, mode.practice_Btn];
 
@@ -45,7 +45,7 @@ public static class ModePanelBuilder
 
     /// <summary>The top-left back button the mode, mission and rifle panels share, tied to the window's corner.</summary>
     public static Button BackButton(Transform panel) =>
-        MenuStyle.Secondary(panel, "BackButton", "", new Vector2(220, 84), Vector2.Zero, 34).Keyed("menu.back")
+        MenuStyle.Secondary(panel, "BackButton", "", new Vector2(220, 84), Vector2.Zero, 34).Keyed("menu.back").GrowsWithLabel()
             .PinTo(TextAnchor.UpperLeft, new Vector2(40, -128));
 
     /// <summary>The heading at the top middle the mode, mission and rifle panels share.</summary>
