@@ -70,8 +70,12 @@ public class ControlsSection : Behaviour
         UiNavigation.Suspend(this, false);
     }
 
+    [NonSerialized] int _language = -1;
+
     protected override void Update()
     {
+        // The keys' names are written, not keyed: a change of language writes them again.
+        if (_language != Strings.Version) Refresh();
         UiNavigation.Suspend(this, _capture.active);
         if (!_capture.active) return;
         var result = _capture.Step(out var binding);
@@ -88,6 +92,7 @@ public class ControlsSection : Behaviour
         bool refused = outcome.kind == RebindKind.Refused;
         if (result == BindingCapture.Result.TimedOut) settings?.ShowStatus("settings.rebind_timed_out", refused);
         else if (outcome.message.Length == 0) settings?.ShowStatus("settings.rebind_unchanged", refused);
+        else if (outcome.textId.Length > 0) settings?.ShowStatus("settings.rebind." + outcome.textId, refused, [.. outcome.textArgs.Select(Word)]);
         else settings?.ShowStatusText(outcome.message, refused);
         Refresh();
     }
@@ -97,7 +102,7 @@ public class ControlsSection : Behaviour
         if (row.action is not { } action || _capture.active) return;
         if (!action.CanRebind(slot))
         {
-            settings?.ShowStatus("settings.rebind_fixed", true, ActionName(action), KeyLabels.Of(ActionTable.Binding(action, slot)));
+            settings?.ShowStatus("settings.rebind.keeps", true, ActionName(action), KeyLabels.Of(ActionTable.Binding(action, slot)));
             return;
         }
         AudioManager.Instance?.PlaySoundEffect(SoundEffect.ButtonClick);
@@ -112,7 +117,17 @@ public class ControlsSection : Behaviour
     public static string ActionKey(InputAction action) => "controls.row." + action.id;
 
     /// <summary>An action's name within a sentence ("Fire"), in the player's language.</summary>
-    public static string ActionName(InputAction action) => Strings.Get("controls.action." + action.id);
+    public static string ActionName(InputAction action) =>
+        Strings.EnglishOf("controls.action." + action.id) is null ? action.label : Strings.Get("controls.action." + action.id);
+
+    // A part of a rebinding's sentence in the player's language: an action's name, a key's, a slot's.
+    static object Word(object part) => part switch
+    {
+        InputAction action => ActionName(action),
+        InputBinding binding => KeyLabels.Of(binding),
+        int slot => Strings.Get(slot switch { 0 => "settings.slot.first", 1 => "settings.slot.second", _ => "settings.slot.pad" }),
+        _ => part,
+    };
 
     /// <summary>Every control's default: the bindings and the settings of this section.</summary>
     public void ResetToDefaults()
@@ -127,6 +142,7 @@ public class ControlsSection : Behaviour
     /// <summary>Shows the values and bindings in force.</summary>
     public void Refresh()
     {
+        _language = Strings.Version;
         lookSensitivitySlider?.SetValueWithoutNotify(ControlSettings.lookSensitivity);
         scopedSensitivitySlider?.SetValueWithoutNotify(ControlSettings.scopedSensitivity);
         gamepadSensitivitySlider?.SetValueWithoutNotify(ControlSettings.gamepadSensitivity);

@@ -20,10 +20,12 @@ public static class SplashScene
         var canvas = UiFactory.CreateCanvas("Canvas").transform;
         DuskBackdrop.Build(canvas);
 
-        var shadow = UiFactory.CreateText(canvas, "TitleShadow", "LONGSHOT", 180, new Color(0, 0, 0, 0.55f), new Vector2(1600, 220), new Vector2(6, 306));
+        var shadow = UiFactory.CreateText(canvas, "TitleShadow", "", 180, new Color(0, 0, 0, 0.55f), new Vector2(1600, 220), new Vector2(6, 306));
         shadow.fontStyle = FontStyle.Bold;
-        var title = UiFactory.CreateText(canvas, "Title", "LONGSHOT", 180, Palette.Light, new Vector2(1600, 220), new Vector2(0, 312));
+        shadow.SetKey("home.title");
+        var title = UiFactory.CreateText(canvas, "Title", "", 180, Palette.Light, new Vector2(1600, 220), new Vector2(0, 312));
         title.fontStyle = FontStyle.Bold;
+        title.SetKey("home.title");
         UiFactory.CreateText(canvas, "Tagline", "", 40, Palette.Brass, new Vector2(1600, 60), new Vector2(0, 180)).Keyed("splash.tagline");
 
         // Held back (inactive) until a profile is stored: the profile form lets it go.

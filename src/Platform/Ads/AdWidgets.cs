@@ -39,7 +39,8 @@ internal static class AdWidgets
         var tag = UiFactory.CreateImage(parent, "AdTag", new Vector2(height * 3.4f, height), Color.FromHex("#F2B134"));
         tag.raycastTarget = false;
         Anchor(tag.rectTransform, anchor, tag.rectTransform.sizeDelta);
-        var text = UiFactory.CreateText(tag.transform, "Text", "Ad", (int)(height * 0.62f), Color.black, Vector2.Zero);
+        var text = UiFactory.CreateText(tag.transform, "Text", "", (int)(height * 0.62f), Color.black, Vector2.Zero);
+        AdTexts.Show(text, "tag.ad", "Ad");
         text.rectTransform.StretchToParent();
         text.fontStyle = FontStyle.Bold;
         text.raycastTarget = false;

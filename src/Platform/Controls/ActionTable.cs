@@ -171,17 +171,20 @@ public static class ActionTable
     public static RebindOutcome Rebind(InputAction action, int slot, InputBinding binding)
     {
         if (binding.IsNone) return Clear(action, slot);
-        if (!action.CanRebind(slot)) return new(RebindKind.Refused, $"{action.label} keeps {Binding(action, slot).displayName}.");
+        if (!action.CanRebind(slot)) return Keeps(action, slot);
         if (!Fits(slot, binding))
-            return new(RebindKind.Refused, slot == GamepadSlot ? "That column takes gamepad buttons." : "Gamepad buttons go in the gamepad column.");
+            return slot == GamepadSlot
+                ? new(RebindKind.Refused, "That column takes gamepad buttons.") { textId = "pad_column" }
+                : new(RebindKind.Refused, "Gamepad buttons go in the gamepad column.") { textId = "key_column" };
         var slots = Slots(action);
-        if (slots[slot] == binding) return new(RebindKind.Unchanged, $"{action.label} is already on {binding.displayName}.");
+        if (slots[slot] == binding)
+            return new(RebindKind.Unchanged, $"{action.label} is already on {binding.displayName}.") { textId = "already", textArgs = [action, binding] };
 
         var (holder, holderSlot) = FindHolder(binding, action.layer, action, slot);
         if (holder is not null && !holder.CanRebind(holderSlot) || holder is null && FixedHolder(binding, action.layer) is not null)
         {
             var owner = holder ?? FixedHolder(binding, action.layer)!;
-            return new(RebindKind.Refused, $"{binding.displayName} is kept for {owner.label}.", owner);
+            return new(RebindKind.Refused, $"{binding.displayName} is kept for {owner.label}.", owner) { textId = "kept_for", textArgs = [binding, owner] };
         }
 
         var old = slots[slot];
@@ -190,14 +193,14 @@ public static class ActionTable
         if (holder is null)
         {
             Save(action);
-            return new(RebindKind.Bound, $"{action.label}: {binding.displayName}.");
+            return BoundTo(action, binding);
         }
         var theirs = Edit(holder);
         if (ReferenceEquals(holder, action))
         {
             theirs[holderSlot] = InputBinding.None;
             Save(action);
-            return new(RebindKind.Bound, $"{action.label}: {binding.displayName}.");
+            return BoundTo(action, binding);
         }
         theirs[holderSlot] = InputBinding.None;
         bool oldFits = !old.IsNone && Fits(holderSlot, old) && FindHolder(old, holder.layer, holder, holderSlot).action is null
@@ -206,17 +209,27 @@ public static class ActionTable
         Save(action);
         Save(holder);
         string then = oldFits ? $"{holder.label} moved to {old.displayName}." : $"{holder.label} has no {SlotName(holderSlot)} now.";
-        return new(RebindKind.Swapped, $"{action.label}: {binding.displayName}. {then}", holder);
+        return new(RebindKind.Swapped, $"{action.label}: {binding.displayName}. {then}", holder)
+        {
+            textId = oldFits ? "swapped_moved" : "swapped_none",
+            textArgs = oldFits ? [action, binding, holder, old] : [action, binding, holder, holderSlot],
+        };
     }
+
+    static RebindOutcome BoundTo(InputAction action, InputBinding binding) =>
+        new(RebindKind.Bound, $"{action.label}: {binding.displayName}.") { textId = "bound", textArgs = [action, binding] };
+
+    static RebindOutcome Keeps(InputAction action, int slot) =>
+        new(RebindKind.Refused, $"{action.label} keeps {Binding(action, slot).displayName}.") { textId = "keeps", textArgs = [action, Binding(action, slot)] };
 
     /// <summary>Empties a slot (refused for a fixed one).</summary>
     public static RebindOutcome Clear(InputAction action, int slot)
     {
-        if (!action.CanRebind(slot)) return new(RebindKind.Refused, $"{action.label} keeps {Binding(action, slot).displayName}.");
+        if (!action.CanRebind(slot)) return Keeps(action, slot);
         if (Binding(action, slot).IsNone) return new(RebindKind.Unchanged, "");
         Edit(action)[slot] = InputBinding.None;
         Save(action);
-        return new(RebindKind.Cleared, $"{action.label}: {SlotName(slot)} cleared.");
+        return new(RebindKind.Cleared, $"{action.label}: {SlotName(slot)} cleared.") { textId = "cleared", textArgs = [action, slot] };
     }
 
     /// <summary>Every registered action back to its defaults (the stored bindings too).</summary>

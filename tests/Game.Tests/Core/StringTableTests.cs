@@ -43,6 +43,14 @@ public sealed class StringTableTests : IDisposable
     }
 
     [Fact]
+    public void AnActionsNameInEnglishIsItsOwnLabel()
+    {
+        var english = Strings.Table(Strings.English)!;
+        foreach (var action in Longshot.Core.ControlsSetup.Rebindable.Append(Longshot.Platform.Controls.UiActions.Confirm).Append(Longshot.Core.GameActions.SkipOpening))
+            Assert.Equal(action.label, english.Find("controls.action." + action.id));
+    }
+
+    [Fact]
     public void EveryCharacterOfEveryLanguageIsInTheFontsAtlas()
     {
         var drawable = FontFace.Codepoints().ToHashSet();

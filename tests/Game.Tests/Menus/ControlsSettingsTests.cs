@@ -23,6 +23,24 @@ public class ControlsSettingsTests : MenuTestBase
     static Text? Host_Status => EngineObject.FindObjectOfType<Menu_Settings>()!.statusText;
 
     [Fact]
+    public void In_German_the_slots_the_prompt_and_the_swap_are_worded_in_German()
+    {
+        var controls = OpenControls();
+        Longshot.Core.GameLanguage.Choose("de");
+        Host.Frames(1);
+        var fire = controls.bindings.Single(b => b.action == RifleActions.Fire);
+        Assert.Equal(("Linke Maus", "Leertaste"), (Label(fire.slots[0]!), Label(fire.slots[1]!)));
+        fire.slots[0]!.onClick.Invoke();
+        Host.Frames(1);
+        Assert.Equal("Taste drücken", Label(fire.slots[0]!));
+        Assert.Equal("Taste oder Maustaste für Feuer drücken. Esc bricht ab, Entf leert.", Status());
+        Host.Tap(KeyCode.LeftShift);
+        Host.Frames(2);
+        Assert.Equal("Umschalt", Label(fire.slots[0]!));
+        Assert.Equal("Feuer: Umschalt. Atem anhalten liegt jetzt auf Linke Maus.", Status());
+    }
+
+    [Fact]
     public void Press_a_key_binds_it_a_key_taken_is_swapped_and_said_and_escape_cancels_without_closing_the_panel()
     {
         var controls = OpenControls();

@@ -2,6 +2,7 @@ using System.Numerics;
 using Longshot.Core;
 using Longshot.Platform.Engine;
 using Longshot.Platform.UI;
+using Longshot.Platform.UI.Localization;
 
 namespace Longshot.Scenes.Menu;
 
@@ -121,8 +122,9 @@ public static class MenuStyle
         var face = UiFactory.CreateRect(button.transform, "Locked", Vector2.Zero);
         face.StretchToParent();
         Icon(face, "Padlock", MenuIcons.Padlock, new Vector2(44, 44), new Vector2(-88, 0), Palette.Ink);
-        var t = Body(face, "Text", "LOCKED", 38, new Vector2(220, 60), new Vector2(30, 0), color: Palette.Ink);
+        var t = Body(face, "Text", "", 38, new Vector2(220, 60), new Vector2(30, 0), color: Palette.Ink).Keyed("rifles.locked");
         t.fontStyle = FontStyle.Bold;
+        (t.resizeTextForBestFit, t.resizeTextMinSize, t.resizeTextMaxSize) = (true, 22, 38); // GESPERRT, BLOQUEADO run longer
         face.gameObject.SetActive(false);
     }
 
