@@ -14,18 +14,38 @@ public static class GameStartup
     /// <summary>
     /// Takes the data folder for this run, before anything is written there; throws (logged, with
     /// nothing written) when another copy of the game holds it. When it is the default folder and
-    /// the save is still in the place earlier versions used, the save is moved over first; if it
-    /// cannot be, this run uses the old folder (<paramref name="dataFolder"/> says which).
+    /// the save is still in the place earlier versions used, the save is moved over first, holding
+    /// the old folder too (a copy playing the save there refuses this one); if it cannot be moved,
+    /// this run uses the old folder (<paramref name="dataFolder"/> says which).
     /// </summary>
     public static SaveFolderLock TakeDataFolder(ref string dataFolder)
     {
         var held = Lock(dataFolder);
         if (dataFolder != DataFolder.Default(Environment.GetEnvironmentVariable)) return held;
-        string use = SaveFolderMove.Run(DataFolder.OldDefault(), dataFolder, DateTime.UtcNow);
-        if (use == dataFolder) return held;
+        string old = DataFolder.OldDefault();
+        if (!File.Exists(Path.Combine(old, SaveDatabase.FileName)) || File.Exists(Path.Combine(dataFolder, SaveDatabase.FileName)))
+            return held;
+        // A copy that could not move the save plays it there and holds that folder: the save is
+        // not taken from under it, and this copy is one too many.
+        SaveFolderLock oldHeld;
+        try
+        {
+            oldHeld = Lock(old);
+        }
+        catch
+        {
+            held.Dispose();
+            throw;
+        }
+        string use = SaveFolderMove.Run(old, dataFolder, DateTime.UtcNow);
+        if (use == dataFolder)
+        {
+            oldHeld.Dispose();
+            return held;
+        }
         held.Dispose();
         dataFolder = use;
-        return Lock(use);
+        return oldHeld;
     }
 
     static SaveFolderLock Lock(string dataFolder)
