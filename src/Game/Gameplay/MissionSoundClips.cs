@@ -47,7 +47,7 @@ public static class MissionSoundClips
 
     static float[] BuildCrowd()
     {
-        const double Length = 3.2;
+        const double Length = 2.8;
         var b = Synth.Buffer(Length);
         uint state = 0x5eed;
         double Next()
@@ -72,7 +72,7 @@ public static class MissionSoundClips
             Synth.Noise(b, at, 0.07, 420, 110, (float)(0.5 + 0.5 * Next()), x => Math.Exp(-x * 7), seed: (uint)(503 + i), q: 1.3);
         }
         // Under it all, a murmur of many that swells and dies away.
-        Synth.Noise(b, 0, Length, 500, 800, 0.35f, x => Math.Sin(Math.PI * Math.Min(1, x * 1.3)), seed: 599, q: 2.2);
+        Synth.Noise(b, 0, Length, 500, 800, 0.35f, x => Math.Pow(Math.Sin(Math.PI * x), 0.7), seed: 599, q: 2.2);
         return Finish(b, 0.7f, 0.6);
     }
 

@@ -70,4 +70,25 @@ public class ComfortTests : MissionTestBase
         else Assert.True(moved > 5f, $"the view rode {moved} m");
         Assert.True(Character(MissionFixture.TargetName).isDead);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Reduced_motion_makes_a_refusal_a_small_tremor(bool calm)
+    {
+        StartMission(0, tune: _ => Prefs.SetInt(Comfort.Key, calm ? 1 : 0));
+        var control = GameObject.Create("Refused").transform;
+        Longshot.Menus.Shake.Punch(control);
+        float widest = 0f;
+        for (int i = 0; i < 40; i++)
+        {
+            Host.Frames(1);
+            float z = control.localEulerAngles.Z;
+            widest = MathF.Max(widest, MathF.Abs(z > 180f ? z - 360f : z));
+        }
+        float full = Longshot.Menus.Shake.Degrees;
+        if (calm) Assert.InRange(widest, 0.1f, full * Comfort.ShakeShare + 0.01f);
+        else Assert.InRange(widest, full * 0.6f, full + 0.01f);
+        Assert.Equal(0f, control.localEulerAngles.Z, 3);   // it comes home either way
+    }
 }
