@@ -10,8 +10,9 @@ namespace Longshot.WindowBench;
 
 /// <summary>
 /// Window benchmarks, each against the bare Raylib program (bench/Longshot.BareRaylib) in the same run.
-///   compare [--rounds N] [--starts N] [--frames N]   runs both sides in turn (N scene rounds, N starts;
-///                                       0 rounds skips the scene) and prints the medians
+///   compare [--rounds N] [--starts N] [--frames N] [--game PATH]   runs both sides in turn (N scene rounds,
+///                                       N starts; 0 rounds skips the scene) and prints the medians; the
+///                                       starts time PATH (a published build's executable) when given
 ///   scene [--msaa 0] [--frames N]       the engine drawing the 2,000-shape scene (one side of compare)
 ///   level-compare [--name L] [--rounds N] [--frames N]   the heaviest level (or L) against the bare program
 ///   level [--name L] [--frames N] [--export FILE]        the engine side of it (see LevelBench)
@@ -32,9 +33,9 @@ public static class Program
         if (args.Length > 0 && args[0] == "compare")
         {
             int rounds = BenchScene.IntArg(args, "--rounds", 3);
-            return Compare(rounds, BenchScene.IntArg(args, "--starts", rounds * 3), BenchScene.IntArg(args, "--frames", 300));
+            return Compare(rounds, BenchScene.IntArg(args, "--starts", rounds * 3), BenchScene.IntArg(args, "--frames", 300), StringArg(args, "--game"));
         }
-        Console.Error.WriteLine("usage: Longshot.WindowBench compare [--rounds N] [--starts N] [--frames N] | scene [--msaa 0] [--frames N] | level-compare [--name L] [--rounds N] [--frames N] | frame-budget [--levels 1,10|all] [--rounds N] [--seconds S] [--size WxH] [--msaa 0]");
+        Console.Error.WriteLine("usage: Longshot.WindowBench compare [--rounds N] [--starts N] [--frames N] [--game PATH] | scene [--msaa 0] [--frames N] | level-compare [--name L] [--rounds N] [--frames N] | frame-budget [--levels 1,10|all] [--rounds N] [--seconds S] [--size WxH] [--msaa 0]");
         return 2;
     }
 
@@ -84,12 +85,13 @@ public static class Program
         return 0;
     }
 
-    static int Compare(int rounds, int starts, int frames)
+    static int Compare(int rounds, int starts, int frames, string? gameBuild)
     {
         var root = RepoRoot();
         string bare = Path.Combine(root, "bench/Longshot.BareRaylib/bin/Release/net10.0/Longshot.BareRaylib.dll");
         string engine = Path.Combine(root, "bench/Longshot.WindowBench/bin/Release/net10.0/Longshot.WindowBench.dll");
-        string game = Path.Combine(root, "src/Game/bin/Release/net10.0/Longshot.dll");
+        // The starts can time a published build instead (its executable), as a player starts it.
+        string game = gameBuild is null ? Path.Combine(root, "src/Game/bin/Release/net10.0/Longshot.dll") : Path.GetFullPath(gameBuild);
         foreach (var dll in new[] { bare, engine, game })
             if (!File.Exists(dll)) { Console.Error.WriteLine($"missing {dll}: run dotnet build -c Release first"); return 2; }
 
@@ -105,8 +107,10 @@ public static class Program
             engineScene.Add(Pair(Run(engine, $"scene --frames {frames}"), "scene-ms"));
             if (r % 2 == 1) bareScene.Add(Pair(Run(bare, $"scene --frames {frames}"), "scene-ms"));
         }
+        var loads = new List<double>();
         for (int r = 0; r < starts; r++)
         {
+            loads.Add(FrameBudget.Load());
             if (r % 2 == 0) bareFirst.Add(Pair(Run(bare, "first-frame"), "first-frame-ms").Item1);
             var (fresh, later) = GameFirstFrames(game);
             gameNew.Add(fresh.Item2);
@@ -131,6 +135,7 @@ public static class Program
             Console.WriteLine(string.Format(inv, "the very first start (a new data folder: no save, no start-up record): the splash scene complete at {0:0} ms ({1:0.00}x)",
                 gn, gn / bf));
         }
+        if (starts > 0) Console.WriteLine(string.Format(inv, "game timed: {0}; load average {1:0.0} to {2:0.0} during the starts", game, loads.Min(), loads.Max()));
         Console.WriteLine($"(medians of {rounds} scene runs and {starts} starts per side; {frames} frames per scene run after 60 to warm up)");
         return 0;
     }
@@ -177,7 +182,12 @@ public static class Program
 
     internal static string Run(string dll, string args)
     {
-        var psi = new ProcessStartInfo("dotnet", $"\"{dll}\" {args}") { RedirectStandardOutput = true, RedirectStandardError = true };
+        // A .dll runs on the installed runtime; anything else is an executable (a published build).
+        var psi = dll.EndsWith(".dll", StringComparison.Ordinal)
+            ? new ProcessStartInfo("dotnet", $"\"{dll}\" {args}")
+            : new ProcessStartInfo(dll, args);
+        psi.RedirectStandardOutput = true;
+        psi.RedirectStandardError = true;
         using var p = Process.Start(psi)!;
         var errTask = p.StandardError.ReadToEndAsync();
         string output = p.StandardOutput.ReadToEnd();

@@ -1,19 +1,48 @@
 using System.Numerics;
+using Raylib_cs;
 using EngineColor = Longshot.Platform.Engine.Color;
 
 namespace Longshot.Desktop;
 
 /// <summary>
-/// A mesh as plain vertex, normal, colour and index lists in Raylib's space, ready to upload.
-/// Triangles wind counter-clockwise seen from their front (OpenGL's front face), so back faces can be culled.
+/// A mesh as vertex, normal, colour and index arrays in Raylib's space, ready to upload, written
+/// straight into memory Raylib owns (an upload hands the arrays over; no managed copy is made,
+/// so uploading a level's meshes leaves no garbage). Triangles wind counter-clockwise seen from
+/// their front (OpenGL's front face), so back faces can be culled.
 /// </summary>
-internal sealed class MeshBuilder
+internal sealed unsafe class MeshBuilder : IDisposable
 {
-    public readonly List<Vector3> Positions = new();
-    public readonly List<Vector3> Normals = new();
+    Vector3* _positions;
+    Vector3* _normals;
+    Raylib_cs.Color* _colors;
+    ushort* _indices;
+
+    MeshBuilder(int vertices, int indices, bool colors)
+    {
+        VertexCount = vertices;
+        IndexCount = indices;
+        // An empty mesh still gets one vertex so the upload is valid.
+        int slots = Math.Max(vertices, 1);
+        _positions = (Vector3*)Raylib.MemAlloc((uint)(slots * sizeof(Vector3)));
+        _normals = (Vector3*)Raylib.MemAlloc((uint)(slots * sizeof(Vector3)));
+        if (colors && vertices > 0) _colors = (Raylib_cs.Color*)Raylib.MemAlloc((uint)(vertices * sizeof(Raylib_cs.Color)));
+        if (indices > 0) _indices = (ushort*)Raylib.MemAlloc((uint)(indices * sizeof(ushort)));
+    }
+
+    /// <summary>Vertices; without indices they are taken three to a triangle.</summary>
+    public int VertexCount { get; }
+
+    /// <summary>Indices, three to a triangle, or 0 for none.</summary>
+    public int IndexCount { get; }
+
+    public ReadOnlySpan<Vector3> Positions => new(_positions, VertexCount);
+
+    public ReadOnlySpan<Vector3> Normals => new(_normals, VertexCount);
+
     /// <summary>One colour per position, or empty for none (the renderer's colour alone).</summary>
-    public readonly List<EngineColor> Colors = new();
-    public readonly List<ushort> Indices = new();
+    public ReadOnlySpan<Raylib_cs.Color> Colors => _colors is null ? default : new(_colors, VertexCount);
+
+    public ReadOnlySpan<ushort> Indices => _indices is null ? default : new(_indices, IndexCount);
 
     /// <summary>
     /// An engine mesh (one built in code or a built-in shape's), moved into Raylib's space. Mirroring X
@@ -23,14 +52,15 @@ internal sealed class MeshBuilder
     /// </summary>
     public static MeshBuilder From(Longshot.Platform.Engine.Mesh mesh)
     {
-        var b = new MeshBuilder();
         var verts = mesh.VertexSpan;
         var tris = mesh.TriangleSpan;
         var normals = mesh.NormalSpan;
         var colours = mesh.ColorSpan;
         if (normals.IsEmpty)
         {
-            for (int t = 0; t + 2 < tris.Length; t += 3)
+            int triangles = tris.Length / 3;
+            var flat = new MeshBuilder(triangles * 3, 0, !colours.IsEmpty);
+            for (int t = 0, v = 0; t < triangles * 3; t += 3, v += 3)
             {
                 int i0 = tris[t], i1 = tris[t + 2], i2 = tris[t + 1];
                 var p0 = RaylibConvert.ToRaylib(verts[i0]);
@@ -38,25 +68,60 @@ internal sealed class MeshBuilder
                 var p2 = RaylibConvert.ToRaylib(verts[i2]);
                 var n = Vector3.Cross(p1 - p0, p2 - p0);
                 n = n.LengthSquared() > 1e-20f ? Vector3.Normalize(n) : Vector3.UnitY;
-                b.Positions.Add(p0); b.Positions.Add(p1); b.Positions.Add(p2);
-                b.Normals.Add(n); b.Normals.Add(n); b.Normals.Add(n);
-                if (!colours.IsEmpty) { b.Colors.Add(colours[i0]); b.Colors.Add(colours[i1]); b.Colors.Add(colours[i2]); }
+                flat._positions[v] = p0; flat._positions[v + 1] = p1; flat._positions[v + 2] = p2;
+                flat._normals[v] = n; flat._normals[v + 1] = n; flat._normals[v + 2] = n;
+                if (flat._colors is not null)
+                {
+                    flat._colors[v] = Colour(colours[i0]);
+                    flat._colors[v + 1] = Colour(colours[i1]);
+                    flat._colors[v + 2] = Colour(colours[i2]);
+                }
             }
-            return b;
+            return flat;
         }
+        var b = new MeshBuilder(verts.Length, tris.Length / 3 * 3, colours.Length == verts.Length);
         for (int i = 0; i < verts.Length; i++)
         {
-            b.Positions.Add(RaylibConvert.ToRaylib(verts[i]));
+            b._positions[i] = RaylibConvert.ToRaylib(verts[i]);
             var n = normals[i];
-            b.Normals.Add(n.LengthSquared() > 1e-20f ? Vector3.Normalize(RaylibConvert.ToRaylib(n)) : Vector3.UnitY);
+            b._normals[i] = n.LengthSquared() > 1e-20f ? Vector3.Normalize(RaylibConvert.ToRaylib(n)) : Vector3.UnitY;
         }
-        foreach (var c in colours) b.Colors.Add(c);
+        if (b._colors is not null)
+            for (int i = 0; i < verts.Length; i++) b._colors[i] = Colour(colours[i]);
         for (int t = 0; t + 2 < tris.Length; t += 3)
         {
-            b.Indices.Add((ushort)tris[t]);
-            b.Indices.Add((ushort)tris[t + 2]);
-            b.Indices.Add((ushort)tris[t + 1]);
+            b._indices[t] = (ushort)tris[t];
+            b._indices[t + 1] = (ushort)tris[t + 2];
+            b._indices[t + 2] = (ushort)tris[t + 1];
         }
         return b;
+    }
+
+    static Raylib_cs.Color Colour(EngineColor c) => RaylibConvert.ToRaylib(c);
+
+    /// <summary>Hands the arrays to <paramref name="mesh"/>, which Raylib frees on unload; the builder is empty afterwards.</summary>
+    public void MoveInto(ref Mesh mesh)
+    {
+        mesh.VertexCount = VertexCount;
+        mesh.TriangleCount = (IndexCount > 0 ? IndexCount : VertexCount) / 3;
+        mesh.Vertices = (float*)_positions;
+        mesh.Normals = (float*)_normals;
+        mesh.Colors = (byte*)_colors;
+        mesh.Indices = _indices;
+        _positions = _normals = null;
+        _colors = null;
+        _indices = null;
+    }
+
+    /// <summary>Frees what was not handed over.</summary>
+    public void Dispose()
+    {
+        Raylib.MemFree(_positions);
+        Raylib.MemFree(_normals);
+        Raylib.MemFree(_colors);
+        Raylib.MemFree(_indices);
+        _positions = _normals = null;
+        _colors = null;
+        _indices = null;
     }
 }

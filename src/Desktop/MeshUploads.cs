@@ -13,7 +13,11 @@ internal sealed class MeshUploads() : GpuCache<EngineMesh, RlMesh>(sweepEvery: 1
 
     protected override int VersionOf(EngineMesh mesh) => mesh.version;
 
-    protected override RlMesh Create(EngineMesh mesh) => GpuMesh.Upload(MeshBuilder.From(mesh));
+    protected override RlMesh Create(EngineMesh mesh)
+    {
+        using var built = MeshBuilder.From(mesh);
+        return GpuMesh.Upload(built);
+    }
 
     protected override void Release(RlMesh mesh) => Raylib_cs.Raylib.UnloadMesh(mesh);
 }

@@ -13,13 +13,17 @@ internal sealed class PrimitiveMeshes : IDisposable
     {
         var kinds = Enum.GetValues<PrimitiveType>();
         _meshes = new RlMesh[kinds.Length];
-        foreach (var kind in kinds) _meshes[(int)kind] = GpuMesh.Upload(Build(kind));
+        foreach (var kind in kinds)
+        {
+            using var built = Build(kind);
+            _meshes[(int)kind] = GpuMesh.Upload(built);
+        }
     }
 
     /// <summary>The mesh of a shape.</summary>
     public RlMesh this[PrimitiveType type] => _meshes[(int)type];
 
-    /// <summary>The vertex lists of a shape, in Raylib's space.</summary>
+    /// <summary>The vertex arrays of a shape, in Raylib's space (dispose them unless uploaded).</summary>
     public static MeshBuilder Build(PrimitiveType type) => MeshBuilder.From(PrimitiveGeometry.Shared(type));
 
     public void Dispose()

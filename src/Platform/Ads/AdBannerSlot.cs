@@ -42,6 +42,7 @@ internal sealed class AdBannerSlot
         _back.color = c.Background;
         _accent.color = c.Accent;
         AdTexts.Show(_tag, c.IsTest ? "tag.test" : "tag.ad", c.Label);
+        AdWidgets.FitTag(_tag);
         AdTexts.Show(_headline, c, "headline", c.Headline);
         bool strip = view.Size.Height < 100;
         if (strip) _body.text = "";
@@ -51,7 +52,9 @@ internal sealed class AdBannerSlot
         if (strip)
         {
             _headline.fontSize = 28;
-            AdWidgets.Anchor(_headline.rectTransform, new Vector2(0, 0.5f), new Vector2(size.X - 120, size.Y), new Vector2(110, 0));
+            // The headline starts past the tag, which a longer word widens.
+            float left = MathF.Max(110, ((RectTransform)_tag.transform.parent!).sizeDelta.X + 22);
+            AdWidgets.Anchor(_headline.rectTransform, new Vector2(0, 0.5f), new Vector2(size.X - left - 10, size.Y), new Vector2(left, 0));
         }
         else
         {

@@ -115,6 +115,7 @@ internal sealed class AdFullScreenPanel
         _stripe.color = c.Accent;
         _statusShown = null;
         AdTexts.Show(_tag, c.IsTest ? "tag.test" : "tag.ad", c.Label);
+        AdWidgets.FitTag(_tag);
         AdTexts.Show(_headline, c, "headline", c.Headline);
         AdTexts.Show(_body, c, "body", c.Body);
         AdTexts.Show(_ctaText, c, "cta", c.CallToAction);

@@ -44,7 +44,17 @@ internal static class AdWidgets
         text.rectTransform.StretchToParent();
         text.fontStyle = FontStyle.Bold;
         text.raycastTarget = false;
+        text.wrap = false;
+        FitTag(text);
         return text;
+    }
+
+    /// <summary>Widens the tag to hold its words ("Testwerbung" runs longer than "Test Ad"), never narrower than its usual size.</summary>
+    public static void FitTag(Text text)
+    {
+        if (text.transform.parent is not RectTransform tag) return;
+        float height = tag.sizeDelta.Y;
+        tag.sizeDelta = new Vector2(MathF.Max(height * 3.4f, text.preferredWidth + height * 0.8f), height);
     }
 
     public static Text Label(Transform parent, string name, int size, Vector2 box, Vector2 pos, TextAnchor align = TextAnchor.MiddleCenter)

@@ -155,7 +155,7 @@ internal sealed class ScopeOverlay
             else PlatformTexts.Show(_range, "scope.range", "RANGE  {0} m", metres);
         }
         int tenths = (int)MathF.Round(magnification * 10f);
-        if (tenths != _shownMagnification) { _shownMagnification = tenths; _magnification.text = $"{tenths / 10f:0.0}x"; }
+        if (tenths != _shownMagnification) { _shownMagnification = tenths; PlatformTexts.Show(_magnification, "scope.magnification", "{0:0.0}x", tenths / 10f); }
         float speed = MathF.Abs(windAcross);
         int windTenths = (int)MathF.Round(speed * 10f) * MathF.Sign(windAcross);
         if (windTenths != _shownWind)

@@ -23,7 +23,7 @@ public sealed class TranslatedContentTests : MenuTestBase
 
         Longshot.Core.GameLanguage.Choose("de");
         Assert.Equal("Geschäft am Kai", row.text); // the list follows at once
-        Assert.Equal("EINSATZ 1: GESCHÄFT AM KAI", ChosenMission.Heading(first, 0));
+        Assert.Equal("MISSION 1: GESCHÄFT AM KAI", ChosenMission.Heading(first, 0));
         Assert.StartsWith("Ziel: der Schmuggler in der ROTEN JACKE", first.BriefingText);
         Assert.EndsWith("Ohne Farbe: der einzige Mann auf dem Pier mit Sonnenbrille und ohne Hut.", first.BriefingText);
         Assert.Equal("Feldkarabiner", GameContent.Weapons.weaponInfo[0].Title);
@@ -40,7 +40,7 @@ public sealed class TranslatedContentTests : MenuTestBase
         StoreProfile();
         Host.Frames(3);
         string Shown(string name) => Host.FindAll<Text>().First(t => t.gameObject.name == name && t.transform.parent!.name is "Card" or "CaptionCanvas").text;
-        Assert.Equal("EINSATZ 1: GESCHÄFT AM KAI", Shown("Heading"));
+        Assert.Equal("MISSION 1: GESCHÄFT AM KAI", Shown("Heading"));
         Assert.Equal("Dein Ziel: der Schmuggler in der roten Jacke bei den blauen Containern", Shown("Caption"));
         Assert.Equal("HAFEN, PIER 4 IM MORGENGRAUEN", Shown("Place"));
         Assert.Contains(Host.FindAll<Text>(), t => t.text == "umsehen");

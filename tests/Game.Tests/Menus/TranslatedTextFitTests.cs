@@ -31,6 +31,7 @@ public sealed class TranslatedTextFitTests : MenuTestBase
     public void EveryKeyedLabelFitsItsBox(string language, int width, int height)
     {
         var overflows = new List<string>();
+        var tried = new HashSet<string>();
         foreach (int scene in new[] { GameScenes.MainMenu, GameScenes.GamePlay })
         {
             StartGame(new GameOptions { StartScene = scene, Headless = true, Language = language, Mission = 0 });
@@ -41,9 +42,31 @@ public sealed class TranslatedTextFitTests : MenuTestBase
             Host.Frames(3);
             foreach (var text in Host.FindAll<Text>().Where(t => t.key is not null))
                 if (Overflow(text) is { } what) overflows.Add($"{text.key} \"{text.text}\" {what}");
+            // Texts a label takes only as play goes on, each tried on its label.
+            foreach (var (label, key, args) in Later)
+                foreach (var text in Host.FindAll<Text>().Where(t => (label.StartsWith("*/", StringComparison.Ordinal) ? t.gameObject.name == label[2..] : $"{t.transform.parent?.gameObject.name}/{t.gameObject.name}" == label)))
+                {
+                    text.SetKey(key, args);
+                    tried.Add(label);
+                    if (Overflow(text) is { } what) overflows.Add($"{key} \"{text.text}\" {what}");
+                }
         }
+        Assert.Empty(Later.Select(l => l.label).Except(tried)); // each label is still there to try
         Assert.True(overflows.Count == 0, $"{language} at {width}x{height}:\n" + string.Join("\n", overflows.Distinct()));
     }
+
+    // The labels whose words are set during play, with the longest of what they say.
+    static readonly (string label, string key, object[] args)[] Later =
+    [
+        ("Reason/Value", "fail.innocent", []), ("Reason/Value", "fail.escaped", []), ("Reason/Value", "fail.time_up", []),
+        ("*/RangeReadout", "scope.range", [999]), ("*/RangeReadout", "scope.range_none", []),
+        ("*/WindReadout", "scope.wind", [12.5f]), ("*/WindReadout", "scope.wind_calm", []),
+        ("*/BreathLabel", "scope.breath_hold", ["Umschalt rechts"]), ("*/BreathLabel", "scope.breath_press", ["Umschalt rechts"]),
+        ("Card/Verdict", "campaign.verdict", [9, 10]), ("Card/Verdict", "campaign.all_won", []),
+        ("Card/Status", "settings.rebind.swapped_none", ["Herauszoomen", "Rad runter", "Hineinzoomen", "Gamepad-Taste"]),
+        ("Card/Status", "settings.rebind_key", ["Atem anhalten"]),
+        ("Card/Status", "settings.msaa_next_start", []),
+    ];
 
     // How the drawn text leaves its rectangle, in window pixels, or null when it fits.
     static string? Overflow(Text text)

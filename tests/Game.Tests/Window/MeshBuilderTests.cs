@@ -11,23 +11,29 @@ public sealed class MeshBuilderTests
 
     static void AssertFrontFacesOutwards(MeshBuilder b, string what)
     {
-        int count = b.Indices.Count > 0 ? b.Indices.Count : b.Positions.Count;
+        int count = b.IndexCount > 0 ? b.IndexCount : b.VertexCount;
         Assert.True(count >= 3, $"{what} has no triangles");
-        int Index(int i) => b.Indices.Count > 0 ? b.Indices[i] : i;
+        var positions = b.Positions.ToArray();
+        var normals = b.Normals.ToArray();
+        var indices = b.Indices.ToArray();
+        int Index(int i) => indices.Length > 0 ? indices[i] : i;
         for (int i = 0; i < count; i += 3)
         {
             int a = Index(i), c = Index(i + 1), d = Index(i + 2);
-            var face = Vector3.Cross(b.Positions[c] - b.Positions[a], b.Positions[d] - b.Positions[a]);
+            var face = Vector3.Cross(positions[c] - positions[a], positions[d] - positions[a]);
             if (face.LengthSquared() < 1e-12f) continue; // the degenerate ring at a pole
-            var normal = b.Normals[a] + b.Normals[c] + b.Normals[d];
+            var normal = normals[a] + normals[c] + normals[d];
             Assert.True(Vector3.Dot(face, normal) > 0f, $"{what}: triangle {i / 3} winds against its normals");
         }
     }
 
     [Theory]
     [MemberData(nameof(Primitives))]
-    public void EveryPrimitiveWindsCounterClockwiseSeenFromOutside(PrimitiveType type) =>
-        AssertFrontFacesOutwards(PrimitiveMeshes.Build(type), type.ToString());
+    public void EveryPrimitiveWindsCounterClockwiseSeenFromOutside(PrimitiveType type)
+    {
+        using var b = PrimitiveMeshes.Build(type);
+        AssertFrontFacesOutwards(b, type.ToString());
+    }
 
     [Theory]
     [InlineData(false)]
@@ -37,11 +43,11 @@ public sealed class MeshBuilderTests
         var mesh = Mesh.Extrude([new(0, 0), new(0, 1), new(2, 0.5f)], 0.4f);
         if (smooth) mesh.RecalculateNormals();
 
-        var b = MeshBuilder.From(mesh);
+        using var b = MeshBuilder.From(mesh);
 
         AssertFrontFacesOutwards(b, smooth ? "smooth" : "flat");
-        Assert.Equal(smooth ? mesh.vertexCount : mesh.triangleCount * 3, b.Positions.Count);
+        Assert.Equal(smooth ? mesh.vertexCount : mesh.triangleCount * 3, b.VertexCount);
         // Mirrored into Raylib's space: the engine's +X is Raylib's -X.
-        Assert.Equal(-2f, b.Positions.Min(p => p.X), 4);
+        Assert.Equal(-2f, b.Positions.ToArray().Min(p => p.X), 4);
     }
 }

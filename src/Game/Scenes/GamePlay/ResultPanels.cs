@@ -77,6 +77,8 @@ public static class ResultPanels
         UiFactory.CreateText(reasonBox.transform, "Caption", "", 28, Palette.Muted, new Vector2(860, 40)).Keyed("result.reason");
         ui.ReasonToFailedText = UiFactory.CreateText(reasonBox.transform, "Value", "", 50, Palette.Light, new Vector2(860, 70));
         ui.ReasonToFailedText.fontStyle = FontStyle.Bold;
+        // A reason runs longer in German and Spanish: it takes a smaller size rather than leave its box.
+        (ui.ReasonToFailedText.resizeTextForBestFit, ui.ReasonToFailedText.resizeTextMinSize, ui.ReasonToFailedText.resizeTextMaxSize) = (true, 30, 50);
         ui.watchVideoToUnlockMission = UnlockVideo(card, spaceBefore: 1);
         var buttons = UiLayout.Row(card, "Buttons", WideButton.Y, spacing: 40).SpaceBefore(19);
         ui.homeBtn = PanelKit.Secondary(buttons, "HomeButton", "", WideButton, Vector2.Zero).Keyed("result.home").GrowsWithLabel();
