@@ -157,26 +157,24 @@ internal static class SaveFile
     public static SqliteConnection CopyToMemory(string path)
     {
         var memory = OpenMemory();
-        var absent = Companions.Where(c => !Exists(path + c)).ToArray();
         foreach (string source in new[] { path, ImmutableUri(path) })
         {
-            try
+            bool copied = LeavingNoCompanions(path, () =>
             {
-                using var conn = Connect(source, SqliteOpenMode.ReadOnly);
-                conn.Open();
-                Check(conn);
-                conn.BackupDatabase(memory);
-                return memory;
-            }
-            catch (SqliteException)
-            {
-                // try the next way of reading it
-            }
-            finally
-            {
-                foreach (string c in absent)
-                    if (File.Exists(path + c)) TryDelete(path + c);
-            }
+                try
+                {
+                    using var conn = Connect(source, SqliteOpenMode.ReadOnly);
+                    conn.Open();
+                    Check(conn);
+                    conn.BackupDatabase(memory);
+                    return true;
+                }
+                catch (SqliteException)
+                {
+                    return false; // try the next way of reading it
+                }
+            });
+            if (copied) return memory;
         }
         return memory;
     }
@@ -185,16 +183,29 @@ internal static class SaveFile
     public static T? Peek<T>(string path, Func<SqliteConnection, T> read) where T : class
     {
         if (!File.Exists(path)) return null;
+        return LeavingNoCompanions(path, () =>
+        {
+            try
+            {
+                using var conn = Connect(path, SqliteOpenMode.ReadOnly);
+                conn.Open();
+                return read(conn);
+            }
+            catch (SqliteException)
+            {
+                return null;
+            }
+        });
+    }
+
+    // A reader of a WAL file makes its -wal and -shm companions; those it made are taken away again,
+    // so the folder is left as it was found.
+    static T LeavingNoCompanions<T>(string path, Func<T> read)
+    {
         var absent = Companions.Where(c => !Exists(path + c)).ToArray();
         try
         {
-            using var conn = Connect(path, SqliteOpenMode.ReadOnly);
-            conn.Open();
-            return read(conn);
-        }
-        catch (SqliteException)
-        {
-            return null;
+            return read();
         }
         finally
         {
