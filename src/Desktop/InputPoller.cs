@@ -60,7 +60,8 @@ internal sealed class InputPoller
     /// </summary>
     bool ApplyCapture()
     {
-        bool want = Input.cursorCaptured && !Input.gameInputBlocked && Raylib.IsWindowFocused();
+        // A replay plays the recorded look: the pointer stays free for its own controls.
+        bool want = Input.cursorCaptured && !Input.gameInputBlocked && Input.PlaybackFrame is null && Raylib.IsWindowFocused();
         if (want == _captured) return false;
         _captured = want;
         if (want) Raylib.DisableCursor();

@@ -6,14 +6,20 @@ namespace Longshot.Core;
 /// </summary>
 public static class ReplayDesk
 {
+    /// <summary>Replays kept in the data folder; older ones are deleted.</summary>
+    public const int Kept = 20;
+
     /// <summary>The replay of the mission just played, or null: the result panels offer REPLAY while it is set.</summary>
     public static string? LastSaved { get; set; }
 
     /// <summary>True while a replay plays in the window: nothing on screen is the player's own mission.</summary>
     public static bool Playing { get; set; }
 
-    /// <summary>Plays a replay file in the window; null where none can be played.</summary>
-    public static Action<string>? Watch { get; set; }
+    /// <summary>Plays a replay file in the window (true: back to the list of replays after); null where none can be played.</summary>
+    public static Action<string, bool>? Watch { get; set; }
+
+    /// <summary>Set as a replay watched from the list ends: the menu opens on the list again.</summary>
+    public static bool ReturnToList { get; set; }
 
     /// <summary>The kept replays, newest first; null where there are none to list.</summary>
     public static Func<IReadOnlyList<ReplaySummary>>? List { get; set; }
@@ -23,6 +29,7 @@ public static class ReplayDesk
     {
         LastSaved = null;
         Playing = false;
+        ReturnToList = false;
         Watch = null;
         List = null;
     }

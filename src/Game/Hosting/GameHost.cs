@@ -67,10 +67,10 @@ public sealed class GameHost : IDisposable
 
     // ---- time ------------------------------------------------------------------------------
 
-    /// <summary>Runs <paramref name="count"/> fixed frames.</summary>
+    /// <summary>Runs <paramref name="count"/> fixed frames (display frames: a replay in play paces its own within them).</summary>
     public void Frames(int count = 1)
     {
-        for (int i = 0; i < count; i++) GameLoop.Frame(GameLoop.FixedStep);
+        for (int i = 0; i < count; i++) GameLoop.DisplayFrame(GameLoop.FixedStep);
     }
 
     /// <summary>Runs fixed frames for <paramref name="seconds"/> of real (unscaled) time.</summary>

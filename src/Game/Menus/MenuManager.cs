@@ -72,6 +72,12 @@ public class MenuManager : Behaviour
         // Back in the menu the next mission is a mission, whatever was played before.
         RunChoice.Practice = false;
         Run(this, EnablePanel(0, 0f));
+        // Back from a replay picked in the list: the list again, with home and the modes behind it.
+        if (ReplayDesk.ReturnToList)
+        {
+            ReplayDesk.ReturnToList = false;
+            Run(this, BackToReplays());
+        }
         UpdateTotalCash();
         UpdateEnergy();
         eneryAdBtn?.onClick.AddListener(() =>
@@ -140,6 +146,13 @@ public class MenuManager : Behaviour
         }
         panels[index].SetActive(true);
         previousPanel = index;
+    }
+
+    IEnumerator BackToReplays()
+    {
+        yield return new WaitForSeconds(0f);
+        EnablePanel(1);
+        EnablePanel(Menu_Replays.PanelIndex);
     }
 
     /// <summary>Waits <paramref name="wait"/> scaled seconds, then switches to panel <paramref name="index"/>.</summary>

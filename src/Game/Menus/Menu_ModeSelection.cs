@@ -15,6 +15,9 @@ public class Menu_ModeSelection : MenuPanel, IMenuBackButton
     /// <summary>Opens the practice range with the chosen rifle: no clock, no energy.</summary>
     public Button? practice_Btn;
 
+    /// <summary>Opens the list of kept replays.</summary>
+    public Button? replays_Btn;
+
     /// <summary>The mode buttons; only their number matters here.</summary>
     public Button[] modeSelection_Btn = [];
 
@@ -29,6 +32,7 @@ public class Menu_ModeSelection : MenuPanel, IMenuBackButton
         start_Btn?.onClick.AddListener(() => Open(2, SoundEffect.MenuChanged));
         selectWeapon_Btn?.onClick.AddListener(() => Open(3, SoundEffect.MenuChanged));
         back_Btn?.onClick.AddListener(Back);
+        replays_Btn?.onClick.AddListener(() => Open(Menu_Replays.PanelIndex, SoundEffect.MenuChanged));
         practice_Btn?.onClick.AddListener(() =>
         {
             Sound(SoundEffect.MenuChanged);

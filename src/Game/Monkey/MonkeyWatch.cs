@@ -122,15 +122,17 @@ public sealed class MonkeyWatch : IDisposable
     {
         _framesSinceDisk = 0;
         _tally.StoreComparisons++;
+        // A replay plays over a save of its own: the player's, set aside, must still match the disk.
+        var store = Hosting.Replays.ReplayViewer.Current?.PlayerStore ?? Prefs.Store;
         // Writes reach the disk off the frame: the ones already made must have landed, within moments.
-        if (Prefs.Store is SqlitePrefsStore liveStore && !liveStore.Database.Flush(TimeSpan.FromSeconds(10)))
+        if (store is SqlitePrefsStore liveStore && !liveStore.Database.Flush(TimeSpan.FromSeconds(10)))
             throw new MonkeyBreach($"save.db still waits for {liveStore.Database.PendingWrites} writes after ten seconds");
         using var db = SaveDatabase.OpenReadOnly(_dataFolder, out string problem)
             ?? throw new MonkeyBreach($"save.db cannot be read: {problem}");
         var disk = db.Query("SELECT key, int_value, str_value FROM prefs",
             r => (Key: r.GetString(0), Value: r.IsDBNull(1) ? (r.IsDBNull(2) ? "" : r.GetString(2)) : r.GetInt64(1).ToString(CultureInfo.InvariantCulture)))
             .ToDictionary(e => e.Key, e => e.Value, StringComparer.Ordinal);
-        var live = Prefs.Store.Snapshot();
+        var live = store.Snapshot();
         foreach (var (key, value) in live)
         {
             string want = Convert.ToString(value, CultureInfo.InvariantCulture) ?? "";

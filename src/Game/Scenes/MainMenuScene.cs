@@ -7,9 +7,9 @@ using Longshot.Scenes.Menu;
 namespace Longshot.Scenes;
 
 /// <summary>
-/// Scene 1: the main menu. The dusk city behind eight panels in the menu manager's index order
-/// (0 home, 1 mode, 2 mission, 3 rifle, 4 settings, 5 rate-us, 6 quit, 7 energy refill), with the
-/// cash and energy bar on top of them.
+/// Scene 1: the main menu. The dusk city behind nine panels in the menu manager's index order
+/// (0 home, 1 mode, 2 mission, 3 rifle, 4 settings, 5 rate-us, 6 quit, 7 energy refill, 8 replays),
+/// with the cash and energy bar on top of them.
 /// </summary>
 public static class MainMenuScene
 {
@@ -44,6 +44,7 @@ public static class MainMenuScene
             rateUs.gameObject,
             SmallPanelsBuilder.Quit(root).gameObject,
             SmallPanelsBuilder.Energy(root).gameObject,
+            ReplaysPanelBuilder.Build(root, Core.ReplayDesk.Kept).gameObject,
         ];
 
         TopBarBuilder.Build(canvas, manager);

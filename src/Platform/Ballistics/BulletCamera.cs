@@ -13,7 +13,7 @@ namespace Longshot.Platform.Ballistics;
 public class BulletCamera : Behaviour
 {
     Camera? _camera;
-    Transform? _slug, _trail;
+    BulletSight? _sight;
     Bullet? _bullet;
     Vector3 _strike, _lookFrom;
     float _slowScale, _hold, _victimDistance;
@@ -59,17 +59,8 @@ public class BulletCamera : Behaviour
     /// <inheritdoc/>
     protected override void Awake()
     {
-        var view = GameObject.Create("BulletView", transform);
-        view.layer = BallisticsLayers.PlayerRig;
-        _camera = view.AddComponent<Camera>();
-        _camera.fieldOfView = 38f;
-        _camera.nearClipPlane = 0.02f;
-        _camera.farClipPlane = 1500f;
-        _camera.depth = 50f;
-        _slug = MeshRenderer.CreatePrimitive(PrimitiveType.Capsule, "Slug", view.transform.parent, new Color(0.78f, 0.6f, 0.3f)).transform;
-        _slug.localScale = new Vector3(0.022f, 0.03f, 0.022f);
-        _trail = MeshRenderer.CreatePrimitive(PrimitiveType.Cube, "Trail", view.transform.parent, new Color(1f, 1f, 1f, 0.28f)).transform;
-        Show(false);
+        _sight = new BulletSight(transform, "BulletView", 50f);
+        _camera = _sight.Camera;
     }
 
     /// <inheritdoc/>
@@ -115,8 +106,7 @@ public class BulletCamera : Behaviour
         _struck = impact.character is not null;
         _strike = impact.point;
         _hold = _struck ? holdSeconds : holdSeconds * 0.35f;
-        if (_slug is not null) _slug.gameObject.SetActive(false);
-        if (_trail is not null) _trail.gameObject.SetActive(false);
+        _sight?.ShowSlug(false);
     }
 
     /// <summary>Follows the bullet after it moved this frame; watches for a click or a change of time.</summary>
@@ -180,19 +170,7 @@ public class BulletCamera : Behaviour
             // The view drifts there after the strike: never into a wall or a crate on the way.
             _lookFrom = Beside(p, p - dir * 3.5f + side * 2.5f + Vector3.UnitY * 2.2f);
         }
-        if (_slug is not null)
-        {
-            _slug.position = p;
-            // The capsule's long axis is its Y: turn that onto the flight.
-            _slug.rotation = MathUtil.LookRotation(dir, Vector3.UnitY) * MathUtil.FromEuler(new Vector3(90, 0, 0));
-        }
-        if (_trail is not null)
-        {
-            float length = MathF.Min(6f, Vector3.Distance(_bullet.origin, p));
-            _trail.position = p - dir * (length / 2 + 0.03f);
-            _trail.rotation = MathUtil.LookRotation(dir, Vector3.UnitY);
-            _trail.localScale = new Vector3(0.006f, 0.006f, length);
-        }
+        _sight?.PlaceSlug(_bullet);
     }
 
     void Finish()
@@ -207,10 +185,5 @@ public class BulletCamera : Behaviour
         FollowEnded?.Invoke(bullet, struck);
     }
 
-    void Show(bool on)
-    {
-        if (_camera is not null && _camera.gameObject.activeSelf != on) _camera.gameObject.SetActive(on);
-        if (_slug is not null && _slug.gameObject.activeSelf != on) _slug.gameObject.SetActive(on);
-        if (_trail is not null && _trail.gameObject.activeSelf != on) _trail.gameObject.SetActive(on);
-    }
+    void Show(bool on) => _sight?.Show(on);
 }

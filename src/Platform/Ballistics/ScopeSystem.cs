@@ -76,7 +76,28 @@ public class ScopeSystem : Behaviour
     /// <summary>The most recently enabled scope system.</summary>
     public static ScopeSystem? Current { get; private set; }
 
-    internal static void ResetStatics() => Current = null;
+    /// <summary>
+    /// True while another view fills the screen that is not the mission's own (a replay following a
+    /// shot): the lens and its marks stand aside, as for the bullet view. It changes only what is drawn.
+    /// </summary>
+    public static bool lensSetAside
+    {
+        get => _lensSetAside;
+        set
+        {
+            _lensSetAside = value;
+            // At once, not at the scope's next frame: a replay may hold its picture a while.
+            if (value) Current?._overlay?.Show(false);
+        }
+    }
+
+    static bool _lensSetAside;
+
+    internal static void ResetStatics()
+    {
+        Current = null;
+        _lensSetAside = false;
+    }
 
     /// <summary>True while the scope is up.</summary>
     public bool isScoped { get; private set; }
@@ -221,7 +242,7 @@ public class ScopeSystem : Behaviour
         rangeReading = Physics.Raycast(view.position, view.forward, out var hit, maxRangeReading, rangeMask) ? hit.distance : float.NaN;
         float across = BallisticsSystem.Current is { } b ? Vector3.Dot(b.wind, view.right) : 0f;
         if (_overlay is null) return;
-        _overlay.Show(BulletCamera.playing is null);
+        _overlay.Show(BulletCamera.playing is null && !lensSetAside);
         _overlay.Refresh(fov, magnification, rangeReading, across, breath, isOutOfBreath);
         // The world is seen only through the lens: outside its square the overlay is black anyway.
         cam.scissorRect = _overlay.shown && cam.targetTexture is null ? _overlay.LensPixels() : null;

@@ -205,10 +205,11 @@ public static class Input
     public static InputFrame? PlaybackFrame { get; set; }
 
     /// <summary>
-    /// A key or button as the devices and the automation hold it now, whatever a replay feeds the
-    /// frame: the replay's own controls listen here, so the recorded input never presses them.
+    /// A key or button as the devices and the automation hold it now (or tapped since the last
+    /// frame), whatever a replay feeds the frame: the replay's own controls listen here, so the
+    /// recorded input never presses them.
     /// </summary>
-    public static bool LiveKey(KeyCode key) => Hardware[(int)key] || Synthetic[(int)key];
+    public static bool LiveKey(KeyCode key) => Hardware[(int)key] || Synthetic[(int)key] || PendingTaps.Contains(key);
 
     /// <summary>The pointer where the mouse (or the automation) has it now, window pixels; see <see cref="LiveKey"/>.</summary>
     public static Vector2 LiveMouse => _useSyntheticMouse ? _syntheticMouse : _hardwareMouse;

@@ -13,6 +13,9 @@ public static class SceneManager
     /// <summary>Raised after a scene has been built and awoken.</summary>
     public static event Action<Scene>? sceneLoaded;
 
+    /// <summary>Raised when a scene has been torn down, before the next one is built (whatever it left behind has run its last).</summary>
+    public static event Action<Scene>? sceneUnloaded;
+
     /// <summary>Number of scenes in the build list.</summary>
     public static int sceneCountInBuildSettings => Build.Count;
 
@@ -103,7 +106,9 @@ public static class SceneManager
     internal static void SwitchNow(int index)
     {
         var def = Build[index];
+        var old = World.ActiveScene;
         World.UnloadActiveScene();
+        if (old is not null) sceneUnloaded?.Invoke(old);
         var scene = new Scene(def.Name, index);
         World.BuildScene(scene, def.Build);
         Log.Info($"Scene loaded: {def.Name} ({index})");
@@ -118,5 +123,6 @@ public static class SceneManager
         _pendingIndex = -1;
         AsyncLoads.Clear();
         sceneLoaded = null;
+        sceneUnloaded = null;
     }
 }

@@ -197,35 +197,41 @@ public sealed class ReplayTests : IDisposable
                 }
                 for (int i = 0; i < 600 && GameManager.Instance is null; i++) host.Frames(1);
             }
-            host.Seconds(LevelManager.CutSceneSeconds);
-            var briefing = UiManager.Instance!.MissionInfoUi.wholeScreenPanel!;
-            for (int i = 0; i < 300 && !briefing.activeInHierarchy; i++) host.Frames(1);
-            host.Seconds(0.5);
-            host.Click(UiManager.Instance.MissionInfoUi.closeBtn!);   // START closes the briefing
-            host.Seconds(0.5);
-            Assert.False(briefing.activeInHierarchy);
-            interlude?.Invoke(host);
-            Input.SetSyntheticKey(KeyCode.Z, true);     // aim, and steer with the mouse until on the mark
-            bool fired = false;
-            for (int i = 0; i < 600 && !fired; i++)
-            {
-                float error = Steer(who);
-                host.Frames(1);
-                var rifle = GameplayAutomation.Rifle()!;
-                if (error < 0.01f && rifle.isScoped && rifle.isReady)
-                {
-                    host.Tap(KeyCode.Space);
-                    fired = true;
-                }
-            }
-            GameplayAutomation.ShotAt(who, out string? why);
-            Assert.True(fired, $"the rifle never came onto {who} ({why})");
-            Input.SetSyntheticKey(KeyCode.Z, false);
-            for (int i = 0; i < 600 && !(GameManager.Instance?.IsDecided == true); i++) host.Frames(1);
-            host.Seconds(GameManager.ResultDelay + 0.1);
-            Assert.NotNull(GameManager.Instance!.Result);
+            PlayByInput(host, who, interlude);
         }
         return Assert.Single(Directory.GetFiles(Path.Combine(data, MissionRecorder.FolderName)));
+    }
+
+    // The mission on screen played to its result panel by input only: START on the briefing, aim, steer onto who, fire.
+    internal static void PlayByInput(GameHost host, string who, Action<GameHost>? interlude = null)
+    {
+        host.Seconds(LevelManager.CutSceneSeconds);
+        var briefing = UiManager.Instance!.MissionInfoUi.wholeScreenPanel!;
+        for (int i = 0; i < 300 && !briefing.activeInHierarchy; i++) host.Frames(1);
+        host.Seconds(0.5);
+        host.Click(UiManager.Instance.MissionInfoUi.closeBtn!);   // START closes the briefing
+        host.Seconds(0.5);
+        Assert.False(briefing.activeInHierarchy);
+        interlude?.Invoke(host);
+        Input.SetSyntheticKey(KeyCode.Z, true);     // aim, and steer with the mouse until on the mark
+        bool fired = false;
+        for (int i = 0; i < 600 && !fired; i++)
+        {
+            float error = Steer(who);
+            host.Frames(1);
+            var rifle = GameplayAutomation.Rifle()!;
+            if (error < 0.01f && rifle.isScoped && rifle.isReady)
+            {
+                host.Tap(KeyCode.Space);
+                fired = true;
+            }
+        }
+        GameplayAutomation.ShotAt(who, out string? why);
+        Assert.True(fired, $"the rifle never came onto {who} ({why})");
+        Input.SetSyntheticKey(KeyCode.Z, false);
+        for (int i = 0; i < 600 && !(GameManager.Instance?.IsDecided == true); i++) host.Frames(1);
+        host.Seconds(GameManager.ResultDelay + 0.1);
+        Assert.NotNull(GameManager.Instance!.Result);
     }
 
     // Moves the pointer a part of the way to where the shot must go; the angle still off, degrees.

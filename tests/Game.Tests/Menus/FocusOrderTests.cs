@@ -14,7 +14,7 @@ public class FocusOrderTests : MenuTestBase
 
     [Theory]
     [InlineData("", "START | SETTINGS | RATE US | HOW TO PLAY | EXIT | +200 | +")]
-    [InlineData("START", "MISSIONS | ContractsMode | RIFLES | PRACTICE RANGE | +200 | + | BACK")]
+    [InlineData("START", "MISSIONS | ContractsMode | RIFLES | PRACTICE RANGE | +200 | + | BACK | REPLAYS")]
     [InlineData("START,MISSIONS", "CONTINUE | +200 | + | BACK | Dockside Deal | Market Day | Rooftop Courier | Platform Nine | Steel and Cranes"
         + " | Match Night | River Crossing | Hillside Villa | Last Flight | Embassy Gala | RIFLES")]
     [InlineData("START,MISSIONS,CONTINUE", "START | +200 | + | BACK | PreviousRifle | NextRifle")]

@@ -18,7 +18,7 @@ public class MenuNavigationTests : MenuTestBase
         Assert.Equal(0, Shown());
         Assert.Equal("1250", Menu.totalCashText!.text);
         Assert.Equal("7", Menu.energyText!.text);
-        Assert.Equal(["HomePanel", "ModePanel", "MissionPanel", "RiflePanel", "SettingsPanel", "RateUsPanel", "QuitPanel", "EnergyPanel"],
+        Assert.Equal(["HomePanel", "ModePanel", "MissionPanel", "RiflePanel", "SettingsPanel", "RateUsPanel", "QuitPanel", "EnergyPanel", "ReplaysPanel"],
             Menu.panels.Select(p => p.name));
     }
 

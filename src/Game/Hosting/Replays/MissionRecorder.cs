@@ -26,7 +26,7 @@ public static class MissionRecorder
     public const int MaxFrames = 3 * 3600 * 60;
 
     /// <summary>Replays kept in the folder; older ones are deleted.</summary>
-    public const int Kept = 20;
+    public const int Kept = ReplayDesk.Kept;
 
     /// <summary>The folder under the data folder.</summary>
     public const string FolderName = "replays";
@@ -62,6 +62,10 @@ public static class MissionRecorder
         GameLoop.RegisterStage(FrameStage.Input, AfterInput);
         GameLoop.RegisterStage(FrameStage.Render, AfterRender);
         GameLoop.RegisterReset(Reset, typeof(MissionRecorder));
+        GameLoop.RegisterReset(ReplayViewer.ResetStatics, typeof(ReplayViewer));
+        string folder = _folder;
+        ReplayDesk.Watch = ReplayViewer.Watch;
+        ReplayDesk.List = () => ReplayLibrary.List(folder);
         GameManager.ResultShown -= OnResult;
         GameManager.ResultShown += OnResult;
         BallisticsSystem.BulletFired -= OnShot;
@@ -120,6 +124,7 @@ public static class MissionRecorder
         _pending = ReplayFile.WindowEvents.None;
         Digest.Clear();
         if (_mode == Mode.Checking) return;
+        ReplayDesk.LastSaved = null;
         _startCash = PlayerProgress.Cash;
         _mission = RunChoice.Mission;
         _rifle = RunChoice.Rifle;
@@ -214,6 +219,12 @@ public static class MissionRecorder
         var files = Directory.GetFiles(folder, "*.replay");
         Array.Sort(files, StringComparer.Ordinal);
         for (int i = 0; i < files.Length - Kept; i++) File.Delete(files[i]);
+    }
+
+    /// <summary>Stops checking the mission under way (a replay left or started again before its end).</summary>
+    internal static void StopChecking()
+    {
+        if (_mode == Mode.Checking) Stop();
     }
 
     /// <summary>Makes the next mission check itself against <paramref name="replay"/> (the replay player).</summary>

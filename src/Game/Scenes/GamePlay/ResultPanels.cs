@@ -61,6 +61,7 @@ public static class ResultPanels
         ui.restartBtn = PanelKit.Secondary(buttons, "RestartButton", "", WideButton, Vector2.Zero).Keyed("result.restart").GrowsWithLabel();
         ui.nextBtn = PanelKit.Primary(buttons, "NextButton", "", WideButton, Vector2.Zero).Keyed("result.next").GrowsWithLabel();
         ui.rateUsBtn = RateUs(card).SpaceBefore(19);
+        ReplayButton(card);
         ui.panel = panel;
         panel.SetActive(false);
     }
@@ -84,6 +85,7 @@ public static class ResultPanels
         ui.homeBtn = PanelKit.Secondary(buttons, "HomeButton", "", WideButton, Vector2.Zero).Keyed("result.home").GrowsWithLabel();
         ui.restartBtn = PanelKit.Primary(buttons, "RestartButton", "", WideButton, Vector2.Zero).Keyed("result.restart").GrowsWithLabel();
         ui.rateUsBtn = RateUs(card).SpaceBefore(24);
+        ReplayButton(card);
         ui.panel = panel;
         panel.SetActive(false);
     }
@@ -163,6 +165,16 @@ public static class ResultPanels
             .OutOfLayout().PinTo(TextAnchor.UpperCenter, new Vector2(0, -12));
         note.raycastTarget = false;
         note.gameObject.SetActive(Assists.AnyOn);
+    }
+
+    /// <summary>REPLAY, beside the rate button: shown once the mission has been kept as a replay.</summary>
+    static void ReplayButton(Transform card)
+    {
+        // In the bottom corner, out of the column: it comes a moment after the panel and must move nothing.
+        var button = PanelKit.Secondary(card, "ReplayButton", "", new Vector2(240, 70), Vector2.Zero, fontSize: 28).Keyed("result.replay")
+            .OutOfLayout().PinTo(TextAnchor.LowerRight, new Vector2(-60, 35));
+        button.gameObject.SetActive(false);
+        card.gameObject.AddComponent<ReplayOffer>().button = button;
     }
 
     static Button RateUs(Transform card) =>

@@ -16,6 +16,7 @@ public static class ModePanelBuilder
         var panel = MenuStyle.Panel(parent, "ModePanel");
         var mode = panel.gameObject.AddComponent<Menu_ModeSelection>();
         mode.back_Btn = BackButton(panel);
+        mode.replays_Btn = MenuStyle.Secondary(panel, "ReplaysButton", "", new Vector2(300, 84), new Vector2(770, 370), 34).Keyed("replays.heading");
         Heading(panel, "mode.heading");
 
         var card = UiFactory.CreateButton(panel, "ContractsMode", "", new Vector2(760, 520), new Vector2(-330, -40), MenuStyle.CardFace);
