@@ -125,7 +125,11 @@ public class GameManager : Singleton<GameManager>
         bool inHands = !opening && !gamePauseToggle && !IsDecided && !IsAskingRestart
             && info?.wholeScreenPanel is not { activeInHierarchy: true } && info?.smallScreenPanel is not { activeInHierarchy: true };
         UiNavigation.Suspend(this, inHands || opening && !gamePauseToggle && !IsAskingRestart);
-        if (_player is { } rifle) rifle.mouseLook = !ControlSettings.touchControls && inHands;
+        if (_player is not { } rifle) return;
+        rifle.mouseLook = !ControlSettings.touchControls && inHands;
+        // The whole-screen briefing is the player's to read and close: his aim controls neither raise
+        // the scope nor hold the pointer under it, even when he had the scope up in the second before it opened.
+        rifle.aimControlsPaused = info?.wholeScreenPanel is { activeInHierarchy: true };
     }
 
     /// <summary>Asks whether to restart: the game stands still and the pointer is free until answered.</summary>

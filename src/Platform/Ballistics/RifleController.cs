@@ -132,6 +132,13 @@ public class RifleController : Behaviour
         }
     }
 
+    /// <summary>
+    /// While true the player's own aim controls (the bound action, the on-screen aim button) are
+    /// ignored and release an aim they were holding, as under a panel he must read and close; the
+    /// aim from code (<see cref="holdAim"/>) still works.
+    /// </summary>
+    public bool aimControlsPaused;
+
     /// <summary>True while the player aims.</summary>
     public bool isAiming { get; private set; }
 
@@ -224,9 +231,11 @@ public class RifleController : Behaviour
         aimHold ??= aimButton?.GetComponent<PressHoldHandler>();
         fireHold ??= fireButton?.GetComponent<PressHoldHandler>();
 
-        if (ControlSettings.aimToggles && _aimInput && ActionTable.Pressed(RifleActions.Aim)) _aimLatched = !_aimLatched;
-        _aimByAction = _aimInput && (ControlSettings.aimToggles ? _aimLatched : ActionTable.Held(RifleActions.Aim));
-        bool wantsAim = _aimInput && (holdAim || _aimByAction || aimHold is { isHeld: true });
+        bool controls = _aimInput && !aimControlsPaused;
+        if (!controls) _aimLatched = false;
+        if (ControlSettings.aimToggles && controls && ActionTable.Pressed(RifleActions.Aim)) _aimLatched = !_aimLatched;
+        _aimByAction = controls && (ControlSettings.aimToggles ? _aimLatched : ActionTable.Held(RifleActions.Aim));
+        bool wantsAim = _aimInput && (holdAim || _aimByAction || controls && aimHold is { isHeld: true });
         if (wantsAim != isAiming) SetAiming(wantsAim);
         bool inPlay = Time.timeScale > 0f && _aimInput;
         Capture(inPlay && (mouseLook || isAiming && _aimByAction));

@@ -44,6 +44,27 @@ public class MissionFlowTests : MissionTestBase
     }
 
     [Fact]
+    public void AScopeRaisedInTheSecondBeforeTheBriefing_ComesDownUnderIt_AndUpAgainAfterStart()
+    {
+        StartMission(0);
+        Host.Seconds(LevelManager.CutSceneSeconds + 0.3);   // handed over; the briefing opens a second later
+        Host.Press(KeyCode.Z);
+        Host.Seconds(0.3);
+        Assert.True(Rifle.isAiming);
+        Host.Seconds(0.6);
+        Assert.True(Shown(Ui.MissionInfoUi.wholeScreenPanel));
+        // Under the briefing the rifle neither aims nor holds the pointer, so START can be clicked.
+        Assert.False(Rifle.isAiming);
+        Assert.False(Rifle.capturesCursor);
+        Host.Click(Ui.MissionInfoUi.closeBtn!);
+        Host.Seconds(0.5);
+        Assert.False(Shown(Ui.MissionInfoUi.wholeScreenPanel));
+        Assert.True(Rifle.aimInput);
+        Assert.True(Rifle.isAiming);   // the aim control is still held
+        Host.Release(KeyCode.Z);
+    }
+
+    [Fact]
     public void Pausing_StopsTime_OpensThePanelNextFrame_AndResumingLeavesItUpHalfASecond()
     {
         StartMission(0);
