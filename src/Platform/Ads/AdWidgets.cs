@@ -54,10 +54,7 @@ internal static class AdWidgets
     {
         if (text.transform.parent is not RectTransform tag) return;
         float height = tag.sizeDelta.Y;
-        // Measured at the size it is drawn: a small label is never drawn under the minimum pixels.
-        float size = MathF.Max(text.fontSize, Text.MinimumPixels / MathF.Max(CanvasScaling.Scale, 1e-3f));
-        float words = UiRenderer.FontMetrics.MeasureWidth(text.text, size, text.fontStyle == FontStyle.Bold);
-        tag.sizeDelta = new Vector2(MathF.Max(height * 3.4f, words + height * 0.8f), height);
+        tag.sizeDelta = new Vector2(MathF.Max(height * 3.4f, text.preferredWidth + height * 0.8f), height);
     }
 
     public static Text Label(Transform parent, string name, int size, Vector2 box, Vector2 pos, TextAnchor align = TextAnchor.MiddleCenter)

@@ -84,8 +84,19 @@ public class Text : Graphic
     /// <summary>Largest size best fit may use.</summary>
     public int resizeTextMaxSize { get; set; } = 40;
 
-    /// <summary>Width of the text on one line at <see cref="fontSize"/>, in reference units.</summary>
-    public float preferredWidth => UiRenderer.FontMetrics.MeasureWidth(Shown, fontSize, fontStyle == FontStyle.Bold);
+    /// <summary>
+    /// Width of the text on one line as the window draws it, in reference units: at <see cref="fontSize"/>,
+    /// or larger where a small window raises it to <see cref="MinimumPixels"/>.
+    /// </summary>
+    public float preferredWidth
+    {
+        get
+        {
+            float scale = CanvasScaling.Scale;
+            float size = scale > 0 ? MathF.Max(fontSize, MinimumPixels / scale) : fontSize;
+            return UiRenderer.FontMetrics.MeasureWidth(Shown, size, fontStyle == FontStyle.Bold);
+        }
+    }
 
     /// <summary>Set by an input field that edits this label: it draws the caret and scrolls the text.</summary>
     [NonSerialized] internal InputField? Editor;

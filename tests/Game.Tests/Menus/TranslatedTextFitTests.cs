@@ -40,7 +40,8 @@ public sealed class TranslatedTextFitTests : MenuTestBase
             CanvasScaling.UserScale = 1f; // the largest UI scale, where overflow is worst
             UiRenderer.FontMetrics = new RaylibFontMetrics(Font.Value); // best fit chooses its size by the real font
             Host.Frames(3);
-            foreach (var text in Host.FindAll<Text>().Where(t => t.key is not null))
+            // An ad tag not on screen is fitted to its words when it shows.
+            foreach (var text in Host.FindAll<Text>().Where(t => t.key is not null && !(t.key.StartsWith("ads.tag.", StringComparison.Ordinal) && !t.gameObject.activeInHierarchy)))
                 if (Overflow(text) is { } what) overflows.Add($"{text.key} \"{text.text}\" {what}");
             // Texts a label takes only as play goes on, each tried on its label.
             foreach (var (label, key, args) in Later)
@@ -55,13 +56,21 @@ public sealed class TranslatedTextFitTests : MenuTestBase
         Assert.True(overflows.Count == 0, $"{language} at {width}x{height}:\n" + string.Join("\n", overflows.Distinct()));
     }
 
+    // The default breath key, named in the language of the moment.
+    static readonly object Shift = new KeyName(KeyCode.LeftShift);
+
+    sealed record KeyName(KeyCode key)
+    {
+        public override string ToString() => KeyLabels.Of(new Longshot.Platform.Controls.InputBinding(key));
+    }
+
     // The labels whose words are set during play, with the longest of what they say.
     static readonly (string label, string key, object[] args)[] Later =
     [
         ("Reason/Value", "fail.innocent", []), ("Reason/Value", "fail.escaped", []), ("Reason/Value", "fail.time_up", []),
         ("*/RangeReadout", "scope.range", [999]), ("*/RangeReadout", "scope.range_none", []),
         ("*/WindReadout", "scope.wind", [12.5f]), ("*/WindReadout", "scope.wind_calm", []),
-        ("*/BreathLabel", "scope.breath_hold", ["Umschalt rechts"]), ("*/BreathLabel", "scope.breath_press", ["Umschalt rechts"]),
+        ("*/BreathLabel", "scope.breath_hold", [Shift]), ("*/BreathLabel", "scope.breath_press", [Shift]),
         ("Card/Verdict", "campaign.verdict", [9, 10]), ("Card/Verdict", "campaign.all_won", []),
         ("Card/Status", "settings.rebind.swapped_none", ["Herauszoomen", "Rad runter", "Hineinzoomen", "Gamepad-Taste"]),
         ("Card/Status", "settings.rebind_key", ["Atem anhalten"]),

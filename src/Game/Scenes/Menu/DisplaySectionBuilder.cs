@@ -43,6 +43,6 @@ public static class DisplaySectionBuilder
         var language = settings.gameObject.AddComponent<LanguageSetting>();
         language.languageBtn = s.Choice("Language", "settings.language", "");
         s.Heading("EditionHeading", "settings.edition");
-        s.Note("Edition", EditionInfo.IsPremium ? "settings.edition_premium" : "settings.edition_free", 56);
+        s.Note("Edition", EditionInfo.IsPremium ? "settings.edition_premium" : "settings.edition_free");
     }
 }

@@ -122,7 +122,7 @@ public static class MenuStyle
         var face = UiFactory.CreateRect(button.transform, "Locked", Vector2.Zero);
         face.StretchToParent();
         Icon(face, "Padlock", MenuIcons.Padlock, new Vector2(44, 44), new Vector2(-88, 0), Palette.Ink);
-        var t = Body(face, "Text", "", 38, new Vector2(220, 60), new Vector2(30, 0), color: Palette.Ink).Keyed("rifles.locked");
+        var t = Body(face, "Text", "", 38, new Vector2(250, 60), new Vector2(40, 0), color: Palette.Ink).Keyed("rifles.locked");
         t.fontStyle = FontStyle.Bold;
         (t.resizeTextForBestFit, t.resizeTextMinSize, t.resizeTextMaxSize) = (true, 22, 38); // GESPERRT, BLOQUEADO run longer
         face.gameObject.SetActive(false);

@@ -57,8 +57,8 @@ public static class SettingsPanelBuilder
         settings.closeBtn = MenuStyle.Secondary(card, "CloseButton", "", new Vector2(300, 90), new Vector2(-170, -355)).Keyed("menu.close");
         settings.saveBtn = MenuStyle.Primary(card, "SaveButton", "", new Vector2(300, 90), new Vector2(170, -355)).Keyed("profile.save");
         settings.saveBtn.focusFirst = false; // the tabs come first
-        // Small, in the card's corner: what a player quotes in a bug report.
-        MenuStyle.Body(card, "VersionLabel", "", 22, new Vector2(380, 40), new Vector2(CardSize.X / 2 - 220, -390),
+        // Small, in the card's corner beside SAVE: what a player quotes in a bug report (two lines in a small window).
+        MenuStyle.Body(card, "VersionLabel", "", 22, new Vector2(390, 84), new Vector2(CardSize.X / 2 - 225, -372),
             TextAnchor.MiddleRight, color: Palette.Muted).SetKey("settings.version", GameVersion.Display);
         MenuStyle.ClosesOutside(panel, settings.closeBtn);
         return panel;
