@@ -127,6 +127,42 @@ public sealed class ReplayTests : IDisposable
     }
 
     [Fact]
+    public void AnAdShownMidMission_IsPartOfTheReplay_AndOneThatDoesNotShowSoSaysWhy()
+    {
+        // The free edition: pausing shows an interstitial, which the player closes before resuming.
+        string path = Record("target", options: o => o with { Edition = Edition.Free }, interlude: host =>
+        {
+            host.Seconds(1);
+            host.Tap(KeyCode.Escape);
+            // Closed as a player closes it: a click on its close button once that is there.
+            GameObject? close = null;
+            for (int i = 0; i < 900 && close is not { activeInHierarchy: true }; i++)
+            {
+                host.Frames(1);
+                close = host.Find("AdNetworkOverlay/FullScreenAd/Close");
+            }
+            host.Seconds(0.2);
+            host.Click(close!);
+            host.Seconds(0.5);
+            Assert.False(Platform.Ads.AdScreen.IsBlocking);
+            host.Click(UiManager.Instance!.LevelPausedUI.resumeBtn!);
+            host.Seconds(1);
+            Assert.False(GameManager.Instance!.gamePauseToggle);
+        });
+        var replay = ReplayFile.Load(path);
+        Assert.Contains(Enumerable.Range(0, replay.FrameCount), i => replay.Events(i).HasFlag(ReplayFile.WindowEvents.AdOnScreen));
+        var outcome = ReplayPlayer.Play(replay);
+        Assert.True(outcome.Reproduced, outcome.Describe());
+
+        // Had the ad not come (another network's day), the replay says so, at the second it would have.
+        var frames = (byte[])replay.Frames.Clone();
+        int first = Enumerable.Range(0, replay.FrameCount).First(i => replay.Events(i).HasFlag(ReplayFile.WindowEvents.AdOnScreen));
+        for (int i = 0; i < replay.FrameCount; i++) frames[i * ReplayFile.FrameSize + 4] &= unchecked((byte)~ReplayFile.WindowEvents.AdOnScreen);
+        Assert.Equal($"Replay of mission 1 no longer reproduces (an ad covers the mission in one run and not the other at second {first / MissionRecorder.HashEvery + 1}; "
+            + $"the ad network is not part of a replay; recorded with version {replay.GameVersion})", ReplayPlayer.Play(replay with { Frames = frames }).Describe());
+    }
+
+    [Fact]
     public void AReplayOfTheFirstFormat_StillLoadsAndPlays()
     {
         var replay = ReplayFile.Load(Record("innocent"));

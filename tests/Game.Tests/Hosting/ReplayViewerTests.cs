@@ -123,6 +123,37 @@ public sealed class ReplayViewerTests : IDisposable
         Assert.True(host.Find<Menu_Replays>()!.gameObject.activeInHierarchy);
     }
 
+    [Fact]
+    public void AReplayThatNoLongerReproduces_StopsWhereItDiffers_AndSaysSo()
+    {
+        string data = Path.Combine(_folder, "changed");
+        using var host = GameHost.Start(new GameOptions { StartScene = SceneIndex.GamePlay, Mission = 0, Headless = true, Edition = Edition.Premium }, data);
+        Platform.Ads.ConsentForm.AnswerWhenShown(Platform.Ads.ConsentChoice.Granted);
+        ReplayTests.PlayByInput(host, "target");
+        host.Frames(2);
+        // A build that plays the same input another way: here, a digest from the tenth second on.
+        var recorded = ReplayFile.Load(ReplayDesk.LastSaved!);
+        var hashes = (ulong[])recorded.Hashes.Clone();
+        hashes[9] ^= 1;
+        string changed = Path.Combine(_folder, "changed.replay");
+        (recorded with { Hashes = hashes, GameVersion = "0.0.1 (commit 0000000)" }).Save(changed);
+
+        ReplayViewer.Watch(changed, backToList: false);
+        var viewer = ReplayViewer.Current!;
+        for (int i = 0; i < 4 * recorded.FrameCount && !viewer.Ended; i++) host.Frames(1);
+        Assert.False(viewer.Outcome!.Reproduced);
+        Assert.Equal("Replay of mission 1 no longer reproduces (the game's state differs at second 10; recorded with version 0.0.1 (commit 0000000))",
+            viewer.Outcome.Describe());
+        Assert.Equal(10 * MissionRecorder.HashEvery, viewer.Frame);
+        // It holds there: no more of the mission plays, and the strip says why.
+        host.Frames(30);
+        Assert.Equal(10 * MissionRecorder.HashEvery, viewer.Frame);
+        var detail = host.Get("ReplayBar/Detail");
+        Assert.True(detail.activeInHierarchy);
+        Assert.StartsWith("This replay no longer plays the way it was recorded", detail.GetComponentInChildren<Platform.UI.Text>()!.text);
+        Assert.Contains(host.LogLines, l => l.Contains("no longer reproduces (the game's state differs at second 10", StringComparison.Ordinal));
+    }
+
     public void Dispose()
     {
         GameLoop.ResetAll();

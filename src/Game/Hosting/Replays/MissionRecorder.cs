@@ -48,6 +48,7 @@ public static class MissionRecorder
     static ReplayFile.WindowEvents _pending;
     static bool _ending;
     static string? _folder;
+    static ReplayFile? _expected;
 
     /// <summary>The folder replays are written to, or null to write none.</summary>
     public static string? Folder => _folder;
@@ -103,15 +104,31 @@ public static class MissionRecorder
             Begin(scene);
         }
         if (_frameCount >= MaxFrames) { Log.Warning("Replay: the mission outlasted what a replay holds; it is not kept"); Stop(); return; }
-        if (_mode == Mode.Checking) { _frameCount++; return; }
+        if (_mode == Mode.Checking)
+        {
+            CheckAds();
+            _frameCount++;
+            return;
+        }
         int at = _frameCount * ReplayFile.FrameSize;
         if (at + ReplayFile.FrameSize > _frames.Length) Array.Resize(ref _frames, _frames.Length * 2);
         BitConverter.TryWriteBytes(_frames.AsSpan(at), Time.unscaledDeltaTime);
-        _frames[at + 4] = (byte)_pending;
+        _frames[at + 4] = (byte)(_pending | (AdOnScreen ? ReplayFile.WindowEvents.AdOnScreen : 0));
         _pending = ReplayFile.WindowEvents.None;
         Input.CaptureFrame(Latched);
         Latched.Pack(_frames.AsSpan(at + 5, InputFrame.PackedSize));
         _frameCount++;
+    }
+
+    // The ad network is not part of a replay: where an ad covers the mission in one run and not in
+    // the other, the mission no longer plays the same, and that is the reason given.
+    static bool AdOnScreen => Ads.AdsManager.instance?.IsAdOnScreen == true;
+
+    static void CheckAds()
+    {
+        if (_expected is not { } replay || _frameCount >= replay.FrameCount || Checked is not { DivergedAtSecond: null } c) return;
+        if (replay.Events(_frameCount).HasFlag(ReplayFile.WindowEvents.AdOnScreen) != AdOnScreen)
+            Checked = c with { DivergedAtSecond = _frameCount / HashEvery + 1, AdsDiffer = true };
     }
 
     static void Begin(Scene scene)
@@ -228,7 +245,11 @@ public static class MissionRecorder
     }
 
     /// <summary>Makes the next mission check itself against <paramref name="replay"/> (the replay player).</summary>
-    internal static void Expect(ReplayFile replay) => Checked = new CheckResult(replay.Hashes, null, null, 0);
+    internal static void Expect(ReplayFile replay)
+    {
+        _expected = replay;
+        Checked = new CheckResult(replay.Hashes, null, null, 0);
+    }
 
     static void Reset()
     {
@@ -245,10 +266,15 @@ public static class MissionRecorder
         Array.Clear(_shots);
         _ending = false;
         _folder = null;
+        _expected = null;
         Checked = null;
         Digest.Clear();
     }
 
     /// <summary>A checked mission: the digests it had to meet, the first second it missed one, how it ended.</summary>
-    public sealed record CheckResult(ulong[] Expected, int? DivergedAtSecond, string? Result, int Frames);
+    public sealed record CheckResult(ulong[] Expected, int? DivergedAtSecond, string? Result, int Frames)
+    {
+        /// <summary>True when what differed first was an ad on screen, not the mission's state.</summary>
+        public bool AdsDiffer { get; init; }
+    }
 }

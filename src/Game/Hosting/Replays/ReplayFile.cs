@@ -21,7 +21,10 @@ public sealed record ReplayFile
     /// <summary>Bytes each frame takes in <see cref="Frames"/>: its step, its window events, then its input.</summary>
     public const int FrameSize = 5 + InputFrame.PackedSize;
 
-    /// <summary>Window events of a frame: the window went away before it, came back, or the player asked to close and stayed.</summary>
+    /// <summary>
+    /// Window events of a frame: the window went away before it, came back, or the player asked to
+    /// close and stayed; and whether an ad (or its loading overlay) covered the mission as it began.
+    /// </summary>
     [Flags]
     public enum WindowEvents : byte
     {
@@ -29,6 +32,7 @@ public sealed record ReplayFile
         WentAway = 1,
         CameBack = 2,
         CloseAsked = 4,
+        AdOnScreen = 8,
     }
 
     static ReadOnlySpan<byte> Magic => "LSRP"u8;

@@ -85,7 +85,10 @@ public static class ReplayPlayer
     internal static ReplayOutcome Judge(ReplayFile replay, MissionRecorder.CheckResult? check)
     {
         if (check is null) return ReplayOutcome.NotReproduced(replay, "the mission did not start");
-        if (check.DivergedAtSecond is { } s) return ReplayOutcome.NotReproduced(replay, $"the game's state differs at second {s}");
+        if (check.DivergedAtSecond is { } s)
+            return ReplayOutcome.NotReproduced(replay, check.AdsDiffer
+                ? $"an ad covers the mission in one run and not the other at second {s}; the ad network is not part of a replay"
+                : $"the game's state differs at second {s}");
         if (check.Result is null) return ReplayOutcome.NotReproduced(replay, "the mission did not end where it did");
         if (check.Result != replay.Result || check.Frames != replay.FrameCount)
             return ReplayOutcome.NotReproduced(replay, $"it ended {check.Result} at frame {check.Frames}, not {replay.Result} at frame {replay.FrameCount}");
