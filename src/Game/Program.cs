@@ -52,6 +52,8 @@ public static class Program
         try
         {
             if (options.ValidateLevels) return Content.LevelValidatorCommand.Run(Content.GameContent.DefaultFolder, Console.Out);
+            if (options.ValidateEndless is int seeds)
+                return Content.EndlessCommand.Run(Content.GameContent.DefaultFolder, (uint)options.Seed, seeds, Console.Out, Console.Error);
             if (options.MonkeySeconds is not null) return Monkey.MonkeySoak.Command(options, Console.Out, Console.Error);
             if (options.Replay is { } replay) return Hosting.Replays.ReplayCommand.Run(replay, Console.Out);
             if (options.AnalyticsReport) return Ads.AnalyticsReportCommand.Run(folder, Console.Out, Console.Error);

@@ -102,8 +102,6 @@ public static class LevelValidator
     /// <summary>Checks one level file on <paramref name="terms"/>, with a new player's run through it.</summary>
     public static LevelReport Check(string path, MissionTerms terms, NewPlayer? player = null)
     {
-        int mission = terms.mission;
-        float timeLimit = terms.timeLimit, rifleRange = terms.rifleRange;
         string level = Path.GetFileNameWithoutExtension(path);
         LevelPlan plan;
         try
@@ -112,8 +110,16 @@ public static class LevelValidator
         }
         catch (ContentException e)
         {
-            return new LevelReport(mission, level, "?", 0, 0, 0, 0, null, "loads", e.Message);
+            return new LevelReport(terms.mission, level, "?", 0, 0, 0, 0, null, "loads", e.Message);
         }
+        return Check(plan, level, terms, player);
+    }
+
+    /// <summary>Checks a level made in code (a generated mission) named <paramref name="level"/> on <paramref name="terms"/>, with a new player's run through it.</summary>
+    public static LevelReport Check(LevelPlan plan, string level, MissionTerms terms, NewPlayer? player = null)
+    {
+        int mission = terms.mission;
+        float timeLimit = terms.timeLimit, rifleRange = terms.rifleRange;
         var fail = (LevelReport r, string check, string detail) => r with { failedCheck = check, detail = detail };
         var targets = plan.characters.Where(c => c.isTarget).ToList();
         int innocents = plan.characters.Count - targets.Count;

@@ -11,6 +11,7 @@ static class CoreState
     {
         GameLoop.RegisterReset(static () => AudioMixerForRCC.instance = null, typeof(AudioMixerForRCC));
         GameLoop.RegisterReset(RunChoice.Reset, typeof(RunChoice));
+        GameLoop.RegisterReset(EndlessRecords.Reset, typeof(EndlessRecords));
         GameLoop.RegisterReset(ReplayDesk.Reset, typeof(ReplayDesk));
         GameLoop.RegisterReset(static () => StoreLink.DetailsAddress = StoreLink.DefaultDetailsAddress, typeof(StoreLink));
         GameLoop.RegisterReset(static () => EditionInfo.Current = EditionInfo.BuildEdition, typeof(EditionInfo));

@@ -19,6 +19,16 @@ public static class RunChoice
     /// <summary>True when the gameplay scene is to run the practice range instead of the chosen mission.</summary>
     public static bool Practice;
 
+    /// <summary>
+    /// The endless mission the gameplay scene is to run instead of the chosen mission, by its seed
+    /// (<see cref="Seed"/> read as an endless seed); null: one of the ten.
+    /// </summary>
+    public static uint? Endless
+    {
+        get => Seed > 0 ? (uint)Seed : null;
+        set => Seed = value is uint seed ? checked((int)seed) : 0;
+    }
+
     /// <summary>Set once the gameplay scene has been visited: the menu then opens with an interstitial.</summary>
     public static bool HomeAdDue;
 

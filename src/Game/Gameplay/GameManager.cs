@@ -44,8 +44,10 @@ public class GameManager : Singleton<GameManager>
     /// <summary>True while the quick restart asks whether to restart (the game stands still meanwhile).</summary>
     public bool IsAskingRestart { get; private set; }
 
-    // Missions are numbered from 1 on the panels.
-    static string MissionNumber => (RunChoice.Mission + 1).ToString(CultureInfo.InvariantCulture);
+    // Missions are numbered from 1 on the panels; an endless mission shows its seed.
+    static string MissionNumber => LevelManager.Instance?.endless is { } endless
+        ? endless.seed.ToString(CultureInfo.InvariantCulture)
+        : (RunChoice.Mission + 1).ToString(CultureInfo.InvariantCulture);
 
     /// <summary>A result panel has opened: the mission and whether it was won (soak checks listen).</summary>
     public static event Action<GameManager, bool>? ResultShown;
@@ -286,13 +288,19 @@ public class GameManager : Singleton<GameManager>
         ui.levelRewardText.ShowNumber(bonus);
         ui.lastLevelText.Show(MissionNumber);
         PlayerProgress.AddCash(bonus);
-        PlayerProgress.AdvanceFrontier(RunChoice.Mission);
-        PlayerProgress.MarkMissionWon(RunChoice.Mission);
-        PlayerProgress.RecordWin(RunChoice.Mission, _timer?.CurrentTime() ?? 0f);
+        var endless = levels.endless;
+        // An endless mission keeps its own best time; the ten missions' frontier and records stay as they are.
+        if (endless is not null) EndlessRecords.RecordWin(endless.seed, endless.rating, _timer?.CurrentTime() ?? 0f);
+        else
+        {
+            PlayerProgress.AdvanceFrontier(RunChoice.Mission);
+            PlayerProgress.MarkMissionWon(RunChoice.Mission);
+            PlayerProgress.RecordWin(RunChoice.Mission, _timer?.CurrentTime() ?? 0f);
+        }
         yield return new WaitForSeconds(ResultDelay);
         ui.panel?.SetActive(true);
         // The last mission won: the campaign's end is marked before NEXT goes round to mission 1.
-        if (RunChoice.Mission == levels._level.levelInfo.Length - 1) ShowCampaignComplete(levels._level);
+        if (endless is null && RunChoice.Mission == levels._level.levelInfo.Length - 1) ShowCampaignComplete(levels._level);
         _resultShown = true;
         ResultShown?.Invoke(this, true);
         AudioManager.Instance?.musicSource?.Play();
@@ -355,9 +363,12 @@ public class GameManager : Singleton<GameManager>
         card.panel?.SetActive(true);
     }
 
-    static void SendResult(string eventName) =>
-        AdsManager.instance?.OneParamAnalyticsFunc(eventName, "LevelIndex",
-            RunChoice.Mission.ToString(CultureInfo.InvariantCulture));
+    static void SendResult(string eventName)
+    {
+        if (LevelManager.Instance?.endless is { } endless)
+            LevelManager.SendEndless(eventName == "LevelComplete" ? EndlessTerms.CompleteEvent : EndlessTerms.FailedEvent, endless);
+        else AdsManager.instance?.OneParamAnalyticsFunc(eventName, "LevelIndex", RunChoice.Mission.ToString(CultureInfo.InvariantCulture));
+    }
 
     // ---- pause ------------------------------------------------------------------------------
 
@@ -469,9 +480,39 @@ public class GameManager : Singleton<GameManager>
     /// <summary>The next mission (after the last comes the first) through the loading screen.</summary>
     public void NextLevel()
     {
+        if (LevelManager.Instance?.endless is not null)
+        {
+            StartCoroutine(NextEndless());
+            return;
+        }
         int next = RunChoice.Mission + 1;
         RunChoice.Mission = next > PlayerProgress.MissionCount - 1 ? 0 : next;
         RestartLevel();
+    }
+
+    /// <summary>
+    /// The endless mission NEXT offers, found and checked while this one was played (the scene
+    /// starts the search); null plays no further one.
+    /// </summary>
+    public Task<uint?>? endlessNext;
+
+    // NEXT after an endless mission: another one, once the check of the next seed has finished.
+    IEnumerator NextEndless()
+    {
+        if (_leaving || endlessNext is null) yield break;
+        _leaving = true;
+        UiManager.Instance?.LevelCompleteUI.nextBtn?.Keyed("endless.checking");
+        while (!endlessNext.IsCompleted) yield return null;
+        if (endlessNext.IsCompletedSuccessfully && endlessNext.Result is uint seed)
+        {
+            RunChoice.Endless = seed;
+            _leaving = false;
+            RestartLevel();
+            yield break;
+        }
+        Log.Warning("No further endless mission passed its check; back home");
+        _leaving = false;
+        GotoHome();
     }
 
     void Leave(int sceneNum)

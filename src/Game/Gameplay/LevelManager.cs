@@ -52,7 +52,11 @@ public class LevelManager : Singleton<LevelManager>
     /// <summary>The practice range's record, handed over by the scene when the range is to be played.</summary>
     public LevelInfo? practiceRange;
 
-    LevelInfo Mission(Levels levels) => PracticeRange.Active && practiceRange is { } range ? range : levels.levelInfo[RunChoice.Mission];
+    /// <summary>The endless mission, handed over by the scene when one is to be played; null: a mission of the ten.</summary>
+    public EndlessTerms? endless;
+
+    LevelInfo Mission(Levels levels) =>
+        PracticeRange.Active && practiceRange is { } range ? range : endless?.info ?? levels.levelInfo[RunChoice.Mission];
 
     protected override void Awake()
     {
@@ -197,7 +201,12 @@ public class LevelManager : Singleton<LevelManager>
         // The range runs no clock and is no mission: nothing is counted.
         if (PracticeRange.Active) return;
         game?._timer?.ResumeTimer();
-        AdsManager.instance?.OneParamAnalyticsFunc("LevelStart", "LevelIndex",
-            RunChoice.Mission.ToString(CultureInfo.InvariantCulture));
+        if (endless is { } e) SendEndless(EndlessTerms.StartEvent, e);
+        else AdsManager.instance?.OneParamAnalyticsFunc("LevelStart", "LevelIndex", RunChoice.Mission.ToString(CultureInfo.InvariantCulture));
     }
+
+    /// <summary>Logs an endless mission's event with its seed and rating.</summary>
+    public static void SendEndless(string eventName, EndlessTerms e) =>
+        AdsManager.instance?.TwoParamAnalyticsFunc(eventName, EndlessTerms.SeedParameter, e.seed.ToString(CultureInfo.InvariantCulture),
+            EndlessTerms.RatingParameter, e.rating.ToString(CultureInfo.InvariantCulture));
 }

@@ -87,6 +87,12 @@ public sealed record GameOptions
     /// <summary>Seed of the monkey run (<c>--seed</c>).</summary>
     public int Seed { get; set; } = 1;
 
+    /// <summary>Seeds of endless missions to check (<c>--validate-endless</c>), from <see cref="Seed"/> on; null checks none.</summary>
+    public int? ValidateEndless { get; set; }
+
+    /// <summary>The endless mission to play (<c>--endless</c>); null keeps the menu's choice.</summary>
+    public int? Endless { get; set; }
+
     /// <summary>A replay to play headless and report on (<c>--replay</c>); null plays none.</summary>
     public string? ReplayPath { get; set; }
 

@@ -23,6 +23,7 @@ public static class GameServices
         new("controls", _ => ControlsSetup.Start()),
         new("audio", _ => AudioService.Create()),
         new(Ads.AdsStartup.ServiceName, s => Ads.AdsStartup.Start(s.Options.AdFill, s.Options.AdLatency, s.Options.AdFail, s.Database)),
+        new("endless records", s => EndlessRecords.UseStore(new SqliteEndlessStore(s.Database))),
         new("clock", s => Rewards.LocalClock.Offset = TimeSpan.FromHours(s.Options.ClockOffsetHours)),
         new("replays", s => Replays.MissionRecorder.Start(s.DataFolder)),
         new("display", s => RenderScaleSetting.Apply(s.Options.RenderScale)),

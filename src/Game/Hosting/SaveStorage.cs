@@ -17,6 +17,7 @@ internal sealed class SaveStorage : IDisposable
         SqlitePrefsStore.Module,
         SqliteAnalyticsStore.Module,
         SqliteConsentStore.Module,
+        Core.SqliteEndlessStore.Module,
     ];
 
     readonly SqlitePrefsStore _store;

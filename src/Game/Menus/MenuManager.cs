@@ -71,6 +71,7 @@ public class MenuManager : Behaviour
     {
         // Back in the menu the next mission is a mission, whatever was played before.
         RunChoice.Practice = false;
+        RunChoice.Endless = null;
         Run(this, EnablePanel(0, 0f));
         // Back from a replay picked in the list: the list again, with home and the modes behind it.
         if (ReplayDesk.ReturnToList)
@@ -223,6 +224,7 @@ public class MenuManager : Behaviour
     {
         var missions = _levels.levelInfo;
         if (missions.Length == 0) return false;
+        if (RunChoice.Endless is not null) return PlayerProgress.HasEnergyFor(_levels.EndlessEnergy);
         int lvl = Math.Clamp(Menu_LevelSelection.currentLvl, 0, missions.Length - 1);
         return PlayerProgress.HasEnergyFor(missions[lvl].engeryLevel);
     }

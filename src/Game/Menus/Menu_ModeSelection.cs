@@ -15,6 +15,9 @@ public class Menu_ModeSelection : MenuPanel, IMenuBackButton
     /// <summary>Opens the practice range with the chosen rifle: no clock, no energy.</summary>
     public Button? practice_Btn;
 
+    /// <summary>The ENDLESS card: its PLAY takes the offered generated mission on to the rifles.</summary>
+    public EndlessCard? endless;
+
     /// <summary>Opens the list of kept replays.</summary>
     public Button? replays_Btn;
 
@@ -29,8 +32,14 @@ public class Menu_ModeSelection : MenuPanel, IMenuBackButton
 
     protected override void Start()
     {
-        start_Btn?.onClick.AddListener(() => Open(2, SoundEffect.MenuChanged));
-        selectWeapon_Btn?.onClick.AddListener(() => Open(3, SoundEffect.MenuChanged));
+        // The contracts' buttons lead to one of the ten missions, whatever the endless card offered.
+        start_Btn?.onClick.AddListener(() => { RunChoice.Endless = null; Open(2, SoundEffect.MenuChanged); });
+        selectWeapon_Btn?.onClick.AddListener(() => { RunChoice.Endless = null; Open(3, SoundEffect.MenuChanged); });
+        if (endless is not null) endless.onPlay = seed =>
+        {
+            RunChoice.Endless = seed;
+            Open(3, SoundEffect.MenuChanged);
+        };
         back_Btn?.onClick.AddListener(Back);
         replays_Btn?.onClick.AddListener(() => Open(Menu_Replays.PanelIndex, SoundEffect.MenuChanged));
         practice_Btn?.onClick.AddListener(() =>

@@ -10,5 +10,10 @@ static class MenusState
     internal static void Register()
     {
         GameLoop.RegisterReset(static () => RateUsScreen.instance = null, typeof(RateUsScreen));
+        GameLoop.RegisterReset(static () =>
+        {
+            EndlessOffers.Reset();
+            EndlessOffers.Checker = Content.EndlessCheckProcess.ForThisGame();
+        }, typeof(EndlessOffers));
     }
 }

@@ -36,6 +36,8 @@ public static class GamePlayScene
             heading = ChosenMission.Heading(mission, index);
         }
         if (PracticeRange.Active) (startTime, heading) = (PracticeRange.ClockText, Strings.Get(PracticeRange.HeadingKey));
+        var endless = !PracticeRange.Active && RunChoice.Endless is uint seed ? EndlessMissionSetup.Make(seed, GameContent.Levels) : null;
+        if (endless is not null) (startTime, heading) = (Timer.CurrentTimeText(endless.info.timeLimit), EndlessMissionSetup.Heading(endless));
         var holds = GamePlayHud.Build(ui._gamePlayUI, ui._missionInfoUI, startTime);
         MissionCuesHud.Build(ui._gamePlayUI.canvas[0].transform, cues);
         TargetMarkerHud.Build(ui._gamePlayUI.canvas[0].transform, services.AddComponent<TargetMarker>());
@@ -61,6 +63,13 @@ public static class GamePlayScene
 
         levels._level = GameContent.Levels;
         if (PracticeRange.Active) levels.practiceRange = PracticeRange.Info(GameContent.LevelTemplates[PracticeRange.LevelName]);
+        if (endless is not null)
+        {
+            levels.endless = endless;
+            // The next one is looked for and checked while this one is played.
+            game.endlessNext = EndlessMissionSetup.Next(endless);
+            ResultPanels.ShowEndless(ui);
+        }
         levels._weapon = GameContent.Weapons;
         var rifles = GameContent.Weapons.weaponInfo;
         for (int i = 0; i < rifles.Length; i++)

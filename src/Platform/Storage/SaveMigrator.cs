@@ -77,7 +77,8 @@ internal static class SaveMigrator
         string? backup = null;
         if (backupOf is not null && moving.Length > 0 && HasUserTables(conn))
         {
-            long from = moving.Min(s => s.From);
+            // The save's version is that of the parts it already had: a part new to this game (from 0) is no older save.
+            long from = moving.Any(s => s.From > 0) ? moving.Where(s => s.From > 0).Min(s => s.From) : 0;
             backup = Backup(conn, backupOf, from, stamp);
             notices.Add(new SaveNotice(SaveNoticeKind.Migrated, $"from version {from}", Path.GetFileName(backup)));
         }

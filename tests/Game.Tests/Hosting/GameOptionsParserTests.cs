@@ -52,6 +52,11 @@ public class GameOptionsParserTests
     [InlineData(new[] { "--fps-limit", "-1" }, "--fps-limit N: -1 is below 0")]
     [InlineData(new[] { "--clock-offset", "soon" }, "--clock-offset HOURS: 'soon' is not a number")]
     [InlineData(new[] { "--clock-offset", "-90000" }, "--clock-offset HOURS: -90000 is outside -87600..87600")]
+    [InlineData(new[] { "--validate-endless", "0" }, "--validate-endless N: 0 is below 1")]
+    [InlineData(new[] { "--validate-endless", "200000" }, "--validate-endless N: 200000 is above 100000")]
+    [InlineData(new[] { "--endless", "0" }, "--endless SEED: 0 is below 1")]
+    [InlineData(new[] { "--endless", "100000000" }, "--endless SEED: 100000000 is above 99999999")]
+    [InlineData(new[] { "--endless", "x7" }, "--endless SEED: 'x7' is not a whole number")]
     public void RefusesBadCommandLinesWithAReason(string[] args, string message)
     {
         var e = Assert.Throws<GameOptionsException>(() => GameOptionsParser.Parse(args));

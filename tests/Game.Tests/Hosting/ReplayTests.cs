@@ -46,6 +46,16 @@ public sealed class ReplayTests : IDisposable
     }
 
     [Fact]
+    public void AnEndlessMission_IsRecordedWithItsSeed_AndReplaysTheSameGeneratedLevel()
+    {
+        var replay = ReplayFile.Load(Record("target", options: o => o with { Mission = null, Endless = 3 }, within: 0.04f));
+        Assert.Equal(("complete", 3), (replay.Result, replay.Seed));
+        RunChoice.Reset();
+        var outcome = ReplayPlayer.Play(replay);
+        Assert.True(outcome.Reproduced, outcome.Describe());
+    }
+
+    [Fact]
     public void AReplayThatNoLongerPlaysTheSame_IsSaidSo_NeverPlayedToAnotherEnd()
     {
         string path = Record("target");
@@ -211,7 +221,9 @@ public sealed class ReplayTests : IDisposable
     }
 
     // Plays mission 1 in the real gameplay scene by input only, shooting at who, and returns the replay the game wrote.
-    string Record(string who, bool fromMenus = false, Func<GameOptions, GameOptions>? options = null, Action? setup = null, Action<GameHost>? interlude = null)
+    // A walking target is followed a little behind: within (degrees) is how close is close enough to fire.
+    string Record(string who, bool fromMenus = false, Func<GameOptions, GameOptions>? options = null, Action? setup = null, Action<GameHost>? interlude = null,
+        float within = 0.01f)
     {
         string data = Path.Combine(_folder, "data-" + who);
         var start = fromMenus ? new GameOptions { StartScene = SceneIndex.MainMenu, Headless = true } : new GameOptions { StartScene = SceneIndex.GamePlay, Mission = 0, Headless = true };
@@ -233,13 +245,13 @@ public sealed class ReplayTests : IDisposable
                 }
                 for (int i = 0; i < 600 && GameManager.Instance is null; i++) host.Frames(1);
             }
-            PlayByInput(host, who, interlude);
+            PlayByInput(host, who, interlude, within);
         }
         return Assert.Single(Directory.GetFiles(Path.Combine(data, MissionRecorder.FolderName)));
     }
 
     // The mission on screen played to its result panel by input only: START on the briefing, aim, steer onto who, fire.
-    internal static void PlayByInput(GameHost host, string who, Action<GameHost>? interlude = null)
+    internal static void PlayByInput(GameHost host, string who, Action<GameHost>? interlude = null, float within = 0.01f)
     {
         host.Seconds(LevelManager.CutSceneSeconds);
         var briefing = UiManager.Instance!.MissionInfoUi.wholeScreenPanel!;
@@ -256,7 +268,7 @@ public sealed class ReplayTests : IDisposable
             float error = Steer(who);
             host.Frames(1);
             var rifle = GameplayAutomation.Rifle()!;
-            if (error < 0.01f && rifle.isScoped && rifle.isReady)
+            if (error < within && rifle.isScoped && rifle.isReady)
             {
                 host.Tap(KeyCode.Space);
                 fired = true;

@@ -108,10 +108,11 @@ public class MenuNavigationTests : MenuTestBase
         Host.Click("START");
         Host.Seconds(1.5);
         var sounds = device.played.Where(p => p.time > clicked + 1e-6).ToList();
-        // Two modes: the contracts and the practice range.
-        Assert.Equal(["MenuChanged", "RateUsStarsEnable", "RateUsStarsEnable"], sounds.Select(p => p.clip));
+        // Three modes: the contracts, the endless missions and the practice range.
+        Assert.Equal(["MenuChanged", "RateUsStarsEnable", "RateUsStarsEnable", "RateUsStarsEnable"], sounds.Select(p => p.clip));
         Assert.InRange(sounds[1].time - sounds[0].time, 0.93, 0.99); // the switch's 0.75 s, then 0.2 s
         Assert.InRange(sounds[2].time - sounds[1].time, 0.18, 0.22);
+        Assert.InRange(sounds[3].time - sounds[2].time, 0.18, 0.22);
     }
 
     [Fact]

@@ -54,6 +54,19 @@ public class SaveMigrationTests : StorageTestBase
     }
 
     [Fact]
+    public void APartNewToTheGame_DoesNotMakeTheSaveVersionZero_ItsCopyIsNamedAfterTheOldestPartItHad()
+    {
+        SeedUnversioned();
+        var records = new SaveModule("records", SchemaStep.Sql("records", "CREATE TABLE IF NOT EXISTS records (id INTEGER PRIMARY KEY)"));
+
+        var store = Open(Events, records);
+
+        var notice = Assert.Single(store.Database.Notices);
+        Assert.Matches(@"^save\.db\.bak-1-\d{8}T\d{6}Z$", notice.File);
+        Assert.Equal(1L, RawScalar(Raw(), "SELECT version FROM save_schema WHERE module = 'records'"));
+    }
+
+    [Fact]
     public void AnUnversionedSaveIsTakenAsVersionOne_CopiedAside_ThenStepped()
     {
         SeedUnversioned();

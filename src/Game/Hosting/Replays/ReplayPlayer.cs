@@ -52,6 +52,8 @@ public static class ReplayPlayer
     {
         StartScene = SceneIndex.GamePlay,
         Mission = replay.Mission,
+        // A generated mission is made from its seed as the scene is built, so the seed goes in with the start.
+        Endless = replay.Seed > 0 ? replay.Seed : null,
         Rifle = replay.Rifle,
         Edition = replay.Edition,
         WindowSize = replay.Screen,

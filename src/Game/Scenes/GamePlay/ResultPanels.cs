@@ -16,6 +16,21 @@ public static class ResultPanels
     static readonly Vector2 CardSize = new(1240, 820);
     static readonly Vector2 WideButton = new(340, 104);
 
+    /// <summary>
+    /// The panels of an endless mission: each names the seed where a mission's number stands, and
+    /// offers no video unlock of the ten missions' next one.
+    /// </summary>
+    public static void ShowEndless(UiManager ui)
+    {
+        foreach (var number in new[] { ui._levelCompleteUI.lastLevelText, ui._levelFailedUI.lastLevelText, ui._levelPausedUI.lastLevelText })
+        {
+            if (number?.transform.parent?.Find("Caption")?.GetComponent<Text>() is { } caption) caption.SetKey("endless.seed");
+            if (number is not null) number.rectTransform.sizeDelta = new Vector2(240, number.rectTransform.sizeDelta.Y);
+        }
+        ui._levelFailedUI.watchVideoToUnlockMission?.gameObject.SetActive(false);
+        ui._levelPausedUI.watchVideoToUnlockMission?.gameObject.SetActive(false);
+    }
+
     /// <summary>Builds every panel on one canvas and returns that canvas.</summary>
     public static Transform Build(UiManager ui, string heading)
     {

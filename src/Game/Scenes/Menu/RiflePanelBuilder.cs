@@ -54,7 +54,9 @@ public static class RiflePanelBuilder
         // The rifle's name is the panel's heading; the card says which mission START begins.
         shop.missionText = MenuStyle.Body(t, "Mission", "", 28, new Vector2(520, 70), Vector2.Zero, color: Palette.Brass);
         shop.missionText.fontStyle = FontStyle.Bold;
-        shop.missionHeading = () => ChosenMission.TryGet(out var mission, out int index) ? ChosenMission.Heading(mission, index) : "";
+        shop.missionHeading = () => Core.RunChoice.Endless is uint seed
+            ? EndlessMissionSetup.Heading(seed, LevelKit.Endless.EndlessGenerator.RatingOf(seed))
+            : ChosenMission.TryGet(out var mission, out int index) ? ChosenMission.Heading(mission, index) : "";
         shop.scopeSlider = Bar(t, "Scope", "rifles.scope");
         shop.damageSlider = Bar(t, "Damage", "rifles.damage");
         shop.stabilitySlider = Bar(t, "Stability", "rifles.stability");
