@@ -34,7 +34,7 @@ public static class WindowRun
         catch (GameStartupException) when (script is null)
         {
             // Shown, not only printed: a player who started a second copy from the desktop sees why it goes.
-            DesktopHost.Run(() => GameLoop.Boot(AlreadyRunningScene.BuildList(dataFolder)));
+            DesktopHost.Run(() => GameLoop.Boot(AlreadyRunningScene.BuildList(dataFolder, options.Language)));
             return 1;
         }
         using var heldFolder = folderLock;

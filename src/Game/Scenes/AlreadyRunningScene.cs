@@ -2,6 +2,7 @@ using System.Numerics;
 using Longshot.Core;
 using Longshot.Platform.Engine;
 using Longshot.Platform.UI;
+using Longshot.Platform.UI.Localization;
 using Longshot.Scenes.Menu;
 
 namespace Longshot.Scenes;
@@ -12,23 +13,25 @@ namespace Longshot.Scenes;
 /// </summary>
 public static class AlreadyRunningScene
 {
-    /// <summary>The card's title.</summary>
+    /// <summary>The card's title (its English; the string tables word it).</summary>
     public const string Title = "Longshot is already running";
 
-    /// <summary>A build list of this one scene, for the folder <paramref name="dataFolder"/>.</summary>
-    public static SceneDefinition[] BuildList(string dataFolder) => [new("AlreadyRunning", () => Build(dataFolder))];
+    /// <summary>
+    /// A build list of this one scene, for the folder <paramref name="dataFolder"/>, in the language
+    /// of <c>--language</c> or else the system's (the other copy holds the stored choice).
+    /// </summary>
+    public static SceneDefinition[] BuildList(string dataFolder, string? language = null) =>
+        [new("AlreadyRunning", () => Build(dataFolder, language ?? Strings.SystemLanguage(Environment.GetEnvironmentVariable)))];
 
-    static void Build(string dataFolder)
+    static void Build(string dataFolder, string language)
     {
+        Strings.Use(language);
         var canvas = UiFactory.CreateCanvas("Canvas");
         UiFactory.CreatePanel(canvas.transform, "Backdrop", Palette.Night);
         var card = MenuStyle.Card(canvas.transform, "Card", new Vector2(1200, 560), Vector2.Zero);
-        MenuStyle.Heading(card.transform, "Title", Title, 50, new Vector2(1120, 100), new Vector2(0, 180));
-        MenuStyle.Body(card.transform, "Body",
-            $"Another copy of Longshot is using the data folder {dataFolder}. Close it first, or start this one " +
-            "with --data-dir pointing at another folder. Nothing was changed.",
-            34, new Vector2(1080, 220), new Vector2(0, 10));
-        var quit = MenuStyle.Primary(card.transform, "Quit", "QUIT", new Vector2(360, 110), new Vector2(0, -185));
+        MenuStyle.Heading(card.transform, "Title", "", 50, new Vector2(1120, 100), new Vector2(0, 180)).Keyed("running.title");
+        MenuStyle.Body(card.transform, "Body", "", 34, new Vector2(1080, 220), new Vector2(0, 10)).Keyed("running.body", dataFolder);
+        var quit = MenuStyle.Primary(card.transform, "Quit", "", new Vector2(360, 110), new Vector2(0, -185)).Keyed("result.quit");
         quit.onClick.AddListener(Application.Quit);
     }
 }
