@@ -12,15 +12,13 @@ namespace Longshot.Menus;
 /// The ENDLESS card on the mode panel: it offers one generated mission at a time, of the
 /// difficulty chosen with its arrows, once the mission's check has passed. NEW offers another,
 /// DAILY the day's (the date's seed), and a seed typed into the field (a mission shared by
-/// another player) is checked and offered. PLAY (or the card) takes the offered mission on to the
-/// rifles. The card opens once mission 3 has been won.
+/// another player) is checked and offered. PLAY takes the offered mission on to the rifles. The card opens once mission 3 has been won.
 /// </summary>
 public class EndlessCard : Behaviour
 {
     /// <summary>Mission 3 (0-based 2) must be won before the card opens.</summary>
     public const int UnlockMission = 2;
 
-    public Button? card;
     public Button? play_Btn, new_Btn, daily_Btn, easier_Btn, harder_Btn;
     public InputField? seedField;
     public Text? difficultyText, statusText;
@@ -51,7 +49,7 @@ public class EndlessCard : Behaviour
         if (!_registered) Register();
         bool open = Unlocked;
         lockFace?.SetActive(!open);
-        foreach (var b in new[] { play_Btn, new_Btn, daily_Btn, easier_Btn, harder_Btn, card })
+        foreach (var b in new[] { play_Btn, new_Btn, daily_Btn, easier_Btn, harder_Btn })
             if (b is not null) b.interactable = open;
         if (seedField is not null) seedField.interactable = open;
         if (open && offered is null && _search is null) Search(EndlessOffers.FreshSeed(), rating, daily: false);
@@ -64,7 +62,6 @@ public class EndlessCard : Behaviour
         // A new player starts easy; every three endless wins suggest a step harder.
         rating = Math.Clamp(1 + EndlessRecords.Wins / 3, 1, EndlessGenerator.Ratings);
         play_Btn?.onClick.AddListener(Play);
-        card?.onClick.AddListener(Play);
         new_Btn?.onClick.AddListener(() => Search(EndlessOffers.FreshSeed(), rating, daily: false));
         daily_Btn?.onClick.AddListener(() => Search(EndlessOffers.DailySeed(LocalClock.Now), 0, daily: true));
         easier_Btn?.onClick.AddListener(() => Step(-1));

@@ -87,6 +87,18 @@ public sealed class EndlessCardTests : MenuTestBase
         Assert.Null(RunChoice.Endless);
     }
 
+    [Fact]
+    public void A_click_in_the_seed_field_gives_it_the_keyboard_and_starts_nothing()
+    {
+        var card = OpenModes(won: true);
+        WaitForOffer(card);
+        Host.Click(card.seedField!);
+        Host.Seconds(MenuManager.SwitchWait + 0.2);
+        Assert.True(card.seedField!.isFocused);
+        Assert.Null(RunChoice.Endless);
+        Assert.True(Host.Find<Menu_ModeSelection>()!.gameObject.activeInHierarchy);
+    }
+
     [Theory]
     [InlineData("4243", true)]
     [InlineData("4245", false)] // it fails its check: not offered, and no other seed stands in for it

@@ -49,7 +49,7 @@ public sealed class ReplayBar : Behaviour
     {
         // Along the bottom, over the key hints (the keys there are not the player's during a replay),
         // leaving the countdown and the mission's own panels in sight.
-        var strip = UiFactory.CreateImage(canvas, "Strip", Vector2.Zero, new Color(0.03f, 0.04f, 0.06f, 0.94f));
+        var strip = UiFactory.CreateImage(canvas, "Strip", Vector2.Zero, new Color(0.03f, 0.04f, 0.06f, 1f));
         strip.raycastTarget = false;
         strip.rectTransform.Set(Vector2.Zero, new Vector2(1, 0), new Vector2(0.5f, 0), Vector2.Zero, new Vector2(0, 100));
         var row = UiFactory.CreateRect(strip.transform, "Row", new Vector2(1880, 100));

@@ -13,10 +13,9 @@ public static class EndlessCardBuilder
     /// <summary>Builds the card on <paramref name="panel"/> at <paramref name="position"/>, <paramref name="size"/> large.</summary>
     public static EndlessCard Build(Transform panel, Vector2 size, Vector2 position)
     {
-        var card = UiFactory.CreateButton(panel, "EndlessMode", "", size, position, MenuStyle.CardFace);
-        ((Image)card.targetGraphic!).cornerRadius = 26;
+        // A card, not a button: a click in its seed field must stay the field's.
+        var card = MenuStyle.Card(panel, "EndlessMode", size, position);
         var c = card.gameObject.AddComponent<EndlessCard>();
-        c.card = card;
         var t = card.transform;
         float top = size.Y * 0.5f;
         var accent = UiFactory.CreateImage(t, "Accent", new Vector2(size.X - 80, 10), Palette.Brass, position: new Vector2(0, top - 24));

@@ -23,7 +23,7 @@ public static class ModePanelBuilder
         var card = UiFactory.CreateButton(panel, "ContractsMode", "", new Vector2(600, 600), new Vector2(-580, -40), MenuStyle.CardFace);
         ((Image)card.targetGraphic!).cornerRadius = 26;
         card.transform.GetChild(0).gameObject.GetComponent<Text>()!.OutOfLayout(); // the button's own (empty) label
-        UiLayout.Stack((RectTransform)card.transform, spacing: 20, new RectOffset(0, 0, 19, 41));
+        UiLayout.Stack((RectTransform)card.transform, spacing: 20, new RectOffset(0, 0, 59, 81)); // as tall as the endless card beside it
         var accent = UiFactory.CreateImage(card.transform, "Accent", new Vector2(520, 10), Palette.Brass);
         accent.cornerRadius = 5;
         accent.raycastTarget = false;
@@ -38,7 +38,7 @@ public static class ModePanelBuilder
         var practice = UiLayout.Column(choices, "Practice", 460, spacing: 10).SpaceBefore(15);
         mode.practice_Btn = MenuStyle.Secondary(practice, "PracticeButton", "", new Vector2(440, 100), Vector2.Zero).Keyed("mode.practice").GrowsWithLabel();
         MenuStyle.Body(practice, "PracticeAbout", "", 26, new Vector2(460, 90), Vector2.Zero, color: Palette.Muted).Keyed("mode.practice_about");
-        mode.modeSelection_Btn = [card, mode.endless.card!, mode.practice_Btn];
+        mode.modeSelection_Btn = [card, mode.endless.play_Btn!, mode.practice_Btn];
 
         // The mode card leads where the play button does.
         var play = mode.start_Btn;
