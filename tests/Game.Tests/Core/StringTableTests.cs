@@ -46,7 +46,7 @@ public sealed class StringTableTests : IDisposable
     public void AnActionsNameInEnglishIsItsOwnLabel()
     {
         var english = Strings.Table(Strings.English)!;
-        foreach (var action in Longshot.Core.ControlsSetup.Rebindable.Append(Longshot.Platform.Controls.UiActions.Confirm).Append(Longshot.Core.GameActions.SkipOpening))
+        foreach (var action in Longshot.Core.ControlsSetup.Rebindable.Concat(Longshot.Platform.Controls.UiActions.All).Append(Longshot.Core.GameActions.SkipOpening))
             Assert.Equal(action.label, english.Find("controls.action." + action.id));
     }
 
