@@ -116,6 +116,32 @@ public class MissionResultTests : MissionTestBase
         if (fails) Assert.Equal("Target Has Escaped!", Ui.LevelFailedUI.ReasonToFailedText!.text);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ATargetSteppingOutWhileAShotAtHimFlies_IsDecidedByTheShot(bool struck)
+    {
+        StartMission(0);
+        SkipOpening();
+        var ballistics = Levels._ballisticsSys!;
+        ballistics.muzzleVelocity = 40f;   // a slow bullet: long enough in flight to step out meanwhile
+        Host.RunLine("aim");
+        Host.RunLine("aim-at target");
+        Host.RunLine("fire");
+        var bullet = Assert.Single(ballistics.bullets);
+        var target = Character(MissionFixture.TargetName);
+        Assert.Same(target, bullet.predictedVictim);
+        // The zone moves off him while the bullet flies; when the shot is to miss, so does he.
+        foreach (var zone in Host.FindAll<HideTarget>()) zone.transform.position += new Vector3(500, 0, 0);
+        if (!struck) target.transform.position += new Vector3(3, 0, 0);
+        Host.Frames(2);
+        Assert.False(Game.IsDecided);   // out of his zone, but the strike decides
+        Host.Seconds(4 + GameManager.ResultDelay);
+        Assert.Equal(struck, Shown(Ui.LevelCompleteUI.panel));
+        Assert.Equal(!struck, Shown(Ui.LevelFailedUI.panel));
+        if (!struck) Assert.Equal(HideTarget.EscapedReason, Ui.LevelFailedUI.ReasonToFailedText!.text);
+    }
+
     [Fact]
     public void AnEscapeAfterTheDecidingHit_IsIgnored_OneResultOneSettlement()
     {
