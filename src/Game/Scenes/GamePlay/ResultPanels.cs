@@ -187,7 +187,7 @@ public static class ResultPanels
     {
         // In the bottom corner, out of the column: it comes a moment after the panel and must move nothing.
         var button = PanelKit.Secondary(card, "ReplayButton", "", new Vector2(240, 70), Vector2.Zero, fontSize: 28).Keyed("result.replay")
-            .OutOfLayout().PinTo(TextAnchor.LowerRight, new Vector2(-60, 35));
+            .OutOfLayout().PinTo(TextAnchor.LowerRight, new Vector2(-60, 24));
         button.gameObject.SetActive(false);
         card.gameObject.AddComponent<ReplayOffer>().button = button;
     }
