@@ -82,11 +82,19 @@ public static class PlayerProgress
     public static int? BestTime(int mission) =>
         Prefs.HasKey(PrefKeys.BestTime(mission)) ? Prefs.GetInt(PrefKeys.BestTime(mission)) : null;
 
-    /// <summary>Mission <paramref name="mission"/> was won with <paramref name="secondsLeft"/> on the countdown: kept when it beats the best.</summary>
-    public static void RecordWin(int mission, float secondsLeft)
+    /// <summary>The most whole seconds left when mission <paramref name="mission"/> was won with assists; null: never so.</summary>
+    public static int? AssistedBestTime(int mission) =>
+        Prefs.HasKey(PrefKeys.AssistedBestTime(mission)) ? Prefs.GetInt(PrefKeys.AssistedBestTime(mission)) : null;
+
+    /// <summary>
+    /// Mission <paramref name="mission"/> was won with <paramref name="secondsLeft"/> on the countdown: kept when it
+    /// beats the best, among the wins played with assists when <paramref name="assisted"/> (their clock may run slower).
+    /// </summary>
+    public static void RecordWin(int mission, float secondsLeft, bool assisted = false)
     {
         int seconds = Math.Max(0, (int)MathF.Floor(secondsLeft));
-        if (BestTime(mission) is not { } best || seconds > best) Prefs.SetInt(PrefKeys.BestTime(mission), seconds);
+        string key = assisted ? PrefKeys.AssistedBestTime(mission) : PrefKeys.BestTime(mission);
+        if ((assisted ? AssistedBestTime(mission) : BestTime(mission)) is not { } best || seconds > best) Prefs.SetInt(key, seconds);
     }
 
     /// <summary>The rewarded unlock: the frontier moves one on, capped at 10.</summary>

@@ -63,6 +63,9 @@ public static class PrefKeys
     /// <summary>Int: the most whole seconds left on the countdown when mission <paramref name="index"/> was won ("bestTime3"); absent: never won.</summary>
     public static string BestTime(int index) => "bestTime" + index.ToString(CultureInfo.InvariantCulture);
 
+    /// <summary>Int: as <see cref="BestTime"/>, for wins played with assists ("bestTimeAssisted3"), kept apart so an assisted time never passes for one within the rules.</summary>
+    public static string AssistedBestTime(int index) => "bestTimeAssisted" + index.ToString(CultureInfo.InvariantCulture);
+
     /// <summary>The ownership key of rifle <paramref name="index"/>: "weaponUnlock" and the index in decimal.</summary>
     public static string WeaponUnlock(int index) =>
         GamePrefs.weaponUnlock + index.ToString(CultureInfo.InvariantCulture);

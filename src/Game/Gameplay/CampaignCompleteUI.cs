@@ -22,6 +22,9 @@ public class CampaignCompleteUI
     /// <summary>Each mission's best time left on the countdown, one line each, beside <see cref="namesText"/>.</summary>
     public Text? timesText;
 
+    /// <summary>Says that the times marked <see cref="GameManager.AssistedMark"/> were made with assists; shown only when one is.</summary>
+    public Text? assistedNote;
+
     /// <summary>Closes the card, leaving the complete panel (its NEXT goes on to mission 1).</summary>
     public Button? continueBtn;
 }

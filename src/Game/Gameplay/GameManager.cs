@@ -295,7 +295,7 @@ public class GameManager : Singleton<GameManager>
         {
             PlayerProgress.AdvanceFrontier(RunChoice.Mission);
             PlayerProgress.MarkMissionWon(RunChoice.Mission);
-            PlayerProgress.RecordWin(RunChoice.Mission, _timer?.CurrentTime() ?? 0f);
+            PlayerProgress.RecordWin(RunChoice.Mission, _timer?.CurrentTime() ?? 0f, Assists.AnyOn);
         }
         yield return new WaitForSeconds(ResultDelay);
         ui.panel?.SetActive(true);
@@ -337,24 +337,34 @@ public class GameManager : Singleton<GameManager>
         _ => null,
     };
 
+    /// <summary>Follows a best time on the campaign's card that was only made with assists (the card's note says so).</summary>
+    public const string AssistedMark = " *";
+
     static void ShowCampaignComplete(Levels levels)
     {
         var card = UiManager.Instance!.CampaignCompleteUI;
         var names = new System.Text.StringBuilder();
         var times = new System.Text.StringBuilder();
         int cash = 0, won = 0;
+        bool anyAssisted = false;
         for (int i = 0; i < levels.levelInfo.Length; i++)
         {
             var mission = levels.levelInfo[i];
-            int? best = PlayerProgress.BestTime(i);
-            if (best is not null)
+            // A time within the rules stands first; one only won with assists is marked as such.
+            int? best = PlayerProgress.BestTime(i), assisted = best is null ? PlayerProgress.AssistedBestTime(i) : null;
+            if (best is not null || assisted is not null)
             {
                 cash += mission.levelBonus;
                 won++;
             }
             names.Append(CultureInfo.InvariantCulture, $"{i + 1}   {mission.Title}\n");
-            times.Append(best is { } b ? Timer.CurrentTimeText(b) : "--:--").Append('\n');
+            if (best is { } b) times.Append(Timer.CurrentTimeText(b));
+            else if (assisted is { } a) times.Append(Timer.CurrentTimeText(a)).Append(AssistedMark);
+            else times.Append("--:--");
+            times.Append('\n');
+            anyAssisted |= assisted is not null;
         }
+        card.assistedNote?.gameObject.SetActive(anyAssisted);
         card.namesText?.Show(names.ToString().TrimEnd());
         card.timesText?.Show(times.ToString().TrimEnd());
         if (won == levels.levelInfo.Length) card.verdictText?.SetKey("campaign.all_won");

@@ -6,7 +6,8 @@ namespace Longshot.Gameplay;
 /// <summary>
 /// Plays the mission's meaningful sounds beyond the rifle's own, each with its caption: a scream
 /// when someone is struck, the crowd scattering after a shot that strikes nobody, and the clock's
-/// tick as each of the countdown's last ten seconds begins (brighter on the last three).
+/// tick as each of the countdown's last ten seconds begins (brighter on the last three). They are
+/// the world's sounds: a pause (or the game going to the background) silences what is still sounding.
 /// </summary>
 public class MissionSounds : Behaviour
 {
@@ -22,6 +23,7 @@ public class MissionSounds : Behaviour
     public AudioClip? scream, crowd, tick, lastTick;
 
     int _ticked = -1;
+    bool _paused;
 
     protected override void OnEnable()
     {
@@ -51,6 +53,9 @@ public class MissionSounds : Behaviour
 
     protected override void Update()
     {
+        bool paused = GameManager.Instance is { gamePauseToggle: true };
+        if (paused && !_paused && source is { isActiveAndEnabled: true }) source.Stop();
+        _paused = paused;
         int second = GameManager.Instance?._timer?.tickingSecond ?? -1;
         if (second == _ticked) return;
         _ticked = second;

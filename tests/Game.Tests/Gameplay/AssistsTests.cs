@@ -32,6 +32,31 @@ public class AssistsTests : MissionTestBase
         if (assisted) Assert.Equal("PLAYED WITH ASSISTS", note.GetComponent<Text>()!.text);
     }
 
+    [Fact]
+    public void A_best_time_won_with_assists_never_passes_for_one_within_the_rules_on_the_campaigns_card()
+    {
+        StartMission(9, frontier: 9, tune: _ => Prefs.SetInt(Assists.CountdownKey, 1));
+        Prefs.SetInt(PrefKeys.BestTime(0), 150);   // mission 1 won earlier, without assists, with 02:30 left
+        SkipOpening();
+        Shoot("target");
+        int left = (int)Countdown.CurrentTime();
+        Host.Seconds(GameManager.ResultDelay + 0.2);
+
+        Assert.Null(PlayerProgress.BestTime(9));
+        Assert.Equal(left, PlayerProgress.AssistedBestTime(9));
+        var card = Ui.CampaignCompleteUI;
+        Assert.True(Shown(card.panel));
+        var times = card.timesText!.text.Split('\n');
+        Assert.Equal(("02:30", Longshot.Gameplay.Timer.CurrentTimeText(left) + GameManager.AssistedMark, "--:--"), (times[0], times[9], times[1]));
+        Assert.Contains("2 of 10 missions won", card.verdictText!.text);
+        Assert.True(Shown(card.assistedNote?.gameObject));
+        Assert.Equal("* Best time played with assists", card.assistedNote!.text);
+
+        // A later win within the rules stands on its own, whatever the assisted one was.
+        PlayerProgress.RecordWin(9, 3f);
+        Assert.Equal((3, left), (PlayerProgress.BestTime(9), PlayerProgress.AssistedBestTime(9)));
+    }
+
     static Transform? FindByName(GameObject root, string name) =>
         root.GetComponentsInChildren<Text>(includeInactive: true).FirstOrDefault(t => t.name == name)?.transform;
 }

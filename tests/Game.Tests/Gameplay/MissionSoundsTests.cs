@@ -50,6 +50,33 @@ public class MissionSoundsTests : MissionTestBase
         Assert.Contains(Captions.TextOf(Caption.Scream), Captions.Shown);
     }
 
+    [Fact]
+    public void The_crowd_falls_silent_under_the_pause_panel_and_the_next_miss_is_heard_again()
+    {
+        StartMission(0);
+        SkipOpening();
+        Host.RunLine("aim");
+        Rifle.TurnBy(0, 25);   // into the sky: nobody is struck
+        Host.RunLine("fire");
+        Host.Seconds(1);
+        var crowd = Audio.headless!.played.Last(p => p.clip == MissionSoundClips.Crowd.name);
+        Assert.True(Audio.headless.IsPlaying(crowd.voice), "the crowd is heard after the miss");
+
+        Host.Tap(KeyCode.Escape);
+        Host.Frames(2);
+        Assert.False(Audio.headless.IsPlaying(crowd.voice), "nobody shouts over the pause panel");
+
+        Host.RunLine("ad-close");
+        Host.RunLine("click RESUME");
+        Host.Seconds(GameManager.ResumeDelay + 1);
+        Host.RunLine("aim");
+        Host.RunLine("fire");
+        Host.Seconds(1);
+        var again = Audio.headless.played.Last(p => p.clip == MissionSoundClips.Crowd.name);
+        Assert.NotEqual(crowd.voice, again.voice);
+        Assert.True(Audio.headless.IsPlaying(again.voice));
+    }
+
     // A device that keeps nothing, so that what is measured is the game's own playing and captioning.
     sealed class QuietDevice : IAudioBackend
     {

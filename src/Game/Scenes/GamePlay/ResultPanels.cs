@@ -158,7 +158,12 @@ public static class ResultPanels
         ((RectTransform)ui.cashText.transform.parent!).anchoredPosition = new Vector2(-370, 140);
         UiFactory.CreateText(card, "TimesCaption", "", 26, Palette.Muted, new Vector2(600, 40), new Vector2(150, 200)).Keyed("campaign.best_time_left");
         ui.namesText = UiFactory.CreateText(card, "Missions", "", 28, Palette.Light, new Vector2(460, 420), new Vector2(90, -40), TextAnchor.UpperLeft);
-        ui.timesText = UiFactory.CreateText(card, "Times", "", 28, Palette.Brass, new Vector2(140, 420), new Vector2(400, -40), TextAnchor.UpperRight);
+        ui.timesText = UiFactory.CreateText(card, "Times", "", 28, Palette.Brass, new Vector2(160, 420), new Vector2(410, -40), TextAnchor.UpperRight);
+        // Under the cash, clear of the missions' list.
+        ui.assistedNote = UiFactory.CreateText(card, "AssistedNote", "", 26, Palette.Notice, new Vector2(440, 80), new Vector2(-370, -20))
+            .Keyed("campaign.assisted_note");
+        ui.assistedNote.raycastTarget = false;
+        ui.assistedNote.gameObject.SetActive(false);
         UiFactory.CreateText(card, "Next", "", 26, Palette.Muted, new Vector2(1100, 40), new Vector2(0, -255)).Keyed("campaign.next_note");
         ui.continueBtn = PanelKit.Primary(card, "ContinueButton", "", WideButton, new Vector2(0, -330)).Keyed("missions.continue");
         ui.panel = panel;
