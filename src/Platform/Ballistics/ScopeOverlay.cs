@@ -86,7 +86,10 @@ internal sealed class ScopeOverlay
         _wind = Label(root, "WindReadout", new Vector2(column + 30, -70), 30, text);
         _windArrow = Quiet(UiFactory.CreateImage(root, "WindArrow", new Vector2(56, 28), text, ScopeSprites.Arrow,
             new Vector2(column - 150, -70))).rectTransform;
-        _breathLabel = Label(root, "BreathLabel", new Vector2(column, -150), 24, text);
+        // Room for two lines above the bar: a small window draws it larger than laid out, and then it wraps.
+        _breathLabel = Label(root, "BreathLabel", new Vector2(column, -132), 24, text);
+        _breathLabel.rectTransform.sizeDelta = new Vector2(420, 84);
+        _breathLabel.alignment = TextAnchor.LowerCenter;
         _breathBack = Quiet(UiFactory.CreateImage(root, "BreathBar", new Vector2(260, 12), new Color(1, 1, 1, 0.15f),
             position: new Vector2(column, -190)));
         _breathBack.cornerRadius = 6;

@@ -98,6 +98,39 @@ public class Text : Graphic
         }
     }
 
+    /// <summary>
+    /// Height of the text as the window draws it, in reference units: its lines, broken between words
+    /// at <paramref name="width"/> when it wraps, at the drawn size (after best fit, and no smaller than
+    /// <see cref="MinimumPixels"/> in the window).
+    /// </summary>
+    public float PreferredHeight(float width)
+    {
+        var m = UiRenderer.FontMetrics;
+        float scale = CanvasScaling.Scale;
+        float size = scale > 0 ? MathF.Max(drawnFontSize, MinimumPixels / scale) : drawnFontSize;
+        return Lines(Shown, size, width, m) * m.LineHeight(size);
+    }
+
+    // Lines the text takes, breaking between words where a line would pass the width.
+    int Lines(string s, float size, float width, IFontMetrics m)
+    {
+        bool bold = fontStyle == FontStyle.Bold;
+        int lines = 0;
+        float space = m.MeasureWidth(" ", size, bold);
+        foreach (var para in s.Split('\n'))
+        {
+            lines++;
+            float line = 0;
+            foreach (var word in para.Split(' '))
+            {
+                float w = m.MeasureWidth(word, size, bold);
+                if (line > 0 && wrap && line + space + w > width) { lines++; line = w; }
+                else line += (line > 0 ? space : 0) + w;
+            }
+        }
+        return lines;
+    }
+
     /// <summary>Set by an input field that edits this label: it draws the caret and scrolls the text.</summary>
     [NonSerialized] internal InputField? Editor;
 

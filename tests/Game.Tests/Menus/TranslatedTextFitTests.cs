@@ -40,6 +40,10 @@ public sealed class TranslatedTextFitTests : MenuTestBase
             CanvasScaling.UserScale = 1f; // the largest UI scale, where overflow is worst
             UiRenderer.FontMetrics = new RaylibFontMetrics(Font.Value); // best fit chooses its size by the real font
             Host.Frames(3);
+            // A label that grows with its lines does so as its panel shows: let the hidden ones grow now, as shown.
+            foreach (var fit in Host.FindAll<FitHeightToText>())
+                for (Transform? t = fit.transform; t is not null; t = t.parent)
+                    foreach (var group in t.gameObject.Components.OfType<LayoutGroup>()) group.Rebuild();
             // An ad tag not on screen is fitted to its words when it shows.
             foreach (var text in Host.FindAll<Text>().Where(t => t.key is not null && !(t.key.StartsWith("ads.tag.", StringComparison.Ordinal) && !t.gameObject.activeInHierarchy)))
                 if (Overflow(text) is { } what) overflows.Add($"{text.key} \"{text.text}\" {what}");
@@ -82,7 +86,8 @@ public sealed class TranslatedTextFitTests : MenuTestBase
     {
         var rect = text.rectTransform.rect;
         float scale = CanvasScaling.Scale;
-        float size = text.drawnFontSize * scale;
+        // As the window draws it: never under the smallest size a label is drawn at.
+        float size = MathF.Max(text.drawnFontSize * scale, Text.MinimumPixels);
         var box = new System.Numerics.Vector2(rect.width, rect.height) * scale;
         var drawn = Font.Value.Measure(text.text, size, text.fontStyle == FontStyle.Bold, text.wrap ? box.X : null);
         float oneLine = size * TextLayout.LineSpacing;

@@ -22,7 +22,7 @@ public static class EndlessCardBuilder
         accent.cornerRadius = 5;
         accent.raycastTarget = false;
         MenuStyle.Heading(t, "Title", "", 60, new Vector2(size.X - 40, 76), new Vector2(0, top - 84), Palette.Light).Keyed("mode.endless");
-        MenuStyle.Body(t, "About", "", 27, new Vector2(size.X - 60, 76), new Vector2(0, top - 158), color: Palette.Muted).Keyed("mode.endless_about");
+        FitHeightToText.On(MenuStyle.Body(t, "About", "", 27, new Vector2(size.X - 60, 76), new Vector2(0, top - 158), color: Palette.Muted).Keyed("mode.endless_about"));
 
         float row = top - 240;
         c.easier_Btn = MenuStyle.Secondary(t, "Easier", "<", new Vector2(72, 64), new Vector2(-size.X * 0.5f + 66, row), 40);

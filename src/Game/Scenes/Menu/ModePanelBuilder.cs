@@ -29,7 +29,7 @@ public static class ModePanelBuilder
         accent.raycastTarget = false;
         MenuStyle.Icon(card.transform, "Emblem", MenuIcons.Crosshair, new Vector2(200, 200), Vector2.Zero, Palette.Brass);
         MenuStyle.Heading(card.transform, "Title", "", 60, new Vector2(560, 80), Vector2.Zero, Palette.Light).Keyed("mode.contracts");
-        MenuStyle.Body(card.transform, "About", "", 30, new Vector2(540, 110), Vector2.Zero, color: Palette.Muted).Keyed("mode.contracts_about");
+        FitHeightToText.On(MenuStyle.Body(card.transform, "About", "", 30, new Vector2(540, 110), Vector2.Zero, color: Palette.Muted).Keyed("mode.contracts_about"));
         mode.endless = EndlessCardBuilder.Build(panel, new Vector2(600, 600), new Vector2(60, -40));
 
         var choices = UiLayout.Column(panel, "Choices", 460, spacing: 35, new Vector2(650, -132.5f));
@@ -37,7 +37,7 @@ public static class ModePanelBuilder
         mode.selectWeapon_Btn = MenuStyle.Secondary(choices, "RiflesButton", "", new Vector2(440, 100), Vector2.Zero).Keyed("mode.rifles").GrowsWithLabel();
         var practice = UiLayout.Column(choices, "Practice", 460, spacing: 10).SpaceBefore(15);
         mode.practice_Btn = MenuStyle.Secondary(practice, "PracticeButton", "", new Vector2(440, 100), Vector2.Zero).Keyed("mode.practice").GrowsWithLabel();
-        MenuStyle.Body(practice, "PracticeAbout", "", 26, new Vector2(460, 90), Vector2.Zero, color: Palette.Muted).Keyed("mode.practice_about");
+        FitHeightToText.On(MenuStyle.Body(practice, "PracticeAbout", "", 26, new Vector2(460, 90), Vector2.Zero, color: Palette.Muted).Keyed("mode.practice_about"));
         mode.modeSelection_Btn = [card, mode.endless.play_Btn!, mode.practice_Btn];
 
         // The mode card leads where the play button does.

@@ -32,6 +32,8 @@ public sealed class SettingsSection
         this.name = name;
         this.title = title;
         this.scroll = scroll;
+        // The rows stack as a column, so a note that a small window draws taller pushes the rows below it down.
+        UiLayout.Stack(content, 0, new RectOffset(0, 0, (int)_y, 20));
     }
 
     /// <summary>The section's object name (also its tab's name, with "Tab" after it).</summary>
@@ -105,11 +107,13 @@ public sealed class SettingsSection
         t.SetKey(key);
         // Translations run longer than English: a long note takes a smaller size rather than spill out.
         (t.resizeTextForBestFit, t.resizeTextMinSize, t.resizeTextMaxSize) = (true, 22, 28);
+        // A small window draws it larger than that (never under the smallest size a label is drawn at): it takes more lines.
         Place(t.rectTransform, height);
+        FitHeightToText.On(t);
         return t;
     }
 
-    /// <summary>Lays <paramref name="rt"/> next in the list and grows the list to hold it.</summary>
+    /// <summary>Lays <paramref name="rt"/> next in the list and grows the list to hold it (the column keeps it there as rows above it change height).</summary>
     public void Place(RectTransform rt, float height)
     {
         rt.Set(new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -_y), new Vector2(rt.sizeDelta.X, height));
