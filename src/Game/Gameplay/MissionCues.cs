@@ -10,7 +10,7 @@ namespace Longshot.Gameplay;
 /// The mission's warnings on the HUD: "TARGET LEAVING THE AREA" while a target is within
 /// <see cref="EscapeWatch.WarningSeconds"/> of escaping, with an arrow at the screen's edge towards him
 /// while he is out of view; and, after a shot that struck nobody, that the crowd heard it and runs.
-/// Nothing shows during the opening, once the mission is decided, or under the pause panel.
+/// Nothing shows during the opening, once the mission is decided, under the pause panel or during the bullet view.
 /// </summary>
 public class MissionCues : Behaviour
 {
@@ -51,11 +51,15 @@ public class MissionCues : Behaviour
     protected override void Update()
     {
         var game = GameManager.Instance;
-        bool live = LevelManager.Instance is { OpeningOver: true } && game is { IsDecided: false, gamePauseToggle: false };
-        _heardLeft = live ? MathF.Max(0f, _heardLeft - Time.deltaTime) : 0f;
-        Show(heard, _heardLeft > 0f);
+        bool live = LevelManager.Instance is { OpeningOver: true } && game is { IsDecided: false };
+        // The pause panel and the bullet view take the screen: the cues step aside, and the miss cue's
+        // seconds wait for them, so it is read in full once play goes on.
+        bool aside = game is { gamePauseToggle: true } || BulletCamera.playing is not null;
+        if (!live) _heardLeft = 0f;
+        else if (!aside) _heardLeft = MathF.Max(0f, _heardLeft - Time.deltaTime);
+        Show(heard, _heardLeft > 0f && !aside);
 
-        float? left = live ? watch?.secondsToEscape : null;
+        float? left = live && !aside ? watch?.secondsToEscape : null;
         Show(warning, left is not null);
         if (left is { } seconds && warningText is not null)
         {

@@ -175,13 +175,14 @@ internal sealed class ScopeOverlay
     }
 
     /// <summary>
-    /// Shows a short word beside the crosshair ("HIT", "MISS") that fades out, and a ring around
-    /// where the shot struck, kept on that spot as the view moves.
+    /// Shows a short word beside the crosshair (the text <paramref name="id"/>, "HIT" or "MISS" in
+    /// <paramref name="english"/>) that fades out, and a ring around where the shot struck, kept on
+    /// that spot as the view moves.
     /// </summary>
-    public void Mark(string word, Vector3 impact)
+    public void Mark(string id, string english, Vector3 impact)
     {
         _impact = impact;
-        _marker.text = word;
+        PlatformTexts.Show(_marker, id, english);
         _marker.color = _marker.color with { a = 1f };
         _markerLeft = MarkerSeconds;
         _marker.gameObject.SetActive(true);

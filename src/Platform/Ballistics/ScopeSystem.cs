@@ -220,7 +220,8 @@ public class ScopeSystem : Behaviour
     void OnBulletLanded(BulletImpact impact)
     {
         if (IsDestroyed || !isScoped) return;
-        _overlay?.Mark(impact.character is null ? "MISS" : "HIT", impact.point);
+        if (impact.character is null) _overlay?.Mark("scope.miss", "MISS", impact.point);
+        else _overlay?.Mark("scope.hit", "HIT", impact.point);
     }
 
     void Apply(float dt)

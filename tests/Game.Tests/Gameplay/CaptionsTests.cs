@@ -50,6 +50,13 @@ public class CaptionsTests : MissionTestBase
         Countdown.currentTime = 5.5f;
         Host.Frames(2);
         Assert.Equal(["[Uhr tickt: noch 5 s]"], Captions.Shown);
+
+        // The scope's word for a shot that struck nobody is German too.
+        Host.RunLine("aim");
+        Rifle.LookAlong(new System.Numerics.Vector3(10, 1.5f, 30) - Rifle.view!.position);   // the fixture's wall
+        Host.RunLine("fire");
+        Host.Seconds(0.3);
+        Assert.Equal("DANEBEN", Levels._scopeSys!.shotMarker);
     }
 
     [Fact]

@@ -56,6 +56,37 @@ public class MissionCuesTests : MissionTestBase
         Assert.False(Shown(Cues.heard));
     }
 
+    [Fact]
+    public void The_miss_cue_steps_aside_for_the_pause_and_the_bullet_view_and_keeps_its_seconds()
+    {
+        StartMission(0);
+        SkipOpening();
+        Host.RunLine("aim");
+        Rifle.TurnBy(0, 25);   // into the sky: nobody is struck
+        Host.RunLine("fire");
+        Host.Seconds(1);
+        Assert.True(Shown(Cues.heard));
+
+        Host.Tap(KeyCode.Escape);
+        Host.Frames(2);
+        Assert.False(Shown(Cues.heard));
+        Host.RunLine("ad-close");   // seconds of the interstitial, all under the pause
+        Host.RunLine("click RESUME");
+        Host.Seconds(GameManager.ResumeDelay + 0.1);
+        Assert.True(Shown(Cues.heard), "the pause took none of the cue's seconds");
+
+        // A shot followed by the bullet view: the slowed flight shows the shot alone.
+        var view = EngineObject.FindObjectOfType<Longshot.Platform.Ballistics.BulletCamera>()!;
+        view.followShots = true;
+        Host.Seconds(Rifle.boltCycleSeconds);
+        Host.RunLine("aim-at target");
+        Host.RunLine("fire");
+        Assert.Same(view, Longshot.Platform.Ballistics.BulletCamera.playing);
+        Host.Frames(1);
+        Assert.False(Shown(Cues.heard));
+        Assert.False(Shown(Cues.warning));
+    }
+
     [Theory]
     [InlineData(false)]   // a shot in the second before the briefing opens
     [InlineData(true)]    // a result while the briefing is on screen
