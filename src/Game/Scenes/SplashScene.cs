@@ -20,24 +20,27 @@ public static class SplashScene
         var canvas = UiFactory.CreateCanvas("Canvas").transform;
         DuskBackdrop.Build(canvas);
 
-        var shadow = UiFactory.CreateText(canvas, "TitleShadow", "", 180, new Color(0, 0, 0, 0.55f), new Vector2(1600, 220), new Vector2(6, 306));
+        // The title with its shadow cast down and right, and the tagline under it, at the top.
+        var masthead = UiLayout.Column(canvas, "Masthead", 1600, spacing: -8).PinTo(TextAnchor.UpperCenter, new Vector2(0, -118));
+        var shadow = UiFactory.CreateText(masthead, "TitleShadow", "", 180, new Color(0, 0, 0, 0.55f), new Vector2(1600, 220))
+            .OutOfLayout().PinTo(TextAnchor.UpperCenter, new Vector2(6, -6));
         shadow.fontStyle = FontStyle.Bold;
         shadow.SetKey("home.title");
-        var title = UiFactory.CreateText(canvas, "Title", "", 180, Palette.Light, new Vector2(1600, 220), new Vector2(0, 312));
+        var title = UiFactory.CreateText(masthead, "Title", "", 180, Palette.Light, new Vector2(1600, 220));
         title.fontStyle = FontStyle.Bold;
         title.SetKey("home.title");
-        UiFactory.CreateText(canvas, "Tagline", "", 40, Palette.Brass, new Vector2(1600, 60), new Vector2(0, 180)).Keyed("splash.tagline");
+        UiFactory.CreateText(masthead, "Tagline", "", 40, Palette.Brass, new Vector2(1600, 60)).Keyed("splash.tagline");
 
         // Held back (inactive) until a profile is stored: the profile form lets it go.
         var loader = UiFactory.CreateRect(canvas, "Loader", Vector2.Zero);
         loader.StretchToParent();
         loader.gameObject.SetActive(false);
-        var bar = UiFactory.CreateSlider(loader, "LoadingBar", new Vector2(900, 26), new Vector2(0, -420));
+        var bar = UiFactory.CreateSlider(loader, "LoadingBar", new Vector2(900, 26)).PinTo(TextAnchor.LowerCenter, new Vector2(0, 107));
         bar.interactable = false;
         bar.handleRect!.gameObject.SetActive(false); // a progress bar, not a control
         bar.fillRect!.GetComponent<Image>()!.color = Palette.Brass;
         bar.gameObject.SetActive(false);
-        var text = UiFactory.CreateText(loader, "LoadingText", "0%", 36, Palette.Light, new Vector2(300, 50), new Vector2(0, -370));
+        var text = UiFactory.CreateText(loader, "LoadingText", "0%", 36, Palette.Light, new Vector2(300, 50)).PinTo(TextAnchor.LowerCenter, new Vector2(0, 145));
         text.gameObject.SetActive(false); // comes with the bar, never a bare "0%"
 
         var splash = loader.gameObject.AddComponent<Splash>();

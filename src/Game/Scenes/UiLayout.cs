@@ -85,6 +85,19 @@ public static class UiLayout
         return part;
     }
 
+    /// <summary>
+    /// Lets this button (or label) grow past its width when its text needs more, keeping
+    /// <paramref name="margin"/> free at each end: a longer translated label widens its button, and
+    /// the row or column holding it makes room. It never gets narrower than it was built.
+    /// </summary>
+    public static T GrowsWithLabel<T>(this T part, int margin = 30) where T : Component
+    {
+        var fit = part.gameObject.AddComponent<FitToText>();
+        fit.minWidth = ((RectTransform)part.transform).sizeDelta.X;
+        fit.padding = new RectOffset(margin, margin, 0, 0);
+        return part;
+    }
+
     /// <summary>Keeps <paramref name="space"/> more room before this part in its column or row than the column's spacing.</summary>
     public static T SpaceBefore<T>(this T part, float space) where T : Component
     {

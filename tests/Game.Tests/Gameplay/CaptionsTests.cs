@@ -20,10 +20,7 @@ public class CaptionsTests : MissionTestBase
         SkipOpening();
         Assert.Empty(Captions.Shown);
 
-        Host.RunLine("aim");
-        Rifle.TurnBy(0, 25);   // into the sky: nobody is struck
-        Host.RunLine("fire");
-        Host.Seconds(1);
+        MissIntoTheSky();
         Assert.Equal([Captions.TextOf(Caption.Shot), Captions.TextOf(Caption.Crowd)], Captions.Shown);
         Host.Seconds(Captions.Seconds);
         Assert.Empty(Captions.Shown);

@@ -45,10 +45,7 @@ public class MissionCuesTests : MissionTestBase
     {
         StartMission(0);
         SkipOpening();
-        Host.RunLine("aim");
-        Rifle.TurnBy(0, 25);   // into the sky: the bullet is spent without striking anything
-        Host.RunLine("fire");
-        Host.Seconds(1);
+        MissIntoTheSky();
         Assert.True(Shown(Cues.heard));
         Assert.True(Character(MissionFixture.InnocentName).GetComponent<CharacterAI>()!.isRunning
             || Character(MissionFixture.TargetName).GetComponent<CharacterAI>()!.isRunning);
@@ -61,10 +58,7 @@ public class MissionCuesTests : MissionTestBase
     {
         StartMission(0);
         SkipOpening();
-        Host.RunLine("aim");
-        Rifle.TurnBy(0, 25);   // into the sky: nobody is struck
-        Host.RunLine("fire");
-        Host.Seconds(1);
+        MissIntoTheSky();
         Assert.True(Shown(Cues.heard));
 
         Host.Tap(KeyCode.Escape);

@@ -18,10 +18,7 @@ public class MissionSoundsTests : MissionTestBase
         StartMission(0, tune: _ => Prefs.SetInt(AccessibilitySection.CaptionsPrefKey, 1));
         SkipOpening();
         int from = Audio.headless!.played.Count;
-        Host.RunLine("aim");
-        Rifle.TurnBy(0, 25);   // into the sky: nobody is struck
-        Host.RunLine("fire");
-        Host.Seconds(1);
+        MissIntoTheSky();
         Assert.Equal(["RifleShot", MissionSoundClips.Crowd.name], PlayedSince(from).Where(c => c != "RifleBolt"));
         Assert.Contains(Captions.TextOf(Caption.Crowd), Captions.Shown);
 
@@ -55,10 +52,7 @@ public class MissionSoundsTests : MissionTestBase
     {
         StartMission(0);
         SkipOpening();
-        Host.RunLine("aim");
-        Rifle.TurnBy(0, 25);   // into the sky: nobody is struck
-        Host.RunLine("fire");
-        Host.Seconds(1);
+        MissIntoTheSky();
         var crowd = Audio.headless!.played.Last(p => p.clip == MissionSoundClips.Crowd.name);
         Assert.True(Audio.headless.IsPlaying(crowd.voice), "the crowd is heard after the miss");
 

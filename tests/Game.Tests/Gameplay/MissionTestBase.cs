@@ -71,6 +71,15 @@ public abstract class MissionTestBase : HostTestBase
         Host.Seconds(0.3);
     }
 
+    /// <summary>Aims into the sky and fires, then lets the spent bullet land: a shot that strikes nobody.</summary>
+    protected void MissIntoTheSky()
+    {
+        Host.RunLine("aim");
+        Rifle.TurnBy(0, 25);
+        Host.RunLine("fire");
+        Host.Seconds(1);
+    }
+
     protected static (string name, string[] pairs)[] MissionEvents() =>
         AnalyticsService.Store.ReadAll()
             .Where(e => e.Name.StartsWith("Level", StringComparison.Ordinal))

@@ -71,6 +71,37 @@ public class LayoutGroupTests : UiTestBase
     static Rect Box(Vector2 corner, Vector2 size) => new(corner.X, corner.Y, size.X, size.Y);
 
     [Fact]
+    public void ButtonFittedToItsLabelGrowsWithALongerText_AndItsRowMakesRoomInTheSameFrame()
+    {
+        var canvas = UiFactory.CreateCanvas("C");
+        var row = UiFactory.CreateRect(canvas.transform, "Row", new Vector2(0, 100));
+        row.gameObject.AddComponent<HorizontalLayoutGroup>().spacing = 10;
+        row.gameObject.AddComponent<ContentSizeFitter>().horizontalFit = ContentSizeFitter.FitMode.PreferredSize;
+        Button Fitted(string name, string label)
+        {
+            var b = UiFactory.CreateButton(row, name, label, new Vector2(100, 60));
+            var fit = b.gameObject.AddComponent<FitToText>();
+            fit.minWidth = 100;
+            fit.padding = new RectOffset(20, 20, 0, 0);
+            return b;
+        }
+        var shortOne = Fitted("Short", "OK");
+        var longOne = Fitted("Long", "ABCDEFGHIJ");
+        Step();
+
+        float textWidth = 10 * 36 * ApproxFontMetrics.CharWidth; // the headless measure of the long label
+        Assert.Equal(100, ((RectTransform)shortOne.transform).rect.width, 2);
+        Assert.Equal(MathF.Ceiling(textWidth) + 40, ((RectTransform)longOne.transform).rect.width, 2);
+        Assert.Equal(100 + 10 + MathF.Ceiling(textWidth) + 40, row.rect.width, 2);
+
+        longOne.GetComponentInChildren<Text>()!.text = "ABC";
+        Step();
+        Assert.Equal(100, ((RectTransform)longOne.transform).rect.width, 2);
+        Assert.Equal(210, row.rect.width, 2);
+        Assert.Equal(-55, ((RectTransform)shortOne.transform).GetCanvasRect().center.X - 960, 2); // the row stays centred
+    }
+
+    [Fact]
     public void GridFillsRowsOfFixedColumnsAndCentresTheBlock()
     {
         var canvas = UiFactory.CreateCanvas("C");

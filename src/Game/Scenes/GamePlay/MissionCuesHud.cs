@@ -14,7 +14,7 @@ public static class MissionCuesHud
     public static void Build(Transform layer, MissionCues cues)
     {
         // Under the countdown, where the eye goes for time.
-        var pill = Quiet(UiFactory.CreateImage(layer, "EscapeWarning", new Vector2(820, 76), Palette.Warning, position: new Vector2(0, 372)));
+        var pill = Quiet(UiFactory.CreateImage(layer, "EscapeWarning", new Vector2(820, 76), Palette.Warning)).PinTo(TextAnchor.UpperCenter, new Vector2(0, -130));
         pill.cornerRadius = 38;
         var text = UiFactory.CreateText(pill.transform, "Text", "", 38, Palette.Light, new Vector2(800, 64), Vector2.Zero);
         text.fontStyle = FontStyle.Bold;
@@ -26,13 +26,14 @@ public static class MissionCuesHud
         var arrow = Quiet(UiFactory.CreateImage(layer, "EscapeArrow", new Vector2(104, 104), Palette.Warning, HudIcons.EdgeArrow));
         cues.arrow = arrow.rectTransform;
 
-        var heard = Quiet(UiFactory.CreateImage(layer, "ShotHeard", new Vector2(820, 124), Palette.Panel, position: new Vector2(0, 262)));
+        var heard = Quiet(UiFactory.CreateImage(layer, "ShotHeard", new Vector2(820, 124), Palette.Panel)).PinTo(TextAnchor.UpperCenter, new Vector2(0, -216));
         heard.cornerRadius = 30;
-        var title = UiFactory.CreateText(heard.transform, "Title", "", 40, Palette.Notice, new Vector2(800, 56), new Vector2(0, 24));
+        UiLayout.StackFromTop(heard.rectTransform, spacing: 4, new RectOffset(0, 0, 10, 0));
+        var title = UiFactory.CreateText(heard.transform, "Title", "", 40, Palette.Notice, new Vector2(800, 56));
         title.fontStyle = FontStyle.Bold;
         title.raycastTarget = false;
         title.SetKey("cues.heard");
-        UiFactory.CreateText(heard.transform, "Detail", "", 28, Palette.Light, new Vector2(800, 44), new Vector2(0, -30)).Keyed("cues.heard_detail").raycastTarget = false;
+        UiFactory.CreateText(heard.transform, "Detail", "", 28, Palette.Light, new Vector2(800, 44)).Keyed("cues.heard_detail").raycastTarget = false;
         cues.heard = heard.gameObject;
 
         foreach (var widget in new[] { pill.gameObject, arrow.gameObject, heard.gameObject }) widget.SetActive(false);

@@ -56,7 +56,7 @@ public static class ResultPanels
         info.missionTimeText = PanelKit.ValueBox(figures, "TimeLimit", "result.time_limit", HudIcons.Clock);
         info.levelBonusText = PanelKit.ValueBox(figures, "Reward", "result.reward", MenuIcons.Coin, Color.white);
         info.killCountText = PanelKit.ValueBox(figures, "Targets", "result.targets", HudIcons.Scope, Palette.Alert);
-        info.closeBtn = PanelKit.Primary(card, "StartButton", "", WideButton, Vector2.Zero).Keyed("result.start").SpaceBefore(45);
+        info.closeBtn = PanelKit.Primary(card, "StartButton", "", WideButton, Vector2.Zero).Keyed("result.start").GrowsWithLabel().SpaceBefore(45);
         info.wholeScreenPanel = panel;
         panel.SetActive(false);
     }
@@ -72,9 +72,9 @@ public static class ResultPanels
         ui.timeTakenText = PanelKit.ValueBox(figures, "TimeLeft", "result.time_left", HudIcons.Clock);
         ui.levelRewardText = PanelKit.ValueBox(figures, "Reward", "result.reward", MenuIcons.Coin, Color.white);
         var buttons = UiLayout.Row(card, "Buttons", WideButton.Y, spacing: 40).SpaceBefore(79);
-        ui.homeBtn = PanelKit.Secondary(buttons, "HomeButton", "", WideButton, Vector2.Zero).Keyed("result.home");
-        ui.restartBtn = PanelKit.Secondary(buttons, "RestartButton", "", WideButton, Vector2.Zero).Keyed("result.restart");
-        ui.nextBtn = PanelKit.Primary(buttons, "NextButton", "", WideButton, Vector2.Zero).Keyed("result.next");
+        ui.homeBtn = PanelKit.Secondary(buttons, "HomeButton", "", WideButton, Vector2.Zero).Keyed("result.home").GrowsWithLabel();
+        ui.restartBtn = PanelKit.Secondary(buttons, "RestartButton", "", WideButton, Vector2.Zero).Keyed("result.restart").GrowsWithLabel();
+        ui.nextBtn = PanelKit.Primary(buttons, "NextButton", "", WideButton, Vector2.Zero).Keyed("result.next").GrowsWithLabel();
         ui.rateUsBtn = RateUs(card).SpaceBefore(19);
         ReplayButton(card);
         ui.panel = panel;
@@ -97,8 +97,8 @@ public static class ResultPanels
         (ui.ReasonToFailedText.resizeTextForBestFit, ui.ReasonToFailedText.resizeTextMinSize, ui.ReasonToFailedText.resizeTextMaxSize) = (true, 30, 50);
         ui.watchVideoToUnlockMission = UnlockVideo(card, spaceBefore: 1);
         var buttons = UiLayout.Row(card, "Buttons", WideButton.Y, spacing: 40).SpaceBefore(19);
-        ui.homeBtn = PanelKit.Secondary(buttons, "HomeButton", "", WideButton, Vector2.Zero).Keyed("result.home");
-        ui.restartBtn = PanelKit.Primary(buttons, "RestartButton", "", WideButton, Vector2.Zero).Keyed("result.restart");
+        ui.homeBtn = PanelKit.Secondary(buttons, "HomeButton", "", WideButton, Vector2.Zero).Keyed("result.home").GrowsWithLabel();
+        ui.restartBtn = PanelKit.Primary(buttons, "RestartButton", "", WideButton, Vector2.Zero).Keyed("result.restart").GrowsWithLabel();
         ui.rateUsBtn = RateUs(card).SpaceBefore(24);
         ReplayButton(card);
         ui.panel = panel;
@@ -110,11 +110,11 @@ public static class ResultPanels
         var card = Column(PanelKit.Card(canvas, "LevelPaused", CardSize, out var panel), top: 42, spacing: 14);
         PanelKit.Title(card, "result.paused_title", Palette.Light);
         ui.lastLevelText = PanelKit.MissionNumber(card);
-        ui.resumeBtn = PanelKit.Primary(card, "ResumeButton", "", new Vector2(520, 116), Vector2.Zero).Keyed("result.resume").SpaceBefore(40);
+        ui.resumeBtn = PanelKit.Primary(card, "ResumeButton", "", new Vector2(520, 116), Vector2.Zero).Keyed("result.resume").GrowsWithLabel().SpaceBefore(40);
         ui.watchVideoToUnlockMission = UnlockVideo(card, spaceBefore: 23);
         var buttons = UiLayout.Row(card, "Buttons", WideButton.Y, spacing: 40).SpaceBefore(39);
-        ui.homeBtn = PanelKit.Secondary(buttons, "HomeButton", "", WideButton, Vector2.Zero).Keyed("result.home");
-        ui.restartBtn = PanelKit.Secondary(buttons, "RestartButton", "", WideButton, Vector2.Zero).Keyed("result.restart");
+        ui.homeBtn = PanelKit.Secondary(buttons, "HomeButton", "", WideButton, Vector2.Zero).Keyed("result.home").GrowsWithLabel();
+        ui.restartBtn = PanelKit.Secondary(buttons, "RestartButton", "", WideButton, Vector2.Zero).Keyed("result.restart").GrowsWithLabel();
         ui.rateUsBtn = RateUs(card).SpaceBefore(49);
         ui.panel = panel;
         panel.SetActive(false);
@@ -123,8 +123,8 @@ public static class ResultPanels
         PanelKit.Title(ask, "result.quit_title", Palette.Light, 60);
         UiFactory.CreateText(ask, "Detail", "", 34, Palette.Muted, new Vector2(820, 50)).Keyed("result.quit_detail");
         var answers = UiLayout.Row(ask, "Buttons", WideButton.Y, spacing: 40).SpaceBefore(66);
-        ui.quitBtn = PanelKit.Secondary(answers, "QuitButton", "", WideButton, Vector2.Zero).Keyed("result.quit");
-        ui.stayBtn = PanelKit.Primary(answers, "StayButton", "", WideButton, Vector2.Zero).Keyed("result.stay");
+        ui.quitBtn = PanelKit.Secondary(answers, "QuitButton", "", WideButton, Vector2.Zero).Keyed("result.quit").GrowsWithLabel();
+        ui.stayBtn = PanelKit.Primary(answers, "StayButton", "", WideButton, Vector2.Zero).Keyed("result.stay").GrowsWithLabel();
         ui.quitAskPanel = askPanel;
         askPanel.SetActive(false);
     }
@@ -137,8 +137,8 @@ public static class ResultPanels
         note.raycastTarget = false;
         note.SetKey("result.restart_note");
         var answers = UiLayout.Row(card, "Buttons", WideButton.Y, spacing: 40).SpaceBefore(46);
-        ui.stayBtn = PanelKit.Secondary(answers, "StayButton", "", WideButton, Vector2.Zero).Keyed("result.keep_playing");
-        ui.restartBtn = PanelKit.Primary(answers, "RestartButton", "", WideButton, Vector2.Zero).Keyed("result.restart");
+        ui.stayBtn = PanelKit.Secondary(answers, "StayButton", "", WideButton, Vector2.Zero).Keyed("result.keep_playing").GrowsWithLabel();
+        ui.restartBtn = PanelKit.Primary(answers, "RestartButton", "", WideButton, Vector2.Zero).Keyed("result.restart").GrowsWithLabel();
         ui.panel = panel;
         panel.SetActive(false);
     }
@@ -175,7 +175,7 @@ public static class ResultPanels
     {
         var slot = UiFactory.CreateRect(card, "UnlockVideo", new Vector2(760, 90)).SpaceBefore(spaceBefore);
         return UiFactory.CreateButton(slot, "UnlockVideoButton", "", new Vector2(760, 90),
-            color: new Color(1, 1, 1, 0.1f), fontSize: 30, textColor: Palette.Brass).Keyed("result.unlock_video");
+            color: new Color(1, 1, 1, 0.1f), fontSize: 30, textColor: Palette.Brass).Keyed("result.unlock_video").GrowsWithLabel();
     }
 
     /// <summary>A result played with any assist says so, in the card's top line: the assists go beyond the mission's rules.</summary>
@@ -198,5 +198,5 @@ public static class ResultPanels
     }
 
     static Button RateUs(Transform card) =>
-        PanelKit.Secondary(card, "RateUsButton", "", new Vector2(240, 70), Vector2.Zero, fontSize: 28).Keyed("home.rate_us");
+        PanelKit.Secondary(card, "RateUsButton", "", new Vector2(240, 70), Vector2.Zero, fontSize: 28).Keyed("home.rate_us").GrowsWithLabel();
 }

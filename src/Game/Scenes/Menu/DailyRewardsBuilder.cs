@@ -54,19 +54,18 @@ public static class DailyRewardsBuilder
         UiFactory.CreatePanel(canvas.transform, "Dim", MenuStyle.Dim);
         var cardImage = MenuStyle.Card(canvas.transform, "Card", new Vector2(1720, 800), new Vector2(0, -20));
         cardImage.color = CardFace; // opaque: the menu's title must not show through the calendar
-        var card = cardImage.transform;
-        MenuStyle.Heading(card, "Heading", "", 72, new Vector2(1200, 100), new Vector2(0, 318)).Keyed("rewards.heading");
-        MenuStyle.Body(card, "Message", "", 34,
-            new Vector2(1400, 60), new Vector2(0, 245), color: Palette.Muted).Keyed("rewards.text");
-        rewards.closeButton = MenuStyle.IconButton(card, "CloseButton", RewardIcons.Cross, new Vector2(84, 84), new Vector2(800, 340),
-            Palette.Steel, Palette.Light);
+        var card = UiLayout.StackFromTop(cardImage.rectTransform, spacing: 35, new RectOffset(0, 0, 32, 0));
+        MenuStyle.Heading(card, "Heading", "", 72, new Vector2(1200, 100), Vector2.Zero).Keyed("rewards.heading");
+        MenuStyle.Body(card, "Message", "", 34, new Vector2(1400, 60), Vector2.Zero, color: Palette.Muted).Keyed("rewards.text").SpaceBefore(-42);
+        rewards.closeButton = MenuStyle.IconButton(card, "CloseButton", RewardIcons.Cross, new Vector2(84, 84), Vector2.Zero,
+            Palette.Steel, Palette.Light).OutOfLayout().PinTo(TextAnchor.UpperRight, new Vector2(-18, -18));
         rewards.closeButton.onClick.AddListener(() =>
         {
             AudioManager.Instance?.PlaySoundEffect(SoundEffect.BackButtonClick);
             rewards.CloseDailyRewards();
         });
 
-        var row = UiFactory.CreateRect(card, "Days", new Vector2(1620, 320), new Vector2(0, 20));
+        var row = UiLayout.Row(card, "Days", 320, spacing: 18);
         rewards.rewardsButton = new Button[Days.Length];
         for (int i = 0; i < Days.Length; i++)
         {
@@ -75,18 +74,21 @@ public static class DailyRewardsBuilder
             rewards.rewardsButton[i] = button;
         }
 
-        var claim = MenuStyle.Primary(card, "ClaimButton", "", new Vector2(420, 110), new Vector2(0, -290), 52).Keyed("rewards.claim");
+        // CLAIM while a reward is ready, else the time to the next one, in one place under the days.
+        var footer = UiFactory.CreateRect(card, "Footer", new Vector2(700, 150)).SpaceBefore(30);
+        var claim = MenuStyle.Primary(footer, "ClaimButton", "", new Vector2(420, 110), Vector2.Zero, 52).Keyed("rewards.claim").GrowsWithLabel();
         claim.onClick.AddListener(rewards.ClaimReward);
         claim.gameObject.SetActive(false);
         rewards.claimButton = claim.gameObject;
 
-        var waiting = UiFactory.CreateImage(card, "RemainingTime", new Vector2(700, 150), MenuStyle.Inset, position: new Vector2(0, -280));
+        var waiting = UiFactory.CreateImage(footer, "RemainingTime", new Vector2(700, 150), MenuStyle.Inset);
         waiting.cornerRadius = 24;
         waiting.raycastTarget = false;
+        UiLayout.StackFromTop(waiting.rectTransform, spacing: 4, new RectOffset(0, 0, 17, 0));
         rewards.remainingTimeObject = waiting.gameObject;
         rewards.remainingTimeText = MenuStyle.Body(waiting.transform, "Caption", "", 30,
-            new Vector2(660, 44), new Vector2(0, 36), color: Palette.Muted).Keyed("rewards.on_its_way");
-        rewards.Timer = MenuStyle.Heading(waiting.transform, "Timer", "", 46, new Vector2(660, 64), new Vector2(0, -22), Palette.Light).Keyed("rewards.next", "00:00:00");
+            new Vector2(660, 44), Vector2.Zero, color: Palette.Muted).Keyed("rewards.on_its_way");
+        rewards.Timer = MenuStyle.Heading(waiting.transform, "Timer", "", 46, new Vector2(660, 64), Vector2.Zero, Palette.Light).Keyed("rewards.next", "00:00:00");
         waiting.gameObject.SetActive(false);
 
         rewards.onRewardClaimed.AddListener(day => Claimed(menuManager, day));
@@ -111,8 +113,7 @@ public static class DailyRewardsBuilder
     // and a tick once claimed.
     static Button Tile(RectTransform row, int index, (RewardDay Day, Reward Kind, int Value) config)
     {
-        var x = (index - (Days.Length - 1) / 2f) * 228;
-        var slot = UiFactory.CreateRect(row, "Day" + (index + 1), new Vector2(210, 300), new Vector2(x, 0));
+        var slot = UiFactory.CreateRect(row, "Day" + (index + 1), new Vector2(210, 300));
         var ring = UiFactory.CreateImage(slot, "NextRing", new Vector2(228, 318), Palette.Brass);
         ring.cornerRadius = 26;
         ring.raycastTarget = false;
@@ -124,6 +125,8 @@ public static class DailyRewardsBuilder
 
         var button = UiFactory.CreateButton(slot, "Button", "", new Vector2(210, 300), Vector2.Zero, TileFace);
         ((Image)button.targetGraphic!).cornerRadius = 20;
+        button.transform.GetChild(0).gameObject.GetComponent<Text>()!.OutOfLayout(); // the button's own (empty) label
+        UiLayout.StackFromTop((RectTransform)button.transform, spacing: 14, new RectOffset(0, 0, 14, 0));
         var colors = button.colors;
         colors.disabledColor = new Color(0.62f, 0.66f, 0.72f, 0.5f);
         button.colors = colors;
@@ -132,12 +135,13 @@ public static class DailyRewardsBuilder
         day.rewardDay = config.Day;
         day._reward = config.Kind;
         day.rewardValue = config.Value;
-        day.dayText = MenuStyle.Heading(button.transform, "DayText", "", 38, new Vector2(200, 56), new Vector2(0, 108), Color.white);
-        day.rewardIcon = MenuStyle.Icon(button.transform, "RewardIcon", RewardIcons.Gift, new Vector2(120, 120), new Vector2(0, 6));
-        day.rewardText = MenuStyle.Body(button.transform, "RewardText", "", 30, new Vector2(200, 48), new Vector2(0, -104), color: Color.white);
+        day.dayText = MenuStyle.Heading(button.transform, "DayText", "", 38, new Vector2(200, 56), Vector2.Zero, Color.white);
+        day.rewardIcon = MenuStyle.Icon(button.transform, "RewardIcon", RewardIcons.Gift, new Vector2(120, 120), Vector2.Zero);
+        day.rewardText = MenuStyle.Body(button.transform, "RewardText", "", 30, new Vector2(200, 48), Vector2.Zero, color: Color.white).SpaceBefore(12);
         day.nextMark = ring.gameObject;
 
-        var mark = UiFactory.CreateImage(button.transform, "Claimed", new Vector2(64, 64), Palette.Brass, position: new Vector2(78, 126));
+        // The tick's badge overhangs the tile's top right corner.
+        var mark = UiFactory.CreateImage(button.transform, "Claimed", new Vector2(64, 64), Palette.Brass).OutOfLayout().PinTo(TextAnchor.UpperRight, new Vector2(5, 8));
         mark.cornerRadius = 32;
         mark.raycastTarget = false;
         MenuStyle.Icon(mark.transform, "Tick", RewardIcons.Tick, new Vector2(40, 40), Vector2.Zero, Palette.Ink);

@@ -21,11 +21,11 @@ public static class HomePanelBuilder
         var menu = UiLayout.Column(panel, "Menu", 1000, spacing: 28, new Vector2(260, 0));
         MenuStyle.Heading(menu, "Title", "", 150, new Vector2(1000, 140), Vector2.Zero, Palette.Light).Keyed("home.title");
         MenuStyle.Body(menu, "Tagline", "", 38, new Vector2(1000, 60), Vector2.Zero, color: Palette.Brass).Keyed("home.tagline").SpaceBefore(-28);
-        home.start_Btn = MenuStyle.Primary(menu, "StartButton", "", new Vector2(640, 140), Vector2.Zero, 64).Keyed("home.start").SpaceBefore(22);
+        home.start_Btn = MenuStyle.Primary(menu, "StartButton", "", new Vector2(640, 140), Vector2.Zero, 64).Keyed("home.start").GrowsWithLabel().SpaceBefore(22);
         var row = UiLayout.Row(menu, "SettingsAndRate", 96, spacing: 20);
-        home.settings_Btn = MenuStyle.Secondary(row, "SettingsButton", "", SmallButton, Vector2.Zero).Keyed("home.settings");
-        home.rateUs_Btn = MenuStyle.Secondary(row, "RateUsButton", "", SmallButton, Vector2.Zero).Keyed("home.rate_us");
-        home.exit_Btn = MenuStyle.Secondary(menu, "ExitButton", "", new Vector2(640, 96), Vector2.Zero).Keyed("home.exit");
+        home.settings_Btn = MenuStyle.Secondary(row, "SettingsButton", "", SmallButton, Vector2.Zero).Keyed("home.settings").GrowsWithLabel();
+        home.rateUs_Btn = MenuStyle.Secondary(row, "RateUsButton", "", SmallButton, Vector2.Zero).Keyed("home.rate_us").GrowsWithLabel();
+        home.exit_Btn = MenuStyle.Secondary(menu, "ExitButton", "", new Vector2(640, 96), Vector2.Zero).Keyed("home.exit").GrowsWithLabel();
 
         home.rpMessage = HowToPlayBox(panel, out home.rpCloseBtn);
         return panel;
@@ -45,7 +45,7 @@ public static class HomePanelBuilder
         home.avatarImages = AvatarArt.All;
         home.playerName = MenuStyle.Heading(card, "PlayerName", "", 50, new Vector2(480, 64), Vector2.Zero, Palette.Light).SpaceBefore(20);
         MenuStyle.Body(card, "Rank", "", 28, new Vector2(480, 40), Vector2.Zero, color: Palette.Muted).Keyed("home.rank");
-        home.rpBtn = MenuStyle.Secondary(card, "HowToPlayButton", "", new Vector2(400, 90), Vector2.Zero, 34).Keyed("home.how_to_play").SpaceBefore(48);
+        home.rpBtn = MenuStyle.Secondary(card, "HowToPlayButton", "", new Vector2(400, 90), Vector2.Zero, 34).Keyed("home.how_to_play").SpaceBefore(48).GrowsWithLabel();
     }
 
     /// <summary>While the rate-us panel has nothing to show, home has no rate button and settings takes the row.</summary>
@@ -54,6 +54,7 @@ public static class HomePanelBuilder
         var home = panel.GetComponent<Menu_Home>()!;
         home.rateUs_Btn!.gameObject.SetActive(false);
         ((RectTransform)home.settings_Btn!.transform).sizeDelta = new Vector2(640, 96);
+        home.settings_Btn.GetComponent<FitToText>()!.minWidth = 640;
     }
 
     static GameObject HowToPlayBox(RectTransform panel, out Button? close)
@@ -62,7 +63,7 @@ public static class HomePanelBuilder
         UiLayout.Stack(card, spacing: 10, new RectOffset(0, 0, 40, 35));
         MenuStyle.Heading(card, "Heading", "", 60, new Vector2(1100, 80), Vector2.Zero).Keyed("home.how_to_play");
         MenuStyle.Body(card, "Message", "", 36, new Vector2(1060, 380), Vector2.Zero).Keyed("home.how_to_play_text");
-        close = MenuStyle.Primary(card, "CloseButton", "", new Vector2(360, 100), Vector2.Zero).Keyed("home.got_it").SpaceBefore(5);
+        close = MenuStyle.Primary(card, "CloseButton", "", new Vector2(360, 100), Vector2.Zero).Keyed("home.got_it").GrowsWithLabel().SpaceBefore(5);
         MenuStyle.ClosesOutside(box, close);
         box.localScale = Vector3.Zero;
         var pop = box.gameObject.AddComponent<SceneTween>();

@@ -99,8 +99,8 @@ public static class MissionPanelBuilder
         missions.levelLockImage = lockBadge.gameObject;
 
         var actions = UiLayout.Row(card, "Actions", 100, spacing: 50);
-        missions.selectWeapon_Btn = MenuStyle.Secondary(actions, "RifleShopButton", "", new Vector2(340, 100), Vector2.Zero).Keyed("mode.rifles");
-        var start = MenuStyle.Primary(actions, "ContinueButton", "", new Vector2(420, 100), Vector2.Zero).Keyed("missions.continue");
+        missions.selectWeapon_Btn = MenuStyle.Secondary(actions, "RifleShopButton", "", new Vector2(340, 100), Vector2.Zero).Keyed("mode.rifles").GrowsWithLabel();
+        var start = MenuStyle.Primary(actions, "ContinueButton", "", new Vector2(420, 100), Vector2.Zero).Keyed("missions.continue").GrowsWithLabel();
         MenuStyle.LockedFace(start);
         missions.start_Btn = start;
     }

@@ -16,7 +16,8 @@ public static class ModePanelBuilder
         var panel = MenuStyle.Panel(parent, "ModePanel");
         var mode = panel.gameObject.AddComponent<Menu_ModeSelection>();
         mode.back_Btn = BackButton(panel);
-        mode.replays_Btn = MenuStyle.Secondary(panel, "ReplaysButton", "", new Vector2(300, 84), new Vector2(770, 370), 34).Keyed("replays.heading");
+        mode.replays_Btn = MenuStyle.Secondary(panel, "ReplaysButton", "", new Vector2(300, 84), Vector2.Zero, 34).Keyed("replays.heading").GrowsWithLabel()
+            .PinTo(TextAnchor.UpperRight, new Vector2(-40, -128)); // the back button's mirror
         Heading(panel, "mode.heading");
 
         var card = UiFactory.CreateButton(panel, "ContractsMode", "", new Vector2(600, 600), new Vector2(-580, -40), MenuStyle.CardFace);
@@ -32,10 +33,10 @@ public static class ModePanelBuilder
         mode.endless = EndlessCardBuilder.Build(panel, new Vector2(600, 600), new Vector2(60, -40));
 
         var choices = UiLayout.Column(panel, "Choices", 460, spacing: 35, new Vector2(650, -132.5f));
-        mode.start_Btn = MenuStyle.Primary(choices, "PlayButton", "", new Vector2(440, 130), Vector2.Zero, 52).Keyed("mode.missions");
-        mode.selectWeapon_Btn = MenuStyle.Secondary(choices, "RiflesButton", "", new Vector2(440, 100), Vector2.Zero).Keyed("mode.rifles");
+        mode.start_Btn = MenuStyle.Primary(choices, "PlayButton", "", new Vector2(440, 130), Vector2.Zero, 52).Keyed("mode.missions").GrowsWithLabel();
+        mode.selectWeapon_Btn = MenuStyle.Secondary(choices, "RiflesButton", "", new Vector2(440, 100), Vector2.Zero).Keyed("mode.rifles").GrowsWithLabel();
         var practice = UiLayout.Column(choices, "Practice", 460, spacing: 10).SpaceBefore(15);
-        mode.practice_Btn = MenuStyle.Secondary(practice, "PracticeButton", "", new Vector2(440, 100), Vector2.Zero).Keyed("mode.practice");
+        mode.practice_Btn = MenuStyle.Secondary(practice, "PracticeButton", "", new Vector2(440, 100), Vector2.Zero).Keyed("mode.practice").GrowsWithLabel();
         FitHeightToText.On(MenuStyle.Body(practice, "PracticeAbout", "", 26, new Vector2(460, 90), Vector2.Zero, color: Palette.Muted).Keyed("mode.practice_about"));
         mode.modeSelection_Btn = [card, mode.endless.play_Btn!, mode.practice_Btn];
 
@@ -47,7 +48,7 @@ public static class ModePanelBuilder
 
     /// <summary>The top-left back button the mode, mission and rifle panels share, tied to the window's corner.</summary>
     public static Button BackButton(Transform panel) =>
-        MenuStyle.Secondary(panel, "BackButton", "", new Vector2(220, 84), Vector2.Zero, 34).Keyed("menu.back")
+        MenuStyle.Secondary(panel, "BackButton", "", new Vector2(220, 84), Vector2.Zero, 34).Keyed("menu.back").GrowsWithLabel()
             .PinTo(TextAnchor.UpperLeft, new Vector2(40, -128));
 
     /// <summary>The heading at the top middle the mode, mission and rifle panels share.</summary>

@@ -19,24 +19,24 @@ public static class RateUsPanelBuilder
         rate._menuManager = menuManager;
         panel.gameObject.AddComponent<FocusScope>();
 
-        var cardImage = MenuStyle.Card(panel, "Card", new Vector2(960, 620), Vector2.Zero);
+        var cardImage = MenuStyle.Card(panel, "Card", new Vector2(960, 0), Vector2.Zero);
         cardImage.color = Palette.Panel.WithAlpha(1f);
-        var card = cardImage.transform;
-        MenuStyle.Heading(card, "Heading", "", 64, new Vector2(900, 90), new Vector2(0, 225)).Keyed("rate.heading");
-        MenuStyle.Body(card, "Message", "", 34,
-            new Vector2(820, 100), new Vector2(0, 120), color: Palette.Muted).Keyed("rate.text");
+        var card = UiLayout.Stack(cardImage.rectTransform, spacing: 10, new RectOffset(0, 0, 40, 45));
+        MenuStyle.Heading(card, "Heading", "", 64, new Vector2(900, 90), Vector2.Zero).Keyed("rate.heading");
+        MenuStyle.Body(card, "Message", "", 34, new Vector2(820, 100), Vector2.Zero, color: Palette.Muted).Keyed("rate.text");
 
-        var row = UiFactory.CreateRect(card, "Stars", new Vector2(760, 140), new Vector2(0, -20));
+        // Each star lies over its empty slot.
+        var row = UiLayout.Row(card, "Stars", 140, spacing: 30).SpaceBefore(10);
         rate.stars = new GameObject[StarCount];
         for (int i = 0; i < StarCount; i++)
         {
-            var x = (i - (StarCount - 1) / 2f) * 150;
-            MenuStyle.Icon(row, "Slot" + (i + 1), RewardIcons.StarOutline, new Vector2(120, 120), new Vector2(x, 0), Palette.Steel);
-            rate.stars[i] = MenuStyle.Icon(row, "Star" + (i + 1), RewardIcons.Star, new Vector2(120, 120), new Vector2(x, 0), Palette.Brass).gameObject;
+            var slot = MenuStyle.Icon(row, "Slot" + (i + 1), RewardIcons.StarOutline, new Vector2(120, 120), Vector2.Zero, Palette.Steel);
+            rate.stars[i] = MenuStyle.Icon(slot.transform, "Star" + (i + 1), RewardIcons.Star, new Vector2(120, 120), Vector2.Zero, Palette.Brass).gameObject;
         }
 
-        rate.rateUsBtn = MenuStyle.Primary(card, "RateButton", "", new Vector2(340, 100), new Vector2(180, -215)).Keyed("rate.now");
-        rate.closeBtn = MenuStyle.Secondary(card, "CloseButton", "", new Vector2(300, 100), new Vector2(-180, -215)).Keyed("menu.close");
+        var buttons = UiLayout.Row(card, "Buttons", 100, spacing: 40).SpaceBefore(65);
+        rate.closeBtn = MenuStyle.Secondary(buttons, "CloseButton", "", new Vector2(300, 100), Vector2.Zero).Keyed("menu.close").GrowsWithLabel();
+        rate.rateUsBtn = MenuStyle.Primary(buttons, "RateButton", "", new Vector2(340, 100), Vector2.Zero).Keyed("rate.now").GrowsWithLabel();
         rate.rateUsScreen = PopUp(panel);
     }
 
@@ -50,19 +50,20 @@ public static class RateUsPanelBuilder
 
         var popUpCard = MenuStyle.Modal(holder, "RatePopUp", new Vector2(900, 560), out var popUp);
         popUpCard.color = Palette.Panel.WithAlpha(1f); // opaque over the panel's own card
-        var card = popUpCard.transform;
+        // The card keeps its size: OKAY, at its foot, shows only once a star is tapped.
+        var card = UiLayout.StackFromTop(popUpCard.rectTransform, spacing: 10, new RectOffset(0, 0, 35, 0));
         screen.rateUsPanel = popUp.gameObject;
-        MenuStyle.Heading(card, "Heading", "", 60, new Vector2(800, 90), new Vector2(0, 200)).Keyed("rate.popup_heading");
-        MenuStyle.Body(card, "Message", "", 34, new Vector2(800, 60), new Vector2(0, 115), color: Palette.Muted).Keyed("rate.popup_text");
-        screen.closeButton = MenuStyle.IconButton(card, "CloseButton", RewardIcons.Cross, new Vector2(76, 76), new Vector2(380, 210),
-            Palette.Steel, Palette.Light);
+        screen.closeButton = MenuStyle.IconButton(card, "CloseButton", RewardIcons.Cross, new Vector2(76, 76), Vector2.Zero,
+            Palette.Steel, Palette.Light).OutOfLayout().PinTo(TextAnchor.UpperRight, new Vector2(-32, -32));
+        MenuStyle.Heading(card, "Heading", "", 60, new Vector2(800, 90), Vector2.Zero).Keyed("rate.popup_heading");
+        MenuStyle.Body(card, "Message", "", 34, new Vector2(800, 60), Vector2.Zero, color: Palette.Muted).Keyed("rate.popup_text");
 
+        var row = UiLayout.Row(card, "Stars", 124, spacing: 16).SpaceBefore(23);
         screen.starButtons = new Button[StarCount];
         screen.starsImages = new Image[StarCount];
         for (int i = 0; i < StarCount; i++)
         {
-            var x = (i - (StarCount - 1) / 2f) * 140;
-            var star = UiFactory.CreateButton(card, "Star" + (i + 1), "", new Vector2(124, 124), new Vector2(x, -10), Color.clear);
+            var star = UiFactory.CreateButton(row, "Star" + (i + 1), "", new Vector2(124, 124), Vector2.Zero, Color.clear);
             MenuStyle.Icon(star.transform, "Slot", RewardIcons.StarOutline, new Vector2(112, 112), Vector2.Zero, Palette.Light);
             var lit = MenuStyle.Icon(star.transform, "Lit", RewardIcons.Star, new Vector2(112, 112), Vector2.Zero, Palette.Brass);
             lit.gameObject.SetActive(false);
@@ -70,7 +71,7 @@ public static class RateUsPanelBuilder
             screen.starsImages[i] = lit;
         }
 
-        screen.okayButton = MenuStyle.Primary(card, "OkayButton", "", new Vector2(300, 100), new Vector2(0, -190)).Keyed("menu.ok");
+        screen.okayButton = MenuStyle.Primary(card, "OkayButton", "", new Vector2(300, 100), Vector2.Zero).Keyed("menu.ok").GrowsWithLabel().SpaceBefore(58);
         screen.okayButton.gameObject.SetActive(false); // shown by the first tap on a star
         return screen;
     }

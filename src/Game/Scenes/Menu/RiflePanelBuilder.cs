@@ -74,9 +74,9 @@ public static class RiflePanelBuilder
         shop.ownedTag = MenuStyle.Heading(price.transform, "Owned", "", 40, new Vector2(440, 60), Vector2.Zero).Keyed("rifles.owned").gameObject;
 
         var actions = UiLayout.Row(t, "Actions", 100, spacing: 45);
-        shop.buyWeaponBtn = MenuStyle.Primary(actions, "BuyButton", "", new Vector2(200, 100), Vector2.Zero, 42).Keyed("rifles.buy");
+        shop.buyWeaponBtn = MenuStyle.Primary(actions, "BuyButton", "", new Vector2(200, 100), Vector2.Zero, 42).Keyed("rifles.buy").GrowsWithLabel();
         shop.buyWeaponBtn.focusFirst = false;
-        var start = MenuStyle.Primary(actions, "StartButton", "", new Vector2(260, 100), Vector2.Zero).Keyed("rifles.start");
+        var start = MenuStyle.Primary(actions, "StartButton", "", new Vector2(260, 100), Vector2.Zero).Keyed("rifles.start").GrowsWithLabel();
         MenuStyle.LockedFace(start);
         shop.start_Btn = start;
 
@@ -114,7 +114,7 @@ public static class RiflePanelBuilder
         MenuStyle.Icon(card, "Coin", MenuIcons.Coin, new Vector2(110, 110), Vector2.Zero);
         MenuStyle.Heading(card, "Heading", "", 56, new Vector2(800, 80), Vector2.Zero).Keyed("rifles.not_enough_cash");
         MenuStyle.Body(card, "Message", "", 32, new Vector2(780, 80), Vector2.Zero, color: Palette.Muted).Keyed("rifles.not_enough_cash_text");
-        close = MenuStyle.Primary(card, "CloseButton", "", new Vector2(260, 96), Vector2.Zero).Keyed("menu.ok").SpaceBefore(22);
+        close = MenuStyle.Primary(card, "CloseButton", "", new Vector2(260, 96), Vector2.Zero).Keyed("menu.ok").GrowsWithLabel().SpaceBefore(22);
         MenuStyle.ClosesOutside(box, close);
         return box.gameObject;
     }

@@ -19,8 +19,8 @@ public static class SmallPanelsBuilder
         MenuStyle.Heading(card, "Heading", "", 60, new Vector2(800, 90), Vector2.Zero).Keyed("quit.heading");
         MenuStyle.Body(card, "Message", "", 34, new Vector2(800, 60), Vector2.Zero, color: Palette.Muted).Keyed("quit.text");
         var buttons = UiLayout.Row(card, "Buttons", 100, spacing: 40).SpaceBefore(35);
-        quit.quitBtn = MenuStyle.Secondary(buttons, "QuitButton", "", new Vector2(300, 100), Vector2.Zero).Keyed("result.quit");
-        quit.noBtn = MenuStyle.Primary(buttons, "StayButton", "", new Vector2(300, 100), Vector2.Zero).Keyed("result.stay");
+        quit.quitBtn = MenuStyle.Secondary(buttons, "QuitButton", "", new Vector2(300, 100), Vector2.Zero).Keyed("result.quit").GrowsWithLabel();
+        quit.noBtn = MenuStyle.Primary(buttons, "StayButton", "", new Vector2(300, 100), Vector2.Zero).Keyed("result.stay").GrowsWithLabel();
         MenuStyle.ClosesOutside(panel, quit.noBtn);
         return panel;
     }
@@ -35,8 +35,8 @@ public static class SmallPanelsBuilder
         MenuStyle.Heading(card, "Heading", "", 60, new Vector2(840, 90), Vector2.Zero).Keyed("energy.heading");
         MenuStyle.Body(card, "Message", "", 32, new Vector2(820, 110), Vector2.Zero, color: Palette.Muted).Keyed("energy.text").SpaceBefore(10);
         var buttons = UiLayout.Row(card, "Buttons", 100, spacing: 50).SpaceBefore(30);
-        energy.closeBtn = MenuStyle.Secondary(buttons, "CloseButton", "", new Vector2(260, 100), Vector2.Zero).Keyed("menu.close");
-        energy.watchBtn = MenuStyle.Primary(buttons, "WatchButton", "", new Vector2(380, 100), Vector2.Zero).Keyed("energy.watch");
+        energy.closeBtn = MenuStyle.Secondary(buttons, "CloseButton", "", new Vector2(260, 100), Vector2.Zero).Keyed("menu.close").GrowsWithLabel();
+        energy.watchBtn = MenuStyle.Primary(buttons, "WatchButton", "", new Vector2(380, 100), Vector2.Zero).Keyed("energy.watch").GrowsWithLabel();
         MenuStyle.ClosesOutside(panel, energy.closeBtn);
         return panel;
     }
