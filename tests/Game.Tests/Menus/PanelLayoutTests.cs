@@ -28,6 +28,20 @@ public sealed class PanelLayoutTests : MenuTestBase
         Assert.Equal(s.center.Y, r.center.Y, 1);
     }
 
+    [Fact]
+    public void The_locked_endless_card_keeps_its_whole_description_clear_of_the_lock_cover()
+    {
+        StartMenu();
+        (Screen.width, Screen.height) = (1280, 720);
+        Go("START");
+        Host.Frames(2);
+        var card = Host.Find<Longshot.Menus.EndlessCard>()!;
+        Assert.True(card.lockFace!.activeSelf);
+        var about = ((RectTransform)card.transform.Find("About")!).GetCanvasRect();
+        var cover = ((RectTransform)card.lockFace.transform).GetCanvasRect();
+        Assert.True(about.yMax <= cover.yMin || cover.yMax <= about.yMin, $"description {about.yMin}..{about.yMax}, cover {cover.yMin}..{cover.yMax}");
+    }
+
     [Theory]
     [InlineData(2560, 1080, 1f)]  // ultrawide
     [InlineData(1280, 720, 0.75f)] // the smallest UI scale: the canvas holds more

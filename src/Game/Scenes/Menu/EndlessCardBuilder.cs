@@ -51,8 +51,9 @@ public static class EndlessCardBuilder
         c.daily_Btn = MenuStyle.Secondary(t, "DailyButton", "", new Vector2(240, 90), new Vector2(-size.X * 0.25f + 10, row), 36).Keyed("endless.daily");
         c.play_Btn = MenuStyle.Primary(t, "EndlessPlayButton", "", new Vector2(240, 90), new Vector2(size.X * 0.25f - 10, row), 40).Keyed("endless.play");
 
-        // Locked: a veil over the controls with the padlock and what opens it.
-        var veil = UiFactory.CreateImage(t, "Locked", new Vector2(size.X - 24, size.Y - 200), MenuStyle.CardFace.WithAlpha(0.92f), position: new Vector2(0, -80));
+        // Locked: a veil over the controls with the padlock and what opens it. It starts below the
+        // description's two lines, so the card still says what it offers.
+        var veil = UiFactory.CreateImage(t, "Locked", new Vector2(size.X - 24, size.Y - 232), MenuStyle.CardFace.WithAlpha(0.92f), position: new Vector2(0, -96));
         veil.cornerRadius = 20;
         MenuStyle.Icon(veil.transform, "Padlock", MenuIcons.Padlock, new Vector2(90, 90), new Vector2(0, 50), Palette.Muted);
         MenuStyle.Body(veil.transform, "Why", "", 30, new Vector2(size.X - 80, 80), new Vector2(0, -50), color: Palette.Light).Keyed("mode.endless_locked");
