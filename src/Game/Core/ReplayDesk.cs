@@ -35,5 +35,5 @@ public static class ReplayDesk
     }
 }
 
-/// <summary>One kept replay as a list shows it: the file, the mission (0-based), how it ended, when it was played.</summary>
-public sealed record ReplaySummary(string Path, int Mission, bool Won, string Result, DateTime RecordedUtc);
+/// <summary>One kept replay as a list shows it: the file, the mission (0-based), how it ended, when it was played, and the seed of an endless mission (0 for the campaign's).</summary>
+public sealed record ReplaySummary(string Path, int Mission, bool Won, string Result, DateTime RecordedUtc, int Seed = 0);

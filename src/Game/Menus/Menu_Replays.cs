@@ -55,7 +55,10 @@ public class Menu_Replays : MenuPanel, IMenuBackButton
             _paths.Add(r.Path);
             string number = (r.Mission + 1).ToString(CultureInfo.InvariantCulture);
             string title = r.Mission < missions.Length ? missions[r.Mission].title : "";
-            SetText(Part(rows[i], "Text"), Strings.Format("replays.row", number, title));
+            // An endless mission is known by its seed, not by the campaign slot it was played in.
+            SetText(Part(rows[i], "Text"), r.Seed > 0
+                ? Strings.Format("replays.endless_row", r.Seed.ToString(CultureInfo.InvariantCulture))
+                : Strings.Format("replays.row", number, title));
             var result = Part(rows[i], "Result");
             SetText(result, r.Won ? Strings.Get("replays.won") : Strings.Format("replays.failed", Reason(r.Result)));
             if (result is not null) result.color = r.Won ? Palette.Brass : Palette.Alert;

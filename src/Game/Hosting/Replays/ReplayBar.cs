@@ -35,17 +35,17 @@ public sealed class ReplayBar : Behaviour
     /// <summary>The shot asked for with <see cref="Ask.Shot"/> (0-based).</summary>
     public int AskedShot { get; private set; }
 
-    /// <summary>Builds the strip for a replay of <paramref name="mission"/> (0-based) with <paramref name="shots"/> shots.</summary>
-    public static ReplayBar Create(int mission, int shots)
+    /// <summary>Builds the strip for a replay of <paramref name="mission"/> (0-based), or of the endless mission of <paramref name="seed"/> when it is not 0, with <paramref name="shots"/> shots.</summary>
+    public static ReplayBar Create(int mission, int shots, int seed = 0)
     {
         var canvas = UiFactory.CreateCanvas("ReplayBar", SortOrder);
         EngineObject.DontDestroyOnLoad(canvas.gameObject);
         var bar = canvas.gameObject.AddComponent<ReplayBar>();
-        bar.Build(canvas.transform, mission, shots);
+        bar.Build(canvas.transform, mission, shots, seed);
         return bar;
     }
 
-    void Build(Transform canvas, int mission, int shots)
+    void Build(Transform canvas, int mission, int shots, int seed)
     {
         // Along the bottom, over the key hints (the keys there are not the player's during a replay),
         // leaving the countdown and the mission's own panels in sight.
@@ -53,7 +53,10 @@ public sealed class ReplayBar : Behaviour
         strip.raycastTarget = false;
         strip.rectTransform.Set(Vector2.Zero, new Vector2(1, 0), new Vector2(0.5f, 0), Vector2.Zero, new Vector2(0, 100));
         var row = UiFactory.CreateRect(strip.transform, "Row", new Vector2(1880, 100));
-        _title = Label(row, "Title", Strings.Format("replay.title", (mission + 1).ToString(CultureInfo.InvariantCulture)), 40, Palette.Brass, 470, -690, TextAnchor.MiddleLeft);
+        string title = seed > 0
+            ? Strings.Format("replay.endless_title", seed.ToString(CultureInfo.InvariantCulture))
+            : Strings.Format("replay.title", (mission + 1).ToString(CultureInfo.InvariantCulture));
+        _title = Label(row, "Title", title, 40, Palette.Brass, 470, -690, TextAnchor.MiddleLeft);
         _title.fontStyle = FontStyle.Bold;
         _status = Label(row, "Status", "", 34, Palette.Light, 520, -170, TextAnchor.MiddleLeft);
         if (shots > 0) Label(row, "ShotsCaption", Strings.Get("replay.shots"), 28, Palette.Muted, 150, 150, TextAnchor.MiddleRight);

@@ -24,7 +24,7 @@ public static class ReplayLibrary
             try
             {
                 var r = ReplayFile.LoadSummary(files[i]);
-                list.Add(new ReplaySummary(files[i], r.Mission, r.Won, r.Result, r.RecordedUtc));
+                list.Add(new ReplaySummary(files[i], r.Mission, r.Won, r.Result, r.RecordedUtc, r.Seed));
             }
             catch (ReplayFormatException e)
             {

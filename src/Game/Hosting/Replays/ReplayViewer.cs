@@ -57,7 +57,7 @@ public sealed class ReplayViewer : IFramePacer
         _replay = replay;
         _backToList = backToList;
         _from = SceneManager.GetActiveScene();
-        _bar = ReplayBar.Create(replay.Mission, replay.Shots.Length);
+        _bar = ReplayBar.Create(replay.Mission, replay.Shots.Length, replay.Seed);
         var root = GameObject.Create("ReplayView");
         EngineObject.DontDestroyOnLoad(root);
         _view = root.AddComponent<ReplayBulletView>();
