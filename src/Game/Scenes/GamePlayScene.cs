@@ -51,6 +51,7 @@ public static class GamePlayScene
         levels._scopeSys = systems.AddComponent<ScopeSystem>();
         levels._scopeSys.zoomSlider = ui._gamePlayUI.zoomSlider;
         levels._scopeSys.reticleColor = CrosshairColours.Colour;
+        levels._scopeSys.outOfBreathColor = Palette.Warning;
         if (Assists.LongerBreath) levels._scopeSys.breathHoldSeconds *= Assists.BreathFactor;
         if (Assists.SlowerSway) levels._scopeSys.swayFactor = Assists.SwayFactor;
         if (Assists.SlowerCountdown) services.GetComponent<Timer>()!.pace = Assists.CountdownPace;

@@ -39,6 +39,9 @@ internal sealed class ScopeOverlay
 
     /// <summary>When true the strike ring keeps one size instead of swelling outwards.</summary>
     public bool steadyRing;
+
+    /// <summary>The breath bar's colour once the breath runs out.</summary>
+    public Color outOfBreathColor = new(0.85f, 0.3f, 0.25f);
     float _lastSpacing = -1f;
     int _shownRange = int.MinValue, _shownMagnification = int.MinValue, _shownWind = int.MinValue;
 
@@ -171,7 +174,7 @@ internal sealed class ScopeOverlay
         }
         ShowBreathKey();
         _breath.fillAmount = breath;
-        _breath.color = outOfBreath ? new Color(0.85f, 0.3f, 0.25f) : _range.color;
+        _breath.color = outOfBreath ? outOfBreathColor : _range.color;
     }
 
     /// <summary>

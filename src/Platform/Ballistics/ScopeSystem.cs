@@ -73,6 +73,9 @@ public class ScopeSystem : Behaviour
     /// <summary>Colour of the readouts.</summary>
     public Color readoutColor = new(1f, 0.78f, 0.32f);
 
+    /// <summary>The breath bar's colour once the breath runs out (the game sets its palette's warning colour).</summary>
+    public Color outOfBreathColor = new(0.85f, 0.3f, 0.25f);
+
     /// <summary>The most recently enabled scope system.</summary>
     public static ScopeSystem? Current { get; private set; }
 
@@ -202,6 +205,7 @@ public class ScopeSystem : Behaviour
         if (_overlay is not null)
         {
             _overlay.steadyRing = steadyMarks;
+            _overlay.outOfBreathColor = outOfBreathColor;
             _overlay.Tick(Time.unscaledDeltaTime, scopeCamera);
         }
         Apply(Time.deltaTime);
