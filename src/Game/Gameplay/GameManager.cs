@@ -328,7 +328,7 @@ public class GameManager : Singleton<GameManager>
         SendResult("LevelFailed");
     }
 
-    // The reasons are named by their English (the spec's words); the string tables word them.
+    // The reasons are named by their English words, which the log and scripts keep; the string tables word them.
     static string? ReasonKey(string reason) => reason switch
     {
         InnocentReason => "fail.innocent",
