@@ -61,17 +61,19 @@ public class HitBoxFitTests : CleanEngineTest
             var parts = person.GetComponentsInChildren<MeshRenderer>();
             var feet = person.transform.position;
             for (float x = -0.7f; x <= 0.7f; x += 0.02f)
-            for (float y = -0.1f; y <= 2.1f; y += 0.02f)
             {
-                var from = feet + right * x + up * y - line * 65f;
-                var seen = parts.FirstOrDefault(p => Crosses(p, from, line))?.name;
-                bool struck = Physics.Raycast(from, line, out var hit, 130f, BallisticsLayers.ShotMask)
-                    && HitBox.OwnerOf(hit.collider, out _) is not null;
-                if (seen is null) struckBeside += struck ? 1 : 0;
-                else if (Body.Contains(seen))
+                for (float y = -0.1f; y <= 2.1f; y += 0.02f)
                 {
-                    drawn++;
-                    struckWhereDrawn += struck ? 1 : 0;
+                    var from = feet + right * x + up * y - line * 65f;
+                    var seen = parts.FirstOrDefault(p => Crosses(p, from, line))?.name;
+                    bool struck = Physics.Raycast(from, line, out var hit, 130f, BallisticsLayers.ShotMask)
+                        && HitBox.OwnerOf(hit.collider, out _) is not null;
+                    if (seen is null) struckBeside += struck ? 1 : 0;
+                    else if (Body.Contains(seen))
+                    {
+                        drawn++;
+                        struckWhereDrawn += struck ? 1 : 0;
+                    }
                 }
             }
         }
