@@ -45,7 +45,7 @@ public class BallisticsSystem : Behaviour
     public const float DefaultWindInfluence = 1.2f;
 
     /// <summary>How close to a person's upright line a bullet must pass to count as passing him (<see cref="Bullet.passedBy"/>).</summary>
-    public const float NearMissMetres = 2f;
+    public const float NearMissMetres = 1.5f;
 
     /// <summary>The colour of the dust puff an impact leaves.</summary>
     public Color puffColor = new(0.93f, 0.9f, 0.82f, 0.85f);
