@@ -98,6 +98,16 @@ public static class UiLayout
         return part;
     }
 
+    /// <summary>
+    /// Makes this label exactly as wide as its words, so a row lining it up with its neighbours
+    /// (an icon and a figure, a caption and its value) keeps the whole group centred whatever it says.
+    /// </summary>
+    public static T AsWideAsText<T>(this T label) where T : Component
+    {
+        label.gameObject.AddComponent<FitToText>();
+        return label;
+    }
+
     /// <summary>Keeps <paramref name="space"/> more room before this part in its column or row than the column's spacing.</summary>
     public static T SpaceBefore<T>(this T part, float space) where T : Component
     {
