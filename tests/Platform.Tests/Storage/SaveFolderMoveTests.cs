@@ -46,6 +46,31 @@ public class SaveFolderMoveTests : StorageTestBase
     }
 
     [Fact]
+    public void AStrayJournalInTheNewFolderIsSetAside_NeverReplayedIntoTheMovedSave()
+    {
+        SeedOldWithWriteInWal();
+        // A save deleted by hand after a killed run: its WAL stays behind without it.
+        string gone = Path.Combine(Folder, "gone");
+        Directory.CreateDirectory(gone);
+        Directory.CreateDirectory(New);
+        var conn = Raw(Path.Combine(gone, SaveDatabase.FileName));
+        RawExec(conn, "PRAGMA journal_mode=WAL");
+        RawExec(conn, "PRAGMA wal_autocheckpoint=0");
+        RawExec(conn, "CREATE TABLE other(a)");
+        RawExec(conn, "CREATE TABLE prefs(key TEXT PRIMARY KEY, int_value INTEGER, str_value TEXT)");
+        RawExec(conn, "INSERT INTO prefs(key, int_value) VALUES ('totalCash', 5)");
+        File.Copy(Path.Combine(gone, SaveDatabase.FileName + "-wal"), Path.Combine(New, SaveDatabase.FileName + "-wal"));
+
+        Assert.Equal(New, SaveFolderMove.Run(Old, New, When));
+
+        var store = OpenStore(New);
+        Assert.Equal(1200, store.TryGetInt("totalCash", out int cash) ? cash : -1);
+        Assert.Equal(6, store.TryGetInt("levelUnlock", out int l) ? l : -1);
+        Assert.Null(RawScalar(Raw(Path.Combine(New, SaveDatabase.FileName)), "SELECT name FROM sqlite_schema WHERE name = 'other'"));
+        Assert.True(File.Exists(Path.Combine(New, "save.db.stray-20270102T210000Z-wal")), "the stray journal is kept, under another name");
+    }
+
+    [Fact]
     public void ASaveAlreadyInTheNewFolderIsNeverReplaced()
     {
         SeedOldWithWriteInWal();
