@@ -241,7 +241,13 @@ public sealed class SaveDatabase : IDisposable
         }
     }
 
-    void OnProcessExit(object? sender, EventArgs e) => Dispose();
+    // Bounded: a closing already under way on another thread may be waiting for this very thread.
+    void OnProcessExit(object? sender, EventArgs e)
+    {
+        if (!Monitor.TryEnter(_closing, CloseWait + CloseWait)) return;
+        try { Dispose(); }
+        finally { Monitor.Exit(_closing); }
+    }
 
     /// <summary>
     /// True for faults of the file or the disk (full, read-only, locked, I/O, corrupt, or the
