@@ -45,13 +45,13 @@ public sealed class SaveFixtureTests : HostTestBase
     }
 
     [Fact]
-    public void EveryPartAnEarlierVersionKeptIsOneTheGameKnows_SoNoSaveIsTakenForANewerOne()
+    public void EveryModuleAnEarlierVersionKeptIsOneTheGameKnows_SoNoSaveIsTakenForANewerOne()
     {
         var known = SaveStorage.Modules.Select(m => m.Name).ToHashSet();
         foreach (string fixture in FixtureNames().Where(f => f != "save-v1.db"))
             foreach (var (module, _) in Rows(Path.Combine(Fixtures, fixture), "SELECT module, version FROM save_schema"))
                 Assert.True(known.Contains((string)module!),
-                    $"{fixture} keeps the part '{module}', which SaveStorage.Modules lacks: a save that holds it would be taken " +
+                    $"{fixture} keeps the module '{module}', which SaveStorage.Modules lacks: a save that holds it would be taken " +
                     $"for one of a newer version and never written. Keep it there as SaveModule.Retired(\"{module}\").");
     }
 
