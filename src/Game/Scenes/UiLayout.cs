@@ -47,6 +47,18 @@ public static class UiLayout
     }
 
     /// <summary>
+    /// Makes <paramref name="box"/> keep its size and stack its children top to bottom,
+    /// <paramref name="spacing"/> apart, the whole column centred in it (a padlock over its words).
+    /// </summary>
+    public static RectTransform StackInMiddle(RectTransform box, float spacing)
+    {
+        var group = box.gameObject.AddComponent<VerticalLayoutGroup>();
+        group.spacing = spacing;
+        group.childAlignment = TextAnchor.MiddleCenter;
+        return box;
+    }
+
+    /// <summary>
     /// A row <paramref name="height"/> tall whose children line up left to right, centred on its
     /// middle line, <paramref name="spacing"/> apart; its width follows them, about its centre at
     /// <paramref name="position"/>.
@@ -62,6 +74,19 @@ public static class UiLayout
     }
 
     /// <summary>
+    /// A row of <paramref name="size"/> whose children (tabs) share its width evenly,
+    /// <paramref name="spacing"/> apart: one whose label needs more than its share, with
+    /// <paramref name="labelMargin"/> free at each end, takes it from the others (see <see cref="SharedRow"/>).
+    /// </summary>
+    public static RectTransform SharedRow(Transform parent, string name, Vector2 size, float spacing, float labelMargin)
+    {
+        var rt = UiFactory.CreateRect(parent, name, size);
+        var group = rt.gameObject.AddComponent<SharedRow>();
+        (group.spacing, group.labelMargin, group.childAlignment) = (spacing, labelMargin, TextAnchor.MiddleCenter);
+        return rt;
+    }
+
+    /// <summary>
     /// Makes <paramref name="box"/> (a pill, a badge) line its children up left to right,
     /// <paramref name="spacing"/> apart, the whole line centred in it; the box keeps its size.
     /// </summary>
@@ -70,6 +95,19 @@ public static class UiLayout
         var group = box.gameObject.AddComponent<HorizontalLayoutGroup>();
         group.spacing = spacing;
         group.childAlignment = TextAnchor.MiddleCenter;
+        return box;
+    }
+
+    /// <summary>
+    /// Makes <paramref name="box"/> a pill as long as its children lined up left to right,
+    /// <paramref name="spacing"/> apart, with <paramref name="ends"/> free at each end (a strip of
+    /// key hints that changes with the device).
+    /// </summary>
+    public static RectTransform Pill(RectTransform box, float spacing, int ends)
+    {
+        var group = LineUp(box, spacing);
+        group.gameObject.GetComponent<HorizontalLayoutGroup>()!.padding = new RectOffset(ends, ends, 0, 0);
+        box.gameObject.AddComponent<ContentSizeFitter>().horizontalFit = ContentSizeFitter.FitMode.PreferredSize;
         return box;
     }
 
@@ -96,6 +134,17 @@ public static class UiLayout
         fit.minWidth = ((RectTransform)part.transform).sizeDelta.X;
         fit.padding = new RectOffset(margin, margin, 0, 0);
         return part;
+    }
+
+    /// <summary>
+    /// Makes this label exactly as wide as its words, so a row lining it up with its neighbours
+    /// (an icon and a figure, a caption and its value) keeps the whole group centred whatever it says.
+    /// Past <paramref name="widest"/> (0: no limit) it stops, and a label with best fit takes a smaller size.
+    /// </summary>
+    public static T AsWideAsText<T>(this T label, float widest = 0) where T : Component
+    {
+        label.gameObject.AddComponent<FitToText>().maxWidth = widest;
+        return label;
     }
 
     /// <summary>Keeps <paramref name="space"/> more room before this part in its column or row than the column's spacing.</summary>

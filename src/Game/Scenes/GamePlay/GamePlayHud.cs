@@ -48,6 +48,7 @@ public static class GamePlayHud
         // The hint sits on a soft pill of its own: over a bright square or a sunlit wall bare text is lost.
         var backing = UiFactory.CreateImage(controls.transform, "HintBacking", new Vector2(1060, 46), Palette.Panel.WithAlpha(0.55f))
             .PinTo(TextAnchor.LowerCenter, new Vector2(0, 12));
+        UiLayout.Pill(backing.rectTransform, spacing: 28, ends: 20);
         backing.cornerRadius = 23;
         backing.raycastTarget = false;
         var hud = canvas.gameObject.AddComponent<HudControls>();
@@ -115,11 +116,14 @@ public static class GamePlayHud
         var slider = UiFactory.CreateSlider(parent, "ZoomSlider", new Vector2(420, 40)).PinTo(TextAnchor.LowerLeft, new Vector2(210, 100));
         slider.fillRect!.GetComponent<Image>()!.color = Palette.Brass;
         slider.targetGraphic!.color = Palette.Light;
-        var frame = UiFactory.CreateImage(slider.transform, "Frame", new Vector2(620, 90), Palette.Panel, position: new Vector2(-60, 0));
+        // The frame reaches past the track: room for the caption before it, a margin after it.
+        var frame = UiFactory.CreateImage(slider.transform, "Frame", Vector2.Zero, Palette.Panel);
+        frame.rectTransform.StretchToParent(left: -160, bottom: -25, right: -40, top: -25);
         frame.cornerRadius = 45;
         frame.raycastTarget = false;
         frame.transform.SetAsFirstSibling();
-        var caption = UiFactory.CreateText(slider.transform, "Caption", "", 30, Palette.Muted, new Vector2(120, 50), new Vector2(-290, 0)).Keyed("hud.zoom");
+        var caption = UiFactory.CreateText(slider.transform, "Caption", "", 30, Palette.Muted, new Vector2(120, 50)).Keyed("hud.zoom")
+            .PinTo(TextAnchor.MiddleLeft, new Vector2(-140, 0));
         caption.fontStyle = FontStyle.Bold;
         caption.raycastTarget = false;
         // The slider belongs to the aim: shown only while aiming, after a short delay.
@@ -130,15 +134,17 @@ public static class GamePlayHud
     static void SmallBriefing(Transform parent, GamePlayUI ui, MissionInfo info)
     {
         // Under the info button that opens it.
-        var card = UiFactory.CreateImage(parent, "MissionInfoSmall", new Vector2(760, 250), Palette.Panel).PinTo(TextAnchor.UpperLeft, new Vector2(60, -125));
+        var card = UiFactory.CreateImage(parent, "MissionInfoSmall", new Vector2(760, 0), Palette.Panel).PinTo(TextAnchor.UpperLeft, new Vector2(60, -125));
         card.cornerRadius = 24;
+        // The title and the briefing down its left side; a long briefing makes the card taller.
+        UiLayout.Stack(card.rectTransform, spacing: 12, new RectOffset(25, 0, 17, 15)).GetComponent<VerticalLayoutGroup>()!.childAlignment = TextAnchor.UpperLeft;
         var title = UiFactory.CreateText(card.transform, "Title", "", 38, Palette.Brass, new Vector2(600, 56), alignment: TextAnchor.MiddleLeft)
-            .Keyed("missions.briefing").PinTo(TextAnchor.UpperLeft, new Vector2(20, -17));
+            .Keyed("missions.briefing");
         title.fontStyle = FontStyle.Bold;
-        info.levelDescription = UiFactory.CreateText(card.transform, "Description", "", 32, Palette.Light,
-            new Vector2(700, 150), alignment: TextAnchor.UpperLeft).PinTo(TextAnchor.UpperLeft, new Vector2(30, -85));
+        info.levelDescription = FitHeightToText.On(UiFactory.CreateText(card.transform, "Description", "", 32, Palette.Light,
+            new Vector2(700, 150), alignment: TextAnchor.UpperLeft));
         ui.missionInfoBtn_Off = PanelKit.IconButton(card.transform, "CloseButton", HudIcons.Close, 64, Vector2.Zero, Palette.Steel)
-            .PinTo(TextAnchor.UpperRight, new Vector2(-28, -15));
+            .OutOfLayout().PinTo(TextAnchor.UpperRight, new Vector2(-28, -15));
         info.smallScreenPanel = card.gameObject;
         card.gameObject.SetActive(false);
     }
