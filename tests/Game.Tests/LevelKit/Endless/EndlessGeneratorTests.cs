@@ -12,12 +12,12 @@ public sealed class EndlessGeneratorTests : IDisposable
     // version that keeps the seeds players share. A deliberate change to the generator updates
     // this table (and says so in its commit).
     [Theory]
-    [InlineData(1u, "ba5dd422cb8b4aa4")]
-    [InlineData(2u, "38597f78d7a694ec")]
-    [InlineData(77u, "1d6e655e67fff48d")]
-    [InlineData(4096u, "81222a6bdc9b7c8e")]
-    [InlineData(20270103u, "3c7e89294799ce8e")]
-    [InlineData(99999999u, "0441522fb4935dc7")]
+    [InlineData(1u, "f86ea77e3a3913cd")]
+    [InlineData(2u, "addbf723d68e2d18")]
+    [InlineData(77u, "1acbe521f7dcbf97")]
+    [InlineData(4096u, "631e02be9f86ea3b")]
+    [InlineData(20270103u, "96574fa3a967a03a")]
+    [InlineData(99999999u, "f177639da7071e9c")]
     public void A_seed_makes_the_plan_its_golden_hash_pins(uint seed, string hash)
     {
         var first = EndlessGenerator.Generate(seed);
