@@ -58,10 +58,13 @@ public sealed class ReplayBar : Behaviour
             : Strings.Format("replay.title", (mission + 1).ToString(CultureInfo.InvariantCulture));
         _title = Label(row, "Title", title, 40, Palette.Brass, 470, -690, TextAnchor.MiddleLeft);
         _title.fontStyle = FontStyle.Bold;
-        _status = Label(row, "Status", "", 34, Palette.Light, 520, -170, TextAnchor.MiddleLeft);
-        if (shots > 0) Label(row, "ShotsCaption", Strings.Get("replay.shots"), 28, Palette.Muted, 150, 150, TextAnchor.MiddleRight);
+        OneLine(_title);
+        _status = Label(row, "Status", "", 34, Palette.Light, 440, -210, TextAnchor.MiddleLeft);
+        OneLine(_status);
+        if (shots > 0) Label(row, "ShotsCaption", Strings.Get("replay.shots"), 28, Palette.Muted, 150, 60, TextAnchor.MiddleRight);
+        // Six shot buttons end short of the speed button (its left edge is at 555).
         for (int i = 0; i < Math.Min(shots, ShotButtons); i++)
-            _shots.Add(Face(row, $"Shot{i + 1}", (i + 1).ToString(CultureInfo.InvariantCulture), new Vector2(64, 64), 270 + i * 74, Palette.Steel, out _));
+            _shots.Add(Face(row, $"Shot{i + 1}", (i + 1).ToString(CultureInfo.InvariantCulture), new Vector2(60, 60), 180 + i * 68, Palette.Steel, out _));
         _speed = Face(row, "SpeedButton", "", new Vector2(200, 72), 655, Palette.Steel, out _speedLabel);
         _again = Face(row, "AgainButton", Strings.Get("replay.again"), new Vector2(250, 72), 645, Palette.Brass, out var againLabel);
         againLabel.color = Palette.Ink;
@@ -135,6 +138,15 @@ public sealed class ReplayBar : Behaviour
     static void Set(Text? label, string value)
     {
         if (label is not null && label.text != value) label.text = value;
+    }
+
+    // A long title or status (a language's longer words, an endless seed) shrinks to keep to its one line.
+    static void OneLine(Text label)
+    {
+        label.wrap = false;
+        label.resizeTextMaxSize = label.fontSize;
+        label.resizeTextMinSize = 22;
+        label.resizeTextForBestFit = true;
     }
 
     static Text Label(Transform parent, string name, string text, int size, Color color, float width, float x, TextAnchor anchor)
