@@ -99,11 +99,14 @@ public class Captions : Behaviour
 
     protected override void Update()
     {
+        // Real seconds, so the slowed bullet view does not stretch them; none pass under the pause
+        // panel, where captions are hidden, so one said just before it is read in full after it.
+        float passed = GameManager.Instance is { gamePauseToggle: true } ? 0f : Time.unscaledDeltaTime;
         for (int i = _shown.Count - 1; i >= 0; i--)
         {
             var (id, left) = _shown[i];
-            if (Lasting(id)) continue;
-            left -= Time.unscaledDeltaTime;
+            if (Lasting(id) || passed <= 0f) continue;
+            left -= passed;
             if (left <= 0f) { _shown.RemoveAt(i); _dirty = true; }
             else _shown[i] = (id, left);
         }

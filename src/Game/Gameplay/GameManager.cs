@@ -290,7 +290,7 @@ public class GameManager : Singleton<GameManager>
         PlayerProgress.AddCash(bonus);
         var endless = levels.endless;
         // An endless mission keeps its own best time; the ten missions' frontier and records stay as they are.
-        if (endless is not null) EndlessRecords.RecordWin(endless.seed, endless.rating, _timer?.CurrentTime() ?? 0f);
+        if (endless is not null) EndlessRecords.RecordWin(endless.seed, endless.rating, _timer?.CurrentTime() ?? 0f, Assists.AnyOn);
         else
         {
             PlayerProgress.AdvanceFrontier(RunChoice.Mission);

@@ -45,7 +45,7 @@ public class MissionCues : Behaviour
 
     void OnLanded(BulletImpact impact)
     {
-        if (impact.character is null && GameManager.Instance is { IsDecided: false }) _heardLeft = HeardSeconds;
+        if (MissionSounds.StartlesTheCrowd(impact)) _heardLeft = HeardSeconds;
     }
 
     protected override void Update()

@@ -44,9 +44,16 @@ public class MissionSounds : Behaviour
         captions?.Say(Caption.Scream);
     }
 
+    /// <summary>
+    /// True when <paramref name="impact"/> startles the crowd: a shot that struck nobody while the
+    /// mission is undecided. The practice range has no crowd to hear it.
+    /// </summary>
+    public static bool StartlesTheCrowd(BulletImpact impact) =>
+        impact.character is null && !PracticeRange.Active && GameManager.Instance is { IsDecided: false };
+
     void OnLanded(BulletImpact impact)
     {
-        if (IsDestroyed || impact.character is not null || GameManager.Instance is not { IsDecided: false }) return;
+        if (IsDestroyed || !StartlesTheCrowd(impact)) return;
         Play(crowd);
         captions?.Say(Caption.Crowd);
     }

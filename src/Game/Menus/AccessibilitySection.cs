@@ -2,6 +2,7 @@ using Longshot.Core;
 using Longshot.Platform.Engine;
 using Longshot.Platform.UI;
 using Longshot.Platform.UI.Localization;
+using Longshot.Rewards;
 
 namespace Longshot.Menus;
 
@@ -81,10 +82,12 @@ public class AccessibilitySection : Behaviour
 
     /// <summary>
     /// Gives every image and text on screen that wears a meaningful colour of <paramref name="from"/> the
-    /// same meaning's colour in <paramref name="to"/>, keeping its transparency.
+    /// same meaning's colour in <paramref name="to"/>, keeping its transparency; pictures painted in
+    /// those colours (the calendar's gift) are painted again in <see cref="ColourScheme.Current"/>.
     /// </summary>
     public static void Repaint(ColourScheme from, ColourScheme to)
     {
+        Nivo_DailyRewards.instance?.RepaintIcons();
         var pairs = ColourScheme.Pairs(from, to).ToArray();
         foreach (var g in FindObjectsOfType<Graphic>(includeInactive: true))
         {

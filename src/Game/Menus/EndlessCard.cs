@@ -124,8 +124,11 @@ public class EndlessCard : Behaviour
         // The player may be typing a seed of their own while the search ran: their keys win.
         if (seedField is { isFocused: false }) seedField.SetTextWithoutNotify(s.ToString(CultureInfo.InvariantCulture));
         int bonus = EndlessGenerator.BonusFor(rating);
-        if (EndlessRecords.Of(s) is { } best)
-            statusText?.SetKey("endless.best", Gameplay.Timer.CurrentTimeText(best.bestSecondsLeft), bonus);
+        // A best within the rules stands first; one only made with assists says so.
+        if (EndlessRecords.Of(s) is { bestSecondsLeft: int best })
+            statusText?.SetKey("endless.best", Gameplay.Timer.CurrentTimeText(best), bonus);
+        else if (EndlessRecords.Of(s) is { assistedBestSecondsLeft: int assisted })
+            statusText?.SetKey("endless.best_assisted", Gameplay.Timer.CurrentTimeText(assisted), bonus);
         else statusText?.SetKey(_daily ? "endless.daily_ready" : "endless.ready", bonus);
         ShowRating();
         Log.Info($"Endless mission offered: seed {s}, difficulty {rating}{(_daily ? " (today's)" : "")}");

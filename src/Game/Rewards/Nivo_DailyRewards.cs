@@ -44,6 +44,9 @@ public class Nivo_DailyRewards : Behaviour, IMenuBackButton
     public Sprite? iconDiamondSprite;
     public Sprite? iconSpecialSprite;
 
+    /// <summary>Paints <see cref="iconSpecialSprite"/> in the colours chosen now (it wears the colour scheme's alert).</summary>
+    public Func<Sprite>? specialIconPainter;
+
     public Nivo_CustomRewardMethods? rewardMethods;
 
     /// <summary>One button per day, in claim order.</summary>
@@ -71,6 +74,14 @@ public class Nivo_DailyRewards : Behaviour, IMenuBackButton
 
     /// <summary>Raised with the day claimed, once it is paid.</summary>
     public UiEvent<Nivo_DailyRewardButton> onRewardClaimed = new();
+
+    /// <summary>After a change of colour scheme: the special day's picture in the new colours, on every day that shows it.</summary>
+    public void RepaintIcons()
+    {
+        if (specialIconPainter is null) return;
+        iconSpecialSprite = specialIconPainter();
+        foreach (var b in rewardsButton) b.GetComponent<Nivo_DailyRewardButton>()?.UpdateButtonUI();
+    }
 
     [NonSerialized] Coroutine? _check;
     [NonSerialized] bool _hasNextRewardTime;

@@ -13,11 +13,12 @@ public static class RewardIcons
     static readonly Color Gem = Color.FromHex("#7fd4ff");
     static readonly Color GemLight = Color.FromHex("#c9f0ff");
     static readonly Color GemDark = Color.FromHex("#3b8fc4");
-    static readonly Color Box = Palette.Alert;
-    static readonly Color BoxDark = Color.FromHex("#a63a29");
     static readonly Color Ribbon = Color.FromHex("#f4c24f");
 
-    static Sprite? _star, _starOutline, _diamond, _gift, _tick, _cross;
+    static Sprite? _star, _starOutline, _diamond, _tick, _cross;
+
+    // The gift's box wears the alert colour: one picture per colour scheme, painted when first shown.
+    static readonly Sprite?[] _gifts = new Sprite?[ColourScheme.All.Length];
 
     /// <summary>A five-pointed star, white so that it takes its image's colour.</summary>
     public static Sprite Star => _star ??= new SpritePainter(Size, Size)
@@ -36,10 +37,19 @@ public static class RewardIcons
         .FillPolygon([new(40, 50), new(88, 50), new(64, 108)], GemLight.WithAlpha(0.8f))
         .ToSprite("Diamond");
 
-    /// <summary>A wrapped present with a bow.</summary>
-    public static Sprite Gift => _gift ??= new SpritePainter(Size, Size)
-        .FillRoundedRect(new Rect(14, 56, 100, 64), 8, BoxDark)
-        .FillRoundedRect(new Rect(8, 40, 112, 26), 6, Box)
+    /// <summary>A wrapped present with a bow, its box in the alert colour of the scheme chosen now.</summary>
+    public static Sprite Gift => GiftIn(ColourScheme.Current);
+
+    /// <summary><see cref="Gift"/> as <paramref name="scheme"/> paints it.</summary>
+    public static Sprite GiftIn(ColourScheme scheme)
+    {
+        int i = Math.Max(0, Array.IndexOf(ColourScheme.All, scheme));
+        return _gifts[i] ??= PaintGift(ColourScheme.All[i].alert);
+    }
+
+    static Sprite PaintGift(Color box) => new SpritePainter(Size, Size)
+        .FillRoundedRect(new Rect(14, 56, 100, 64), 8, Color.Lerp(box, Color.black, 0.25f))
+        .FillRoundedRect(new Rect(8, 40, 112, 26), 6, box)
         .FillRoundedRect(new Rect(56, 40, 16, 80), 2, Ribbon)
         .Ring(new Vector2(46, 30), 17, 8, Ribbon)
         .Ring(new Vector2(82, 30), 17, 8, Ribbon)

@@ -36,6 +36,24 @@ public class CaptionsTests : MissionTestBase
     }
 
     [Fact]
+    public void A_caption_waits_under_the_pause_and_is_read_in_full_after_it()
+    {
+        StartMission(0, tune: _ => Prefs.SetInt(AccessibilitySection.CaptionsPrefKey, 1));
+        SkipOpening();
+        MissIntoTheSky();
+        Pause();            // the interstitial's seconds, and more, all under the pause
+        Host.Seconds(Captions.Seconds);
+        Assert.False(Shown(Captions.backing), "nothing is captioned over the pause panel");
+
+        Host.RunLine("click RESUME");
+        Host.Seconds(GameManager.ResumeDelay + 0.1);
+        Assert.Contains(Captions.TextOf(Caption.Crowd), Captions.Shown);
+        Assert.True(Shown(Captions.backing));
+        Host.Seconds(Captions.Seconds);
+        Assert.Empty(Captions.Shown);
+    }
+
+    [Fact]
     public void Captions_speak_the_players_language()
     {
         StartMission(0, tune: _ => Prefs.SetInt(AccessibilitySection.CaptionsPrefKey, 1));

@@ -55,7 +55,7 @@ public sealed class EndlessMissionTests : HostTestBase
             cmd.CommandText = "SELECT seed, best_seconds_left, wins FROM endless_best";
             using var r = cmd.ExecuteReader();
             Assert.True(r.Read());
-            Assert.Equal((5L, (long)best.bestSecondsLeft, 1L), (r.GetInt64(0), r.GetInt64(1), r.GetInt64(2)));
+            Assert.Equal((5L, (long?)best.bestSecondsLeft, 1L), (r.GetInt64(0), (long?)r.GetInt64(1), r.GetInt64(2)));
         }
         StartGame(1, _folder, answerConsent: false);
         Assert.Equal(best, EndlessRecords.Of(Seed));
@@ -76,6 +76,59 @@ public sealed class EndlessMissionTests : HostTestBase
         Assert.Equal(new EndlessBest(9, 2, best, 2), EndlessRecords.Of(9));
         Assert.Equal(2, EndlessRecords.Wins);
         EndlessRecords.Reset();
+    }
+
+    [Fact]
+    public void Wins_with_assists_are_kept_apart_from_the_best_within_the_rules()
+    {
+        EndlessRecords.Reset();
+        Assert.True(EndlessRecords.RecordWin(9, 2, 40.5f, assisted: true));
+        Assert.Equal(new EndlessBest(9, 2, null, 0, 40, 1), EndlessRecords.Of(9));
+        // The first win within the rules is its best, though slower than the assisted one.
+        Assert.True(EndlessRecords.RecordWin(9, 2, 12f));
+        Assert.False(EndlessRecords.RecordWin(9, 2, 30f, assisted: true));
+        Assert.Equal(new EndlessBest(9, 2, 12, 1, 40, 2), EndlessRecords.Of(9));
+        Assert.Equal(3, EndlessRecords.Wins);
+        EndlessRecords.Reset();
+    }
+
+    [Fact]
+    public void A_save_of_the_version_before_keeps_its_endless_wins_and_a_win_with_assists_is_stored_apart()
+    {
+        // Seeds 5 and 7 won before wins with assists were told apart, by a player who has since turned the slower sway on.
+        string save = Path.Combine(_folder, "save.db");
+        File.Copy(Fixture("endless-v1.db"), save);
+        using (var conn = new SqliteConnection($"Data Source={save};Pooling=False"))
+        {
+            conn.Open();
+            using var cmd = conn.CreateCommand();
+            cmd.CommandText = $"INSERT INTO prefs (key, int_value) VALUES ('{Assists.SwayKey}', 1)";
+            cmd.ExecuteNonQuery();
+        }
+        StartGame(new GameOptions { StartScene = 2, Headless = true, Endless = (int)Seed }, _folder, answerConsent: false);
+        Assert.Equal(new EndlessBest(7, 4, 132, 1), EndlessRecords.Of(7));
+        Assert.Equal(new EndlessBest(5, 4, 132, 1), EndlessRecords.Of(Seed));
+        Assert.Single(Directory.GetFiles(_folder, "save.db.bak-1-*"));
+
+        var run = Host.RunScript("wait 12.5\nclick START\naim\naim-at target\nfire\nwait 8\nad-close\nexpect text \"PLAYED WITH ASSISTS\"");
+        Assert.True(run.ExitCode == 0, run.Failure);
+        var best = EndlessRecords.Of(Seed)!;
+        Assert.Equal((132, 1, 1), (best.bestSecondsLeft, best.wins, best.assistedWins));
+        Assert.InRange(best.assistedBestSecondsLeft!.Value, 1, 180);
+        Host.Dispose();
+
+        using (var conn = new SqliteConnection($"Data Source={save};Pooling=False;Mode=ReadOnly"))
+        {
+            conn.Open();
+            using var cmd = conn.CreateCommand();
+            cmd.CommandText = "SELECT seed, best_seconds_left, wins, assisted_best_seconds_left, assisted_wins FROM endless_best ORDER BY seed";
+            using var r = cmd.ExecuteReader();
+            var rows = new List<(long, long, long, long?, long)>();
+            while (r.Read()) rows.Add((r.GetInt64(0), r.GetInt64(1), r.GetInt64(2), r.IsDBNull(3) ? null : r.GetInt64(3), r.GetInt64(4)));
+            Assert.Equal([(5L, 132L, 1L, (long?)best.assistedBestSecondsLeft, 1L), (7L, 132L, 1L, null, 0L)], rows);
+        }
+        StartGame(1, _folder, answerConsent: false);
+        Assert.Equal(best, EndlessRecords.Of(Seed));
     }
 
     public override void Dispose()

@@ -7,11 +7,12 @@ namespace Longshot.Tests.Gameplay;
 
 public sealed class PracticeRangeTests : MissionTestBase
 {
-    void StartPractice(int energy = 3)
+    void StartPractice(int energy = 3, int captions = 0)
     {
         StartGame(GameScenes.MainMenu);
         Host.Frames(60);
         Prefs.SetInt("energy", energy);
+        Prefs.SetInt(Longshot.Menus.AccessibilitySection.CaptionsPrefKey, captions);
         Prefs.SetInt(Longshot.Gameplay.Rifles.BulletCameraHold.PrefKey, 0);
         RunChoice.Practice = true;
         SceneManager.LoadScene(GameScenes.GamePlay);
@@ -46,5 +47,21 @@ public sealed class PracticeRangeTests : MissionTestBase
         // A fresh range: the figure that fell stands again.
         Assert.True(down.IsDestroyed);
         Assert.False(Character(down.name).isDead);
+    }
+
+    [Fact]
+    public void A_miss_on_the_range_brings_no_crowd_sound_caption_or_notice_for_there_is_no_crowd()
+    {
+        StartPractice(captions: 1);
+        Host.Seconds(LevelManager.BriefingDelay + 0.2);
+        Ui.MissionInfoUi.wholeScreenPanel!.SetActive(false);
+        var captions = Game.GetComponent<Captions>()!;
+        int from = Audio.headless!.played.Count;
+
+        MissIntoTheSky();
+        Assert.Contains(Captions.TextOf(Caption.Shot), captions.Shown);
+        Assert.DoesNotContain(Captions.TextOf(Caption.Crowd), captions.Shown);
+        Assert.DoesNotContain(MissionSoundClips.Crowd.name, Audio.headless.played.Skip(from).Select(p => p.clip));
+        Assert.False(Shown(Game.GetComponent<MissionCues>()!.heard), "nobody on the range heard the shot");
     }
 }

@@ -49,4 +49,34 @@ public class AccessibilitySettingsTests : MenuTestBase
         }
         Assert.True(Assists.LongerBreath && Assists.SlowerSway && Assists.SlowerCountdown);
     }
+
+    [Fact]
+    public void The_calendars_gift_wears_the_alert_colour_of_each_scheme_chosen_on_screen_and_in_what_is_built_after()
+    {
+        StartMenu();
+        var gift = Host.Find<Longshot.Rewards.Nivo_DailyRewards>()!.rewardsButton
+            .Select(b => b.GetComponent<Longshot.Rewards.Nivo_DailyRewardButton>()!)
+            .Single(d => d._reward == Longshot.Rewards.Nivo_DailyRewardButton._Reward.Special).rewardIcon!;
+        Assert.Equal(ColourScheme.All[0].alert, BoxColour(gift.sprite!));
+        Go("SETTINGS");
+        var settings = Host.Find<Menu_Settings>()!;
+        Host.Click(settings.sectionTabs.Single(t => t.name == "AccessibilityTab"));
+        var a = Host.Find<AccessibilitySection>()!;
+
+        foreach (var scheme in ColourScheme.All.Skip(1))
+        {
+            Host.Click(a.colourBtn!);
+            Assert.Equal(scheme.alert, BoxColour(gift.sprite!));
+            Assert.Equal(scheme.alert, BoxColour(Longshot.Scenes.RewardIcons.Gift));
+        }
+    }
+
+    // The lid of the painted present, left of its ribbon.
+    static Color BoxColour(Sprite gift)
+    {
+        int i = (50 * gift.width + 20) * 4;
+        var c = new Color(gift.Pixels[i] / 255f, gift.Pixels[i + 1] / 255f, gift.Pixels[i + 2] / 255f);
+        // Bytes hold a colour to 1/255: the scheme's own colour when within that.
+        return ColourScheme.All.Select(s => s.alert).FirstOrDefault(k => MathF.Abs(k.r - c.r) + MathF.Abs(k.g - c.g) + MathF.Abs(k.b - c.b) < 0.01f, c);
+    }
 }

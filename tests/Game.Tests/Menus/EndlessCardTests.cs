@@ -143,6 +143,19 @@ public sealed class EndlessCardTests : MenuTestBase
     }
 
     [Theory]
+    [InlineData(false, "Won before, 00:50 left at best.")]
+    [InlineData(true, "Won with assists, 00:50 left at best.")]
+    public void A_seed_won_before_shows_its_best_and_whether_assists_made_it(bool assisted, string said)
+    {
+        var card = OpenModes(won: true);
+        WaitForOffer(card);
+        EndlessRecords.RecordWin(4243, EndlessGenerator.RatingOf(4243), 50.4f, assisted);
+        card.seedField!.onEndEdit.Invoke("4243");
+        WaitForOffer(card);
+        Assert.StartsWith(said, card.statusText!.text, StringComparison.Ordinal);
+    }
+
+    [Theory]
     [InlineData("0")]
     [InlineData("123456789")]
     [InlineData("12a")]

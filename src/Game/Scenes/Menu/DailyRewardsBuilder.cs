@@ -46,6 +46,7 @@ public static class DailyRewardsBuilder
         rewards.iconCashSprite = MenuIcons.Coin;
         rewards.iconDiamondSprite = RewardIcons.Diamond;
         rewards.iconSpecialSprite = RewardIcons.Gift;
+        rewards.specialIconPainter = () => RewardIcons.Gift;
 
         var canvas = UiFactory.CreateCanvas("DailyRewardsCanvas", SortOrder);
         canvas.gameObject.AddComponent<FocusScope>();
