@@ -130,7 +130,7 @@ public sealed class RaylibFrameBackend : IFrameBackend, IDisposable
         Rlgl.DrawRenderBatchActive();
         // OpenGL counts the viewport's rows from the bottom of the window.
         Rlgl.Viewport(_picture.x, window.height - _picture.y - _picture.height, _picture.width, _picture.height);
-        Ortho(_picture.width, _picture.height);
+        SceneTarget.Ortho(_picture.width, _picture.height);
         RenderScale = 1f;
         _sceneTarget.Dispose();
     }
@@ -140,7 +140,7 @@ public sealed class RaylibFrameBackend : IFrameBackend, IDisposable
     void PictureSpace((int width, int height) picture)
     {
         Rlgl.DrawRenderBatchActive();
-        Ortho(picture.width, picture.height);
+        SceneTarget.Ortho(picture.width, picture.height);
         float scale = _picture.width / (float)picture.width;
         _ui.ClipToWindow = (scale, _picture.x, _picture.y);
     }
@@ -150,7 +150,7 @@ public sealed class RaylibFrameBackend : IFrameBackend, IDisposable
         Rlgl.DrawRenderBatchActive();
         _ui.ClipToWindow = (1f, 0, 0);
         Rlgl.Viewport(0, 0, window.width, window.height);
-        Ortho(window.width, window.height);
+        SceneTarget.Ortho(window.width, window.height);
         // A clear of the 3D view fills the whole window, not just its viewport: the bars go back to black.
         var black = Raylib_cs.Color.Black;
         int right = _picture.x + _picture.width, bottom = _picture.y + _picture.height;
@@ -158,15 +158,6 @@ public sealed class RaylibFrameBackend : IFrameBackend, IDisposable
         if (right < window.width) Raylib.DrawRectangle(right, 0, window.width - right, window.height, black);
         if (_picture.y > 0) Raylib.DrawRectangle(0, 0, window.width, _picture.y, black);
         if (bottom < window.height) Raylib.DrawRectangle(0, bottom, window.width, window.height - bottom, black);
-    }
-
-    static void Ortho(int width, int height)
-    {
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.LoadIdentity();
-        Rlgl.Ortho(0, width, height, 0, 0, 1);
-        Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.LoadIdentity();
     }
 
     /// <summary>The render scale the last frame's 3D view was drawn at.</summary>

@@ -182,7 +182,7 @@ internal sealed class UiCommandExecutor
         else Scissor(_clips[^1]);
     }
 
-    /// <summary>How clip rectangles map into the window: scale, then offset (a picture drawn scaled into part of it).</summary>
+    /// <summary>How clip rectangles map into the window: scale, then offset (a picture drawn scaled into a region of the window).</summary>
     internal (float Scale, int X, int Y) ClipToWindow { get; set; } = (1f, 0, 0);
 
     void Scissor(Rectangle r)
