@@ -24,6 +24,11 @@ public static class ToastTemplate
         label.rectTransform.StretchToParent(24, 8, 24, 8);
         label.raycastTarget = false;
 
+        // A message longer than the panel (a longer language) widens it rather than running over its ends.
+        var fit = panel.gameObject.AddComponent<FitToText>();
+        fit.minWidth = panel.rectTransform.sizeDelta.X;
+        fit.padding = new RectOffset(24, 24, 0, 0);
+
         SSTools.SetPosition(panel.rectTransform, SSTools.Position.bottom);
         Resources.Register(SSTools.TemplateName, root);
         return root;

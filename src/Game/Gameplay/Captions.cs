@@ -141,7 +141,7 @@ public class Captions : Behaviour
         return _texts[id];
     }
 
-    // Each caption on its line, the newest lowest, and the backing grown to hold them.
+    // Each caption on its line, the newest lowest; the backing's column stacks them and grows to hold them.
     void Lay()
     {
         float line = size * 1.3f;
@@ -155,9 +155,7 @@ public class Captions : Behaviour
             row.text = Words(_shown[i].id);
             row.fontSize = size;
             row.rectTransform.sizeDelta = new(row.rectTransform.sizeDelta.X, line);
-            row.rectTransform.anchoredPosition = new(0, 12f + (count - 1 - i + 0.5f) * line);
         }
-        if (backing?.transform is RectTransform box) box.sizeDelta = new(box.sizeDelta.X, count * line + 24f);
     }
 
     // The opening's and the clock's captions last as long as what they caption.

@@ -93,35 +93,29 @@ public class HudControls : Behaviour
         _shownScale = CanvasScaling.Scale;
         shownDevice = Input.lastDevice;
         if (hintPill is null) return;
-        for (int i = hintPill.childCount - 1; i >= 0; i--) Destroy(hintPill.GetChild(i).gameObject);
+        for (int i = hintPill.childCount - 1; i >= 0; i--)
+        {
+            var old = hintPill.GetChild(i).gameObject;
+            old.SetActive(false); // out of the pill's line at once; gone at the frame's end
+            Destroy(old);
+        }
         bool pad = shownDevice == InputDevice.Gamepad;
-        const float gap = 28f, inner = 8f, height = 34f;
-        var pieces = new List<(RectTransform rt, float width)>();
+        const float inner = 8f, height = 34f;
+        // Each prompt is its key cap and its word side by side; the pill lines the prompts up and fits them.
         foreach (var (action, keyGlyph, padGlyph, caption) in Items)
         {
             string glyph = action is null ? GlyphWord(pad ? padGlyph : _touchShown ? "Drag" : keyGlyph) : Glyph(action, pad, out _);
             if (glyph.Length == 0) continue;
             var item = UiFactory.CreateRect(hintPill, "Prompt_" + caption, new Vector2(0, height));
-            float capWidth = Cap(item, glyph, pad ? (action is null ? KeyCode.None : ActionTable.PromptFor(action, InputDevice.Gamepad).key) : KeyCode.None, height);
+            var line = item.gameObject.AddComponent<HorizontalLayoutGroup>();
+            (line.spacing, line.childAlignment) = (inner, TextAnchor.MiddleLeft);
+            item.gameObject.AddComponent<ContentSizeFitter>().horizontalFit = ContentSizeFitter.FitMode.PreferredSize;
+            Cap(item, glyph, pad ? (action is null ? KeyCode.None : ActionTable.PromptFor(action, InputDevice.Gamepad).key) : KeyCode.None, height);
             var word = UiFactory.CreateText(item, "Caption", "", 24, captionColor, new Vector2(0, height), Vector2.Zero, TextAnchor.MiddleLeft).Keyed("hints." + caption);
             word.raycastTarget = false;
             word.wrap = false;
-            float wordWidth = word.preferredWidth + 2;
-            word.rectTransform.sizeDelta = new Vector2(wordWidth, height);
-            word.rectTransform.anchoredPosition = new Vector2(-(capWidth + inner + wordWidth) / 2 + capWidth + inner + wordWidth / 2, 0);
-            ((RectTransform)item.GetChild(0)).anchoredPosition = new Vector2(-(capWidth + inner + wordWidth) / 2 + capWidth / 2, 0);
-            float w = capWidth + inner + wordWidth;
-            item.sizeDelta = new Vector2(w, height);
-            pieces.Add((item, w));
+            word.gameObject.AddComponent<FitToText>().padding = new RectOffset(1, 1, 0, 0);
         }
-        float total = pieces.Sum(p => p.width) + gap * Math.Max(0, pieces.Count - 1);
-        float x = -total / 2;
-        foreach (var (rt, width) in pieces)
-        {
-            rt.anchoredPosition = new Vector2(x + width / 2, 0);
-            x += width + gap;
-        }
-        hintPill.sizeDelta = new Vector2(total + 40, hintPill.sizeDelta.Y);
         hintPill.anchoredPosition = new Vector2(_touchShown ? hintXWithTouch : hintX, hintPill.anchoredPosition.Y);
     }
 
@@ -143,22 +137,20 @@ public class HudControls : Behaviour
     // A glyph that is a word ("Mouse", "Wheel") in the player's language.
     static string GlyphWord(string glyph) => glyph.Length == 0 ? "" : Strings.Get("hints.glyph." + glyph);
 
-    // A key cap (rounded box) for keys and mouse buttons; a round coloured button for the pad's faces.
-    float Cap(RectTransform item, string glyph, KeyCode padKey, float height)
+    // A key cap (rounded box, as wide as its glyph) for keys and mouse buttons; a round coloured button for the pad's faces.
+    void Cap(RectTransform item, string glyph, KeyCode padKey, float height)
     {
         int face = padKey switch { KeyCode.GamepadA => 0, KeyCode.GamepadB => 1, KeyCode.GamepadX => 2, KeyCode.GamepadY => 3, _ => -1 };
-        var label = UiFactory.CreateText(item, "GlyphText", glyph, 22, face >= 0 ? Color.white : capText, new Vector2(0, height));
-        label.fontStyle = FontStyle.Bold;
-        label.wrap = false;
-        float width = face >= 0 ? height : MathF.Max(height, label.preferredWidth + 18);
-        var cap = UiFactory.CreateImage(item, "Glyph", new Vector2(width, height), face >= 0 ? faceColors[face] : capFace);
+        var cap = UiFactory.CreateImage(item, "Glyph", new Vector2(height, height), face >= 0 ? faceColors[face] : capFace);
         cap.cornerRadius = face >= 0 ? height / 2 : 7;
         cap.raycastTarget = false;
-        cap.transform.SetAsFirstSibling();
-        label.transform.SetParent(cap.transform, false);
-        label.rectTransform.anchoredPosition = Vector2.Zero;
-        label.rectTransform.sizeDelta = new Vector2(width, height);
+        var label = UiFactory.CreateText(cap.transform, "GlyphText", glyph, 22, face >= 0 ? Color.white : capText, Vector2.Zero);
+        label.fontStyle = FontStyle.Bold;
+        label.wrap = false;
         label.raycastTarget = false;
-        return width;
+        label.rectTransform.StretchToParent();
+        if (face >= 0) return;
+        var fit = cap.gameObject.AddComponent<FitToText>();
+        (fit.minWidth, fit.padding) = (height, new RectOffset(9, 9, 0, 0));
     }
 }

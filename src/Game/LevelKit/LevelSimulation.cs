@@ -22,6 +22,10 @@ public sealed class LevelSimulation
     readonly CharacterAI? _targetWalk;
     readonly Vector3 _wind;
     Vector3 _lastAim, _shown;
+    // Where the target has walked lately, a sample every few frames: does he keep to a spot?
+    readonly Queue<(float time, Vector3 at)> _track = new();
+    const float TrackSeconds = 30f, TrackEvery = 0.1f;
+    float _sampled = float.NegativeInfinity;
 
     /// <summary>Seconds since the level spawned.</summary>
     public float time { get; private set; }
@@ -77,6 +81,26 @@ public sealed class LevelSimulation
         if (time <= LevelManager.CutSceneSeconds) _shown = aimPoint;
         // Level: the torso's bob up and down is no motion a shot must lead.
         targetVelocity = (aimPoint - _lastAim) with { Y = 0f } / (float)GameLoop.FixedStep;
+        if (time - _sampled >= TrackEvery - 1e-4f)
+        {
+            _sampled = time;
+            _track.Enqueue((time, aimPoint with { Y = 0f }));
+        }
+        while (_track.Count > 0 && _track.Peek().time < time - TrackSeconds) _track.Dequeue();
+    }
+
+    /// <summary>
+    /// True when the target has stayed within <paramref name="metres"/> (on the ground) of where he is
+    /// now for the last <paramref name="seconds"/> (at most 30): he stands or paces, so a player can
+    /// lay the reticle on his spot and wait for him there.
+    /// </summary>
+    public bool KeepsToSpot(float metres, float seconds)
+    {
+        if (_track.Count == 0 || time - _track.Peek().time < seconds - TrackEvery) return false;
+        var now = aimPoint with { Y = 0f };
+        foreach (var (t, at) in _track)
+            if (t >= time - seconds && Vector3.DistanceSquared(at, now) > metres * metres) return false;
+        return true;
     }
 
     /// <summary>How fast the target moved over the last frame, m/s.</summary>

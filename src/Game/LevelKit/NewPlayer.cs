@@ -21,6 +21,8 @@ namespace Longshot.LevelKit;
 /// <param name="hitBelow">How far below the middle of the torso a shot still strikes him (the hips and thighs), metres.</param>
 /// <param name="dropCorrection">The share of the drop a player takes off his hold after a miss that fell short: its puff rises at the target's feet, in the scope.</param>
 /// <param name="leadCorrection">The share of the lead and drift he takes off after a miss aside: that bullet flies on past the target and lands far behind him, out of the scope, so he learns only that he missed.</param>
+/// <param name="spotMetres">A new player cannot follow a walking man with the reticle; he lies in wait on a spot the target keeps coming back to. The target keeps to a spot while he has stayed within this many metres of where he is now.</param>
+/// <param name="spotSeconds">How long the target must have kept to his spot before the player knows he comes back to it: one turn seen.</param>
 public sealed record NewPlayer(
     float panelSeconds = 3f,
     float wordsPerSecond = 3f,
@@ -37,7 +39,9 @@ public sealed record NewPlayer(
     float hitHalfWidth = 0.2f,
     float hitBelow = 0.9f,
     float dropCorrection = 0.5f,
-    float leadCorrection = 1f / 3f)
+    float leadCorrection = 1f / 3f,
+    float spotMetres = 5f,
+    float spotSeconds = 10f)
 {
     /// <summary>
     /// The player the shipped levels are checked against: the figures below, taken at the pace of the

@@ -70,6 +70,8 @@ public static class PlayerRun
                 problem = watch.longestOpen >= needed ? "line of fire" : "fair window",
                 detail = watch.longestOpen >= needed
                 ? $"after finding him ({found:0} s) the shot is open for {watch.longestOpen:0.0} s, but {watch.bystander} stands where a near miss flies on to for all but {watch.longest:0.0} s of it; {needed:0.0} s needed"
+                : watch.longestWalking >= needed
+                ? $"after finding him ({found:0} s) he is in clear sight for {watch.longestWalking:0.0} s, but keeps to no spot the player can wait at (within {player.spotMetres:0} m for {player.spotSeconds:0} s) for more than {watch.longest:0.0} s of it; {needed:0.0} s needed"
                 : $"after reading ({read:0} s) and finding him ({found:0} s) the player gets at most {watch.longest:0.0} s of clear shot; {needed:0.0} s needed"
             };
 
@@ -109,8 +111,12 @@ public static class PlayerRun
         return row;
     }
 
-    /// <summary>What <see cref="Shooter.Watch"/> saw: the longest careful shot, the longest open one (innocents behind him or not), who stood in the way, and when he fired.</summary>
-    readonly record struct Watched(float longest, float longestOpen, string? bystander, float? fires);
+    /// <summary>
+    /// What <see cref="Shooter.Watch"/> saw: the longest careful shot, the longest open one (innocents
+    /// behind him or not), the longest clear sight of him however he walked (a shot only a player who
+    /// follows a walking man could take), who stood in the way, and when he fired.
+    /// </summary>
+    readonly record struct Watched(float longest, float longestOpen, float longestWalking, string? bystander, float? fires);
 
     /// <summary>The player at the rifle: how he finds the target, keeps him, and waits for his shot.</summary>
     sealed class Shooter(LevelPlan plan, MissionTerms terms, NewPlayer player, float end)
@@ -166,7 +172,7 @@ public static class PlayerRun
         /// </summary>
         public Watched Watch(LevelSimulation world, float aim, bool afterMiss, bool stopAtShot = false)
         {
-            float best = 0f, run = 0f, bestOpen = 0f, open = 0f, hidden = 0f, refind = 0f;
+            float best = 0f, run = 0f, bestOpen = 0f, open = 0f, hidden = 0f, refind = 0f, walking = 0f, longestWalking = 0f;
             float? fires = null;
             string? bystander = null;
             while (!world.escaped && world.time < end)
@@ -175,7 +181,7 @@ public static class PlayerRun
                 if (!world.Seen())
                 {
                     hidden += Dt;
-                    run = open = 0f;
+                    run = open = walking = 0f;
                     continue;
                 }
                 if (hidden >= player.loseTrackSeconds) refind = PickOut(world, Around(hidden));
@@ -183,10 +189,14 @@ public static class PlayerRun
                 if (refind > 0f)
                 {
                     refind -= Dt;
-                    run = open = 0f;
+                    run = open = walking = 0f;
                     continue;
                 }
-                bool clear = world.Clear() && !(afterMiss && world.targetRunning);
+                bool shot = world.Clear() && !(afterMiss && world.targetRunning);
+                walking = shot ? walking + Dt : 0f;
+                longestWalking = MathF.Max(longestWalking, walking);
+                // He fires from ambush only: the reticle laid on a spot the target keeps coming back to.
+                bool clear = shot && world.KeepsToSpot(player.spotMetres, player.spotSeconds);
                 string? behind = clear ? world.InMissLane(player.missMetres, player.missBeyondMetres) : null;
                 bystander = behind ?? bystander;
                 open = clear ? open + Dt : 0f;
@@ -199,7 +209,7 @@ public static class PlayerRun
                     if (stopAtShot) break;
                 }
             }
-            return new Watched(best, bestOpen, bystander, fires);
+            return new Watched(best, bestOpen, longestWalking, bystander, fires);
         }
     }
 }

@@ -60,22 +60,24 @@ public sealed class SaveNoticeBoard : Behaviour
 
     void Build(Transform root)
     {
-        var card = MenuStyle.Modal(root, "Card", new Vector2(1200, 560), out _modal);
-        _title = MenuStyle.Heading(card.transform, "Title", "", 46, new Vector2(1120, 130), new Vector2(0, 170));
-        _body = MenuStyle.Body(card.transform, "Body", "", 34, new Vector2(1080, 190), new Vector2(0, 10));
-        _primary = MenuStyle.Primary(card.transform, "Primary", "", new Vector2(600, 110), new Vector2(0, -185));
-        _secondary = MenuStyle.Secondary(card.transform, "Secondary", "", new Vector2(300, 110), new Vector2(0, -185));
+        // The card grows with its words: a long reason from the save layer moves the answers down.
+        var card = UiLayout.Stack(MenuStyle.Modal(root, "Card", new Vector2(1200, 0), out _modal).rectTransform,
+            spacing: 0, new RectOffset(0, 0, 45, 40));
+        _title = FitHeightToText.On(MenuStyle.Heading(card, "Title", "", 46, new Vector2(1120, 130), Vector2.Zero));
+        _body = FitHeightToText.On(MenuStyle.Body(card, "Body", "", 34, new Vector2(1080, 190), Vector2.Zero));
+        var answers = UiLayout.Row(card, "Answers", 110, spacing: 30).SpaceBefore(45);
+        _primary = MenuStyle.Primary(answers, "Primary", "", new Vector2(600, 110), Vector2.Zero).GrowsWithLabel();
+        _secondary = MenuStyle.Secondary(answers, "Secondary", "", new Vector2(300, 110), Vector2.Zero).GrowsWithLabel();
         _primary.onClick.AddListener(() => Close(_onPrimary));
         _secondary.onClick.AddListener(() => Close(Application.Quit));
 
-        // Built last, so it is drawn over a card's dim, never under it.
-        var pill = UiFactory.CreateImage(root, "Banner", new Vector2(1500, 96), Palette.Panel.WithAlpha(0.96f));
+        // Built last, so it is drawn over a card's dim, never under it. It hangs under the menus'
+        // top bar, over the heading, and a long line makes it taller instead of running out.
+        var pill = UiFactory.CreateImage(root, "Banner", new Vector2(1500, 0), Palette.Panel.WithAlpha(0.96f));
         pill.cornerRadius = 30;
         pill.raycastTarget = false;
-        _banner = pill.rectTransform;
-        _banner.anchorMin = _banner.anchorMax = new Vector2(0.5f, 1f);
-        _banner.anchoredPosition = new Vector2(0, -200); // under the menus' top bar, over the heading
-        _bannerText = MenuStyle.Body(_banner, "Text", "", 34, new Vector2(1440, 90), Vector2.Zero);
+        _banner = UiLayout.Stack(pill.rectTransform, spacing: 0, new RectOffset(0, 0, 3, 3)).PinTo(TextAnchor.UpperCenter, new Vector2(0, -152));
+        _bannerText = FitHeightToText.On(MenuStyle.Body(_banner, "Text", "", 34, new Vector2(1440, 90), Vector2.Zero));
         _banner.gameObject.SetActive(false);
     }
 
@@ -132,9 +134,8 @@ public sealed class SaveNoticeBoard : Behaviour
         SetLabel(_primary, choice ? "save.play_without_saving" : "menu.ok");
         SetLabel(_secondary, "result.quit");
         _secondary.gameObject.SetActive(choice);
-        _primary.rectTransform.sizeDelta = new Vector2(choice ? 600 : 360, 110);
-        _primary.rectTransform.anchoredPosition = new Vector2(choice ? -150 : 0, -185);
-        _secondary.rectTransform.anchoredPosition = new Vector2(choice ? 330 : 0, -185);
+        // The way on is wide beside QUIT, a plain OK alone.
+        _primary.GetComponent<FitToText>()!.minWidth = choice ? 600 : 360;
         _onPrimary = null;
         _modal.gameObject.SetActive(true);
         Log.Info($"Save notice shown: {Strings.EnglishOf($"save.{kind}.title")}");

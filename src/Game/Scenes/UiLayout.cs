@@ -74,6 +74,19 @@ public static class UiLayout
     }
 
     /// <summary>
+    /// Makes <paramref name="box"/> a pill as long as its children lined up left to right,
+    /// <paramref name="spacing"/> apart, with <paramref name="ends"/> free at each end (a strip of
+    /// key hints that changes with the device).
+    /// </summary>
+    public static RectTransform Pill(RectTransform box, float spacing, int ends)
+    {
+        var group = LineUp(box, spacing);
+        group.gameObject.GetComponent<HorizontalLayoutGroup>()!.padding = new RectOffset(ends, ends, 0, 0);
+        box.gameObject.AddComponent<ContentSizeFitter>().horizontalFit = ContentSizeFitter.FitMode.PreferredSize;
+        return box;
+    }
+
+    /// <summary>
     /// Hangs this part off the right end of its parent, <paramref name="gap"/> beyond it, on its
     /// middle line (a button beside its pill); its pivot stays in its middle, so a punch grows from there.
     /// </summary>
@@ -96,6 +109,17 @@ public static class UiLayout
         fit.minWidth = ((RectTransform)part.transform).sizeDelta.X;
         fit.padding = new RectOffset(margin, margin, 0, 0);
         return part;
+    }
+
+    /// <summary>
+    /// Makes this label exactly as wide as its words, so a row lining it up with its neighbours
+    /// (an icon and a figure, a caption and its value) keeps the whole group centred whatever it says.
+    /// Past <paramref name="widest"/> (0: no limit) it stops, and a label with best fit takes a smaller size.
+    /// </summary>
+    public static T AsWideAsText<T>(this T label, float widest = 0) where T : Component
+    {
+        label.gameObject.AddComponent<FitToText>().maxWidth = widest;
+        return label;
     }
 
     /// <summary>Keeps <paramref name="space"/> more room before this part in its column or row than the column's spacing.</summary>

@@ -3,7 +3,7 @@ namespace Longshot.Platform.UI;
 /// <summary>
 /// Widens its rectangle to its label's text (a <see cref="Text"/> on the same object, else the first
 /// one among its children, as on a button) plus <see cref="LayoutGroup.padding"/> on the left and
-/// right, and never makes it narrower than <see cref="minWidth"/>: a button whose label is longer in
+/// right, never narrower than <see cref="minWidth"/> nor wider than <see cref="maxWidth"/>: a button whose label is longer in
 /// another language grows instead of letting the words run over its edges, and the row or column
 /// holding it makes room. It lays out with the other groups, before its parent's, so the parent sees
 /// the new width in the same frame. The label is measured again only when its text or size changes.
@@ -18,6 +18,12 @@ public sealed class FitToText : LayoutGroup
     /// <summary>The narrowest the rectangle gets, however short the text (reference units).</summary>
     public float minWidth { get; set; }
 
+    /// <summary>
+    /// The widest the rectangle gets (reference units; 0 for no limit): a label whose words would
+    /// leave the control holding it stops there, and one with best fit takes a smaller size instead.
+    /// </summary>
+    public float maxWidth { get; set; }
+
     /// <inheritdoc/>
     protected override void Layout()
     {
@@ -30,6 +36,7 @@ public sealed class FitToText : LayoutGroup
             _width = _label.preferredWidth;
         }
         preferredWidth = MathF.Max(minWidth, MathF.Ceiling(_width) + padding.horizontal);
+        if (maxWidth > 0) preferredWidth = MathF.Min(preferredWidth, MathF.Max(minWidth, maxWidth));
         preferredHeight = Rect.rect.height;
         if (MathF.Abs(Rect.rect.width - preferredWidth) > 0.01f)
             Rect.SetSizeWithCurrentAnchors(RectTransform.Axis.Horizontal, preferredWidth);

@@ -82,13 +82,17 @@ public class HudTests : MissionTestBase
         Pause();
         var number = Ui.LevelPausedUI.lastLevelText!;
         var caption = number.transform.parent!.Find("Caption")!.GetComponent<Platform.UI.Text>()!;
-        var c = (Platform.UI.RectTransform)caption.transform;
-        var n = (Platform.UI.RectTransform)number.transform;
-        float textLeft = c.anchoredPosition.X + c.sizeDelta.X / 2f - caption.preferredWidth;
-        float numberLeft = n.anchoredPosition.X - n.sizeDelta.X / 2f;
-        float textRight = numberLeft + number.preferredWidth;
+        // Where the words are drawn, in window pixels: the caption's box ends at its words' end,
+        // the number's box starts at its words' start.
+        var row = ((Platform.UI.RectTransform)number.transform.parent!).GetWindowRect();
+        var c = caption.rectTransform.GetWindowRect();
+        var n = number.rectTransform.GetWindowRect();
+        float scale = Platform.UI.CanvasScaling.Scale;
+        float textLeft = c.xMax - caption.preferredWidth * scale;
+        float numberLeft = n.x;
+        float textRight = numberLeft + number.preferredWidth * scale;
         Assert.Equal((mission + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), number.text);
-        Assert.InRange((textLeft + textRight) / 2f, -0.5f, 0.5f);
-        Assert.InRange(numberLeft - (c.anchoredPosition.X + c.sizeDelta.X / 2f), 8f, 30f);
+        Assert.InRange((textLeft + textRight) / 2f - row.center.X, -1f, 1f);
+        Assert.InRange((numberLeft - c.xMax) / scale, 8f, 30f);
     }
 }

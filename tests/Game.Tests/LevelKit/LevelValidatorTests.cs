@@ -21,6 +21,9 @@ public class LevelValidatorTests : CleanEngineTest
     }
     """;
 
+    // The yard's target paces by the crate for 30 s (ten 3 m legs), then strolls off in 12 m steps: out at 47 s.
+    const string StrollsOff = "[[0, 0, 0], [3, 0, 0], [0, 0, 0], [3, 0, 0], [0, 0, 0], [3, 0, 0], [0, 0, 0], [3, 0, 0], [0, 0, 0], [3, 0, 0], [0, 0, 0], [0, 0, 2], [12, 0, 2], [24, 0, 2]]";
+
     /// <summary>Writes a level file into the levels folder of a fresh content folder; returns its path.</summary>
     static string Write(string json, string name = "yard", string? content = null)
     {
@@ -66,25 +69,36 @@ public class LevelValidatorTests : CleanEngineTest
     [Theory]
     // Pacing by the crate for good (the first mission): a long clear shot, and a second after the miss.
     [InlineData(0, "[[0, 0, 0], [3, 0, 0]]", "\"size\": [30, 4, 30]", null)]
-    // Strolling off down the yard in steps: still in reach when the briefing is read, gone at 47 s; a miss
-    // sends him running to the next step only.
-    [InlineData(1, "[[0, 0, 0], [0, 0, 2], [12, 0, 2], [24, 0, 2], [36, 0, 2], [48, 0, 2], [60, 0, 2]]", "\"size\": [90, 4, 30]", null)]
+    // Pacing, then strolling off down the yard in steps: gone at 47 s; a miss sends him running to the
+    // next step only.
+    [InlineData(1, StrollsOff, "\"size\": [30, 4, 30]", null)]
     // Off at 20 s: gone while the player is still finding him.
     [InlineData(1, "[[0, 0, 0], [0, 0, 2], [40, 0, 2]]", "\"size\": [36, 4, 30]", "fair window")]
-    // A miss sends him running to the far end of his walk, out of the zone, before the player has him again.
-    [InlineData(1, "[[0, 0, 0], [0, 0, 2], [60, 0, 2]]", "\"size\": [60, 4, 30]", "after a miss")]
+    // Walking the yard to and fro in clear sight, but never keeping to a spot a new player can wait at.
+    [InlineData(1, "[[-12, 0, 0], [12, 0, 0], [-12, 0, 0], [12, 0, 0], [40, 0, 0]]", "\"size\": [60, 4, 30]", "fair window")]
     public void The_new_player_is_given_a_fair_window_and_a_second_chance(int mission, string route, string zone, string? problem)
     {
         string json = Yard.Replace("[[0, 0, 0], [3, 0, 0]]", route).Replace("\"size\": [30, 4, 30]", zone);
         var r = LevelValidator.Check(mission, Write(json), 120, 480);
         var play = r.play;
         Assert.True(play is not null, $"{r.failedCheck}: {r.detail}");
-        Assert.Equal(problem, play.problem);
+        Assert.True(problem == play.problem, $"{play.problem}: {r.detail} {play}");
         Assert.Equal(problem, r.failedCheck);
         Assert.True(play.read > PlayerRun.BriefingOpens && play.found > play.read, $"read {play.read}, found {play.found}");
         Assert.Equal(NewPlayer.FairWindow(mission, 10), play.windowNeeded, 3);
         if (problem is null) Assert.True(play.won > play.missLands && play.afterMiss >= play.afterMissNeeded, play.ToString());
         else Assert.False(string.IsNullOrEmpty(r.detail));
+    }
+
+    [Theory]
+    // 260 m off, a new player misses twice; with a countdown of 40 s his third shot comes too late.
+    [InlineData(60, null)]
+    [InlineData(40, "after a miss")]
+    public void A_far_target_asks_for_the_misses_the_lead_and_drop_make(float timeLimit, string? problem)
+    {
+        string far = Yard.Replace("\"position\": [0, 8, -60]", "\"position\": [0, 20, -260]").Replace("\"at\": [0, 3, -12]", "\"at\": [0, 3, -40]");
+        var r = LevelValidator.Check(0, Write(far), timeLimit, 480);
+        Assert.True(r.play is { } play && problem == play.problem && play.misses == 2, $"{r.failedCheck}: {r.detail} {r.play}");
     }
 
     [Fact]
@@ -115,7 +129,7 @@ public class LevelValidatorTests : CleanEngineTest
     [InlineData("Target: the man in the cap. He strolls off at about 00:30.", "briefing says when")]
     public void A_briefing_says_when_the_target_is_gone(string briefing, string? check)
     {
-        string lane = Yard.Replace("[[0, 0, 0], [3, 0, 0]]", "[[0, 0, 0], [0, 0, 2], [12, 0, 2], [24, 0, 2], [36, 0, 2], [48, 0, 2], [60, 0, 2]]").Replace("\"size\": [30, 4, 30]", "\"size\": [90, 4, 30]");
+        string lane = Yard.Replace("[[0, 0, 0], [3, 0, 0]]", StrollsOff);
         var r = LevelValidator.Check(Write(lane), new MissionTerms(1, 10, 120, briefing, 3f, 700f, 480f));
         Assert.Equal(check, r.failedCheck);
     }
@@ -138,7 +152,7 @@ public class LevelValidatorTests : CleanEngineTest
     {
         var content = Path.GetDirectoryName(Path.GetDirectoryName(Write(Yard)))!;
         // From the second mission on a target must walk out if left alone: this one strolls off after 47 s.
-        string lane = Yard.Replace("[[0, 0, 0], [3, 0, 0]]", "[[0, 0, 0], [0, 0, 2], [12, 0, 2], [24, 0, 2], [36, 0, 2], [48, 0, 2], [60, 0, 2]]").Replace("\"size\": [30, 4, 30]", "\"size\": [90, 4, 30]");
+        string lane = Yard.Replace("[[0, 0, 0], [3, 0, 0]]", StrollsOff);
         Write(lane, "lane", content);
         Write(lane.Replace("\"at\": [6, 0, 2] }", "\"at\": [6, 0, 2] }, { \"kind\": \"wall\", \"at\": [0, 0, -10], \"size\": [190, 12, 1] }"),
             "tower", content);

@@ -40,8 +40,8 @@ public sealed class TranslatedTextFitTests : MenuTestBase
             CanvasScaling.UserScale = 1f; // the largest UI scale, where overflow is worst
             UiRenderer.FontMetrics = new RaylibFontMetrics(Font.Value); // best fit chooses its size by the real font
             Host.Frames(3);
-            // A label that grows with its lines does so as its panel shows: let the hidden ones grow now, as shown.
-            foreach (var fit in Host.FindAll<FitHeightToText>())
+            // A label that grows with its lines or its words does so as its panel shows: let the hidden ones grow now, as shown.
+            foreach (var fit in Host.FindAll<LayoutGroup>().Where(g => g is FitHeightToText or FitToText))
                 for (Transform? t = fit.transform; t is not null; t = t.parent)
                     foreach (var group in t.gameObject.Components.OfType<LayoutGroup>()) group.Rebuild();
             // An ad tag not on screen is fitted to its words when it shows.

@@ -102,6 +102,27 @@ public class LayoutGroupTests : UiTestBase
     }
 
     [Fact]
+    public void LabelFittedToItsWordsStopsAtItsWidest_AndBestFitShrinksTheWordsToIt()
+    {
+        var canvas = UiFactory.CreateCanvas("C");
+        var label = UiFactory.CreateText(canvas.transform, "Label", "ABCDEFGHIJ", 36, Color.white, new Vector2(0, 50));
+        (label.resizeTextForBestFit, label.resizeTextMinSize, label.resizeTextMaxSize) = (true, 10, 36);
+        var fit = label.gameObject.AddComponent<FitToText>();
+        fit.maxWidth = 120;
+        Step();
+
+        float full = 10 * 36 * ApproxFontMetrics.CharWidth; // wider than 120 in the headless measure
+        Assert.True(full > 120);
+        Assert.Equal(120, label.rectTransform.rect.width, 2);
+        Assert.True(label.drawnFontSize < 36, $"best fit keeps size {label.drawnFontSize} in a box too narrow for it");
+
+        label.text = "ABC";
+        Step();
+        Assert.Equal(MathF.Ceiling(3 * 36 * ApproxFontMetrics.CharWidth), label.rectTransform.rect.width, 2);
+        Assert.Equal(36, label.drawnFontSize);
+    }
+
+    [Fact]
     public void GridFillsRowsOfFixedColumnsAndCentresTheBlock()
     {
         var canvas = UiFactory.CreateCanvas("C");

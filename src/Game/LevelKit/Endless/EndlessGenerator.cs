@@ -215,23 +215,24 @@ public static class EndlessGenerator
     }
 
     /// <summary>
-    /// The target paces between his spots by the landmark until it is time to go, then walks out of
+    /// The target paces between his spots by the landmark, lingering at each, until it is time to go, then walks out of
     /// the zone along the lane in 6 m steps (so a miss sends him running one step, not off the map).
     /// Returns the route and when his torso leaves the zone, seconds from the level's spawn.
     /// </summary>
     static (List<Vector3> route, float escape) TargetRoute(SeededRandom rng, List<Vector3> spots, ZonePlan zone, float y, float escapeAt)
     {
         var route = new List<Vector3> { spots[0] };
-        float walked = 0f;
         int at = 0;
         float left = zone.at.X - zone.size.X * 0.5f, right = zone.at.X + zone.size.X * 0.5f;
         float ToEdge(Vector3 p) => MathF.Min(p.X - left, right - p.X);
+        float walked = Linger(route, escapeAt - ToEdge(spots[0]));
         while (walked + ToEdge(route[^1]) < escapeAt)
         {
             int next = rng.Range(0, spots.Count - 1);
             if (next >= at) next++;
             walked += Vector3.Distance(route[^1], spots[next]);
             route.Add(spots[next]);
+            walked += Linger(route, escapeAt - walked - ToEdge(spots[next]));
             at = next;
         }
         var from = route[^1];
@@ -242,6 +243,22 @@ public static class EndlessGenerator
             route.Add(new Vector3(PlaceKit.R(x), y, from.Z));
         return (route, escape);
     }
+
+    /// <summary>
+    /// At each spot the target lingers, pacing a few steps to and fro, long enough for a new player
+    /// to lay the reticle where he keeps coming back and fire twice, but no longer than
+    /// <paramref name="seconds"/> (the time left before he must go). Returns the seconds it adds.
+    /// </summary>
+    static float Linger(List<Vector3> route, float seconds)
+    {
+        var spot = route[^1];
+        int legs = Math.Clamp((int)(seconds * CharacterAI.WalkSpeed / LingerStep) / 2 * 2, 0, LingerLegs);
+        for (int leg = 0; leg < legs; leg++) route.Add(leg % 2 == 0 ? spot + new Vector3(LingerStep, 0, 0) : spot);
+        return legs * LingerStep / CharacterAI.WalkSpeed;
+    }
+
+    const int LingerLegs = 12;
+    const float LingerStep = 2.5f;
 
     /// <summary>
     /// A walker of the crowd along the lane. The first two cross the target's spots (the crowd he

@@ -7,7 +7,7 @@ using Longshot.Platform.UI;
 
 namespace Longshot.Scenes.GamePlay;
 
-/// <summary>The captions' box (<see cref="Captions"/>): low in the middle, over the key hints, hidden while empty.</summary>
+/// <summary>The captions' box (<see cref="Captions"/>): low in the middle, over the key hints, hidden while empty; its lines stack oldest first.</summary>
 public static class CaptionsHud
 {
     /// <summary>The captions' canvas draws over the opening's bars (20) and the HUD.</summary>
@@ -18,17 +18,18 @@ public static class CaptionsHud
     {
         var layer = UiFactory.CreateCanvas("CaptionsCanvas", SortOrder, scene).transform;
         captions.size = Captions.Sizes[AccessibilitySection.CaptionChoice];
-        var backing = UiFactory.CreateImage(layer, "Captions", new Vector2(1100, 80), Palette.Night.WithAlpha(0.75f), position: new Vector2(0, -380));
+        // Low in the middle, 160 up from the bottom edge, over the key hints: a column of the lines
+        // shown that grows upwards as more come.
+        var backing = UiFactory.CreateImage(layer, "Captions", new Vector2(1100, 0), Palette.Night.WithAlpha(0.75f));
         backing.raycastTarget = false;
         backing.cornerRadius = 14;
-        backing.rectTransform.pivot = new Vector2(0.5f, 0f);
+        UiLayout.Stack(backing.rectTransform, spacing: 0, new RectOffset(0, 0, 12, 12)).PinTo(TextAnchor.LowerCenter, new Vector2(0, 160));
         var rows = new Text[Captions.MostShown];
         for (int i = 0; i < rows.Length; i++)
         {
             var row = UiFactory.CreateText(backing.transform, "Line" + i, "", captions.size > 0 ? captions.size : 38, Palette.Light, new Vector2(1060, 50),
                 Vector2.Zero, TextAnchor.MiddleCenter);
             row.raycastTarget = false;
-            row.rectTransform.anchorMin = row.rectTransform.anchorMax = new Vector2(0.5f, 0f);
             row.gameObject.SetActive(false);
             rows[i] = row;
         }

@@ -48,6 +48,7 @@ public static class GamePlayHud
         // The hint sits on a soft pill of its own: over a bright square or a sunlit wall bare text is lost.
         var backing = UiFactory.CreateImage(controls.transform, "HintBacking", new Vector2(1060, 46), Palette.Panel.WithAlpha(0.55f))
             .PinTo(TextAnchor.LowerCenter, new Vector2(0, 12));
+        UiLayout.Pill(backing.rectTransform, spacing: 28, ends: 20);
         backing.cornerRadius = 23;
         backing.raycastTarget = false;
         var hud = canvas.gameObject.AddComponent<HudControls>();
@@ -115,11 +116,14 @@ public static class GamePlayHud
         var slider = UiFactory.CreateSlider(parent, "ZoomSlider", new Vector2(420, 40)).PinTo(TextAnchor.LowerLeft, new Vector2(210, 100));
         slider.fillRect!.GetComponent<Image>()!.color = Palette.Brass;
         slider.targetGraphic!.color = Palette.Light;
-        var frame = UiFactory.CreateImage(slider.transform, "Frame", new Vector2(620, 90), Palette.Panel, position: new Vector2(-60, 0));
+        // The frame reaches past the track: room for the caption before it, a margin after it.
+        var frame = UiFactory.CreateImage(slider.transform, "Frame", Vector2.Zero, Palette.Panel);
+        frame.rectTransform.StretchToParent(left: -160, bottom: -25, right: -40, top: -25);
         frame.cornerRadius = 45;
         frame.raycastTarget = false;
         frame.transform.SetAsFirstSibling();
-        var caption = UiFactory.CreateText(slider.transform, "Caption", "", 30, Palette.Muted, new Vector2(120, 50), new Vector2(-290, 0)).Keyed("hud.zoom");
+        var caption = UiFactory.CreateText(slider.transform, "Caption", "", 30, Palette.Muted, new Vector2(120, 50)).Keyed("hud.zoom")
+            .PinTo(TextAnchor.MiddleLeft, new Vector2(-140, 0));
         caption.fontStyle = FontStyle.Bold;
         caption.raycastTarget = false;
         // The slider belongs to the aim: shown only while aiming, after a short delay.

@@ -20,18 +20,6 @@ public static class PanelKit
         return card;
     }
 
-    /// <summary>
-    /// Ties a control placed on the 16:9 reference to the window's edge or corner at
-    /// <paramref name="anchor"/> (0..1 each way), keeping its 16:9 place: in a 4:3 or ultrawide
-    /// window it then stays at that edge instead of floating towards the middle.
-    /// </summary>
-    public static void Pin(RectTransform rt, Vector2 anchor)
-    {
-        var reference = new Vector2(CanvasScaling.ReferenceWidth, CanvasScaling.ReferenceHeight);
-        rt.anchoredPosition -= (anchor - new Vector2(0.5f, 0.5f)) * reference;
-        rt.anchorMin = rt.anchorMax = anchor;
-    }
-
     /// <summary>A bold title line.</summary>
     public static Text Title(Transform card, string key, Color color, int size = 72)
     {
@@ -40,33 +28,30 @@ public static class PanelKit
         return title;
     }
 
-    /// <summary>"MISSION" and the number label beside it; returns the number label.</summary>
+    /// <summary>"MISSION" and the number label beside it, centred together on their row; returns the number label.</summary>
     public static Text MissionNumber(Transform card)
     {
-        var row = UiFactory.CreateRect(card, "Mission", new Vector2(400, 56));
-        var caption = UiFactory.CreateText(row, "Caption", "", 34, Palette.Muted, new Vector2(200, 56), new Vector2(-90, 0), TextAnchor.MiddleRight).Keyed("result.mission");
-        var number = UiFactory.CreateText(row, "Number", "", 42, Palette.Brass, new Vector2(120, 56), new Vector2(74, 0), TextAnchor.MiddleLeft);
+        var row = UiLayout.LineUp(UiFactory.CreateRect(card, "Mission", new Vector2(400, 56)), spacing: 14);
+        UiFactory.CreateText(row, "Caption", "", 34, Palette.Muted, new Vector2(0, 56)).Keyed("result.mission").AsWideAsText();
+        var number = UiFactory.CreateText(row, "Number", "", 42, Palette.Brass, new Vector2(0, 56)).AsWideAsText();
         number.fontStyle = FontStyle.Bold;
-        var pair = row.gameObject.AddComponent<CentredPair>();
-        pair.caption = caption;
-        pair.value = number;
         return number;
     }
 
-    /// <summary>A value box: a caption above, an optional icon and the value label; returns the value label.</summary>
+    /// <summary>
+    /// A value box: a caption above, and under it the value label after an optional icon, the two
+    /// centred together; returns the value label.
+    /// </summary>
     public static Text ValueBox(Transform row, string name, string captionKey, Sprite? icon = null, Color? iconColor = null)
     {
         var box = UiFactory.CreateImage(row, name, new Vector2(330, 150), new Color(1, 1, 1, 0.06f));
         box.cornerRadius = 18;
-        UiFactory.CreateText(box.transform, "Caption", "", 28, Palette.Muted, new Vector2(310, 40), new Vector2(0, 40)).Keyed(captionKey);
-        float valueX = 0;
+        UiLayout.StackFromTop(box.rectTransform, spacing: 10, new RectOffset(0, 0, 15, 0));
+        UiFactory.CreateText(box.transform, "Caption", "", 28, Palette.Muted, new Vector2(310, 40)).Keyed(captionKey);
+        var line = UiLayout.LineUp(UiFactory.CreateRect(box.transform, "Figure", new Vector2(310, 64)), spacing: 16);
         if (icon is not null)
-        {
-            var img = UiFactory.CreateImage(box.transform, "Icon", new Vector2(48, 48), iconColor ?? Palette.Brass, icon, new Vector2(-80, -22));
-            img.raycastTarget = false;
-            valueX = 30;
-        }
-        var value = UiFactory.CreateText(box.transform, "Value", "", 52, Palette.Light, new Vector2(220, 64), new Vector2(valueX, -22));
+            UiFactory.CreateImage(line, "Icon", new Vector2(48, 48), iconColor ?? Palette.Brass, icon).raycastTarget = false;
+        var value = UiFactory.CreateText(line, "Value", "", 52, Palette.Light, new Vector2(0, 64)).AsWideAsText();
         value.fontStyle = FontStyle.Bold;
         return value;
     }

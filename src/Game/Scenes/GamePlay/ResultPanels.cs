@@ -151,21 +151,24 @@ public static class ResultPanels
         var cardImage = PanelKit.Card(canvas, "CampaignComplete", CardSize, out var panel);
         // It opens over the complete panel, which should not show through.
         cardImage.color = Palette.Panel.WithAlpha(1f);
-        var card = cardImage.transform;
-        PanelKit.Title(card, "campaign.title", Palette.Brass, 60).PinTo(TextAnchor.UpperCenter, new Vector2(0, -32));
-        ui.verdictText = UiFactory.CreateText(card, "Verdict", "", 32, Palette.Muted, new Vector2(1100, 48), new Vector2(0, 262));
-        ui.cashText = PanelKit.ValueBox(card, "CashEarned", "campaign.cash_earned", MenuIcons.Coin, Color.white);
-        ((RectTransform)ui.cashText.transform.parent!).anchoredPosition = new Vector2(-370, 140);
-        UiFactory.CreateText(card, "TimesCaption", "", 26, Palette.Muted, new Vector2(600, 40), new Vector2(150, 200)).Keyed("campaign.best_time_left");
-        ui.namesText = UiFactory.CreateText(card, "Missions", "", 28, Palette.Light, new Vector2(460, 420), new Vector2(90, -40), TextAnchor.UpperLeft);
-        ui.timesText = UiFactory.CreateText(card, "Times", "", 28, Palette.Brass, new Vector2(160, 420), new Vector2(410, -40), TextAnchor.UpperRight);
-        // Under the cash, clear of the missions' list.
-        ui.assistedNote = UiFactory.CreateText(card, "AssistedNote", "", 26, Palette.Notice, new Vector2(440, 80), new Vector2(-370, -20))
-            .Keyed("campaign.assisted_note");
+        var card = UiLayout.StackFromTop(cardImage.rectTransform, spacing: 6, new RectOffset(0, 0, 32, 0));
+        PanelKit.Title(card, "campaign.title", Palette.Brass, 60);
+        ui.verdictText = UiFactory.CreateText(card, "Verdict", "", 32, Palette.Muted, new Vector2(1100, 48));
+        // The cash and the note about assists on the left, the missions' best times on the right.
+        var body = UiLayout.Row(card, "Body", 450, spacing: 0);
+        body.gameObject.GetComponent<HorizontalLayoutGroup>()!.childAlignment = TextAnchor.UpperLeft;
+        var left = UiLayout.Column(body, "Earned", 440, spacing: 45);
+        ui.cashText = PanelKit.ValueBox(left, "CashEarned", "campaign.cash_earned", MenuIcons.Coin, Color.white);
+        ui.assistedNote = UiFactory.CreateText(left, "AssistedNote", "", 26, Palette.Notice, new Vector2(440, 80)).Keyed("campaign.assisted_note");
         ui.assistedNote.raycastTarget = false;
         ui.assistedNote.gameObject.SetActive(false);
-        UiFactory.CreateText(card, "Next", "", 26, Palette.Muted, new Vector2(1100, 40), new Vector2(0, -255)).Keyed("campaign.next_note");
-        ui.continueBtn = PanelKit.Primary(card, "ContinueButton", "", WideButton, new Vector2(0, -330)).Keyed("missions.continue");
+        var right = UiLayout.Column(body, "BestTimes", 640, spacing: 10);
+        UiFactory.CreateText(right, "TimesCaption", "", 26, Palette.Muted, new Vector2(600, 40)).Keyed("campaign.best_time_left");
+        var lists = UiLayout.Row(right, "Lists", 400, spacing: 10);
+        ui.namesText = UiFactory.CreateText(lists, "Missions", "", 28, Palette.Light, new Vector2(460, 400), Vector2.Zero, TextAnchor.UpperLeft);
+        ui.timesText = UiFactory.CreateText(lists, "Times", "", 28, Palette.Brass, new Vector2(160, 400), Vector2.Zero, TextAnchor.UpperRight);
+        UiFactory.CreateText(card, "Next", "", 26, Palette.Muted, new Vector2(1100, 40)).Keyed("campaign.next_note");
+        ui.continueBtn = PanelKit.Primary(card, "ContinueButton", "", WideButton, Vector2.Zero).Keyed("missions.continue").GrowsWithLabel();
         ui.panel = panel;
         panel.SetActive(false);
     }

@@ -121,11 +121,22 @@ public static class MenuStyle
     {
         var face = UiFactory.CreateRect(button.transform, "Locked", Vector2.Zero);
         face.StretchToParent();
-        Icon(face, "Padlock", MenuIcons.Padlock, new Vector2(44, 44), new Vector2(-88, 0), Palette.Ink);
-        var t = Body(face, "Text", "", 38, new Vector2(250, 60), new Vector2(40, 0), color: Palette.Ink).Keyed("rifles.locked");
-        t.fontStyle = FontStyle.Bold;
-        (t.resizeTextForBestFit, t.resizeTextMinSize, t.resizeTextMaxSize) = (true, 22, 38); // GESPERRT, BLOQUEADO run longer
+        PadlockAndWord(face, "rifles.locked", Palette.Ink, Palette.Ink, widest: button.rectTransform.sizeDelta.X - 60);
         face.gameObject.SetActive(false);
+    }
+
+    /// <summary>
+    /// A padlock and a word (LOCKED) centred together in <paramref name="box"/>. A longer word
+    /// (GESPERRT, BLOQUEADO) takes a smaller size rather than pass <paramref name="widest"/>.
+    /// </summary>
+    public static Text PadlockAndWord(RectTransform box, string key, Color padlock, Color ink, float widest)
+    {
+        UiLayout.LineUp(box, spacing: 14);
+        Icon(box, "Padlock", MenuIcons.Padlock, new Vector2(44, 44), Vector2.Zero, padlock);
+        var word = Heading(box, "Text", "", 38, new Vector2(0, 60), Vector2.Zero, ink).Keyed(key).AsWideAsText(widest);
+        word.wrap = false;
+        (word.resizeTextForBestFit, word.resizeTextMinSize, word.resizeTextMaxSize) = (true, 22, 38);
+        return word;
     }
 
     static void Bold(Button b)

@@ -47,21 +47,22 @@ public static class MissionPanelBuilder
         title.gameObject.GetComponent<Text>()!.alignment = TextAnchor.MiddleLeft;
         ContentText.Show(title.gameObject.GetComponent<Text>(), mission.textId, "title", mission.title);
 
-        var mark = UiFactory.CreateImage(row.transform, "Selected", new Vector2(12, RowHeight - 24), Palette.Brass, position: new Vector2(-(ListWidth - 40) / 2 + 14, 0));
+        var mark = UiFactory.CreateImage(row.transform, "Selected", new Vector2(12, RowHeight - 24), Palette.Brass).PinTo(TextAnchor.MiddleLeft, new Vector2(8, 0));
         mark.raycastTarget = false;
         mark.cornerRadius = 6;
         mark.gameObject.SetActive(false);
 
-        var badge = UiFactory.CreateImage(row.transform, "NumberBadge", new Vector2(84, 84), Palette.Steel, position: new Vector2(-(ListWidth - 40) / 2 + 84, 0));
+        var badge = UiFactory.CreateImage(row.transform, "NumberBadge", new Vector2(84, 84), Palette.Steel).PinTo(TextAnchor.MiddleLeft, new Vector2(42, 0));
         badge.cornerRadius = 42;
         badge.raycastTarget = false;
         var number = MenuStyle.Heading(badge.transform, "Number", (index + 1).ToString("00", CultureInfo.InvariantCulture), 36,
             new Vector2(84, 84), Vector2.Zero, Palette.Light);
 
-        var padlock = MenuStyle.Icon(row.transform, "Padlock", MenuIcons.Padlock, new Vector2(48, 48),
-            new Vector2((ListWidth - 40) / 2 - 50, 0), Palette.Muted);
-        var won = MenuStyle.Icon(row.transform, "Won", RewardIcons.Tick, new Vector2(52, 52),
-            new Vector2((ListWidth - 40) / 2 - 50, 0), Palette.Brass);
+        // The padlock and the tick share the row's right end.
+        var padlock = MenuStyle.Icon(row.transform, "Padlock", MenuIcons.Padlock, new Vector2(48, 48), Vector2.Zero, Palette.Muted)
+            .PinTo(TextAnchor.MiddleRight, new Vector2(-26, 0));
+        var won = MenuStyle.Icon(row.transform, "Won", RewardIcons.Tick, new Vector2(52, 52), Vector2.Zero, Palette.Brass)
+            .PinTo(TextAnchor.MiddleRight, new Vector2(-24, 0));
         row.gameObject.AddComponent<MissionRowLock>().Set(index, padlock.gameObject, won.gameObject);
         return row;
     }
@@ -94,8 +95,9 @@ public static class MissionPanelBuilder
         var lockSlot = UiFactory.CreateRect(briefing, "LockSlot", new Vector2(820, 70));
         var lockBadge = UiFactory.CreateImage(lockSlot, "LockedBadge", new Vector2(820, 70), new Color(0.55f, 0.18f, 0.16f, 0.9f));
         lockBadge.cornerRadius = 18;
-        MenuStyle.Icon(lockBadge.transform, "Padlock", MenuIcons.Padlock, new Vector2(40, 40), new Vector2(-370, 0));
-        MenuStyle.Body(lockBadge.transform, "Text", "", 30, new Vector2(720, 60), new Vector2(30, 0)).Keyed("missions.locked");
+        // The padlock at the badge's left end, the words in the room after it.
+        MenuStyle.Icon(lockBadge.transform, "Padlock", MenuIcons.Padlock, new Vector2(40, 40), Vector2.Zero).PinTo(TextAnchor.MiddleLeft, new Vector2(20, 0));
+        MenuStyle.Body(lockBadge.transform, "Text", "", 30, Vector2.Zero, Vector2.Zero).Keyed("missions.locked").rectTransform.StretchToParent(80, 5, 20, 5);
         missions.levelLockImage = lockBadge.gameObject;
 
         var actions = UiLayout.Row(card, "Actions", 100, spacing: 50);
@@ -110,8 +112,9 @@ public static class MissionPanelBuilder
         var box = UiFactory.CreateImage(row, name, new Vector2(190, 120), MenuStyle.Inset);
         box.cornerRadius = 16;
         box.raycastTarget = false;
-        MenuStyle.Body(box.transform, "Label", "", 24, new Vector2(180, 34), new Vector2(0, 30), color: Palette.Muted).Keyed(labelKey);
-        var value = MenuStyle.Heading(box.transform, "Value", "", 42, new Vector2(180, 56), new Vector2(0, -16), Palette.Light);
+        UiLayout.StackFromTop(box.rectTransform, spacing: 1, new RectOffset(0, 0, 13, 0));
+        MenuStyle.Body(box.transform, "Label", "", 24, new Vector2(180, 34), Vector2.Zero, color: Palette.Muted).Keyed(labelKey);
+        var value = MenuStyle.Heading(box.transform, "Value", "", 42, new Vector2(180, 56), Vector2.Zero, Palette.Light);
         return value;
     }
 }

@@ -34,13 +34,7 @@ public static class RiflePanelBuilder
         var lockMark = UiFactory.CreateImage(frame.transform, "LockedMark", new Vector2(300, 84), new Color(0.55f, 0.18f, 0.16f, 0.92f))
             .PinTo(TextAnchor.LowerCenter, new Vector2(0, 18));
         lockMark.cornerRadius = 42;
-        MenuStyle.Icon(lockMark.transform, "Padlock", MenuIcons.Padlock, new Vector2(44, 44), new Vector2(-100, 0));
-        var lockText = MenuStyle.Heading(lockMark.transform, "Text", "", 38, new Vector2(210, 60), new Vector2(45, 0), Palette.Light).Keyed("rifles.locked");
-        // Longer words than LOCKED shrink to the mark rather than leave it.
-        lockText.wrap = false;
-        lockText.resizeTextForBestFit = true;
-        lockText.resizeTextMaxSize = 38;
-        lockText.resizeTextMinSize = 22;
+        MenuStyle.PadlockAndWord(lockMark.rectTransform, "rifles.locked", Color.white, Palette.Light, widest: 210);
         shop.weaponLockImage = lockMark.gameObject;
 
         shop.previousWeapon_Btn = MenuStyle.IconButton(frame.transform, "PreviousRifle", MenuIcons.ArrowLeft, new Vector2(96, 96), Vector2.Zero, Palette.Steel, Palette.Light)

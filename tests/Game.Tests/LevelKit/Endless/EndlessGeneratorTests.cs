@@ -12,12 +12,12 @@ public sealed class EndlessGeneratorTests : IDisposable
     // version that keeps the seeds players share. A deliberate change to the generator updates
     // this table (and says so in its commit).
     [Theory]
-    [InlineData(1u, "c62dfb5491d22c4d")]
-    [InlineData(2u, "eb4d553919371781")]
-    [InlineData(77u, "75c44349ae2fb486")]
-    [InlineData(4096u, "2a3031e6efd337be")]
-    [InlineData(20270103u, "1db692528cf505be")]
-    [InlineData(99999999u, "e9ee856ff83bc188")]
+    [InlineData(1u, "a99ba5a91657cf82")]
+    [InlineData(2u, "b6bf6b05cff4ad15")]
+    [InlineData(77u, "1c90c616cdf6eb1c")]
+    [InlineData(4096u, "5fccbc2b15f7855f")]
+    [InlineData(20270103u, "6bdfbd5d244aaa0a")]
+    [InlineData(99999999u, "2abc56ad72bdd1d9")]
     public void A_seed_makes_the_plan_its_golden_hash_pins(uint seed, string hash)
     {
         var first = EndlessGenerator.Generate(seed);
