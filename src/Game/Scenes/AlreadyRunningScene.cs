@@ -28,10 +28,12 @@ public static class AlreadyRunningScene
         Strings.Use(language);
         var canvas = UiFactory.CreateCanvas("Canvas");
         UiFactory.CreatePanel(canvas.transform, "Backdrop", Palette.Night);
-        var card = MenuStyle.Card(canvas.transform, "Card", new Vector2(1200, 560), Vector2.Zero);
-        MenuStyle.Heading(card.transform, "Title", "", 50, new Vector2(1120, 100), new Vector2(0, 180)).Keyed("running.title");
-        MenuStyle.Body(card.transform, "Body", "", 34, new Vector2(1080, 220), new Vector2(0, 10)).Keyed("running.body", dataFolder);
-        var quit = MenuStyle.Primary(card.transform, "Quit", "", new Vector2(360, 110), new Vector2(0, -185)).Keyed("result.quit");
+        // A card that fits its text: a long folder path takes more lines and the card grows to hold them.
+        var card = UiLayout.Stack(MenuStyle.Card(canvas.transform, "Card", new Vector2(1200, 0), Vector2.Zero).rectTransform,
+            spacing: 10, new RectOffset(0, 0, 50, 40));
+        MenuStyle.Heading(card, "Title", "", 50, new Vector2(1120, 100), Vector2.Zero).Keyed("running.title");
+        FitHeightToText.On(MenuStyle.Body(card, "Body", "", 34, new Vector2(1080, 220), Vector2.Zero).Keyed("running.body", dataFolder));
+        var quit = MenuStyle.Primary(card, "Quit", "", new Vector2(360, 110), Vector2.Zero).Keyed("result.quit").GrowsWithLabel().SpaceBefore(20);
         quit.onClick.AddListener(Application.Quit);
     }
 }

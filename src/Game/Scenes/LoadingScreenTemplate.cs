@@ -9,7 +9,7 @@ namespace Longshot.Scenes;
 
 /// <summary>
 /// The loading-screen template every scene switch instantiates: a full-screen night panel over
-/// everything, "LOADING" with a row of dots, and four rifle rounds that appear one by one. One
+/// everything, "LOADING" with a row of dots, four rifle rounds that appear one by one, and a tip. One
 /// pass a quarter-second apart: (4 + 1) × 0.25 = 1.25 s from the request to the new scene.
 /// </summary>
 public static class LoadingScreenTemplate
@@ -44,23 +44,27 @@ public static class LoadingScreenTemplate
         root.AddComponent<Canvas>().sortOrder = SortOrder;
         UiFactory.CreatePanel(root.transform, "Panel", Palette.Night); // also keeps clicks off the old scene
 
-        var title = UiFactory.CreateText(root.transform, "Title", "", 64, Palette.Light, new Vector2(420, 90), new Vector2(-30, 90)).Keyed("loading.title");
+        // Top to bottom: "LOADING" with its dots trailing, the rounds, the tip.
+        var column = UiLayout.Column(root.transform, "Content", 1400, spacing: 100, position: new Vector2(0, -115));
+        var title = UiFactory.CreateText(column, "Title", "", 64, Palette.Light, new Vector2(0, 90)).Keyed("loading.title").GrowsWithLabel(0);
         title.fontStyle = FontStyle.Bold;
-        var dots = UiFactory.CreateRect(root.transform, "Dots", new Vector2(90, 20), new Vector2(180, 68));
+        // The dots sit on the word's baseline, after its last letter; each keeps its place while it is dark.
+        var dots = UiLayout.LineUp(UiFactory.CreateRect(title.transform, "Dots", new Vector2(90, LetterHeight)), 16).BesideRightEnd(25);
+        dots.gameObject.GetComponent<HorizontalLayoutGroup>()!.childAlignment = TextAnchor.LowerCenter;
         var dotList = new GameObject[3];
         for (int i = 0; i < dotList.Length; i++)
         {
-            var dot = UiFactory.CreateImage(dots, "Dot" + i, new Vector2(14, 14), Palette.Brass, position: new Vector2(-30 + i * 30, 0));
+            var dot = UiFactory.CreateImage(UiFactory.CreateRect(dots, "Dot" + i, new Vector2(14, 14)), "Light", new Vector2(14, 14), Palette.Brass);
             dot.cornerRadius = 7;
             dotList[i] = dot.gameObject;
         }
         dots.gameObject.AddComponent<LoadingImage>().Dots = dotList;
 
+        var row = UiLayout.Row(column, "Rounds", RoundSize.Y, spacing: 54);
         var rounds = new GameObject[4];
-        for (int i = 0; i < rounds.Length; i++) rounds[i] = Round(root.transform, i, rounds.Length);
+        for (int i = 0; i < rounds.Length; i++) rounds[i] = Round(UiFactory.CreateRect(row, "Slot" + i, RoundSize), i);
 
-        UiFactory.CreateText(root.transform, "Tip", "", 32, Palette.Muted,
-            new Vector2(1400, 60), new Vector2(0, -330)).Keyed(Tips[_tip++ % Tips.Length]);
+        FitHeightToText.On(UiFactory.CreateText(column, "Tip", "", 32, Palette.Muted, new Vector2(1400, 60)).Keyed(Tips[_tip++ % Tips.Length]));
 
         var loading = root.AddComponent<Loading>();
         loading.loadingImages = rounds;
@@ -69,15 +73,19 @@ public static class LoadingScreenTemplate
         return root;
     }
 
-    /// <summary>A standing rifle round: a brass case with a copper bullet on top.</summary>
-    static GameObject Round(Transform parent, int index, int count)
+    static readonly Vector2 RoundSize = new(56, 150);
+
+    // The height of the title's capitals, on whose foot the dots sit.
+    const float LetterHeight = 58;
+
+    /// <summary>A standing rifle round in its slot (which keeps its place while it is hidden): a brass case, a copper bullet out of its top, the rim at its foot.</summary>
+    static GameObject Round(RectTransform slot, int index)
     {
-        float x = (index - (count - 1) / 2f) * 110;
-        var body = UiFactory.CreateImage(parent, "Round" + index, new Vector2(56, 150), Palette.Brass, position: new Vector2(x, -130));
+        var body = UiFactory.CreateImage(slot, "Round" + index, RoundSize, Palette.Brass);
         body.cornerRadius = 8;
-        var tip = UiFactory.CreateImage(body.transform, "Bullet", new Vector2(40, 80), Color.FromHex("#b8643a"), position: new Vector2(0, 100));
+        var tip = UiFactory.CreateImage(body.transform, "Bullet", new Vector2(40, 80), Color.FromHex("#b8643a")).PinTo(TextAnchor.UpperCenter, new Vector2(0, 65));
         tip.cornerRadius = 20;
-        var rim = UiFactory.CreateImage(body.transform, "Rim", new Vector2(64, 12), Color.FromHex("#b8873a"), position: new Vector2(0, -72));
+        var rim = UiFactory.CreateImage(body.transform, "Rim", new Vector2(64, 12), Color.FromHex("#b8873a")).PinTo(TextAnchor.LowerCenter, new Vector2(0, -3));
         rim.cornerRadius = 4;
         return body.gameObject;
     }

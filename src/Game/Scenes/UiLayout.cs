@@ -62,6 +62,19 @@ public static class UiLayout
     }
 
     /// <summary>
+    /// A row of <paramref name="size"/> whose children (tabs) share its width evenly,
+    /// <paramref name="spacing"/> apart: one whose label needs more than its share, with
+    /// <paramref name="labelMargin"/> free at each end, takes it from the others (see <see cref="SharedRow"/>).
+    /// </summary>
+    public static RectTransform SharedRow(Transform parent, string name, Vector2 size, float spacing, float labelMargin)
+    {
+        var rt = UiFactory.CreateRect(parent, name, size);
+        var group = rt.gameObject.AddComponent<SharedRow>();
+        (group.spacing, group.labelMargin, group.childAlignment) = (spacing, labelMargin, TextAnchor.MiddleCenter);
+        return rt;
+    }
+
+    /// <summary>
     /// Makes <paramref name="box"/> (a pill, a badge) line its children up left to right,
     /// <paramref name="spacing"/> apart, the whole line centred in it; the box keeps its size.
     /// </summary>

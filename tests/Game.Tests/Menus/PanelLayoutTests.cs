@@ -1,6 +1,9 @@
 using Longshot.Menus;
 using Longshot.Platform.Engine;
 using Longshot.Platform.UI;
+using Longshot.Platform.UI.Localization;
+using Longshot.Scenes;
+using Longshot.Scenes.Menu;
 
 namespace Longshot.Tests.Menus;
 
@@ -62,5 +65,69 @@ public sealed class PanelLayoutTests : MenuTestBase
         var heading = Host.Get("Canvas/Panels/ModePanel/Heading").GetComponent<RectTransform>()!.GetWindowRect();
         Assert.Equal(w / 2f, heading.center.X, 1);
         Assert.Equal(120 * scale, heading.yMin, 1);
+    }
+
+    [Fact]
+    public void A_settings_label_longer_than_its_room_moves_its_slider_and_value_along_and_the_other_rows_keep_their_place()
+    {
+        StartMenu();
+        Go("SETTINGS");
+        var settings = Host.Find<Menu_Settings>()!;
+        Host.Click(settings.sectionTabs.Single(t => t.name == "ControlsTab"));
+        var controls = Host.Find<ControlsSection>()!;
+        var slider = (RectTransform)controls.lookSensitivitySlider!.transform;
+        var label = slider.parent!.Find("Label")!.GetComponent<Text>()!;
+        var value = (RectTransform)slider.parent!.Find("Value")!;
+        var below = (RectTransform)controls.scopedSensitivitySlider!.transform;
+        float start = slider.GetCanvasRect().xMin;
+
+        label.text = "EMPFINDLICHKEIT DES BLICKS MIT DER MAUS UND DEN PFEILTASTEN";
+        Host.Frames(1);
+
+        float textEnd = label.rectTransform.GetCanvasRect().xMin + label.preferredWidth;
+        var s = slider.GetCanvasRect();
+        Assert.True(textEnd + SettingsSection.Gap <= s.xMin + 0.5f, $"the label ends at {textEnd}, its slider starts at {s.xMin}");
+        Assert.True(s.xMax <= value.GetCanvasRect().xMin + 0.5f, $"the slider ends at {s.xMax}, its value starts at {value.GetCanvasRect().xMin}");
+        Assert.Equal(start, below.GetCanvasRect().xMin, 1);
+    }
+
+    [Fact]
+    public void In_German_in_a_small_window_every_settings_tab_holds_its_title_and_the_tabs_stay_apart_inside_the_card()
+    {
+        StartMenu();
+        (Screen.width, Screen.height) = (800, 600); // the letters are drawn at the smallest size: larger than laid out
+        Strings.Use("de");
+        Open(4);
+        var settings = Host.Find<Menu_Settings>()!;
+        settings.sectionTabs[^1].GetComponentInChildren<Text>()!.text = "BARRIEREFREIHEIT"; // the word unshortened
+        Host.Frames(1);
+        var card = ((RectTransform)settings.transform.Find("Card")!).GetCanvasRect();
+        float? previousEnd = null;
+        foreach (var tab in settings.sectionTabs)
+        {
+            var r = ((RectTransform)tab.transform).GetCanvasRect();
+            var title = tab.GetComponentInChildren<Text>()!;
+            Assert.True(title.preferredWidth <= r.width, $"{title.text} needs {title.preferredWidth}, its tab is {r.width} wide");
+            Assert.True(card.xMin <= r.xMin && r.xMax <= card.xMax, $"{title.text} spans {r.xMin}..{r.xMax}, the card {card.xMin}..{card.xMax}");
+            if (previousEnd is { } end) Assert.True(end <= r.xMin, $"{title.text} starts at {r.xMin}, over the tab before it ending at {end}");
+            previousEnd = r.xMax;
+        }
+    }
+
+    [Fact]
+    public void In_German_in_a_small_window_the_call_signs_rules_take_their_lines_between_the_field_and_save()
+    {
+        StartGame(GameScenes.Splash); // no profile yet: the form is up
+        (Screen.width, Screen.height) = (800, 600);
+        Strings.Use("de");
+        Host.Frames(2);
+        var form = Host.Find<PlayerProfile>()!;
+        var hint = form.nameHint!.rectTransform.GetCanvasRect();
+        var field = ((RectTransform)form.playerName!.transform).GetCanvasRect();
+        var save = ((RectTransform)form.saveBtn!.transform).GetCanvasRect();
+        Assert.True(form.nameHint.PreferredHeight(hint.width) <= hint.height + 0.5f,
+            $"the rules take {form.nameHint.PreferredHeight(hint.width)} units, their box {hint.height}");
+        Assert.True(hint.yMax < field.yMin, $"the rules' top {hint.yMax} is not below the field's foot {field.yMin}");
+        Assert.True(save.yMax < hint.yMin, $"SAVE's top {save.yMax} reaches the rules' foot {hint.yMin}");
     }
 }

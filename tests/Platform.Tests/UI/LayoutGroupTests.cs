@@ -102,6 +102,45 @@ public class LayoutGroupTests : UiTestBase
     }
 
     [Fact]
+    public void ButtonFittedToItsLabelWidensWhenASmallWindowDrawsTheLabelLarger()
+    {
+        var canvas = UiFactory.CreateCanvas("C");
+        var b = UiFactory.CreateButton(canvas.transform, "Tab", "ABCDEFGHIJ", new Vector2(100, 60), fontSize: 24);
+        b.gameObject.AddComponent<FitToText>().minWidth = 100;
+        Step();
+        Assert.Equal(MathF.Ceiling(10 * 24 * ApproxFontMetrics.CharWidth), ((RectTransform)b.transform).rect.width, 2);
+
+        Screen.SetSize(800, 600); // 24 units would be 10 pixels: the label is drawn at the smallest size instead
+        Step();
+        float drawn = Text.MinimumPixels / CanvasScaling.Scale;
+        Assert.Equal(MathF.Ceiling(10 * drawn * ApproxFontMetrics.CharWidth), ((RectTransform)b.transform).rect.width, 2);
+    }
+
+    [Fact]
+    public void TabsShareTheirRowEvenly_AndOneWhoseLabelNeedsMoreTakesItFromTheOthers()
+    {
+        var canvas = UiFactory.CreateCanvas("C");
+        var row = UiFactory.CreateRect(canvas.transform, "Tabs", new Vector2(620, 60));
+        var shared = row.gameObject.AddComponent<SharedRow>();
+        (shared.spacing, shared.labelMargin, shared.childAlignment) = (10, 5, TextAnchor.MiddleCenter);
+        var tabs = "ABC".Select(c => UiFactory.CreateButton(row, c.ToString(), c.ToString(), new Vector2(50, 40), fontSize: 20)).ToArray();
+        float[] Widths() => tabs.Select(t => ((RectTransform)t.transform).rect.width).ToArray();
+        Step();
+        Assert.Equal([200f, 200f, 200f], Widths());
+
+        tabs[1].GetComponentInChildren<Text>()!.text = new string('W', 30); // needs 30 × 20 × 0.55 + 10 = 340
+        Step();
+        Assert.Equal([130f, 340f, 130f], Widths());
+        Assert.Equal(row.GetCanvasRect().xMin, ((RectTransform)tabs[0].transform).GetCanvasRect().xMin, 2);
+        Assert.Equal(row.GetCanvasRect().xMax, ((RectTransform)tabs[2].transform).GetCanvasRect().xMax, 2);
+
+        foreach (var t in tabs) t.GetComponentInChildren<Text>()!.text = new string('W', 20); // 230 each: the row grows about its middle
+        Step();
+        Assert.Equal([230f, 230f, 230f], Widths());
+        Assert.Equal(row.GetCanvasRect().center.X, ((RectTransform)tabs[1].transform).GetCanvasRect().center.X, 2);
+    }
+
+    [Fact]
     public void LabelFittedToItsWordsStopsAtItsWidest_AndBestFitShrinksTheWordsToIt()
     {
         var canvas = UiFactory.CreateCanvas("C");

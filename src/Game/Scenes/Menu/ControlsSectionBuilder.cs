@@ -32,25 +32,26 @@ public static class ControlsSectionBuilder
             SettingsPanelBuilder.Percent);
 
         s.Heading("BindingsHeading", "settings.bindings");
-        var captions = s.Row("BindingColumns", "");
+        // The columns' captions line up over the binding rows' slots: both are a row of slots after a label.
+        var captions = Slots(s.Row("BindingColumns", ""));
         string[] titles = ["settings.column_key", "settings.column_key", "settings.column_gamepad"];
         for (int i = 0; i < titles.Length; i++)
-            MenuStyle.Body(captions, "Column" + i, "", 26, new Vector2(SlotWidth, 50), new Vector2(SlotX(i), 0), color: Palette.Muted).Keyed(titles[i]);
+            MenuStyle.Body(captions, "Column" + i, "", 26, new Vector2(SlotWidth, 50), Vector2.Zero, color: Palette.Muted).Keyed(titles[i]);
         foreach (var action in ControlsSetup.Rebindable)
         {
-            var row = s.Row("Bind_" + action.id, ControlsSection.ActionKey(action));
+            var slots = Slots(s.Row("Bind_" + action.id, ControlsSection.ActionKey(action)));
             var binding = new ControlsSection.BindingRow { action = action };
             for (int i = 0; i < ActionTable.SlotCount; i++)
-                binding.slots[i] = MenuStyle.Secondary(row, "Slot" + i, KeyLabels.Of(ActionTable.Binding(action, i)),
-                    new Vector2(SlotWidth, 64), new Vector2(SlotX(i), 0), 28);
+                binding.slots[i] = MenuStyle.Secondary(slots, "Slot" + i, KeyLabels.Of(ActionTable.Binding(action, i)),
+                    new Vector2(SlotWidth, 64), Vector2.Zero, 28);
             c.bindings.Add(binding);
         }
-        var resetRow = UiFactory.CreateRect(s.content, "ResetRow", new Vector2(SettingsSection.Width, SettingsSection.RowHeight + 20));
-        s.Place(resetRow, SettingsSection.RowHeight + 20);
-        c.resetBtn = MenuStyle.Secondary(resetRow, "ResetButton", "", new Vector2(460, 70), Vector2.Zero, 30).Keyed("settings.reset_controls");
+        var resetRow = UiLayout.LineUp(UiFactory.CreateRect(s.content, "ResetRow", new Vector2(SettingsSection.Width, SettingsSection.RowHeight + 20)), 0);
+        c.resetBtn = MenuStyle.Secondary(resetRow, "ResetButton", "", new Vector2(460, 70), Vector2.Zero, 30).Keyed("settings.reset_controls").GrowsWithLabel();
     }
 
-    static float SlotX(int slot) => SettingsSection.ControlPosition.X - 260 + SlotWidth / 2 + slot * (SlotWidth + SlotGap);
+    /// <summary>The slots of a binding row (or their captions), <see cref="SlotGap"/> apart after the row's label.</summary>
+    static RectTransform Slots(RectTransform row) => UiLayout.Row(row, "Slots", SettingsSection.RowHeight, SlotGap);
 
     static Slider Speed(SettingsSection s, string name, string labelKey, float value) =>
         s.Slider(name, labelKey, ControlSettings.MinSpeed, ControlSettings.MaxSpeed, value,

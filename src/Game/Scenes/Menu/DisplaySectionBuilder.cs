@@ -34,8 +34,9 @@ public static class DisplaySectionBuilder
         g.bulletCameraBtn = s.Choice("BulletCamera", "settings.bullet_camera", "settings.on");
         s.Note("BulletNote", "settings.bullet_note");
         g.crosshairBtn = s.Choice("Crosshair", "settings.crosshair", "");
-        var swatch = UiFactory.CreateImage(g.crosshairBtn.transform.parent!, "Swatch", new Vector2(56, 56), CrosshairColours.Colour,
-            position: SettingsSection.ControlPosition + new Vector2(260, 0));
+        // The colour itself, beside the button that names it.
+        var swatch = UiFactory.CreateImage(g.crosshairBtn.transform.parent!, "Swatch", new Vector2(56, 56), CrosshairColours.Colour)
+            .SpaceBefore(SettingsSection.Gap);
         swatch.cornerRadius = 10;
         swatch.raycastTarget = false;
         g.crosshairSwatch = swatch;

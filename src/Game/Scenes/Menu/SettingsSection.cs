@@ -9,8 +9,10 @@ namespace Longshot.Scenes.Menu;
 
 /// <summary>
 /// One section of the settings panel (one tab): a scrolling list of rows, each a label on the left and
-/// its control on the right. Rows stack downwards in the order they are added; the list grows to hold them.
-/// Every text is given as its string-table key, so the section follows a change of language at once.
+/// its control on the right. The rows stack as a column in the order they are added, and the list grows
+/// to hold them; in a row the control follows its label, so a longer label moves it along rather than
+/// running under it. Every text is given as its string-table key, so the section follows a change of
+/// language at once.
 /// </summary>
 public sealed class SettingsSection
 {
@@ -23,9 +25,14 @@ public sealed class SettingsSection
     /// <summary>Height of a note's line: shorter than a row, two lines of muted text.</summary>
     public const float NoteHeight = 56f;
 
+    /// <summary>Gap between the parts of a row: the label and its control, a slider and its value.</summary>
+    public const float Gap = 15f;
+
+    /// <summary>Room a row's label takes at the least, so that the controls of the rows line up.</summary>
     const float LabelWidth = 560f;
-    const float ControlLeft = -50f;
-    float _y = 12f;
+
+    /// <summary>Where a row's parts start, from the list's left edge.</summary>
+    const int Indent = 30;
 
     internal SettingsSection(string name, string title, ScrollRect scroll)
     {
@@ -33,7 +40,7 @@ public sealed class SettingsSection
         this.title = title;
         this.scroll = scroll;
         // The rows stack as a column, so a note that a small window draws taller pushes the rows below it down.
-        UiLayout.Stack(content, 0, new RectOffset(0, 0, (int)_y, 20));
+        UiLayout.Stack(content, 0, new RectOffset(0, 0, 12, 20));
     }
 
     /// <summary>The section's object name (also its tab's name, with "Tab" after it).</summary>
@@ -51,38 +58,37 @@ public sealed class SettingsSection
     /// <summary>A small heading over the rows that follow, showing the text of <paramref name="key"/>.</summary>
     public Text Heading(string name, string key)
     {
-        var t = MenuStyle.Heading(content, name, "", 34, new Vector2(Width - 60, RowHeight * 0.8f), Vector2.Zero);
+        var t = MenuStyle.Heading(content, name, "", 34, new Vector2(Width - 2 * Indent, RowHeight * 0.8f), Vector2.Zero);
         t.alignment = TextAnchor.LowerLeft;
         t.SetKey(key);
-        Place(t.rectTransform, RowHeight * 0.8f);
         return t;
     }
 
     /// <summary>
-    /// An empty row with its label (the text of <paramref name="labelKey"/>; none for ""); the control is
-    /// laid on the returned row at <see cref="ControlPosition"/>.
+    /// An empty row with its label (the text of <paramref name="labelKey"/>; none for ""): the parts
+    /// added to the returned row line up after the label, <see cref="Gap"/> apart.
     /// </summary>
     public RectTransform Row(string name, string labelKey)
     {
         var row = UiFactory.CreateRect(content, name, new Vector2(Width, RowHeight));
-        Place(row, RowHeight);
-        var text = MenuStyle.Body(row, "Label", "", 32, new Vector2(LabelWidth, RowHeight), new Vector2(-Width / 2 + 30 + LabelWidth / 2, 0),
-            TextAnchor.MiddleLeft);
+        var line = row.gameObject.AddComponent<HorizontalLayoutGroup>();
+        (line.spacing, line.padding, line.childAlignment) = (Gap, new RectOffset(Indent, 0, 0, 0), TextAnchor.MiddleLeft);
+        var text = MenuStyle.Body(row, "Label", "", 32, new Vector2(LabelWidth + Gap, RowHeight), Vector2.Zero, TextAnchor.MiddleLeft);
         text.wrap = false;
         if (labelKey.Length > 0) text.SetKey(labelKey);
+        // A label longer than its room pushes the control along, keeping the two gaps clear between them.
+        var fit = text.gameObject.AddComponent<FitToText>();
+        (fit.minWidth, fit.padding) = (LabelWidth + Gap, new RectOffset(0, (int)Gap, 0, 0));
         return row;
     }
-
-    /// <summary>Where a row's control sits (its centre), in the row's space.</summary>
-    public static Vector2 ControlPosition => new(ControlLeft + 260, 0);
 
     /// <summary>A slider row with its value shown beside it as <paramref name="format"/> writes it.</summary>
     public Slider Slider(string name, string labelKey, float min, float max, float value, Func<float, string> format)
     {
         var row = Row(name, labelKey);
-        var slider = UiFactory.CreateSlider(row, name + "Slider", new Vector2(520, 40), ControlPosition, min, max, value);
+        var slider = UiFactory.CreateSlider(row, name + "Slider", new Vector2(520, 40), Vector2.Zero, min, max, value);
         slider.fillRect!.GetComponent<Image>()!.color = Palette.Brass;
-        var shown = MenuStyle.Body(row, "Value", format(value), 32, new Vector2(150, RowHeight), new Vector2(ControlLeft + 610, 0),
+        var shown = MenuStyle.Body(row, "Value", format(value), 32, new Vector2(150, RowHeight), Vector2.Zero,
             TextAnchor.MiddleRight, Palette.Muted);
         row.gameObject.AddComponent<SliderReadout>().Bind(slider, shown, format);
         return slider;
@@ -95,7 +101,7 @@ public sealed class SettingsSection
     public Button Choice(string name, string labelKey, string choiceKey, float width = 420f)
     {
         var row = Row(name, labelKey);
-        var b = MenuStyle.Secondary(row, name + "Button", "", new Vector2(width, 66), new Vector2(ControlLeft + width / 2, 0), 30);
+        var b = MenuStyle.Secondary(row, name + "Button", "", new Vector2(width, 66), Vector2.Zero, 30).GrowsWithLabel(20);
         if (choiceKey.Length > 0) b.Keyed(choiceKey);
         return b;
     }
@@ -103,21 +109,12 @@ public sealed class SettingsSection
     /// <summary>A line of muted text across the list: the text of <paramref name="key"/>.</summary>
     public Text Note(string name, string key, float height = NoteHeight)
     {
-        var t = MenuStyle.Body(content, name, "", 28, new Vector2(Width - 60, height), Vector2.Zero, TextAnchor.MiddleLeft, Palette.Muted);
+        var t = MenuStyle.Body(content, name, "", 28, new Vector2(Width - 2 * Indent, height), Vector2.Zero, TextAnchor.MiddleLeft, Palette.Muted);
         t.SetKey(key);
         // Translations run longer than English: a long note takes a smaller size rather than spill out.
         (t.resizeTextForBestFit, t.resizeTextMinSize, t.resizeTextMaxSize) = (true, 22, 28);
         // A small window draws it larger than that (never under the smallest size a label is drawn at): it takes more lines.
-        Place(t.rectTransform, height);
         FitHeightToText.On(t);
         return t;
-    }
-
-    /// <summary>Lays <paramref name="rt"/> next in the list and grows the list to hold it (the column keeps it there as rows above it change height).</summary>
-    public void Place(RectTransform rt, float height)
-    {
-        rt.Set(new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -_y), new Vector2(rt.sizeDelta.X, height));
-        _y += height;
-        content.sizeDelta = new Vector2(content.sizeDelta.X, _y + 20);
     }
 }
