@@ -47,6 +47,18 @@ public static class UiLayout
     }
 
     /// <summary>
+    /// Makes <paramref name="box"/> keep its size and stack its children top to bottom,
+    /// <paramref name="spacing"/> apart, the whole column centred in it (a padlock over its words).
+    /// </summary>
+    public static RectTransform StackInMiddle(RectTransform box, float spacing)
+    {
+        var group = box.gameObject.AddComponent<VerticalLayoutGroup>();
+        group.spacing = spacing;
+        group.childAlignment = TextAnchor.MiddleCenter;
+        return box;
+    }
+
+    /// <summary>
     /// A row <paramref name="height"/> tall whose children line up left to right, centred on its
     /// middle line, <paramref name="spacing"/> apart; its width follows them, about its centre at
     /// <paramref name="position"/>.

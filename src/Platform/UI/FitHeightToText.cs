@@ -20,7 +20,9 @@ public sealed class FitHeightToText : LayoutGroup
     public static Text On(Text label)
     {
         ArgumentNullException.ThrowIfNull(label);
-        label.gameObject.AddComponent<FitHeightToText>().minHeight = label.rectTransform.sizeDelta.Y;
+        // Read first: a label already live is laid out the moment the fitter is added.
+        float built = label.rectTransform.sizeDelta.Y;
+        label.gameObject.AddComponent<FitHeightToText>().minHeight = built;
         return label;
     }
 

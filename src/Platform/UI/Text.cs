@@ -126,6 +126,9 @@ public class Text : Graphic
                 float w = m.MeasureWidth(word, size, bold);
                 if (line > 0 && wrap && line + space + w > width) { lines++; line = w; }
                 else line += (line > 0 ? space : 0) + w;
+                // A word longer than the width (a folder's path) is cut where the line ends, as the window draws it.
+                if (wrap && width > 0)
+                    while (line > width) { lines++; line -= width; }
             }
         }
         return lines;

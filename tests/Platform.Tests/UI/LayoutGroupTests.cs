@@ -162,6 +162,19 @@ public class LayoutGroupTests : UiTestBase
     }
 
     [Fact]
+    public void TextFittedToItsLinesGrowsToThem_AndAWordLongerThanItsWidthTakesTheLinesItIsCutInto()
+    {
+        var canvas = UiFactory.CreateCanvas("C");
+        var note = FitHeightToText.On(UiFactory.CreateText(canvas.transform, "Note", "in short", 20, Color.white, new Vector2(110, 30)));
+        Step();
+        Assert.Equal(30, note.rectTransform.rect.height, 2); // one line of 24 fits the box it was built with
+
+        note.text = "in " + new string('x', 45); // "in", then 45 × 11 = 495 units cut into lines of 110: five more
+        Step();
+        Assert.Equal(6 * 20 * 1.2f, note.rectTransform.rect.height, 2);
+    }
+
+    [Fact]
     public void GridFillsRowsOfFixedColumnsAndCentresTheBlock()
     {
         var canvas = UiFactory.CreateCanvas("C");

@@ -4,6 +4,7 @@ using Longshot.Core;
 using Longshot.Platform.Engine;
 using Longshot.Platform.UI;
 using Longshot.Platform.UI.Localization;
+using Longshot.Scenes;
 
 namespace Longshot.Hosting.Replays;
 
@@ -51,33 +52,34 @@ public sealed class ReplayBar : Behaviour
         // leaving the countdown and the mission's own panels in sight.
         var strip = UiFactory.CreateImage(canvas, "Strip", Vector2.Zero, new Color(0.03f, 0.04f, 0.06f, 1f));
         strip.raycastTarget = false;
-        strip.rectTransform.Set(Vector2.Zero, new Vector2(1, 0), new Vector2(0.5f, 0), Vector2.Zero, new Vector2(0, 100));
-        var row = UiFactory.CreateRect(strip.transform, "Row", new Vector2(1880, 100));
+        strip.rectTransform.StretchAcross(TextAnchor.LowerCenter, 100);
+        // What plays at the strip's left end, its controls at the right end.
+        var row = UiLayout.Row(strip.transform, "Row", 100, spacing: 25).PinTo(TextAnchor.MiddleLeft, new Vector2(35, 0));
         string title = seed > 0
             ? Strings.Format("replay.endless_title", seed.ToString(CultureInfo.InvariantCulture))
             : Strings.Format("replay.title", (mission + 1).ToString(CultureInfo.InvariantCulture));
-        _title = Label(row, "Title", title, 40, Palette.Brass, 470, -690, TextAnchor.MiddleLeft);
+        _title = Label(row, "Title", title, 40, Palette.Brass, 470, TextAnchor.MiddleLeft);
         _title.fontStyle = FontStyle.Bold;
         OneLine(_title);
-        _status = Label(row, "Status", "", 34, Palette.Light, 440, -210, TextAnchor.MiddleLeft);
+        _status = Label(row, "Status", "", 34, Palette.Light, 520, TextAnchor.MiddleLeft);
         OneLine(_status);
-        if (shots > 0) Label(row, "ShotsCaption", Strings.Get("replay.shots"), 28, Palette.Muted, 150, 60, TextAnchor.MiddleRight);
-        // Six shot buttons end short of the speed button (its left edge is at 555).
+        var controls = UiLayout.Row(strip.transform, "Controls", 100, spacing: 10).PinTo(TextAnchor.MiddleRight, new Vector2(-15, 0));
+        if (shots > 0) Label(controls, "ShotsCaption", Strings.Get("replay.shots"), 28, Palette.Muted, 150, TextAnchor.MiddleRight);
         for (int i = 0; i < Math.Min(shots, ShotButtons); i++)
-            _shots.Add(Face(row, $"Shot{i + 1}", (i + 1).ToString(CultureInfo.InvariantCulture), new Vector2(60, 60), 180 + i * 68, Palette.Steel, out _));
-        _speed = Face(row, "SpeedButton", "", new Vector2(200, 72), 655, Palette.Steel, out _speedLabel);
-        _again = Face(row, "AgainButton", Strings.Get("replay.again"), new Vector2(250, 72), 645, Palette.Brass, out var againLabel);
+            _shots.Add(Face(controls, $"Shot{i + 1}", (i + 1).ToString(CultureInfo.InvariantCulture), new Vector2(64, 64), Palette.Steel, out _));
+        // SLOW and WATCH AGAIN take turns in one place, set apart from the shots.
+        _speed = Face(controls, "SpeedButton", "", new Vector2(200, 72), Palette.Steel, out _speedLabel).SpaceBefore(30);
+        _again = Face(controls, "AgainButton", Strings.Get("replay.again"), new Vector2(250, 72), Palette.Brass, out var againLabel).SpaceBefore(30);
         againLabel.color = Palette.Ink;
         _again.gameObject.SetActive(false);
-        _back = Face(row, "BackButton", Strings.Get("replay.back"), new Vector2(170, 72), 860, Palette.Steel, out _);
+        _back = Face(controls, "BackButton", Strings.Get("replay.back"), new Vector2(170, 72), Palette.Steel, out _).SpaceBefore(10);
 
         var box = UiFactory.CreateImage(canvas, "Detail", new Vector2(1240, 150), new Color(0.03f, 0.04f, 0.06f, 0.9f));
         box.raycastTarget = false;
         box.cornerRadius = 18;
-        box.rectTransform.Set(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 120), new Vector2(1240, 150));
-        _detailBox = box.rectTransform;
-        _detail = Label(box.transform, "Text", "", 32, Palette.Light, 1180, 0, TextAnchor.MiddleCenter);
-        _detail.rectTransform.sizeDelta = new Vector2(1180, 140);
+        _detailBox = box.rectTransform.PinTo(TextAnchor.LowerCenter, new Vector2(0, 120));
+        _detail = Label(box.transform, "Text", "", 32, Palette.Light, 0, TextAnchor.MiddleCenter);
+        _detail.rectTransform.StretchToParent(30, 5, 30, 5);
         box.gameObject.SetActive(false);
     }
 
@@ -149,17 +151,17 @@ public sealed class ReplayBar : Behaviour
         label.resizeTextForBestFit = true;
     }
 
-    static Text Label(Transform parent, string name, string text, int size, Color color, float width, float x, TextAnchor anchor)
+    static Text Label(Transform parent, string name, string text, int size, Color color, float width, TextAnchor anchor)
     {
-        var label = UiFactory.CreateText(parent, name, text, size, color, new Vector2(width, 90), new Vector2(x, 0), anchor);
+        var label = UiFactory.CreateText(parent, name, text, size, color, new Vector2(width, 90), Vector2.Zero, anchor);
         label.raycastTarget = false;
         return label;
     }
 
     // A button's face only: the replay's own controls are pressed through Poll, not the event system.
-    static RectTransform Face(Transform parent, string name, string text, Vector2 size, float x, Color color, out Text label)
+    static RectTransform Face(Transform parent, string name, string text, Vector2 size, Color color, out Text label)
     {
-        var face = UiFactory.CreateImage(parent, name, size, color, position: new Vector2(x, 0));
+        var face = UiFactory.CreateImage(parent, name, size, color);
         face.raycastTarget = false;
         face.cornerRadius = 12;
         label = UiFactory.CreateText(face.transform, "Text", text, 30, Palette.Light, size);

@@ -134,15 +134,17 @@ public static class GamePlayHud
     static void SmallBriefing(Transform parent, GamePlayUI ui, MissionInfo info)
     {
         // Under the info button that opens it.
-        var card = UiFactory.CreateImage(parent, "MissionInfoSmall", new Vector2(760, 250), Palette.Panel).PinTo(TextAnchor.UpperLeft, new Vector2(60, -125));
+        var card = UiFactory.CreateImage(parent, "MissionInfoSmall", new Vector2(760, 0), Palette.Panel).PinTo(TextAnchor.UpperLeft, new Vector2(60, -125));
         card.cornerRadius = 24;
+        // The title and the briefing down its left side; a long briefing makes the card taller.
+        UiLayout.Stack(card.rectTransform, spacing: 12, new RectOffset(25, 0, 17, 15)).GetComponent<VerticalLayoutGroup>()!.childAlignment = TextAnchor.UpperLeft;
         var title = UiFactory.CreateText(card.transform, "Title", "", 38, Palette.Brass, new Vector2(600, 56), alignment: TextAnchor.MiddleLeft)
-            .Keyed("missions.briefing").PinTo(TextAnchor.UpperLeft, new Vector2(20, -17));
+            .Keyed("missions.briefing");
         title.fontStyle = FontStyle.Bold;
-        info.levelDescription = UiFactory.CreateText(card.transform, "Description", "", 32, Palette.Light,
-            new Vector2(700, 150), alignment: TextAnchor.UpperLeft).PinTo(TextAnchor.UpperLeft, new Vector2(30, -85));
+        info.levelDescription = FitHeightToText.On(UiFactory.CreateText(card.transform, "Description", "", 32, Palette.Light,
+            new Vector2(700, 150), alignment: TextAnchor.UpperLeft));
         ui.missionInfoBtn_Off = PanelKit.IconButton(card.transform, "CloseButton", HudIcons.Close, 64, Vector2.Zero, Palette.Steel)
-            .PinTo(TextAnchor.UpperRight, new Vector2(-28, -15));
+            .OutOfLayout().PinTo(TextAnchor.UpperRight, new Vector2(-28, -15));
         info.smallScreenPanel = card.gameObject;
         card.gameObject.SetActive(false);
     }

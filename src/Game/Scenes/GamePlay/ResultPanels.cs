@@ -48,10 +48,11 @@ public static class ResultPanels
     // the one above it says how much more room it keeps.
     static void Briefing(Transform canvas, MissionInfo info, string heading)
     {
-        var card = Column(PanelKit.Card(canvas, "MissionBriefing", CardSize, out var panel), top: 32);
+        // As tall as the other cards, and taller when a long briefing needs it.
+        var card = UiLayout.Stack(PanelKit.Card(canvas, "MissionBriefing", CardSize, out var panel).rectTransform, spacing: 28, new RectOffset(0, 0, 32, 49));
         PanelKit.Title(card, "result.briefing_title", Palette.Brass, 64);
         UiFactory.CreateText(card, "Heading", heading, 36, Palette.Light, new Vector2(1100, 56)).SpaceBefore(-24);
-        info.levelDescriptionInWholeScreenPanel = UiFactory.CreateText(card, "Description", "", 36, Palette.Light, new Vector2(1060, 200));
+        info.levelDescriptionInWholeScreenPanel = FitHeightToText.On(UiFactory.CreateText(card, "Description", "", 36, Palette.Light, new Vector2(1060, 200)));
         var figures = UiLayout.Row(card, "Figures", 150, spacing: 40);
         info.missionTimeText = PanelKit.ValueBox(figures, "TimeLimit", "result.time_limit", HudIcons.Clock);
         info.levelBonusText = PanelKit.ValueBox(figures, "Reward", "result.reward", MenuIcons.Coin, Color.white);

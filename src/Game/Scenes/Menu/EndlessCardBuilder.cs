@@ -16,47 +16,52 @@ public static class EndlessCardBuilder
         // A card, not a button: a click in its seed field must stay the field's.
         var card = MenuStyle.Card(panel, "EndlessMode", size, position);
         var c = card.gameObject.AddComponent<EndlessCard>();
-        var t = card.transform;
-        float top = size.Y * 0.5f;
-        var accent = UiFactory.CreateImage(t, "Accent", new Vector2(size.X - 80, 10), Palette.Brass, position: new Vector2(0, top - 24));
+        var t = UiLayout.StackFromTop(card.rectTransform, spacing: 12, new RectOffset(0, 0, 19, 0));
+        var accent = UiFactory.CreateImage(t, "Accent", new Vector2(size.X - 80, 10), Palette.Brass);
         accent.cornerRadius = 5;
         accent.raycastTarget = false;
-        MenuStyle.Heading(t, "Title", "", 60, new Vector2(size.X - 40, 76), new Vector2(0, top - 84), Palette.Light).Keyed("mode.endless");
-        FitHeightToText.On(MenuStyle.Body(t, "About", "", 27, new Vector2(size.X - 60, 76), new Vector2(0, top - 158), color: Palette.Muted).Keyed("mode.endless_about"));
+        MenuStyle.Heading(t, "Title", "", 60, new Vector2(size.X - 40, 76), Vector2.Zero, Palette.Light).Keyed("mode.endless").SpaceBefore(5);
+        FitHeightToText.On(MenuStyle.Body(t, "About", "", 27, new Vector2(size.X - 60, 76), Vector2.Zero, color: Palette.Muted).Keyed("mode.endless_about")).SpaceBefore(-14);
 
-        float row = top - 240;
-        c.easier_Btn = MenuStyle.Secondary(t, "Easier", "<", new Vector2(72, 64), new Vector2(-size.X * 0.5f + 66, row), 40);
-        c.harder_Btn = MenuStyle.Secondary(t, "Harder", ">", new Vector2(72, 64), new Vector2(size.X * 0.5f - 66, row), 40);
-        c.difficultyText = MenuStyle.Body(t, "Difficulty", "", 30, new Vector2(300, 40), new Vector2(-40, row + 12), color: Palette.Light);
+        // The controls under the description; the lock's veil covers just them.
+        var controls = UiLayout.Column(t, "Controls", size.X - 24, spacing: 12);
+        // The difficulty between its arrows, its pips under it.
+        var difficulty = UiLayout.Row(controls, "DifficultyRow", 64, spacing: 0);
+        c.easier_Btn = MenuStyle.Secondary(difficulty, "Easier", "<", new Vector2(72, 64), Vector2.Zero, 40);
+        var rating = UiLayout.Column(difficulty, "Rating", size.X - 204, spacing: 8);
+        c.difficultyText = MenuStyle.Body(rating, "Difficulty", "", 30, new Vector2(300, 40), Vector2.Zero, color: Palette.Light);
+        var pipRow = UiLayout.Row(rating, "Pips", 12, spacing: 10);
         var pips = new Image[5];
         for (int i = 0; i < pips.Length; i++)
         {
-            pips[i] = UiFactory.CreateImage(t, "Pip" + i, new Vector2(34, 12), Palette.Brass, position: new Vector2(-110 + i * 44, row - 22));
+            pips[i] = UiFactory.CreateImage(pipRow, "Pip" + i, new Vector2(34, 12), Palette.Brass);
             pips[i].cornerRadius = 6;
             pips[i].raycastTarget = false;
         }
         c.pips = pips;
+        c.harder_Btn = MenuStyle.Secondary(difficulty, "Harder", ">", new Vector2(72, 64), Vector2.Zero, 40);
 
-        row -= 96;
-        MenuStyle.Body(t, "SeedCaption", "", 30, new Vector2(130, 60), new Vector2(-size.X * 0.5f + 90, row), color: Palette.Muted).Keyed("endless.seed");
-        c.seedField = UiFactory.CreateInputField(t, "SeedField", new Vector2(250, 70), new Vector2(-40, row), "", 36);
+        var seed = UiLayout.Row(controls, "SeedRow", 70, spacing: 20).SpaceBefore(17);
+        MenuStyle.Body(seed, "SeedCaption", "", 30, new Vector2(0, 60), Vector2.Zero, color: Palette.Muted).Keyed("endless.seed").AsWideAsText();
+        c.seedField = UiFactory.CreateInputField(seed, "SeedField", new Vector2(250, 70), Vector2.Zero, "", 36);
         c.seedField.characterLimit = 8;
         c.seedField.contentType = InputField.ContentType.IntegerNumber;
-        c.new_Btn = MenuStyle.Secondary(t, "NewButton", "", new Vector2(160, 70), new Vector2(size.X * 0.5f - 104, row), 34).Keyed("endless.new");
+        c.new_Btn = MenuStyle.Secondary(seed, "NewButton", "", new Vector2(160, 70), Vector2.Zero, 34).Keyed("endless.new").GrowsWithLabel(margin: 16);
 
-        row -= 74;
-        c.statusText = MenuStyle.Body(t, "Status", "", 26, new Vector2(size.X - 40, 56), new Vector2(0, row), color: Palette.Muted);
+        c.statusText = MenuStyle.Body(controls, "Status", "", 26, new Vector2(size.X - 40, 56), Vector2.Zero, color: Palette.Muted);
 
-        row -= 86;
-        c.daily_Btn = MenuStyle.Secondary(t, "DailyButton", "", new Vector2(240, 90), new Vector2(-size.X * 0.25f + 10, row), 36).Keyed("endless.daily");
-        c.play_Btn = MenuStyle.Primary(t, "EndlessPlayButton", "", new Vector2(240, 90), new Vector2(size.X * 0.25f - 10, row), 40).Keyed("endless.play");
+        var buttons = UiLayout.Row(controls, "Buttons", 90, spacing: 40);
+        c.daily_Btn = MenuStyle.Secondary(buttons, "DailyButton", "", new Vector2(240, 90), Vector2.Zero, 36).Keyed("endless.daily").GrowsWithLabel();
+        c.play_Btn = MenuStyle.Primary(buttons, "EndlessPlayButton", "", new Vector2(240, 90), Vector2.Zero, 40).Keyed("endless.play").GrowsWithLabel();
 
         // Locked: a veil over the controls with the padlock and what opens it. It starts below the
-        // description's two lines, so the card still says what it offers.
-        var veil = UiFactory.CreateImage(t, "Locked", new Vector2(size.X - 24, size.Y - 232), MenuStyle.CardFace.WithAlpha(0.92f), position: new Vector2(0, -96));
+        // description, however many lines that takes, so the card still says what it offers.
+        var veil = UiFactory.CreateImage(controls, "Locked", Vector2.Zero, MenuStyle.CardFace.WithAlpha(0.92f)).OutOfLayout();
+        veil.rectTransform.StretchToParent(left: 0, bottom: -39, right: 0, top: 4);
         veil.cornerRadius = 20;
-        MenuStyle.Icon(veil.transform, "Padlock", MenuIcons.Padlock, new Vector2(90, 90), new Vector2(0, 50), Palette.Muted);
-        MenuStyle.Body(veil.transform, "Why", "", 30, new Vector2(size.X - 80, 80), new Vector2(0, -50), color: Palette.Light).Keyed("mode.endless_locked");
+        UiLayout.StackInMiddle(veil.rectTransform, spacing: 15);
+        MenuStyle.Icon(veil.transform, "Padlock", MenuIcons.Padlock, new Vector2(90, 90), Vector2.Zero, Palette.Muted);
+        MenuStyle.Body(veil.transform, "Why", "", 30, new Vector2(size.X - 80, 80), Vector2.Zero, color: Palette.Light).Keyed("mode.endless_locked");
         c.lockFace = veil.gameObject;
         return c;
     }

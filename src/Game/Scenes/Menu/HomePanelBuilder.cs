@@ -62,7 +62,7 @@ public static class HomePanelBuilder
         var card = MenuStyle.Modal(panel, "HowToPlay", new Vector2(1180, 0), out var box).rectTransform;
         UiLayout.Stack(card, spacing: 10, new RectOffset(0, 0, 40, 35));
         MenuStyle.Heading(card, "Heading", "", 60, new Vector2(1100, 80), Vector2.Zero).Keyed("home.how_to_play");
-        MenuStyle.Body(card, "Message", "", 36, new Vector2(1060, 380), Vector2.Zero).Keyed("home.how_to_play_text");
+        FitHeightToText.On(MenuStyle.Body(card, "Message", "", 36, new Vector2(1060, 380), Vector2.Zero).Keyed("home.how_to_play_text"));
         close = MenuStyle.Primary(card, "CloseButton", "", new Vector2(360, 100), Vector2.Zero).Keyed("home.got_it").GrowsWithLabel().SpaceBefore(5);
         MenuStyle.ClosesOutside(box, close);
         box.localScale = Vector3.Zero;

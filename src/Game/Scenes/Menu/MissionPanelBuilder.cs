@@ -90,7 +90,7 @@ public static class MissionPanelBuilder
 
         var briefing = UiLayout.Column(card, "BriefingBlock", 820, spacing: 0).SpaceBefore(25);
         MenuStyle.Body(briefing, "BriefingHeading", "", 28, new Vector2(820, 40), Vector2.Zero, TextAnchor.MiddleLeft, Palette.Muted).Keyed("missions.briefing");
-        missions.levelDescriptionText = MenuStyle.Body(briefing, "Briefing", "", 36, new Vector2(820, 150), Vector2.Zero, TextAnchor.UpperLeft);
+        missions.levelDescriptionText = FitHeightToText.On(MenuStyle.Body(briefing, "Briefing", "", 36, new Vector2(820, 150), Vector2.Zero, TextAnchor.UpperLeft));
         // The lock keeps its place while hidden, so the buttons under it stay put from mission to mission.
         var lockSlot = UiFactory.CreateRect(briefing, "LockSlot", new Vector2(820, 70));
         var lockBadge = UiFactory.CreateImage(lockSlot, "LockedBadge", new Vector2(820, 70), new Color(0.55f, 0.18f, 0.16f, 0.9f));

@@ -17,8 +17,8 @@ public static class ReplaysPanelBuilder
     {
         var panel = MenuStyle.Panel(parent, "ReplaysPanel");
         var replays = panel.gameObject.AddComponent<Menu_Replays>();
-        MenuStyle.Heading(panel, "Heading", "", 72, new Vector2(900, 100), new Vector2(0, 370), Palette.Light).Keyed("replays.heading");
         replays.back_Btn = ModePanelBuilder.BackButton(panel);
+        ModePanelBuilder.Heading(panel, "replays.heading");
 
         var scroll = UiFactory.CreateScrollView(panel, "ReplayList", new Vector2(ListWidth, ListHeight), 0, new Vector2(0, -40), MenuStyle.CardFace);
         ((Image)scroll.gameObject.GetComponent<Image>()!).cornerRadius = 26;
@@ -40,11 +40,15 @@ public static class ReplaysPanelBuilder
         var label = (RectTransform)row.transform.GetChild(0);
         label.StretchToParent(40, 0, 760, 0);
         label.gameObject.GetComponent<Text>()!.alignment = TextAnchor.MiddleLeft;
-        var result = MenuStyle.Body(row.transform, "Result", "", 28, new Vector2(340, RowHeight), new Vector2(100, 0), TextAnchor.MiddleLeft);
+        // Columns at fixed stops from the row's left end; WATCH keeps to its right end.
+        var result = MenuStyle.Body(row.transform, "Result", "", 28, new Vector2(340, RowHeight), Vector2.Zero, TextAnchor.MiddleLeft)
+            .PinTo(TextAnchor.MiddleLeft, new Vector2(590, 0));
         result.raycastTarget = false;
-        var when = MenuStyle.Body(row.transform, "When", "", 26, new Vector2(260, RowHeight), new Vector2(410, 0), TextAnchor.MiddleLeft, Palette.Muted);
+        var when = MenuStyle.Body(row.transform, "When", "", 26, new Vector2(260, RowHeight), Vector2.Zero, TextAnchor.MiddleLeft, Palette.Muted)
+            .PinTo(TextAnchor.MiddleLeft, new Vector2(940, 0));
         when.raycastTarget = false;
-        var watch = MenuStyle.Body(row.transform, "Watch", "", 28, new Vector2(140, RowHeight), new Vector2(570, 0), TextAnchor.MiddleRight, Palette.Brass).Keyed("replays.watch");
+        var watch = MenuStyle.Body(row.transform, "Watch", "", 28, new Vector2(140, RowHeight), Vector2.Zero, TextAnchor.MiddleRight, Palette.Brass).Keyed("replays.watch")
+            .PinTo(TextAnchor.MiddleRight, new Vector2(-20, 0));
         watch.raycastTarget = false;
         watch.fontStyle = FontStyle.Bold;
         row.gameObject.SetActive(false);
