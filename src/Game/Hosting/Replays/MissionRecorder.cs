@@ -288,7 +288,10 @@ public static class MissionRecorder
         Digest.Clear();
     }
 
-    /// <summary>A checked mission: the digests it had to meet, the first second it missed one, how it ended.</summary>
+    /// <summary>
+    /// A checked mission: the digests it had to meet, the first it missed (counted from 1, one every
+    /// <see cref="HashEvery"/> frames: a second at the fixed step), how it ended.
+    /// </summary>
     public sealed record CheckResult(ulong[] Expected, int? DivergedAtSecond, string? Result, int Frames)
     {
         /// <summary>True when what differed first was an ad on screen, not the mission's state.</summary>

@@ -103,6 +103,14 @@ public sealed record ReplayFile
     /// <summary>The time step of frame <paramref name="i"/>, seconds.</summary>
     public float Step(int i) => BitConverter.ToSingle(Frames, i * FrameSize);
 
+    /// <summary>The mission's time as frame <paramref name="frame"/> began, seconds: the steps of the frames before it.</summary>
+    public double TimeAt(int frame)
+    {
+        double t = 0;
+        for (int i = 0; i < Math.Min(frame, FrameCount); i++) t += Step(i);
+        return t;
+    }
+
     /// <summary>The window events before frame <paramref name="i"/>.</summary>
     public WindowEvents Events(int i) => (WindowEvents)Frames[i * FrameSize + 4];
 

@@ -90,10 +90,14 @@ public static class ReplayPlayer
     internal static ReplayOutcome Judge(ReplayFile replay, MissionRecorder.CheckResult? check)
     {
         if (check is null) return ReplayOutcome.NotReproduced(replay, "the mission did not start");
-        if (check.DivergedAtSecond is { } s)
+        if (check.DivergedAtSecond is { } digest)
+        {
+            // Digests come every HashEvery frames; a window's frames are not all a 60th of a second long.
+            long s = (long)Math.Round(replay.TimeAt(digest * MissionRecorder.HashEvery));
             return ReplayOutcome.NotReproduced(replay, check.AdsDiffer
                 ? $"an ad covers the mission in one run and not the other at second {s}; the ad network is not part of a replay"
                 : $"the game's state differs at second {s}");
+        }
         if (check.Result is null) return ReplayOutcome.NotReproduced(replay, "the mission did not end where it did");
         if (check.Result != replay.Result || check.Frames != replay.FrameCount)
             return ReplayOutcome.NotReproduced(replay, $"it ended {check.Result} at frame {check.Frames}, not {replay.Result} at frame {replay.FrameCount}");
