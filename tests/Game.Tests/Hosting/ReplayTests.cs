@@ -233,10 +233,14 @@ public sealed class ReplayTests : IDisposable
         string replays = Path.Combine(_folder, "old");
         Directory.CreateDirectory(replays);
         for (int i = 0; i < 25; i++) File.WriteAllText(Path.Combine(replays, $"202701{i + 1:00}T000000Z-mission1.replay"), "");
+        // Two more missions ended in the second of the sixth: the last of the three is the one kept.
+        File.WriteAllText(Path.Combine(replays, "20270106T000000Z-2-mission1.replay"), "");
+        File.WriteAllText(Path.Combine(replays, "20270106T000000Z-10-endless42.replay"), "");
         MissionRecorder.Prune(replays);
         var kept = Directory.GetFiles(replays).Select(Path.GetFileName).Order().ToArray();
         Assert.Equal(MissionRecorder.Kept, kept.Length);
-        Assert.Equal("20270106T000000Z-mission1.replay", kept[0]);
+        Assert.Equal("20270106T000000Z-10-endless42.replay", kept[0]);
+        Assert.Equal("20270107T000000Z-mission1.replay", kept[1]);
     }
 
     // Plays mission 1 in the real gameplay scene by input only, shooting at who, and returns the replay the game wrote.

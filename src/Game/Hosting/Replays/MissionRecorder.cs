@@ -250,7 +250,7 @@ public static class MissionRecorder
     public static void Prune(string folder)
     {
         var files = Directory.GetFiles(folder, "*.replay");
-        Array.Sort(files, StringComparer.Ordinal);
+        Array.Sort(files, UtcFileName.Compare);
         for (int i = 0; i < files.Length - Kept; i++) File.Delete(files[i]);
     }
 
