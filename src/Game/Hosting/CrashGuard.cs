@@ -9,7 +9,8 @@ namespace Longshot.Hosting;
 /// before the save and the log are closed. A background task whose failure nobody looked at is
 /// reported through the engine and ends the next frame the same way. An exception that escapes
 /// another thread ends the process, so its report is written at once, on that thread, before it
-/// exits with <see cref="CrashReport.ExitCode"/>.
+/// exits with <see cref="CrashReport.ExitCode"/>; the save closes on the way out (its last writes
+/// written, or kept beside it), as <see cref="Platform.Storage.SaveDatabase"/> does for any exit.
 /// </summary>
 public sealed class CrashGuard : IDisposable
 {

@@ -10,7 +10,9 @@ internal sealed class SaveStorage : IDisposable
 {
     /// <summary>
     /// Every module that keeps tables in the save. A new one adds its line here, so that opening a
-    /// save brings all of them up to date in one transaction (see docs/save-format.md).
+    /// save brings all of them up to date in one transaction (see docs/save-format.md). A module the
+    /// game stops using keeps its line as <c>SaveModule.Retired("name")</c>, never deleted: a save
+    /// holding a module the game does not know is taken for a newer version's and never written.
     /// </summary>
     public static readonly SaveModule[] Modules =
     [

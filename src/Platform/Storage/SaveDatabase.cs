@@ -26,6 +26,7 @@ public sealed class SaveDatabase : IDisposable
     static readonly TimeSpan CloseWait = TimeSpan.FromSeconds(3);
 
     readonly object _gate = new();
+    readonly object _closing = new();
     readonly IReadOnlyList<SaveModule> _modules;
     readonly ConcurrentQueue<SaveNotice> _unseen = new();
     readonly List<SaveNotice> _notices = new();
@@ -101,7 +102,7 @@ public sealed class SaveDatabase : IDisposable
         if (onDisk && PendingWriteFile.Take(path) is { Count: > 0 } kept)
         {
             kept[^1] = kept[^1] with { Committed = () => PendingWriteFile.Remove(path) };
-            foreach (var w in kept) db._writer!.Enqueue(w);
+            foreach (var w in kept) _ = db._writer!.Enqueue(w);
         }
         foreach (var n in notices) db.Raise(n);
         return db;
@@ -163,8 +164,12 @@ public sealed class SaveDatabase : IDisposable
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(sql);
         ArgumentNullException.ThrowIfNull(args);
-        if (_disposed || _writer is null) { lock (_gate) ReportFault("write", new InvalidOperationException("the database is closed")); return false; }
-        _writer.Enqueue(new PendingWrite(sql, args, committed));
+        // A write racing the closing on another thread is refused by the stopped writer, not lost in silence.
+        if (_disposed || _writer is null || !_writer.Enqueue(new PendingWrite(sql, args, committed)))
+        {
+            lock (_gate) ReportFault("write", new InvalidOperationException("the database is closed"));
+            return false;
+        }
         return true;
     }
 
@@ -208,24 +213,40 @@ public sealed class SaveDatabase : IDisposable
     {
         if (!IsPersistent || _readOnly || _writer is null) return;
         // TRUNCATE also empties the -wal file; a reader elsewhere may make it partial, which is harmless.
-        _writer.Enqueue(new PendingWrite("PRAGMA wal_checkpoint(TRUNCATE)", [], Alone: true));
+        _ = _writer.Enqueue(new PendingWrite("PRAGMA wal_checkpoint(TRUNCATE)", [], Alone: true));
     }
 
-    /// <summary>Writes what is queued (trying a refusing disk a few seconds more), checkpoints and closes the file.</summary>
+    /// <summary>
+    /// Writes what is queued (trying a refusing disk a few seconds more), checkpoints and closes the
+    /// file. Safe from any thread: a second caller returns once the first has closed it. A process
+    /// that ends through <see cref="Environment.Exit"/> (a crash on another thread) closes it too.
+    /// </summary>
     public void Dispose()
     {
-        if (_disposed) return;
-        _disposed = true;
-        var left = _writer?.Stop(CloseWait) ?? [];
-        if (left.Count > 0 && FilePath is { } path && SaveFile.Exists(path) && PendingWriteFile.Keep(path, left))
-            Log.Warning($"Save database {path}: {left.Count} writes were not taken before closing; they are kept beside it for the next start");
-        else if (left.Count > 0)
-            Log.Error($"Save database {SavePath ?? "(memory)"}: {left.Count} writes could not be saved before closing");
-        lock (_gate)
+        lock (_closing)
         {
-            if (_conn.State == ConnectionState.Open && !_readOnly && IsPersistent) TryCheckpointNow();
-            _conn.Dispose();
+            if (_disposed) return;
+            _disposed = true;
+            AppDomain.CurrentDomain.ProcessExit -= OnProcessExit;
+            var left = _writer?.Stop(CloseWait) ?? [];
+            if (left.Count > 0 && FilePath is { } path && SaveFile.Exists(path) && PendingWriteFile.Keep(path, left))
+                Log.Warning($"Save database {path}: {left.Count} writes were not taken before closing; they are kept beside it for the next start");
+            else if (left.Count > 0)
+                Log.Error($"Save database {SavePath ?? "(memory)"}: {left.Count} writes could not be saved before closing");
+            lock (_gate)
+            {
+                if (_conn.State == ConnectionState.Open && !_readOnly && IsPersistent) TryCheckpointNow();
+                _conn.Dispose();
+            }
         }
+    }
+
+    // Bounded: a closing already under way on another thread may be waiting for this very thread.
+    void OnProcessExit(object? sender, EventArgs e)
+    {
+        if (!Monitor.TryEnter(_closing, CloseWait + CloseWait)) return;
+        try { Dispose(); }
+        finally { Monitor.Exit(_closing); }
     }
 
     /// <summary>
@@ -250,7 +271,10 @@ public sealed class SaveDatabase : IDisposable
 
     void StartWriting()
     {
-        if (!_readOnly) _writer = new SaveWriter(CommitBatch);
+        if (_readOnly) return;
+        _writer = new SaveWriter(CommitBatch);
+        // The last writes of a run that ends without closing the save would be lost with the worker.
+        if (IsPersistent) AppDomain.CurrentDomain.ProcessExit += OnProcessExit;
     }
 
     // On the writer's thread: one transaction for the batch; a statement that can never succeed is

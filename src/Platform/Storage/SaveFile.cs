@@ -246,6 +246,26 @@ internal static class SaveFile
         return target;
     }
 
+    /// <summary>
+    /// Renames journals left at <paramref name="path"/> without their database (a save deleted by
+    /// hand after a killed run) to <c>save.db.stray-&lt;UTC time&gt;-wal</c> and the like, so that a
+    /// file put there is not read through them. Returns the names they were kept under.
+    /// </summary>
+    public static List<string> SetAsideStrayJournals(string path, DateTime utcNow)
+    {
+        var kept = new List<string>();
+        if (File.Exists(path)) return kept;
+        string stamp = Stamp(utcNow);
+        foreach (string c in Companions.Where(c => Exists(path + c)))
+        {
+            string target = $"{path}.stray-{stamp}{c}";
+            for (int n = 2; Exists(target); n++) target = $"{path}.stray-{stamp}-{n}{c}";
+            Move(path + c, target);
+            kept.Add(Path.GetFileName(target));
+        }
+        return kept;
+    }
+
     static SqliteConnection Connect(string path, SqliteOpenMode mode)
     {
         var cs = new SqliteConnectionStringBuilder

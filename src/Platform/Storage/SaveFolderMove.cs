@@ -8,6 +8,7 @@ namespace Longshot.Platform.Storage;
 /// Brings a save from the folder earlier versions used by default to today's: the old file's WAL is
 /// folded in first (so a write still in <c>save.db-wal</c> arrives), it is copied, the copy is
 /// checked to hold every row, and only then is the old file renamed <c>save.db.moved-&lt;UTC time&gt;</c>.
+/// Journals the new folder holds without a save (one deleted by hand) are set aside first.
 /// </summary>
 public static class SaveFolderMove
 {
@@ -39,6 +40,9 @@ public static class SaveFolderMove
                 source.BackupDatabase(copy);
                 if (Difference(source, copy) is { } difference) throw new IOException($"the copy differs ({difference})");
             }
+            // SQLite would read a journal left there by a deleted save as the moved file's own.
+            foreach (string stray in SaveFile.SetAsideStrayJournals(newPath, utcNow))
+                Log.Warning($"Save: {Path.GetFileName(newPath)} had a journal beside it but no file; kept it as {stray}");
             File.Move(temp, newPath);
         }
         catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)

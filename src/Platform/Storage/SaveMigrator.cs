@@ -28,11 +28,11 @@ internal static class SaveMigrator
         public bool NeedsSteps => From < Module.Version;
     }
 
-    /// <summary>The state of every module in <paramref name="conn"/>; reads only.</summary>
+    /// <summary>The state of every module in <paramref name="conn"/> but the retired ones (left as they are); reads only.</summary>
     public static IReadOnlyList<ModuleState> Inspect(SqliteConnection conn, IReadOnlyList<SaveModule> modules)
     {
         var stored = ReadVersions(conn);
-        return modules.Select(m =>
+        return modules.Where(m => !m.IsRetired).Select(m =>
         {
             if (stored.TryGetValue(m.Name, out long v)) return new ModuleState(m, v, true);
             // No row: a save from before versions were kept holds the first step's tables as version 1.
@@ -45,7 +45,7 @@ internal static class SaveMigrator
     /// <summary>
     /// What marks the save as written by a newer version, one phrase each ("prefs v3, this game
     /// knows v2"); empty when nothing does. When <paramref name="modulesAreAll"/>, a module this
-    /// game does not have at all (a later version's) counts too.
+    /// game does not have at all (a later version's) counts too; a retired one does not.
     /// </summary>
     public static List<string> Newer(SqliteConnection conn, IReadOnlyList<SaveModule> modules, bool modulesAreAll)
     {

@@ -15,18 +15,26 @@ internal sealed class SaveWriter
     static readonly TimeSpan FirstRetry = TimeSpan.FromMilliseconds(100);
     static readonly TimeSpan LongestRetry = TimeSpan.FromSeconds(2);
 
+    /// <summary>How long past its deadline stopping lets the worker go on with further batches.</summary>
+    static readonly TimeSpan StopGrace = TimeSpan.FromSeconds(2);
+
     readonly Func<IReadOnlyList<PendingWrite>, bool> _commit;
     readonly Queue<PendingWrite> _queue = new();
     readonly Thread _thread;
+    readonly TimeSpan _stopGrace;
     bool _failing;
     long _attempts;
     bool _stopping;
+    bool _lastBatch;
+    bool _stopped;
     DateTime _stopBy;
 
     /// <param name="commit">Commits a batch on the worker; false when the disk refused it (the batch is kept).</param>
-    public SaveWriter(Func<IReadOnlyList<PendingWrite>, bool> commit)
+    /// <param name="stopGrace">Tests shorten <see cref="StopGrace"/>.</param>
+    public SaveWriter(Func<IReadOnlyList<PendingWrite>, bool> commit, TimeSpan? stopGrace = null)
     {
         _commit = commit;
+        _stopGrace = stopGrace ?? StopGrace;
         _thread = new Thread(Run) { IsBackground = true, Name = "Save writer" };
         _thread.Start();
     }
@@ -37,13 +45,18 @@ internal sealed class SaveWriter
         get { lock (_queue) return _queue.Count; }
     }
 
-    /// <summary>Adds a write at the end of the queue.</summary>
-    public void Enqueue(PendingWrite write)
+    /// <summary>
+    /// Adds a write at the end of the queue; false once <see cref="Stop"/> has taken what was left
+    /// (a write from another thread racing the closing), for nothing would ever write it.
+    /// </summary>
+    public bool Enqueue(PendingWrite write)
     {
         lock (_queue)
         {
+            if (_stopped) return false;
             _queue.Enqueue(write);
             Monitor.PulseAll(_queue);
+            return true;
         }
     }
 
@@ -72,7 +85,7 @@ internal sealed class SaveWriter
 
     /// <summary>
     /// Writes what is queued (trying a refusing disk again until <paramref name="deadline"/>) and
-    /// stops the worker. Returns the writes that never reached the disk, in order.
+    /// stops the worker. Returns the writes that never reached the disk, in order; later writes are refused.
     /// </summary>
     public IReadOnlyList<PendingWrite> Stop(TimeSpan deadline)
     {
@@ -82,9 +95,21 @@ internal sealed class SaveWriter
             _stopBy = DateTime.UtcNow + deadline;
             Monitor.PulseAll(_queue);
         }
-        _thread.Join(deadline + TimeSpan.FromSeconds(2));
+        // The worker itself closing (the process ends on its thread) cannot wait for itself.
+        if (Thread.CurrentThread != _thread && !_thread.Join(deadline + _stopGrace))
+        {
+            // A batch still being committed (a disk taking seconds) is waited for: taken from under
+            // it, it would be written now and kept for the next start as well. No batch follows it.
+            lock (_queue)
+            {
+                _lastBatch = true;
+                Monitor.PulseAll(_queue);
+            }
+            _thread.Join();
+        }
         lock (_queue)
         {
+            _stopped = true;
             var left = _queue.ToArray();
             _queue.Clear();
             return left;
@@ -100,7 +125,7 @@ internal sealed class SaveWriter
             lock (_queue)
             {
                 while (_queue.Count == 0 && !_stopping) Monitor.Wait(_queue);
-                if (_queue.Count == 0) return;
+                if (_queue.Count == 0 || _lastBatch) return;
                 // A statement that must run outside a transaction (a checkpoint) goes on its own.
                 var head = _queue.Peek();
                 batch = head.Alone ? [head] : _queue.Take(BatchSize).TakeWhile(w => !w.Alone).ToArray();
@@ -139,7 +164,7 @@ internal sealed class SaveWriter
                 _failing = true;
                 _attempts++;
                 Monitor.PulseAll(_queue);
-                if (_stopping && DateTime.UtcNow >= _stopBy) return;
+                if (_stopping && (DateTime.UtcNow >= _stopBy || _lastBatch)) return;
                 Monitor.Wait(_queue, delay);
             }
             delay = delay * 2 > LongestRetry ? LongestRetry : delay * 2;

@@ -80,6 +80,31 @@ public sealed class CrashReportTests : IDisposable
         AssertSaveHolds();
     }
 
+    [Fact]
+    public void A_crash_on_another_thread_still_closes_the_save_so_writes_the_disk_had_not_taken_are_kept()
+    {
+        Assert.Equal(0, RunGame("frames 3\nquit", "--start-scene", "1").Code);
+        // Another program holds the file: every write of the next run waits in the queue.
+        using (var other = new SqliteConnection($"Data Source={Path.Combine(Data, "save.db")};Pooling=False"))
+        {
+            other.Open();
+            using (var hold = other.CreateCommand())
+            {
+                hold.CommandText = "BEGIN IMMEDIATE";
+                hold.ExecuteNonQuery();
+            }
+            var (code, err) = RunGame("frames 3\nconsent yes\nframes 10\ncrash-inject thread\nframes 30\nquit", "--start-scene", "1");
+            Assert.True(code == CrashReport.ExitCode, $"exit code {code}: {err}");
+        }
+
+        string kept = Path.Combine(Data, "save.db.pending");
+        Assert.True(File.Exists(kept), "the queued writes were kept beside the save");
+        Assert.Contains("consent_choice", File.ReadAllText(kept));
+        var again = RunGame("frames 5\nexpect inactive path:AdNetworkOverlay/ConsentForm/Box\nquit", "--start-scene", "1");
+        Assert.True(again.Code == 0, again.Err);
+        Assert.False(File.Exists(kept));
+    }
+
     [Window.WindowFact]
     public void In_the_window_the_report_and_the_logs_first_line_name_the_graphics_device()
     {

@@ -36,11 +36,23 @@ public sealed class SaveFixtureTests : HostTestBase
         string newest = FixtureNames()[^1];
         var versions = Rows(Path.Combine(Fixtures, newest), "SELECT module, version FROM save_schema")
             .ToDictionary(r => (string)r.Item1!, r => (long)r.Item2!);
-        var today = SaveStorage.Modules.ToDictionary(m => m.Name, m => (long)m.Version);
+        var today = LiveVersions();
+        foreach (var retired in SaveStorage.Modules.Where(m => m.IsRetired)) versions.Remove(retired.Name);
         Assert.True(today.Count == versions.Count && !today.Except(versions).Any(),
             $"{newest} holds versions {string.Join(", ", versions)} but the game writes {string.Join(", ", today)}: " +
             "a step was added without its fixture. Play Fixtures/Saves/make-save.txt with this build (see docs/save-format.md) " +
             $"and commit the save as save-v{FixtureNames().Length + 1}.db.");
+    }
+
+    [Fact]
+    public void EveryModuleAnEarlierVersionKeptIsOneTheGameKnows_SoNoSaveIsTakenForANewerOne()
+    {
+        var known = SaveStorage.Modules.Select(m => m.Name).ToHashSet();
+        foreach (string fixture in FixtureNames().Where(f => f != "save-v1.db"))
+            foreach (var (module, _) in Rows(Path.Combine(Fixtures, fixture), "SELECT module, version FROM save_schema"))
+                Assert.True(known.Contains((string)module!),
+                    $"{fixture} keeps the module '{module}', which SaveStorage.Modules lacks: a save that holds it would be taken " +
+                    $"for one of a newer version and never written. Keep it there as SaveModule.Retired(\"{module}\").");
     }
 
     public override void Dispose()
@@ -81,8 +93,10 @@ public sealed class SaveFixtureTests : HostTestBase
         Assert.DoesNotContain(Host.Session.Database.Notices, n => n.Kind is not SaveNoticeKind.Migrated);
 
         Host.Dispose();
-        var versions = Rows(save, "SELECT module, version FROM save_schema").ToDictionary(r => (string)r.Item1!, r => (long)r.Item2!);
-        Assert.Equal(SaveStorage.Modules.ToDictionary(m => m.Name, m => (long)m.Version), versions);
+        var today = LiveVersions();
+        var versions = Rows(save, "SELECT module, version FROM save_schema").Where(r => today.ContainsKey((string)r.Item1!))
+            .ToDictionary(r => (string)r.Item1!, r => (long)r.Item2!);
+        Assert.Equal(today, versions);
         Assert.Empty(Directory.GetFiles(_folder, "save.db.corrupt-*"));
     }
 
@@ -104,6 +118,10 @@ public sealed class SaveFixtureTests : HostTestBase
             Rows(backup, "SELECT key, coalesce(int_value, str_value) FROM prefs"));
         Assert.Empty(Rows(backup, "SELECT name FROM sqlite_schema WHERE name = 'save_schema'"));
     }
+
+    // The modules the game writes today (a retired one's row is left as it was).
+    static Dictionary<string, long> LiveVersions() =>
+        SaveStorage.Modules.Where(m => !m.IsRetired).ToDictionary(m => m.Name, m => (long)m.Version);
 
     static object? Normal(object? v) => v is long l ? (int)l : v;
 

@@ -16,17 +16,24 @@ public class SaveFolderMoveTests : StorageTestBase
     void SeedOldWithWriteInWal()
     {
         string scratch = Path.Combine(Folder, "scratch");
-        Directory.CreateDirectory(scratch);
         Directory.CreateDirectory(Old);
-        var conn = Raw(Path.Combine(scratch, SaveDatabase.FileName));
-        RawExec(conn, "PRAGMA journal_mode=WAL");
-        RawExec(conn, "PRAGMA wal_autocheckpoint=0");
-        RawExec(conn, "CREATE TABLE prefs(key TEXT PRIMARY KEY, int_value INTEGER, str_value TEXT)");
+        var conn = SaveWritingOnlyToItsWal(scratch);
         RawExec(conn, "INSERT INTO prefs(key, int_value) VALUES ('levelUnlock', 6)");
         RawExec(conn, "PRAGMA wal_checkpoint(TRUNCATE)");
         RawExec(conn, "INSERT INTO prefs(key, int_value) VALUES ('totalCash', 1200)"); // in the WAL only
         foreach (string f in new[] { "", "-wal" })
             File.Copy(Path.Combine(scratch, SaveDatabase.FileName + f), Path.Combine(Old, SaveDatabase.FileName + f));
+    }
+
+    // A save in a folder of its own whose writes stay in its WAL until it is checkpointed.
+    SqliteConnection SaveWritingOnlyToItsWal(string folder)
+    {
+        Directory.CreateDirectory(folder);
+        var conn = Raw(Path.Combine(folder, SaveDatabase.FileName));
+        RawExec(conn, "PRAGMA journal_mode=WAL");
+        RawExec(conn, "PRAGMA wal_autocheckpoint=0");
+        RawExec(conn, "CREATE TABLE prefs(key TEXT PRIMARY KEY, int_value INTEGER, str_value TEXT)");
+        return conn;
     }
 
     [Fact]
@@ -43,6 +50,26 @@ public class SaveFolderMoveTests : StorageTestBase
         string kept = Path.Combine(Old, "save.db.moved-20270102T210000Z");
         Assert.Equal(1200L, RawScalar(Raw(kept), "SELECT int_value FROM prefs WHERE key = 'totalCash'"));
         Assert.Empty(Directory.GetFiles(New, "*.moving"));
+    }
+
+    [Fact]
+    public void AStrayJournalInTheNewFolderIsSetAside_NeverReplayedIntoTheMovedSave()
+    {
+        SeedOldWithWriteInWal();
+        // A save deleted by hand after a killed run: its WAL stays behind without it.
+        string gone = Path.Combine(Folder, "gone");
+        Directory.CreateDirectory(New);
+        var conn = SaveWritingOnlyToItsWal(gone);
+        RawExec(conn, "INSERT INTO prefs(key, int_value) VALUES ('totalCash', 5), ('stray', 1)");
+        File.Copy(Path.Combine(gone, SaveDatabase.FileName + "-wal"), Path.Combine(New, SaveDatabase.FileName + "-wal"));
+
+        Assert.Equal(New, SaveFolderMove.Run(Old, New, When));
+
+        var store = OpenStore(New);
+        Assert.Equal(1200, store.TryGetInt("totalCash", out int cash) ? cash : -1);
+        Assert.Equal(6, store.TryGetInt("levelUnlock", out int l) ? l : -1);
+        Assert.False(store.HasKey("stray"));
+        Assert.True(File.Exists(Path.Combine(New, "save.db.stray-20270102T210000Z-wal")), "the stray journal is kept, under another name");
     }
 
     [Fact]

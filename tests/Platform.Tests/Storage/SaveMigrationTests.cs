@@ -183,6 +183,27 @@ public class SaveMigrationTests : StorageTestBase
     }
 
     [Fact]
+    public void AModuleALaterVersionRetiredKeepsItsTablesAndVersion_AndTheSaveIsStillWritten()
+    {
+        var medals = new SaveModule("medals", SchemaStep.Sql("medals", "CREATE TABLE IF NOT EXISTS medals (id INTEGER PRIMARY KEY, name TEXT)"));
+        var first = Track(SaveDatabase.Open(Folder, [SqlitePrefsStore.Module, medals], modulesAreAll: true));
+        first.Execute("INSERT INTO medals(name) VALUES ('gold')");
+        first.Dispose();
+
+        // The version that no longer has medals.
+        var store = Track(new SqlitePrefsStore(SaveDatabase.Open(Folder, [SqlitePrefsStore.Module, SaveModule.Retired("medals")], modulesAreAll: true), ownsDatabase: true));
+        Assert.True(store.Database.IsPersistent);
+        Assert.Empty(store.Database.Notices);
+        store.SetInt("totalCash", 7);
+        store.Dispose();
+
+        var raw = Raw();
+        Assert.Equal(7L, RawScalar(raw, "SELECT int_value FROM prefs WHERE key = 'totalCash'"));
+        Assert.Equal("gold", RawScalar(raw, "SELECT name FROM medals"));
+        Assert.Equal(1L, RawScalar(raw, "SELECT version FROM save_schema WHERE module = 'medals'"));
+    }
+
+    [Fact]
     public void ATableLackingAColumnTheGameNeedsIsKeptInsideTheSave_AndMadeAgain()
     {
         using (var conn = Raw())
