@@ -68,7 +68,7 @@ public sealed class PanelLayoutTests : MenuTestBase
     }
 
     [Fact]
-    public void A_settings_label_longer_than_its_room_moves_its_slider_and_value_along_and_the_other_rows_keep_their_place()
+    public void A_settings_label_longer_than_its_room_moves_its_slider_and_value_along_and_the_other_rows_controls_stay_lined_up_with_it()
     {
         StartMenu();
         Go("SETTINGS");
@@ -88,7 +88,9 @@ public sealed class PanelLayoutTests : MenuTestBase
         var s = slider.GetCanvasRect();
         Assert.True(textEnd + SettingsSection.Gap <= s.xMin + 0.5f, $"the label ends at {textEnd}, its slider starts at {s.xMin}");
         Assert.True(s.xMax <= value.GetCanvasRect().xMin + 0.5f, $"the slider ends at {s.xMax}, its value starts at {value.GetCanvasRect().xMin}");
-        Assert.Equal(start, below.GetCanvasRect().xMin, 1);
+        Assert.True(s.xMin > start, $"the slider stayed at {start}");
+        Assert.Equal(s.xMin, below.GetCanvasRect().xMin, 1);
+        Assert.Equal(s.xMin, ((RectTransform)controls.invertYBtn!.transform).GetCanvasRect().xMin, 1);
     }
 
     [Fact]

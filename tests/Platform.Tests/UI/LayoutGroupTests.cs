@@ -175,6 +175,32 @@ public class LayoutGroupTests : UiTestBase
     }
 
     [Fact]
+    public void LabelsSharingAWidthAllTakeWhatTheWidestNeeds_AndTheControlsAfterThemStayLinedUp()
+    {
+        var canvas = UiFactory.CreateCanvas("C");
+        var list = UiFactory.CreateRect(canvas.transform, "List", new Vector2(800, 200));
+        var shared = list.gameObject.AddComponent<SharedWidth>();
+        (shared.minWidth, shared.padding) = (200, new RectOffset(0, 10, 0, 0));
+        var labels = new List<Text>();
+        var controls = new List<RectTransform>();
+        for (int i = 0; i < 2; i++)
+        {
+            var row = UiFactory.CreateRect(list, "Row" + i, new Vector2(800, 50));
+            row.gameObject.AddComponent<HorizontalLayoutGroup>();
+            labels.Add(shared.Add(UiFactory.CreateText(row, "Label", "Short", 20, Color.white, new Vector2(200, 50))));
+            controls.Add(UiFactory.CreateRect(row, "Control", new Vector2(100, 40)));
+        }
+        Step();
+        Assert.Equal(200, controls[1].GetCanvasRect().xMin - labels[1].rectTransform.GetCanvasRect().xMin, 2);
+
+        labels[0].text = new string('W', 30); // 30 × 20 × 0.55 = 330, and 10 after it
+        Step();
+        Assert.All(labels, l => Assert.Equal(340, l.rectTransform.rect.width, 2));
+        Assert.Equal(controls[0].GetCanvasRect().xMin, controls[1].GetCanvasRect().xMin, 2);
+        Assert.Equal(340, controls[1].GetCanvasRect().xMin - labels[1].rectTransform.GetCanvasRect().xMin, 2);
+    }
+
+    [Fact]
     public void GridFillsRowsOfFixedColumnsAndCentresTheBlock()
     {
         var canvas = UiFactory.CreateCanvas("C");

@@ -10,8 +10,9 @@ namespace Longshot.Scenes.Menu;
 /// <summary>
 /// One section of the settings panel (one tab): a scrolling list of rows, each a label on the left and
 /// its control on the right. The rows stack as a column in the order they are added, and the list grows
-/// to hold them; in a row the control follows its label, so a longer label moves it along rather than
-/// running under it. Every text is given as its string-table key, so the section follows a change of
+/// to hold them; in a row the control follows its label, and the labels of all the rows are as wide as
+/// the widest needs, so a longer label moves the controls along, still lined up, rather than running
+/// under its own. Every text is given as its string-table key, so the section follows a change of
 /// language at once.
 /// </summary>
 public sealed class SettingsSection
@@ -28,11 +29,13 @@ public sealed class SettingsSection
     /// <summary>Gap between the parts of a row: the label and its control, a slider and its value.</summary>
     public const float Gap = 15f;
 
-    /// <summary>Room a row's label takes at the least, so that the controls of the rows line up.</summary>
+    /// <summary>Room the rows' labels take at the least.</summary>
     const float LabelWidth = 560f;
 
     /// <summary>Where a row's parts start, from the list's left edge.</summary>
     const int Indent = 30;
+
+    readonly SharedWidth _labels;
 
     internal SettingsSection(string name, string title, ScrollRect scroll)
     {
@@ -41,6 +44,9 @@ public sealed class SettingsSection
         this.scroll = scroll;
         // The rows stack as a column, so a note that a small window draws taller pushes the rows below it down.
         UiLayout.Stack(content, 0, new RectOffset(0, 0, 12, 20));
+        // The rows' labels are one column: a label longer than its room moves every row's control along, and they stay lined up.
+        _labels = scroll.gameObject.AddComponent<SharedWidth>();
+        (_labels.minWidth, _labels.padding) = (LabelWidth + Gap, new RectOffset(0, (int)Gap, 0, 0));
     }
 
     /// <summary>The section's object name (also its tab's name, with "Tab" after it).</summary>
@@ -73,12 +79,9 @@ public sealed class SettingsSection
         var row = UiFactory.CreateRect(content, name, new Vector2(Width, RowHeight));
         var line = row.gameObject.AddComponent<HorizontalLayoutGroup>();
         (line.spacing, line.padding, line.childAlignment) = (Gap, new RectOffset(Indent, 0, 0, 0), TextAnchor.MiddleLeft);
-        var text = MenuStyle.Body(row, "Label", "", 32, new Vector2(LabelWidth + Gap, RowHeight), Vector2.Zero, TextAnchor.MiddleLeft);
+        var text = _labels.Add(MenuStyle.Body(row, "Label", "", 32, new Vector2(LabelWidth + Gap, RowHeight), Vector2.Zero, TextAnchor.MiddleLeft));
         text.wrap = false;
         if (labelKey.Length > 0) text.SetKey(labelKey);
-        // A label longer than its room pushes the control along, keeping the two gaps clear between them.
-        var fit = text.gameObject.AddComponent<FitToText>();
-        (fit.minWidth, fit.padding) = (LabelWidth + Gap, new RectOffset(0, (int)Gap, 0, 0));
         return row;
     }
 
