@@ -46,7 +46,8 @@ public static class GameOptionsParser
         new("--window-size", "WxH", "window size in pixels, also the exclusive full-screen resolution, e.g. 1920x1080", (o, v) => o.WindowSize = Size(v)),
         new("--vsync", "on|off", "wait for the display's vertical blank before showing a frame", (o, v) => o.VSync = OnOff(v)),
         new("--ui-scale", "PERCENT", "size of menus and HUD, 75 to 100 per cent", (o, v) => o.UiScale = Int(v, 75) is var u && u <= 100 ? u : throw new FormatException($"{u} is above 100")),
-        new("--language", "CODE", "speak this language for this run: " + string.Join(", ", Platform.UI.Localization.Strings.Languages.Select(l => l.Code)) + " (default: the one chosen in settings, else the system's; a script run speaks English)", (o, v) => o.Language = LanguageCode(v)),
+        // Its help names the languages the game ships, which reads their tables: done when the help is printed, not at every start.
+        new("--language", "CODE", () => "speak this language for this run: " + string.Join(", ", Platform.UI.Localization.Strings.Languages.Select(l => l.Code)) + " (default: the one chosen in settings, else the system's; a script run speaks English)", (o, v) => o.Language = LanguageCode(v)),
         new("--edition", "free|premium", "play as the free edition (ads) or the premium one (no banner, interstitial, app-open ad or consent form)", (o, v) => o.Edition = Core.EditionInfo.Parse(v)),
         new("--perf-log", "FILE", "write fps, frame times, draw calls and GCs to a CSV file once a second", (o, v) => o.PerfLogPath = OutputFile(v, makesFolder: true)),
         new("--clock-offset", "HOURS", "run the game's local clock HOURS ahead (negative: behind), e.g. 24 for tomorrow's reward", (o, v) => o.ClockOffsetHours = Number(v, -MaxClockOffset, MaxClockOffset)),
@@ -102,7 +103,7 @@ public static class GameOptionsParser
     {
         var sb = new StringBuilder("Usage: Longshot [options]\n");
         foreach (var f in Flags)
-            sb.Append("  ").Append((f.Name + (f.Alias is null ? "" : ", " + f.Alias) + (f.Value is null ? "" : " " + f.Value)).PadRight(22)).Append(f.Help).Append('\n');
+            sb.Append("  ").Append((f.Name + (f.Alias is null ? "" : ", " + f.Alias) + (f.Value is null ? "" : " " + f.Value)).PadRight(22)).Append(f.Help()).Append('\n');
         return sb.ToString();
     }
 
@@ -191,8 +192,10 @@ public static class GameOptionsParser
         return d;
     }
 
-    sealed record Flag(string Name, string? Value, string Help, Action<GameOptions, string> Apply)
+    sealed record Flag(string Name, string? Value, Func<string> Help, Action<GameOptions, string> Apply)
     {
+        public Flag(string name, string? value, string help, Action<GameOptions, string> apply) : this(name, value, () => help, apply) { }
+
         /// <summary>A second, short name (<c>-h</c>).</summary>
         public string? Alias { get; init; }
     }

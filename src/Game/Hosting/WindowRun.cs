@@ -45,9 +45,10 @@ public static class WindowRun
         // Needs the folder (nothing is recorded where it could not be made).
         ProfileOptimization.SetProfileRoot(dataFolder);
         ProfileOptimization.StartProfile(JitProfileFile);
-        // While the window opens, workers read and check the content files and paint the splash's
-        // portraits (and, below, open the save).
+        // While the window opens, workers read and check the content files, read the language
+        // tables and paint the splash's portraits (and, below, open the save).
         GameContent.Preload(GameContent.Folder);
+        _ = Task.Run(() => Platform.UI.Localization.Strings.Languages);
         if (options.StartScene == GameScenes.Splash) AvatarArt.Prepare();
         var stored = DisplaySettings.Load(dataFolder);
         var display = DisplaySettingsKeeper.Effective(stored, options);

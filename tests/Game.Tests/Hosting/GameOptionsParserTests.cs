@@ -85,5 +85,7 @@ public class GameOptionsParserTests
         string usage = GameOptionsParser.Usage();
         foreach (var flag in new[] { "--data-dir DIR", "--script FILE", "--headless", "--start-scene N", "--help" })
             Assert.Contains(flag, usage);
+        // The languages are named from the tables found, read only once the help is asked for.
+        Assert.Matches(@"--language CODE +speak this language for this run: en, \w+", usage);
     }
 }

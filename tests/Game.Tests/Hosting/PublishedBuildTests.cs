@@ -36,6 +36,9 @@ public sealed class PublishedBuildTests : IDisposable
         Assert.True(code == 0, text);
         Assert.True(File.Exists(Path.Combine(output, "Content", "missions.json")));
         Assert.True(File.Exists(Path.Combine(output, "libraylib.so")));
+        // Compiled ahead and run as compiled (no second compile of busy methods, which costs memory).
+        using (var config = JsonDocument.Parse(File.ReadAllText(Path.Combine(output, "Longshot.runtimeconfig.json"))))
+            Assert.False(config.RootElement.GetProperty("runtimeOptions").GetProperty("configProperties").GetProperty("System.Runtime.TieredCompilation").GetBoolean());
 
         // A first start as a player makes it: the splash, the profile form, the menu.
         string script = Path.Combine(_folder, "script.txt");
