@@ -18,7 +18,8 @@ public static class EndlessCheckProcess
 
     /// <summary>
     /// The command that runs this game (the executable, or <c>dotnet</c> and the game's assembly),
-    /// or null when the process is not the game (a test host): then no check can run.
+    /// or null when the process is not the game (a test host, another program hosting it): then
+    /// the check runs in this process instead.
     /// </summary>
     public static (string file, string[] args)? GameCommand()
     {
@@ -62,28 +63,57 @@ public static class EndlessCheckProcess
         }
         string text = await output.ConfigureAwait(false);
         await errors.ConfigureAwait(false);
-        if (process.ExitCode == 0) return null;
-        int at = text.IndexOf("FAIL: ", StringComparison.Ordinal);
-        return at < 0 ? $"the check ended with code {process.ExitCode}" : text[(at + 6)..].Split('\n')[0].Trim();
+        return ReasonOf(process.ExitCode, text);
     }
 
-    /// <summary>The check as the menus use it: null (passes) or the reason, logged.</summary>
-    public static Func<uint, Task<string?>>? ForThisGame()
+    /// <summary>The verdict of a check that ended with <paramref name="exitCode"/> and printed <paramref name="output"/>: null when it passes, else the failing row's reason.</summary>
+    public static string? ReasonOf(int exitCode, string output)
     {
-        if (GameCommand() is not { } command) return null;
+        if (exitCode == 0) return null;
+        int at = output.IndexOf("FAIL: ", StringComparison.Ordinal);
+        return at < 0 ? $"the check ended with code {exitCode}" : output[(at + 6)..].Split('\n')[0].Trim();
+    }
+
+    /// <summary>The reason given when no check could run at all (neither a process of its own nor in this one).</summary>
+    public const string CannotRun = "the check could not run";
+
+    /// <summary>
+    /// The check as the menus use it: null (passes) or the reason, logged. It runs in a process of
+    /// its own; where none can start, in this process (<see cref="EndlessCheckInProcess"/>); where
+    /// that fails too, it answers <see cref="CannotRun"/>, so no seed is ever offered unchecked.
+    /// </summary>
+    public static Func<uint, Task<string?>> ForThisGame() => For(GameCommand());
+
+    /// <summary>The check through <paramref name="command"/> (null: none), falling back as <see cref="ForThisGame"/> does.</summary>
+    public static Func<uint, Task<string?>> For((string file, string[] args)? command)
+    {
         return async seed =>
         {
+            string? reason;
             try
             {
-                var reason = await Check(seed, command).ConfigureAwait(false);
-                Log.Info(reason is null ? $"Endless seed {seed} passes its check" : $"Endless seed {seed} fails its check: {reason}");
-                return reason;
+                reason = command is { } c ? await Check(seed, c).ConfigureAwait(false) : await InProcess(seed).ConfigureAwait(false);
             }
             catch (Exception e) when (e is InvalidOperationException or System.ComponentModel.Win32Exception or IOException)
             {
-                Log.Warning($"Endless seed {seed} could not be checked: {e.Message}");
-                return "the check could not run";
+                Log.Warning($"Endless seed {seed}: no check process could start ({e.Message}); checking it in this process");
+                reason = await InProcess(seed).ConfigureAwait(false);
             }
+            if (reason != CannotRun) Log.Info(reason is null ? $"Endless seed {seed} passes its check" : $"Endless seed {seed} fails its check: {reason}");
+            return reason;
         };
+    }
+
+    static async Task<string?> InProcess(uint seed)
+    {
+        try
+        {
+            return await EndlessCheckInProcess.Check(seed).ConfigureAwait(false);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            Log.Error($"Endless seed {seed} could not be checked: {e.GetType().Name}: {e.Message}");
+            return CannotRun;
+        }
     }
 }

@@ -115,7 +115,8 @@ public class EndlessCard : Behaviour
         uint? seed = search.IsCompletedSuccessfully ? search.Result : null;
         if (seed is not uint s)
         {
-            if (_typed is uint typed) statusText?.SetKey("endless.unfair_seed", typed);
+            if (EndlessOffers.CannotCheck) statusText?.SetKey("endless.cannot_check");
+            else if (_typed is uint typed) statusText?.SetKey("endless.unfair_seed", typed);
             else statusText?.SetKey("endless.none_found");
             return;
         }

@@ -15,8 +15,8 @@ public static class EndlessOffers
     /// <summary>Seeds tried before the search gives up.</summary>
     public const int Tries = 12;
 
-    /// <summary>The check of a seed: null when it passes, else why not. Null: no check can run (then seeds pass unchecked, with a warning).</summary>
-    public static Func<uint, Task<string?>>? Checker = EndlessCheckProcess.ForThisGame();
+    /// <summary>The check of a seed: null when it passes, else why not (<see cref="EndlessCheckProcess.CannotRun"/> when no check can run here).</summary>
+    public static Func<uint, Task<string?>> Checker = EndlessCheckProcess.ForThisGame();
 
     static readonly Dictionary<uint, Task<string?>> Checked = [];
 
@@ -26,19 +26,18 @@ public static class EndlessOffers
         lock (Checked)
         {
             if (Checked.TryGetValue(seed, out var known)) return known;
-            Task<string?> check;
-            if (Checker is { } run) check = Task.Run(() => run(seed));
-            else
-            {
-                Log.Warning($"Endless seed {seed} offered without its check: this process cannot run one");
-                check = Task.FromResult<string?>(null);
-            }
+            var run = Checker;
+            var check = Task.Run(() => run(seed));
             Checked[seed] = check;
             return check;
         }
     }
 
-    /// <summary>The first seed from <paramref name="from"/> on of difficulty <paramref name="rating"/> (any when 0) that passes its check; null after <see cref="Tries"/> failures.</summary>
+    /// <summary>
+    /// The first seed from <paramref name="from"/> on of difficulty <paramref name="rating"/> (any
+    /// when 0) that passes its check; null after <see cref="Tries"/> failures, or at once when no
+    /// check can run (<see cref="CannotCheck"/> then says so).
+    /// </summary>
     public static async Task<uint?> FirstPassing(uint from, int rating)
     {
         uint seed = Math.Clamp(from, 1u, EndlessGenerator.MaxSeed);
@@ -46,9 +45,22 @@ public static class EndlessOffers
         {
             if (rating != 0 && EndlessGenerator.RatingOf(seed) != rating) continue;
             tried++;
-            if (await Check(seed).ConfigureAwait(false) is null) return seed;
+            switch (await Check(seed).ConfigureAwait(false))
+            {
+                case null: return seed;
+                case EndlessCheckProcess.CannotRun: return null;
+            }
         }
         return null;
+    }
+
+    /// <summary>True once a check has answered that no check can run here: nothing is offered then, for nothing could be proven fair.</summary>
+    public static bool CannotCheck
+    {
+        get
+        {
+            lock (Checked) return Checked.Values.Any(c => c is { IsCompletedSuccessfully: true, Result: EndlessCheckProcess.CannotRun });
+        }
     }
 
     /// <summary>A fresh seed to start a search from: any is as good, so the clock chooses.</summary>

@@ -34,4 +34,17 @@ public class EndlessCheckTests : CleanEngineTest
         Assert.Contains(verdict.failedCheck, SlowPlayersChecks);
         Assert.True(EndlessCheck.Run(12, FirstRifle).passed);
     }
+
+    [Fact]
+    public async Task Where_no_check_process_can_start_the_check_runs_in_this_process_with_the_commands_verdict_and_leaves_its_world_alone()
+    {
+        var failing = EndlessCheck.Run(59, FirstRifle);
+        Assert.False(failing.passed);
+        // A game whose executable cannot be started (gone, or the system refuses): a copy of the game loaded apart checks.
+        var probe = Platform.Engine.GameObject.Create("Probe");
+        var check = EndlessCheckProcess.For((Path.Combine(Path.GetTempPath(), "no-such-longshot", "Longshot"), []));
+        Assert.Null(await check(12));
+        Assert.StartsWith(failing.failedCheck + ": ", await check(59), StringComparison.Ordinal);
+        Assert.Same(probe, Platform.Engine.GameObject.Find("Probe"));
+    }
 }

@@ -187,6 +187,25 @@ public sealed class EndlessCardTests : MenuTestBase
     }
 
     [Fact]
+    public void Where_no_check_can_run_nothing_is_offered_and_the_card_says_why()
+    {
+        var card = OpenModes(won: true);
+        WaitForOffer(card);
+        EndlessOffers.Reset();
+        EndlessOffers.Checker = seed =>
+        {
+            lock (_checked) _checked.Add(seed);
+            return Task.FromResult<string?>(Longshot.Content.EndlessCheckProcess.CannotRun);
+        };
+        _checked.Clear();
+        card.new_Btn!.onClick.Invoke();
+        WaitForOffer(card);
+        Assert.Null(card.offered);
+        Assert.Single(_checked);
+        Assert.Equal("Missions can't be checked here, so none is offered.", card.statusText!.text);
+    }
+
+    [Fact]
     public async Task A_search_skips_seeds_that_fail_and_gives_up_after_its_tries()
     {
         FakeChecks(s => s < 100);

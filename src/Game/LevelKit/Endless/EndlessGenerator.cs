@@ -132,13 +132,13 @@ public static class EndlessGenerator
         {
             var ground = stage == "park" ? kit.Pick(0x5f7d45, 0x6f8d52) : kit.Pick(0x6b6458, 0x5b5048, 0x4a4a50);
             kit.Add("ground", 0, 0, zs * 0.5f + 60f, size: new Vector3(800, 1, zs + 520f), color: ground);
-            kit.Add("road", 0, 0.02f, 9f, 90, size: new Vector3(10, 0.1f, 400));
+            kit.Add("road", 0, 0.03f, 9f, 90, size: new Vector3(10, 0.1f, 400));
             // The middle distance: blocks of houses along cross streets, trees, parked cars. The kit
             // keeps out of the line of sight whatever would hide the lane; the rest is looked over.
-            kit.Add("road", 0, 0.02f, zs * 0.5f, 0, size: new Vector3(9, 0.1f, zs));
+            kit.Add("road", 0, 0.04f, zs * 0.5f, 0, size: new Vector3(9, 0.1f, zs));
             for (float z = 24f; z < zs - 16f; z += rng.Range(16, 26))
             {
-                kit.Add("road", 0, 0.02f, z, 90, size: new Vector3(8, 0.1f, 400));
+                kit.Add("road", 0, 0.03f, z, 90, size: new Vector3(8, 0.1f, 400));
                 float reach = 30f + z * 0.45f;
                 for (float x = -reach; x < reach; x += rng.Range(9, 15))
                 {

@@ -38,7 +38,7 @@ internal sealed class PlaceKit
     {
         var k = PropLibrary.Kinds[kind];
         var s = size ?? k.size;
-        var plan = new PropPlan(kind, new Vector3(R(x), R(y), R(z)), turn, new Vector3(R(s.X), R(s.Y), R(s.Z)), color ?? k.color, trim ?? k.trim, style, lit);
+        var plan = new PropPlan(kind, new Vector3(R(x), IsSurface(kind) ? Hundredth(y) : R(y), R(z)), turn, new Vector3(R(s.X), R(s.Y), R(s.Z)), color ?? k.color, trim ?? k.trim, style, lit);
         if (!Clear(plan)) return false;
         props.Add(plan);
         return true;
@@ -64,7 +64,13 @@ internal sealed class PlaceKit
     }
 
     // Surfaces sit with their top at their base; everything else stands on it.
-    static float TopOf(PropPlan p) => p.kind is "ground" or "slab" or "road" or "water" ? 0f : p.size.Y;
+    static float TopOf(PropPlan p) => IsSurface(p.kind) ? 0f : p.size.Y;
+
+    static bool IsSurface(string kind) => kind is "ground" or "slab" or "road" or "water";
+
+    // Surfaces laid over one another (a road on the ground, a path over a road) keep their few
+    // centimetres apart: rounded to a tenth they would lie in one plane and flicker through each other.
+    static float Hundredth(float v) => MathF.Round(v * 100f) / 100f;
 
     /// <summary>Rounded to a tenth, so a plan reads the same wherever it is made.</summary>
     public static float R(float v) => MathF.Round(v * 10f) / 10f;

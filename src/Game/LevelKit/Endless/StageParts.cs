@@ -75,8 +75,8 @@ internal static class StageParts
     static void Street(PlaceKit kit, string landmark, float cx, float zs, float half, float lx, bool lit)
     {
         var rng = kit.rng;
-        kit.Add("road", cx, 0.02f, zs - 10f, 90, size: new Vector3(10, 0.1f, 400));
-        kit.Add("slab", cx, 0.03f, zs + 1f, size: new Vector3(half * 2f + 80f, 0.06f, 10), color: PlaceKit.Hex(0xa8a49a));
+        kit.Add("road", cx, 0.05f, zs - 10f, 90, size: new Vector3(10, 0.1f, 400));
+        kit.Add("slab", cx, 0.07f, zs + 1f, size: new Vector3(half * 2f + 80f, 0.06f, 10), color: PlaceKit.Hex(0xa8a49a));
         Frontage(kit, cx, zs + 6f, half, lit);
         Lamps(kit, cx, zs + 5f, half, lit);
         for (int i = 0; i < 4; i++)
@@ -102,7 +102,7 @@ internal static class StageParts
     {
         var rng = kit.rng;
         kit.Add("slab", cx, 0, zs + 24f, size: new Vector3(half * 2f + 220f, 3, 60), color: PlaceKit.Hex(0x8d8a82));
-        kit.Add("slab", cx, 0.02f, zs - 5.4f, size: new Vector3(half * 2f + 220f, 0.1f, 0.8f), color: PlaceKit.Hex(0xd8b23a));
+        kit.Add("slab", cx, 0.03f, zs - 5.4f, size: new Vector3(half * 2f + 220f, 0.1f, 0.8f), color: PlaceKit.Hex(0xd8b23a));
         for (float x = cx - half - 10f; x <= cx + half + 10f; x += 7f) kit.Add("bollard", x, 0, zs - 5.2f);
         int boats = rng.Range(2, 5);
         for (int i = 0; i < boats; i++)
@@ -127,7 +127,7 @@ internal static class StageParts
     static void Yard(PlaceKit kit, string landmark, float cx, float zs, float half, float lx, bool lit)
     {
         var rng = kit.rng;
-        kit.Add("slab", cx, 0.03f, zs + 12f, size: new Vector3(half * 2f + 90f, 0.06f, 60), color: PlaceKit.Hex(0x9a968c));
+        kit.Add("slab", cx, 0.07f, zs + 12f, size: new Vector3(half * 2f + 90f, 0.06f, 60), color: PlaceKit.Hex(0x9a968c));
         for (float x = cx - half - 16f; x < cx + half + 16f; x += rng.Range(6, 10))
         {
             var c = kit.Pick(0x2d6fa8, 0xb8342e, 0x3f7a3a, 0xd8a325, 0x6a6a6a);
@@ -158,7 +158,7 @@ internal static class StageParts
     static void Rooftops(PlaceKit kit, string landmark, float cx, float zs, float half, float lx, float y, bool lit)
     {
         var rng = kit.rng;
-        kit.Add("road", cx, 0.02f, zs - 14f, 90, size: new Vector3(12, 0.1f, 400));
+        kit.Add("road", cx, 0.05f, zs - 14f, 90, size: new Vector3(12, 0.1f, 400));
         var colours = new uint[] { 0xb08a6a, 0x9a8a7a, 0xc0a080, 0x8a7060, 0xa89888, 0xb8a088 };
         for (float x = cx - half - 6f; x < cx + half + 12f; x += 12f)
             kit.Add("building", x, 0, zs + 1f, size: new Vector3(12, y, 12), color: kit.Pick(colours), trim: PlaceKit.Hex(0x5a3a2a), style: "open", lit: lit);
@@ -180,7 +180,7 @@ internal static class StageParts
     static void Park(PlaceKit kit, string landmark, float cx, float zs, float half, float lx, bool lit)
     {
         var rng = kit.rng;
-        kit.Add("slab", cx, 0.03f, zs, size: new Vector3(half * 2f + 60f, 0.06f, 8), color: PlaceKit.Hex(0xc8b89a));
+        kit.Add("slab", cx, 0.07f, zs, size: new Vector3(half * 2f + 60f, 0.06f, 8), color: PlaceKit.Hex(0xc8b89a));
         for (float x = cx - half - 20f; x < cx + half + 20f; x += rng.Range(6, 12))
             kit.Add("tree", x, 0, zs + rng.Range(9, 18), style: rng.Pick(TreeStyles), size: new Vector3(4, rng.Range(6, 11), 4));
         switch (landmark)
@@ -205,7 +205,7 @@ internal static class StageParts
     static void Plaza(PlaceKit kit, string landmark, float cx, float zs, float half, float lx, bool lit)
     {
         var rng = kit.rng;
-        kit.Add("slab", cx, 0.03f, zs + 8f, size: new Vector3(half * 2f + 60f, 0.06f, 36), color: kit.Pick(0xc4b69c, 0xb8ae9c));
+        kit.Add("slab", cx, 0.07f, zs + 8f, size: new Vector3(half * 2f + 60f, 0.06f, 36), color: kit.Pick(0xc4b69c, 0xb8ae9c));
         for (float x = cx - half + 4f; x < cx + half - 4f; x += rng.Range(4, 7))
             if (landmark != "stalls" || MathF.Abs(x - lx) > 8f)
                 kit.Add(rng.Chance(0.6f) ? "stall" : "parasol", x, 0, zs + rng.Range(6f, 9f), 180, style: "plain",

@@ -12,12 +12,12 @@ public sealed class EndlessGeneratorTests : IDisposable
     // version that keeps the seeds players share. A deliberate change to the generator updates
     // this table (and says so in its commit).
     [Theory]
-    [InlineData(1u, "a99ba5a91657cf82")]
-    [InlineData(2u, "b6bf6b05cff4ad15")]
-    [InlineData(77u, "1c90c616cdf6eb1c")]
-    [InlineData(4096u, "5fccbc2b15f7855f")]
-    [InlineData(20270103u, "6bdfbd5d244aaa0a")]
-    [InlineData(99999999u, "2abc56ad72bdd1d9")]
+    [InlineData(1u, "f86ea77e3a3913cd")]
+    [InlineData(2u, "addbf723d68e2d18")]
+    [InlineData(77u, "1acbe521f7dcbf97")]
+    [InlineData(4096u, "631e02be9f86ea3b")]
+    [InlineData(20270103u, "96574fa3a967a03a")]
+    [InlineData(99999999u, "f177639da7071e9c")]
     public void A_seed_makes_the_plan_its_golden_hash_pins(uint seed, string hash)
     {
         var first = EndlessGenerator.Generate(seed);
@@ -33,6 +33,30 @@ public sealed class EndlessGeneratorTests : IDisposable
         Assert.Equal(EndlessGenerator.Stages.Count, missions.Select(m => m.stage).Distinct().Count());
         Assert.Equal([1, 2, 3, 4, 5], missions.Select(m => m.rating).Distinct().Order());
         Assert.True(missions.Select(m => m.composition).Distinct().Count() >= 15);
+    }
+
+    [Fact]
+    public void Surfaces_laid_over_one_another_keep_apart_so_none_flickers_through_another()
+    {
+        // Ground, paving and roads that share a patch of the place must not share a plane too.
+        static (float x0, float x1, float z0, float z1) Footprint(PropPlan p)
+        {
+            bool across = ((int)MathF.Round(p.turn / 90f) & 1) != 0;
+            float hx = (across ? p.size.Z : p.size.X) * 0.5f, hz = (across ? p.size.X : p.size.Z) * 0.5f;
+            return (p.at.X - hx, p.at.X + hx, p.at.Z - hz, p.at.Z + hz);
+        }
+        foreach (uint seed in Enumerable.Range(1, 60).Select(s => (uint)s))
+        {
+            var surfaces = EndlessGenerator.Generate(seed).plan.props.Where(p => p.kind is "ground" or "slab" or "road").ToArray();
+            for (int i = 0; i < surfaces.Length; i++)
+                for (int j = i + 1; j < surfaces.Length; j++)
+                {
+                    var (a, b) = (Footprint(surfaces[i]), Footprint(surfaces[j]));
+                    bool overlap = a.x0 < b.x1 && b.x0 < a.x1 && a.z0 < b.z1 && b.z0 < a.z1;
+                    Assert.False(overlap && MathF.Abs(surfaces[i].at.Y - surfaces[j].at.Y) < 0.01f,
+                        $"seed {seed}: {surfaces[i].kind} at {surfaces[i].at} and {surfaces[j].kind} at {surfaces[j].at} lie in one plane");
+                }
+        }
     }
 
     [Theory]
