@@ -20,8 +20,8 @@ public class MissionCues : Behaviour
     /// <summary>The miss cue's words.</summary>
     public const string HeardText = "THEY HEARD THE SHOT";
 
-    /// <summary>The miss cue's second line.</summary>
-    public const string HeardDetail = "Everyone runs, and he will leave sooner";
+    /// <summary>The miss cue's second line: what to do now (a runner needs three times the lead; once he walks, he is where he was going).</summary>
+    public const string HeardDetail = "Everyone runs: wait until he walks again";
 
     /// <summary>Seconds the miss cue stays.</summary>
     public const float HeardSeconds = 4f;
