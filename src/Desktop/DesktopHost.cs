@@ -223,13 +223,27 @@ public sealed unsafe class DesktopHost : IDisposable
         _frame.Rendered = false;
         try
         {
+            // While a replay feeds the frames, the window's keys answer the player's own keys and
+            // not the recorded ones (the recording's F12 takes no screenshot of the replay, the
+            // viewer's does): they are read before the replayed frames latch their input.
+            bool paced = GameLoop.Pacer is not null;
+            if (paced) _frame.PollInput();
+            bool full = ActionTable.PressedLive(WindowActions.FullScreen) && paced;
+            bool perf = ActionTable.PressedLive(WindowActions.FrameTime) && paced;
+            bool shot = ActionTable.PressedLive(WindowActions.Screenshot) && paced;
             GameLoop.DisplayFrame(Raylib.GetFrameTime());
             _audio?.Update();
-            // The window's actions as the engine saw them (so a script's "key F11" works too), blocked
-            // or not: an ad that holds the keyboard must not trap the player in full screen.
-            if (ActionTable.PressedUnblocked(WindowActions.FullScreen)) Screen.fullScreen = !Screen.fullScreen;
-            if (ActionTable.PressedUnblocked(WindowActions.FrameTime)) PerfOverlayVisible = !PerfOverlayVisible;
-            if (ActionTable.PressedUnblocked(WindowActions.Screenshot)) ScreenshotKeyPressed?.Invoke();
+            // Otherwise as the engine saw them (so a script's "key F11" works too), blocked or not:
+            // an ad that holds the keyboard must not trap the player in full screen.
+            if (!paced)
+            {
+                full = ActionTable.PressedUnblocked(WindowActions.FullScreen);
+                perf = ActionTable.PressedUnblocked(WindowActions.FrameTime);
+                shot = ActionTable.PressedUnblocked(WindowActions.Screenshot);
+            }
+            if (full) Screen.fullScreen = !Screen.fullScreen;
+            if (perf) PerfOverlayVisible = !PerfOverlayVisible;
+            if (shot) ScreenshotKeyPressed?.Invoke();
         }
         finally
         {

@@ -28,8 +28,9 @@ internal sealed class InputPoller
     {
         // While captured the pointer stands still for the UI and only its motion is used.
         bool changed = ApplyCapture();
-        if (!_captured) Input.SetHardwareMouse(Raylib.GetMousePosition());
-        var delta = Raylib.GetMouseDelta();
+        // Window pixels into the game's picture (they differ while the window shows it scaled: a replay).
+        if (!_captured) Input.SetHardwareMouse(Screen.ToPicture(Raylib.GetMousePosition()));
+        var delta = Raylib.GetMouseDelta() * Screen.pictureScale;
         if (!changed) Input.AddHardwareDelta(delta);
         float wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0f) Input.AddWheel(wheel);

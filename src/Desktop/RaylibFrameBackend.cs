@@ -93,13 +93,20 @@ public sealed class RaylibFrameBackend : IFrameBackend, IDisposable
             Raylib.EndTextureMode();
         }
 
+        var window = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        var picture = (Screen.width, Screen.height);
+        bool fitted = picture != window;
+        if (fitted) BeginPicture(window, picture);
         var main = Camera.main;
         if (main is null) Raylib.ClearBackground(Raylib_cs.Color.Black);
+        else if (fitted) Scene.Draw(main, _picture.width, _picture.height, _picture.width / (float)picture.Item1, (_picture.x, window.Item2 - _picture.y - _picture.height));
         else DrawMain(main);
 
         _commands.Clear();
         UiCommands?.Invoke(_commands);
+        if (fitted) PictureSpace(picture);
         _ui.Execute(CollectionsMarshal.AsSpan(_commands));
+        if (fitted) EndPicture(window);
         int ui = 0;
         foreach (ref readonly var c in CollectionsMarshal.AsSpan(_commands))
             if (c.Kind is not (UiDrawKind.PushClip or UiDrawKind.PopClip)) ui++;
@@ -111,6 +118,47 @@ public sealed class RaylibFrameBackend : IFrameBackend, IDisposable
     }
 
     SceneRenderer Scene => _sceneRenderer ??= new SceneRenderer();
+
+    // Where the game's picture sits in the window while it is held at a size of its own (a replay at
+    // the size it was recorded at): scaled to fit whole, centred, with black bars.
+    (int x, int y, int width, int height) _picture;
+
+    void BeginPicture((int width, int height) window, (int width, int height) picture)
+    {
+        _picture = Screen.PictureRect(window, picture);
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        Rlgl.DrawRenderBatchActive();
+        // OpenGL counts the viewport's rows from the bottom of the window.
+        Rlgl.Viewport(_picture.x, window.height - _picture.y - _picture.height, _picture.width, _picture.height);
+        SceneTarget.Ortho(_picture.width, _picture.height);
+        RenderScale = 1f;
+        _sceneTarget.Dispose();
+    }
+
+    // The UI is laid out in the picture's pixels: drawn through the viewport they fill it, and its
+    // clip rectangles are placed in the window the same way.
+    void PictureSpace((int width, int height) picture)
+    {
+        Rlgl.DrawRenderBatchActive();
+        SceneTarget.Ortho(picture.width, picture.height);
+        float scale = _picture.width / (float)picture.width;
+        _ui.ClipToWindow = (scale, _picture.x, _picture.y);
+    }
+
+    void EndPicture((int width, int height) window)
+    {
+        Rlgl.DrawRenderBatchActive();
+        _ui.ClipToWindow = (1f, 0, 0);
+        Rlgl.Viewport(0, 0, window.width, window.height);
+        SceneTarget.Ortho(window.width, window.height);
+        // A clear of the 3D view fills the whole window, not just its viewport: the bars go back to black.
+        var black = Raylib_cs.Color.Black;
+        int right = _picture.x + _picture.width, bottom = _picture.y + _picture.height;
+        if (_picture.x > 0) Raylib.DrawRectangle(0, 0, _picture.x, window.height, black);
+        if (right < window.width) Raylib.DrawRectangle(right, 0, window.width - right, window.height, black);
+        if (_picture.y > 0) Raylib.DrawRectangle(0, 0, window.width, _picture.y, black);
+        if (bottom < window.height) Raylib.DrawRectangle(0, bottom, window.width, window.height - bottom, black);
+    }
 
     /// <summary>The render scale the last frame's 3D view was drawn at.</summary>
     public float RenderScale { get; private set; } = 1f;

@@ -58,9 +58,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     /// <summary>
     /// Draws what <paramref name="camera"/> sees into a target of the given pixel size, which is
-    /// <paramref name="pixelScale"/> times the size the camera's scissor rectangle is given in.
+    /// <paramref name="pixelScale"/> times the size the camera's scissor rectangle is given in, and
+    /// whose bottom left corner is <paramref name="origin"/> pixels into the framebuffer.
     /// </summary>
-    public void Draw(Camera camera, int width, int height, float pixelScale = 1f)
+    public void Draw(Camera camera, int width, int height, float pixelScale = 1f, (int x, int y) origin = default)
     {
         if (width <= 0 || height <= 0) return;
         Rlgl.DrawRenderBatchActive();
@@ -72,7 +73,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Rlgl.DrawRenderBatchActive();
             var r = PixelRect.Covering(c.x * pixelScale, c.y * pixelScale, c.width * pixelScale, c.height * pixelScale, width, height);
             Rlgl.EnableScissorTest();
-            Rlgl.Scissor(r.x, height - r.y - r.height, r.width, r.height); // OpenGL counts rows from the bottom
+            Rlgl.Scissor(origin.x + r.x, origin.y + height - r.y - r.height, r.width, r.height); // OpenGL counts rows from the bottom
         }
         if (camera.clearFlags == CameraClearFlags.SolidColor)
             Raylib.ClearBackground(RaylibConvert.ToRaylib(camera.backgroundColor.WithAlpha(1f)));

@@ -55,7 +55,8 @@ internal sealed partial class SceneTarget : IDisposable
             System.Numerics.Vector2.Zero, 0f, Raylib_cs.Color.White);
     }
 
-    static void Ortho(int width, int height)
+    /// <summary>Draws 2D in pixels from the top left of a target of this size.</summary>
+    internal static void Ortho(int width, int height)
     {
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.LoadIdentity();

@@ -182,10 +182,14 @@ internal sealed class UiCommandExecutor
         else Scissor(_clips[^1]);
     }
 
-    static void Scissor(Rectangle r)
+    /// <summary>How clip rectangles map into the window: scale, then offset (a picture drawn scaled into a region of the window).</summary>
+    internal (float Scale, int X, int Y) ClipToWindow { get; set; } = (1f, 0, 0);
+
+    void Scissor(Rectangle r)
     {
-        int x0 = (int)MathF.Floor(r.X), y0 = (int)MathF.Floor(r.Y);
-        int x1 = (int)MathF.Ceiling(r.X + r.Width), y1 = (int)MathF.Ceiling(r.Y + r.Height);
+        var (s, ox, oy) = ClipToWindow;
+        int x0 = ox + (int)MathF.Floor(r.X * s), y0 = oy + (int)MathF.Floor(r.Y * s);
+        int x1 = ox + (int)MathF.Ceiling((r.X + r.Width) * s), y1 = oy + (int)MathF.Ceiling((r.Y + r.Height) * s);
         Raylib.BeginScissorMode(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
     }
 

@@ -45,7 +45,7 @@ internal sealed class WindowDisplay
     public void Update()
     {
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
-        if (w != Screen.width || h != Screen.height) Screen.SetSize(w, h);
+        if ((w, h) != Screen.windowSize) Screen.SetSize(w, h);
         if (Screen.resolutions.Count == 0) Screen.resolutions = _driver.Resolutions;
         Screen.dpiScale = Raylib.GetWindowScaleDPI().Y is var dpi and > 0 ? dpi : 1f;
 

@@ -23,6 +23,26 @@ public static class UtcFileName
         return path;
     }
 
+    /// <summary>
+    /// Orders names <see cref="Free"/> made (without a prefix) oldest first: by their time, then by
+    /// the "-2", "-3"… a later file of the same second carries, which a plain sort would put first.
+    /// </summary>
+    public static int Compare(string a, string b)
+    {
+        string x = Path.GetFileName(a), y = Path.GetFileName(b);
+        int byTime = string.CompareOrdinal(x, 0, y, 0, 16);
+        return byTime != 0 ? byTime : Counter(x).CompareTo(Counter(y)) is var n and not 0 ? n : string.CompareOrdinal(x, y);
+    }
+
+    // The "-N" after the time (1 without one).
+    static int Counter(string name)
+    {
+        int i = 17, n = 0;
+        if (name.Length <= i || name[16] != '-') return 1;
+        while (i < name.Length && char.IsAsciiDigit(name[i])) n = n * 10 + (name[i++] - '0');
+        return i > 17 && (i == name.Length || !char.IsAsciiLetter(name[i])) ? n : 1;
+    }
+
     /// <summary>The time at the start of a name <see cref="Free"/> made after <paramref name="prefix"/>, or null.</summary>
     public static DateTime? Parse(string fileName, string prefix = "") =>
         fileName.Length >= prefix.Length + 16 && fileName.StartsWith(prefix, StringComparison.Ordinal)

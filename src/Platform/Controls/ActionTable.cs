@@ -26,6 +26,8 @@ public static class ActionTable
 
     static readonly List<InputAction> Registered = new();
     static readonly Dictionary<InputAction, InputBinding[]> Bound = new();
+    // Per action: whether its keys were down on the devices when PressedLive last asked.
+    static readonly Dictionary<InputAction, bool> LiveDown = new();
     // Per key: taken by Consume until its release count passes the one stored here (-1: not taken).
     static readonly int[] Swallowed = NotSwallowed();
 
@@ -103,6 +105,30 @@ public static class ActionTable
         for (int i = 0; i < extras.Length; i++) if (WentDown(extras[i], blocked)) return true;
         return false;
     }
+
+    /// <summary>
+    /// True the first time it is asked after one of the action's bindings went down on the devices
+    /// or the automation themselves (<see cref="Input.LiveKey"/>), whatever the frame latched: the
+    /// window's own keys answer the player while a replay feeds the recorded input. Ask it once a
+    /// display frame.
+    /// </summary>
+    public static bool PressedLive(InputAction action)
+    {
+        bool down = false;
+        var slots = Slots(action);
+        for (int i = 0; i < slots.Length && !down; i++) down = LiveHeld(slots[i]);
+        var extras = action.Extras;
+        for (int i = 0; i < extras.Length && !down; i++) down = LiveHeld(extras[i]);
+        bool was = LiveDown.TryGetValue(action, out bool before) && before;
+        LiveDown[action] = down;
+        return down && !was;
+    }
+
+    static bool LiveHeld(InputBinding b) =>
+        !b.IsNone && Input.LiveKey(b.key)
+        && (!b.modifiers.HasFlag(KeyModifiers.Shift) || Input.LiveKey(KeyCode.LeftShift) || Input.LiveKey(KeyCode.RightShift))
+        && (!b.modifiers.HasFlag(KeyModifiers.Control) || Input.LiveKey(KeyCode.LeftControl) || Input.LiveKey(KeyCode.RightControl))
+        && (!b.modifiers.HasFlag(KeyModifiers.Alt) || Input.LiveKey(KeyCode.LeftAlt) || Input.LiveKey(KeyCode.RightAlt));
 
     /// <summary>
     /// Takes the input that is working the action now: until it is let go, it reads idle to every
@@ -343,6 +369,7 @@ public static class ActionTable
         Registered.Clear();
         Bound.Clear();
         Unlisted.Clear();
+        LiveDown.Clear();
         Array.Fill(Swallowed, -1);
         Changed = null;
     }

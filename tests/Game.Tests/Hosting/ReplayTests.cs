@@ -111,7 +111,10 @@ public sealed class ReplayTests : IDisposable
             },
             interlude: host =>
             {
-                // The window loses the keyboard mid-mission (the mission pauses), comes back, and the player resumes.
+                // The window takes another size (full screen), loses the keyboard mid-mission (the
+                // mission pauses), comes back, and the player resumes.
+                Screen.SetSize(1280, 720);
+                host.Frames(2);
                 Application.SetFocused(false);
                 host.Frames(3);
                 Application.SetFocused(true);
@@ -126,11 +129,16 @@ public sealed class ReplayTests : IDisposable
         Assert.Equal([ReplayFile.WindowEvents.WentAway, ReplayFile.WindowEvents.CameBack], events);
         int shot = Assert.Single(replay.Shots);
         Assert.InRange(shot, 1, replay.FrameCount - 1);
+        var (at, width, height) = Assert.Single(replay.Resizes);
+        Assert.Equal((1280, 720), (width, height));
+        Assert.InRange(at, 1, shot);
         Assert.True(ReplayPlayer.Play(replay).Reproduced);
+        Assert.Equal(replay.Resizes, ReplayFile.Load(path).Resizes);
 
         // Each of them decides the mission: the same input without it plays another one.
         Assert.False(ReplayPlayer.Play(replay with { SavedState = new Dictionary<string, object>() }).Reproduced);
         Assert.False(ReplayPlayer.Play(replay with { Screen = (1280, 720) }).Reproduced);
+        Assert.False(ReplayPlayer.Play(replay with { Resizes = [] }).Reproduced);
         var noEvents = (byte[])replay.Frames.Clone();
         for (int i = 0; i < replay.FrameCount; i++) noEvents[i * ReplayFile.FrameSize + 4] = 0;
         Assert.False(ReplayPlayer.Play(replay with { Frames = noEvents }).Reproduced);
@@ -185,6 +193,17 @@ public sealed class ReplayTests : IDisposable
         Assert.Equal((replay.Mission, replay.Won), (ReplayFile.LoadSummary(old).Mission, ReplayFile.LoadSummary(old).Won));
     }
 
+    [Fact]
+    public void AReplayOfTheSecondFormat_AWonMissionRecordedInTheWindow_StillLoads()
+    {
+        string path = Path.Combine(AppContext.BaseDirectory, "Fixtures", "Replays", "window-won-format2.replay");
+        var replay = ReplayFile.Load(path);
+        Assert.Equal((0, "complete", (1280, 720), 4), (replay.Mission, replay.Result, replay.Screen, replay.Shots.Length));
+        Assert.Equal(replay.FrameCount / MissionRecorder.HashEvery, replay.Hashes.Length);
+        Assert.Empty(replay.Resizes); // the window's changes of size came with the third format
+        Assert.True(ReplayFile.LoadSummary(path).Won);
+    }
+
     // The layout the game wrote before settings, window and shots were kept (all its missions began from defaults).
     static void WriteFirstFormat(ReplayFile r, string path)
     {
@@ -214,10 +233,14 @@ public sealed class ReplayTests : IDisposable
         string replays = Path.Combine(_folder, "old");
         Directory.CreateDirectory(replays);
         for (int i = 0; i < 25; i++) File.WriteAllText(Path.Combine(replays, $"202701{i + 1:00}T000000Z-mission1.replay"), "");
+        // Two more missions ended in the second of the sixth: the last of the three is the one kept.
+        File.WriteAllText(Path.Combine(replays, "20270106T000000Z-2-mission1.replay"), "");
+        File.WriteAllText(Path.Combine(replays, "20270106T000000Z-10-endless42.replay"), "");
         MissionRecorder.Prune(replays);
         var kept = Directory.GetFiles(replays).Select(Path.GetFileName).Order().ToArray();
         Assert.Equal(MissionRecorder.Kept, kept.Length);
-        Assert.Equal("20270106T000000Z-mission1.replay", kept[0]);
+        Assert.Equal("20270106T000000Z-10-endless42.replay", kept[0]);
+        Assert.Equal("20270107T000000Z-mission1.replay", kept[1]);
     }
 
     // Plays mission 1 in the real gameplay scene by input only, shooting at who, and returns the replay the game wrote.

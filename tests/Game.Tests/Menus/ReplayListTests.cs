@@ -1,7 +1,10 @@
 using Longshot.Core;
+using Longshot.Desktop;
+using Longshot.Hosting;
 using Longshot.Hosting.Replays;
 using Longshot.Menus;
 using Longshot.Platform.UI;
+using Longshot.Scenes;
 
 namespace Longshot.Tests.Menus;
 
@@ -29,4 +32,29 @@ public sealed class ReplayListTests : MenuTestBase
         Assert.Equal("REPLAY · ENDLESS, SEED 4243", Host.Get("ReplayBar/Strip/Row/Title").GetComponent<Text>()!.text);
         Platform.Engine.EngineObject.Destroy(bar.gameObject);
     }
+
+    [Theory]
+    [InlineData("en")]
+    [InlineData("de")]
+    [InlineData("es")]
+    public void The_note_of_an_empty_list_leaves_no_word_alone_on_a_line(string language)
+    {
+        StartGame(new GameOptions { StartScene = GameScenes.MainMenu, Headless = true, Language = language });
+        Host.Frames(2);
+        var note = Host.FindAll<Text>().Single(t => t.key == "replays.none");
+        float width = ((RectTransform)note.transform).rect.width;
+        // Broken greedily, a paragraph whose last word stands alone takes a line fewer without it.
+        foreach (var paragraph in note.text.Split('\n'))
+        {
+            int lines = Lines(paragraph, note.fontSize, width);
+            if (lines > 1) Assert.True(Lines(paragraph[..paragraph.LastIndexOf(' ')], note.fontSize, width) == lines, $"\"{paragraph}\" ends on a word alone");
+        }
+    }
+
+    // The bundled regular face, as the window draws it (CPU only: no window is needed to measure).
+    static readonly Lazy<TextLayout> Font = new(() =>
+        new TextLayout(FontFace.Start(() => [FontFinder.Bundled(false)]), FontFace.Start(() => [FontFinder.Bundled(true)])));
+
+    static int Lines(string text, float size, float width) =>
+        (int)MathF.Round(Font.Value.Measure(text, size, false, width).Y / (size * TextLayout.LineSpacing));
 }

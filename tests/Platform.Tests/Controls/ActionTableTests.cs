@@ -179,4 +179,29 @@ public class ActionTableTests : EngineTestBase
         Assert.Equal(InputDevice.KeyboardMouse, Input.lastDevice);
         Assert.Equal("Left mouse", ActionTable.PromptFor(RifleActions.Fire, Input.lastDevice).displayName);
     }
+
+    [Fact]
+    public void While_recorded_input_is_played_the_window_keys_answer_the_live_keys_once_a_press()
+    {
+        var recorded = new InputFrame();
+        recorded.Keys[(int)KeyCode.F12] = true;
+        Input.PlaybackFrame = recorded;
+        Step();
+        Assert.True(ActionTable.PressedUnblocked(WindowActions.Screenshot)); // the frame latched the recording's F12
+        Assert.False(ActionTable.PressedLive(WindowActions.Screenshot));
+
+        Input.SetHardwareKey(KeyCode.F12, true);
+        Assert.True(ActionTable.PressedLive(WindowActions.Screenshot));
+        Step();
+        Assert.False(ActionTable.PressedLive(WindowActions.Screenshot)); // still held: no second press
+        Input.SetHardwareKey(KeyCode.F12, false);
+        Assert.False(ActionTable.PressedLive(WindowActions.Screenshot));
+
+        // A tap between two asks counts, and a combination needs its modifier held live too.
+        Input.TapKey(KeyCode.Return);
+        Assert.False(ActionTable.PressedLive(WindowActions.FullScreen));
+        Input.SetHardwareKey(KeyCode.LeftAlt, true);
+        Assert.True(ActionTable.PressedLive(WindowActions.FullScreen));
+        Input.PlaybackFrame = null;
+    }
 }

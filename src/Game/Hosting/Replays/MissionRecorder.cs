@@ -9,10 +9,10 @@ namespace Longshot.Hosting.Replays;
 /// <summary>
 /// Records every mission as it is played: from the first frame of the gameplay scene to the frame
 /// its result panel opens, each frame's time step, the window's comings and goings before it and
-/// the input the engine latched, the frames shots leave on, and the state's digest every second;
+/// the input the engine latched, the frames shots leave on, the window's changes of size, and the state's digest every second;
 /// with them what the mission began from (the save's settings and progress, the window's size and
 /// UI scale, the edition and the seed). At the result it writes <c>replays/&lt;UTC&gt;-mission&lt;N&gt;.replay</c> (N as on the
-/// panels) and keeps the newest <see cref="Kept"/>. A mission left before its result is not kept.
+/// panels; <c>-endless&lt;seed&gt;</c> for an endless mission) and keeps the newest <see cref="Kept"/>. A mission left before its result is not kept.
 /// While a replay plays (<see cref="Input.PlaybackFrame"/> set) it checks instead of recording:
 /// the same digests, taken at the same moment of the same frames. The buffers are made once and
 /// grow only by doubling, so a steady frame allocates nothing.
@@ -38,10 +38,11 @@ public static class MissionRecorder
     static byte[] _frames = new byte[5 * 60 * 60 * ReplayFile.FrameSize];
     static ulong[] _hashes = new ulong[5 * 60];
     static int[] _shots = new int[64];
+    static int[] _resizes = new int[3 * 16];
     static Mode _mode;
     static Scene? _scene;
-    static int _frameCount, _shotCount, _startCash, _mission, _rifle, _seed, _uiScale;
-    static (int, int) _screen;
+    static int _frameCount, _shotCount, _resizeCount, _startCash, _mission, _rifle, _seed, _uiScale;
+    static (int, int) _screen, _size;
     static Edition _edition;
     static DateTime _began;
     static IReadOnlyDictionary<string, object>? _saved;
@@ -110,6 +111,7 @@ public static class MissionRecorder
             _frameCount++;
             return;
         }
+        NoteSize();
         int at = _frameCount * ReplayFile.FrameSize;
         if (at + ReplayFile.FrameSize > _frames.Length) Array.Resize(ref _frames, _frames.Length * 2);
         BitConverter.TryWriteBytes(_frames.AsSpan(at), Time.unscaledDeltaTime);
@@ -118,6 +120,18 @@ public static class MissionRecorder
         Input.CaptureFrame(Latched);
         Latched.Pack(_frames.AsSpan(at + 5, InputFrame.PackedSize));
         _frameCount++;
+    }
+
+    // The window took another size (full screen, the player resizing it, a window still settling as
+    // the mission began): pointer and look are in pixels, so the replay plays on at the new size.
+    static void NoteSize()
+    {
+        var size = (Screen.width, Screen.height);
+        if (size == _size) return;
+        _size = size;
+        if (_resizeCount + 3 > _resizes.Length) Array.Resize(ref _resizes, _resizes.Length * 2);
+        (_resizes[_resizeCount], _resizes[_resizeCount + 1], _resizes[_resizeCount + 2]) = (_frameCount, size.width, size.height);
+        _resizeCount += 3;
     }
 
     // The ad network is not part of a replay: where an ad covers the mission in one run and not in
@@ -136,7 +150,7 @@ public static class MissionRecorder
         _scene = scene;
         _mode = Input.PlaybackFrame is null ? Mode.Recording : Mode.Checking;
         if (_mode == Mode.Recording && _folder is null) { _mode = Mode.Idle; return; }
-        _frameCount = _shotCount = 0;
+        _frameCount = _shotCount = _resizeCount = 0;
         _ending = false;
         _pending = ReplayFile.WindowEvents.None;
         Digest.Clear();
@@ -147,7 +161,7 @@ public static class MissionRecorder
         _rifle = RunChoice.Rifle;
         _seed = RunChoice.Seed;
         _edition = EditionInfo.Current;
-        _screen = (Screen.width, Screen.height);
+        _screen = _size = (Screen.width, Screen.height);
         _uiScale = (int)MathF.Round(CanvasScaling.UserScale * 100f);
         _began = DateTime.UtcNow;
         // Once a mission, never per frame: what the replay starts from.
@@ -213,11 +227,13 @@ public static class MissionRecorder
             Frames = _frames.AsSpan(0, _frameCount * ReplayFile.FrameSize).ToArray(),
             Shots = _shots.AsSpan(0, _shotCount).ToArray(),
             Hashes = _hashes.AsSpan(0, _frameCount / HashEvery).ToArray(),
+            Resizes = Enumerable.Range(0, _resizeCount / 3).Select(i => (_resizes[3 * i], _resizes[3 * i + 1], _resizes[3 * i + 2])).ToArray(),
         };
         try
         {
             Directory.CreateDirectory(_folder!);
-            string path = UtcFileName.Free(_folder!, DateTime.UtcNow, "", $"-mission{_mission + 1}.replay");
+            string what = _seed > 0 ? $"endless{_seed}" : $"mission{_mission + 1}";
+            string path = UtcFileName.Free(_folder!, DateTime.UtcNow, "", $"-{what}.replay");
             replay.Save(path);
             Log.Info($"Replay saved: {Path.GetFileName(path)}");
             Prune(_folder!);
@@ -234,7 +250,7 @@ public static class MissionRecorder
     public static void Prune(string folder)
     {
         var files = Directory.GetFiles(folder, "*.replay");
-        Array.Sort(files, StringComparer.Ordinal);
+        Array.Sort(files, UtcFileName.Compare);
         for (int i = 0; i < files.Length - Kept; i++) File.Delete(files[i]);
     }
 
@@ -255,8 +271,8 @@ public static class MissionRecorder
     {
         _mode = Mode.Idle;
         _scene = null;
-        _frameCount = _shotCount = _startCash = _mission = _rifle = _seed = _uiScale = 0;
-        _screen = default;
+        _frameCount = _shotCount = _resizeCount = _startCash = _mission = _rifle = _seed = _uiScale = 0;
+        _screen = _size = default;
         _edition = default;
         _began = default;
         _saved = null;
@@ -264,6 +280,7 @@ public static class MissionRecorder
         Array.Clear(_frames);
         Array.Clear(_hashes);
         Array.Clear(_shots);
+        Array.Clear(_resizes);
         _ending = false;
         _folder = null;
         _expected = null;
@@ -271,7 +288,10 @@ public static class MissionRecorder
         Digest.Clear();
     }
 
-    /// <summary>A checked mission: the digests it had to meet, the first second it missed one, how it ended.</summary>
+    /// <summary>
+    /// A checked mission: the digests it had to meet, the first it missed (counted from 1, one every
+    /// <see cref="HashEvery"/> frames: a second at the fixed step), how it ended.
+    /// </summary>
     public sealed record CheckResult(ulong[] Expected, int? DivergedAtSecond, string? Result, int Frames)
     {
         /// <summary>True when what differed first was an ad on screen, not the mission's state.</summary>

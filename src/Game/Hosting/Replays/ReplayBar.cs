@@ -60,7 +60,9 @@ public sealed class ReplayBar : Behaviour
             : Strings.Format("replay.title", (mission + 1).ToString(CultureInfo.InvariantCulture));
         _title = Label(row, "Title", title, 40, Palette.Brass, 470, TextAnchor.MiddleLeft);
         _title.fontStyle = FontStyle.Bold;
+        OneLine(_title);
         _status = Label(row, "Status", "", 34, Palette.Light, 520, TextAnchor.MiddleLeft);
+        OneLine(_status);
         var controls = UiLayout.Row(strip.transform, "Controls", 100, spacing: 10).PinTo(TextAnchor.MiddleRight, new Vector2(-15, 0));
         if (shots > 0) Label(controls, "ShotsCaption", Strings.Get("replay.shots"), 28, Palette.Muted, 150, TextAnchor.MiddleRight);
         for (int i = 0; i < Math.Min(shots, ShotButtons); i++)
@@ -138,6 +140,15 @@ public sealed class ReplayBar : Behaviour
     static void Set(Text? label, string value)
     {
         if (label is not null && label.text != value) label.text = value;
+    }
+
+    // A long title or status (a language's longer words, an endless seed) shrinks to keep to its one line.
+    static void OneLine(Text label)
+    {
+        label.wrap = false;
+        label.resizeTextMaxSize = label.fontSize;
+        label.resizeTextMinSize = 22;
+        label.resizeTextForBestFit = true;
     }
 
     static Text Label(Transform parent, string name, string text, int size, Color color, float width, TextAnchor anchor)

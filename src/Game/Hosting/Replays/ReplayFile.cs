@@ -9,14 +9,14 @@ namespace Longshot.Hosting.Replays;
 /// One mission on file: the game version that played it, when, the mission, rifle and seed, the
 /// edition, the window's size and UI scale, the player's saved settings and progress as the mission
 /// began, every frame's time step, window events and latched input, the frames shots left on, the
-/// state's digest once a second, and how it ended. On disk: "LSRP", the format number, then the rest
-/// deflated (a mission is a few kilobytes). Format 1 files (no settings, window or shots) still
-/// load. A file that is not one, or is cut short, is refused with <see cref="ReplayFormatException"/>.
+/// state's digest once a second, the frames the window changed size before, and how it ended. On
+/// disk: "LSRP", the format number, then the rest deflated (a mission is a few kilobytes). Files of
+/// formats 1 (no settings, window or shots) and 2 (no changes of size) still load. A file that is not one, or is cut short, is refused with <see cref="ReplayFormatException"/>.
 /// </summary>
 public sealed record ReplayFile
 {
     /// <summary>The format written; files of a later format are refused by name.</summary>
-    public const int Format = 2;
+    public const int Format = 3;
 
     /// <summary>Bytes each frame takes in <see cref="Frames"/>: its step, its window events, then its input.</summary>
     public const int FrameSize = 5 + InputFrame.PackedSize;
@@ -82,11 +82,34 @@ public sealed record ReplayFile
     /// <summary>The state's digest after every <see cref="MissionRecorder.HashEvery"/>-th frame.</summary>
     public required ulong[] Hashes { get; init; }
 
+    /// <summary>
+    /// The window's changes of size during the mission, in order: before frame <c>Frame</c> (0-based)
+    /// it was <c>Width</c> × <c>Height</c> (full screen switched, the window resized or still settling).
+    /// </summary>
+    public (int Frame, int Width, int Height)[] Resizes { get; init; } = [];
+
+    /// <summary>The window's size frame <paramref name="i"/> was played at, if it changed just before it; else null.</summary>
+    public (int Width, int Height)? ResizedAt(int i)
+    {
+        // A few changes a mission at most: a scan costs less than an index would.
+        foreach (var (frame, w, h) in Resizes)
+            if (frame == i) return (w, h);
+        return null;
+    }
+
     /// <summary>True when the mission was won.</summary>
     public bool Won => Result == "complete";
 
     /// <summary>The time step of frame <paramref name="i"/>, seconds.</summary>
     public float Step(int i) => BitConverter.ToSingle(Frames, i * FrameSize);
+
+    /// <summary>The mission's time as frame <paramref name="frame"/> began, seconds: the steps of the frames before it.</summary>
+    public double TimeAt(int frame)
+    {
+        double t = 0;
+        for (int i = 0; i < Math.Min(frame, FrameCount); i++) t += Step(i);
+        return t;
+    }
 
     /// <summary>The window events before frame <paramref name="i"/>.</summary>
     public WindowEvents Events(int i) => (WindowEvents)Frames[i * FrameSize + 4];
@@ -122,6 +145,8 @@ public sealed record ReplayFile
             w.Write(Frames, 0, FrameCount * FrameSize);
             w.Write(Hashes.Length);
             foreach (ulong h in Hashes) w.Write(h);
+            w.Write(Resizes.Length);
+            foreach (var (frame, width, height) in Resizes) { w.Write(frame); w.Write(width); w.Write(height); }
         }
         File.Move(temp, path, overwrite: true);
     }
@@ -157,12 +182,12 @@ public sealed record ReplayFile
         }
         if (bytes.Length < 8 || !bytes.AsSpan(0, 4).SequenceEqual(Magic)) throw new ReplayFormatException($"{path} is not a replay");
         int format = BitConverter.ToInt32(bytes, 4);
-        if (format is not (1 or Format)) throw new ReplayFormatException($"{path} is a replay of format {format}; this game reads format {Format}");
+        if (format is not (1 or 2 or Format)) throw new ReplayFormatException($"{path} is a replay of format {format}; this game reads format {Format}");
         try
         {
             using var zip = new DeflateStream(new MemoryStream(bytes, 8, bytes.Length - 8), CompressionMode.Decompress);
             using var r = new BinaryReader(zip, Encoding.UTF8);
-            return format == 1 ? ReadFormat1(r, path, summaryOnly) : ReadFormat2(r, path, summaryOnly);
+            return format == 1 ? ReadFormat1(r, path, summaryOnly) : ReadLater(r, path, summaryOnly, format);
         }
         catch (Exception e) when (e is EndOfStreamException or InvalidDataException or IOException or ArgumentOutOfRangeException)
         {
@@ -170,7 +195,8 @@ public sealed record ReplayFile
         }
     }
 
-    static ReplayFile ReadFormat2(BinaryReader r, string path, bool summaryOnly)
+    // Formats 2 and 3: the same, and 3 ends with the window's changes of size.
+    static ReplayFile ReadLater(BinaryReader r, string path, bool summaryOnly, int format)
     {
         string version = r.ReadString();
         var recorded = new DateTime(r.ReadInt64(), DateTimeKind.Utc);
@@ -208,8 +234,10 @@ public sealed record ReplayFile
         var shots = new int[shotCount];
         for (int i = 0; i < shotCount; i++) shots[i] = r.ReadInt32();
         var (frames, data, hashes) = ReadFrames(r, path, FrameSize);
+        var resizes = format >= 3 ? ReadResizes(r, path, frames) : [];
         return summary with
         {
+            Resizes = resizes,
             Screen = screen,
             UiScale = uiScale,
             StartCash = cash,
@@ -250,6 +278,20 @@ public sealed record ReplayFile
             old.AsSpan(i * oldSize + 4, InputFrame.PackedSize).CopyTo(data.AsSpan(i * FrameSize + 5));
         }
         return file with { FrameCount = frames, Frames = data, Hashes = hashes };
+    }
+
+    static (int, int, int)[] ReadResizes(BinaryReader r, string path, int frames)
+    {
+        int count = r.ReadInt32();
+        if (count < 0 || count > frames) throw new ReplayFormatException($"{path} is damaged (its window sizes)");
+        var resizes = new (int, int, int)[count];
+        for (int i = 0; i < count; i++)
+        {
+            resizes[i] = (r.ReadInt32(), r.ReadInt32(), r.ReadInt32());
+            if (resizes[i].Item1 is var f && (f < 0 || f >= frames) || resizes[i].Item2 <= 0 || resizes[i].Item3 <= 0)
+                throw new ReplayFormatException($"{path} is damaged (its window sizes)");
+        }
+        return resizes;
     }
 
     static (int Frames, byte[] Data, ulong[] Hashes) ReadFrames(BinaryReader r, string path, int frameSize)

@@ -17,7 +17,7 @@ public static class ReplayLibrary
             Log.Warning($"Replays could not be listed: {e.Message}");
             return [];
         }
-        Array.Sort(files, StringComparer.Ordinal);
+        Array.Sort(files, UtcFileName.Compare);
         var list = new List<ReplaySummary>(files.Length);
         for (int i = files.Length - 1; i >= 0; i--)
         {

@@ -42,6 +42,7 @@ public static class ReplayPlayer
             {
                 Input.PlaybackFrame = null;
                 Application.WindowEventsHeld = false;
+                Screen.pictureSize = null;
             }
             return Judge(replay, MissionRecorder.Checked);
         }
@@ -73,9 +74,11 @@ public static class ReplayPlayer
         MissionRecorder.Expect(replay);
     }
 
-    /// <summary>Hands frame <paramref name="i"/> to the game: the window events before it, then its input.</summary>
+    /// <summary>Hands frame <paramref name="i"/> to the game: the window's size and events before it, then its input.</summary>
     internal static void Feed(ReplayFile replay, int i, InputFrame into)
     {
+        // The game plays on at the size the window took (the window, if any, shows it scaled to fit).
+        if (replay.ResizedAt(i) is { } size) Screen.pictureSize = size;
         var events = replay.Events(i);
         if (events.HasFlag(ReplayFile.WindowEvents.WentAway)) Application.PlayRecordedPause(true);
         if (events.HasFlag(ReplayFile.WindowEvents.CloseAsked)) Application.PlayRecordedClose();
@@ -87,13 +90,17 @@ public static class ReplayPlayer
     internal static ReplayOutcome Judge(ReplayFile replay, MissionRecorder.CheckResult? check)
     {
         if (check is null) return ReplayOutcome.NotReproduced(replay, "the mission did not start");
-        if (check.DivergedAtSecond is { } s)
+        if (check.DivergedAtSecond is { } digest)
+        {
+            // Digests come every HashEvery frames; a window's frames are not all a 60th of a second long.
+            long s = (long)Math.Round(replay.TimeAt(digest * MissionRecorder.HashEvery));
             return ReplayOutcome.NotReproduced(replay, check.AdsDiffer
                 ? $"an ad covers the mission in one run and not the other at second {s}; the ad network is not part of a replay"
                 : $"the game's state differs at second {s}");
+        }
         if (check.Result is null) return ReplayOutcome.NotReproduced(replay, "the mission did not end where it did");
         if (check.Result != replay.Result || check.Frames != replay.FrameCount)
             return ReplayOutcome.NotReproduced(replay, $"it ended {check.Result} at frame {check.Frames}, not {replay.Result} at frame {replay.FrameCount}");
-        return new ReplayOutcome(true, replay.Mission, check.Result, null);
+        return new ReplayOutcome(true, replay.Mission, check.Result, null, replay.Seed);
     }
 }

@@ -42,6 +42,9 @@ internal sealed class ReplaySandbox
         ActionTable.Reload();
         ControlSettings.Load();
         Application.WindowEventsHeld = true;
+        // Pointer and look are in pixels: the game plays at the recorded size, shown scaled to fit
+        // the window, so the replay plays the same in any window, full screen or not.
+        Screen.pictureSize = replay.Screen;
         Time.timeScale = 1f;
     }
 
@@ -56,6 +59,7 @@ internal sealed class ReplaySandbox
         ActionTable.Reload();
         ControlSettings.Load();
         Application.WindowEventsHeld = false;
+        Screen.pictureSize = null;
         Time.timeScale = 1f;
     }
 }

@@ -333,8 +333,6 @@ public sealed class ReplayViewer : IFramePacer
             {
                 status = Strings.Get("replay.stopped");
                 detail = Strings.Get("replay.stopped_detail");
-                if (_replay.Screen != (Screen.width, Screen.height))
-                    detail += "\n" + Strings.Format("replay.window_note", _replay.Screen.Width.ToString(CultureInfo.InvariantCulture), _replay.Screen.Height.ToString(CultureInfo.InvariantCulture));
             }
         }
         else if (_phase is Phase.Seeking || _phase == Phase.Starting && _seekTo > 0) status = Strings.Format("replay.finding", n);

@@ -26,7 +26,7 @@ public static class ReplaysPanelBuilder
         replays.rows = new Button[rows];
         for (int i = 0; i < rows; i++) replays.rows[i] = Row(scroll.content!, i);
 
-        var note = MenuStyle.Body(panel, "Empty", "", 36, new Vector2(1100, 200), new Vector2(0, -40), color: Palette.Muted).Keyed("replays.none");
+        var note = MenuStyle.Body(panel, "Empty", "", 36, new Vector2(1300, 200), new Vector2(0, -40), color: Palette.Muted).Keyed("replays.none");
         note.raycastTarget = false;
         replays.emptyNote = note.gameObject;
         return panel;
