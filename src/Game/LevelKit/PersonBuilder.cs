@@ -52,13 +52,26 @@ public static class PersonBuilder
         hit.rightElbow = rightElbow;
         hit.aimPoint = aim;
         hit.bodyHeight = StandardHeight * look.height;
-        AddHitBox(head.gameObject, hit, HitBoxPart.Head).AddComponent<SphereCollider>().radius = 0.15f;
-        var chest = AddHitBox(torso.gameObject, hit, HitBoxPart.Torso).AddComponent<BoxCollider>();
-        chest.center = new Vector3(0, 0.3f, 0);
-        chest.size = new Vector3(0.5f, 0.62f, 0.3f);
-        var legs = AddHitBox(hips.gameObject, hit, HitBoxPart.Legs).AddComponent<BoxCollider>();
-        legs.center = new Vector3(0, -0.46f, 0);
-        legs.size = new Vector3(0.38f, 0.96f, 0.28f);
+        // The hit boxes ride the joints the animation turns, so a swinging arm, a striding leg or a
+        // ducking body is struck where it is drawn. The head's box sits on the face and hair, above
+        // the neck joint it turns about; the arms count as the torso, the pelvis as the legs.
+        Sphere(head, hit, HitBoxPart.Head, new Vector3(0, 0.14f, 0), 0.13f);
+        foreach (var hat in HatCrowns)
+            if (head.Find(hat) is { } crown) Box(crown, hit, HitBoxPart.Head, Vector3.Zero, UnitShape(crown));
+        Box(torso, hit, HitBoxPart.Torso, new Vector3(0, 0.32f, 0), new Vector3(0.46f, 0.56f, 0.24f));
+        Box(hips, hit, HitBoxPart.Legs, new Vector3(0, -0.02f, 0), new Vector3(0.36f, 0.2f, 0.23f));
+        foreach (var (leg, knee) in new[] { (leftLeg, leftKnee), (rightLeg, rightKnee) })
+        {
+            Box(leg, hit, HitBoxPart.Legs, new Vector3(0, -0.22f, 0), new Vector3(0.155f, 0.48f, 0.18f));
+            Box(knee, hit, HitBoxPart.Legs, new Vector3(0, -0.235f, 0.01f), new Vector3(0.14f, 0.47f, 0.16f));
+        }
+        foreach (var (arm, elbow) in new[] { (leftArm, leftElbow), (rightArm, rightElbow) })
+        {
+            Box(arm, hit, HitBoxPart.Torso, new Vector3(0, -0.15f, 0), new Vector3(0.12f, 0.33f, 0.13f));
+            Box(elbow, hit, HitBoxPart.Torso, new Vector3(0, -0.17f, 0), new Vector3(0.11f, 0.37f, 0.12f));
+        }
+        if (torso.Find("CoatSkirt") is { } skirt)
+            Box(skirt, hit, HitBoxPart.Torso, Vector3.Zero, UnitShape(skirt));
 
         root.AddComponent<Animator>();
         var anim = root.AddComponent<PersonAnimation>();
@@ -75,6 +88,27 @@ public static class PersonBuilder
         anim.rightElbow = rightElbow;
         anim.carriesCase = look.Has("briefcase");
         return root;
+    }
+
+    // The hats that rise above the hair; their brims and peaks are too thin to stop a bullet.
+    static readonly string[] HatCrowns = ["Cap", "Helmet", "Beanie", "Hood", "Crown"];
+
+    // The box around a primitive part in its own space: the unit cylinder stands two units tall.
+    static Vector3 UnitShape(Transform part) =>
+        part.GetComponent<MeshRenderer>()?.primitive == PrimitiveType.Cylinder ? new Vector3(1f, 2f, 1f) : Vector3.One;
+
+    static void Box(Transform part, HitEnemy owner, HitBoxPart kind, Vector3 centre, Vector3 size)
+    {
+        var box = AddHitBox(part.gameObject, owner, kind).AddComponent<BoxCollider>();
+        box.center = centre;
+        box.size = size;
+    }
+
+    static void Sphere(Transform part, HitEnemy owner, HitBoxPart kind, Vector3 centre, float radius)
+    {
+        var ball = AddHitBox(part.gameObject, owner, kind).AddComponent<SphereCollider>();
+        ball.center = centre;
+        ball.radius = radius;
     }
 
     static GameObject AddHitBox(GameObject part, HitEnemy owner, HitBoxPart kind)

@@ -15,6 +15,7 @@ public class BallisticsSystem : Behaviour
 {
     readonly List<Bullet> _bullets = new();
     readonly List<HitEnemy> _settle = new();
+    readonly List<HitEnemy> _near = new();
 
     /// <summary>Where shots leave from and which way they point (the rig's view).</summary>
     public Transform? fireOrigin;
@@ -42,6 +43,9 @@ public class BallisticsSystem : Behaviour
 
     /// <summary>The wind's push on a bullet unless a scene sets its own: m/s² per m/s of wind.</summary>
     public const float DefaultWindInfluence = 1.2f;
+
+    /// <summary>How close to a person's upright line a bullet must pass to count as passing him (<see cref="Bullet.passedBy"/>).</summary>
+    public const float NearMissMetres = 1.5f;
 
     /// <summary>The colour of the dust puff an impact leaves.</summary>
     public Color puffColor = new(0.93f, 0.9f, 0.82f, 0.85f);
@@ -135,16 +139,20 @@ public class BallisticsSystem : Behaviour
     {
         float dt = Time.deltaTime;
         if (dt <= 0f) return;
+        _near.Clear();
+        if (_bullets.Count > 0) HitEnemy.CollectLiving(_near);
         for (int i = 0; i < _bullets.Count; i++)
         {
             var b = _bullets[i];
-            if (!b.done && Advance(b, dt, out var impact)) Land(impact);
+            if (!b.done && Advance(b, dt, out var impact, _near)) Land(impact);
         }
+        _near.Clear();
         _bullets.RemoveAll(static b => b.done);
     }
 
-    // One step of flight: true when the bullet's flight ended in it.
-    bool Advance(Bullet b, float dt, out BulletImpact impact)
+    // One step of flight: true when the bullet's flight ended in it. People in `near` are checked
+    // for how close this stretch passes them, as they stand this frame.
+    bool Advance(Bullet b, float dt, out BulletImpact impact, List<HitEnemy>? near = null)
     {
         var a = acceleration;
         var from = b.position;
@@ -153,7 +161,9 @@ public class BallisticsSystem : Behaviour
         float left = b.range - b.travelled;
         float share = length > left ? left / length : 1f;
         var end = share < 1f ? from + (to - from) * share : to;
-        if (Physics.Linecast(from, end, out var hit, layerMask))
+        bool struck = Physics.Linecast(from, end, out var hit, layerMask);
+        if (near is not null) NotePasses(b, from, struck ? hit.point : end, near);
+        if (struck)
         {
             b.position = hit.point;
             b.travelled += hit.distance;
@@ -175,6 +185,42 @@ public class BallisticsSystem : Behaviour
         }
         impact = default;
         return false;
+    }
+
+    static void NotePasses(Bullet b, Vector3 from, Vector3 to, List<HitEnemy> near)
+    {
+        foreach (var c in near)
+        {
+            var feet = c.transform.position;
+            var (passed, distance) = ClosestApproach(from, to, feet, feet + new Vector3(0, c.bodyHeight, 0));
+            if (distance > NearMissMetres || distance >= b.passDistance) continue;
+            b.passedBy = c;
+            b.passOffset = passed - feet;
+            b.passDistance = distance;
+        }
+    }
+
+    // The point of the stretch a→b nearest to the stretch p→q, and how far apart the two are there.
+    static (Vector3 point, float distance) ClosestApproach(Vector3 a, Vector3 b, Vector3 p, Vector3 q)
+    {
+        Vector3 d1 = b - a, d2 = q - p, r = a - p;
+        float aa = Vector3.Dot(d1, d1), ee = Vector3.Dot(d2, d2), f = Vector3.Dot(d2, r);
+        float s, t;
+        if (aa < 1e-12f)
+        {
+            s = 0f;
+            t = ee < 1e-12f ? 0f : Math.Clamp(f / ee, 0f, 1f);
+        }
+        else
+        {
+            float c = Vector3.Dot(d1, r), bb = Vector3.Dot(d1, d2), denom = aa * ee - bb * bb;
+            s = denom > 1e-12f ? Math.Clamp((bb * f - c * ee) / denom, 0f, 1f) : 0f;
+            t = ee < 1e-12f ? 0f : (bb * s + f) / ee;
+            if (t < 0f) { t = 0f; s = Math.Clamp(-c / aa, 0f, 1f); }
+            else if (t > 1f) { t = 1f; s = Math.Clamp((bb - c) / aa, 0f, 1f); }
+        }
+        var onShot = a + d1 * s;
+        return (onShot, Vector3.Distance(onShot, p + d2 * t));
     }
 
     /// <summary>

@@ -38,6 +38,18 @@ public sealed class Bullet
     /// <summary>True once it struck something or was spent.</summary>
     public bool done { get; internal set; }
 
+    /// <summary>
+    /// The living character the flight passed closest to, within <see cref="BallisticsSystem.NearMissMetres"/>
+    /// of his body's upright line, or null; the one it struck, if it struck someone.
+    /// </summary>
+    public HitEnemy? passedBy { get; internal set; }
+
+    /// <summary>Where the bullet passed <see cref="passedBy"/>, from his feet as they stood at that moment (world axes).</summary>
+    public Vector3 passOffset { get; internal set; }
+
+    /// <summary>How far from <see cref="passedBy"/>'s upright line the bullet passed, metres (infinite when it passed no one).</summary>
+    public float passDistance { get; internal set; } = float.PositiveInfinity;
+
     /// <summary>What the bullet will strike if nothing moves before it gets there, found when it was fired.</summary>
     public HitEnemy? predictedVictim { get; internal set; }
 }

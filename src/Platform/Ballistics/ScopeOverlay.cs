@@ -36,6 +36,8 @@ internal sealed class ScopeOverlay
     readonly Image _ring;
     float _markerLeft;
     Vector3 _impact;
+    Transform? _anchor;
+    bool _turnsWithAnchor;
 
     /// <summary>When true the strike ring keeps one size instead of swelling outwards.</summary>
     public bool steadyRing;
@@ -180,16 +182,23 @@ internal sealed class ScopeOverlay
     /// <summary>
     /// Shows a short word beside the crosshair (the text <paramref name="id"/>, "HIT" or "MISS" in
     /// <paramref name="english"/>) that fades out, and a ring around where the shot struck, kept on
-    /// that spot as the view moves.
+    /// that spot as the view moves. With an <paramref name="anchor"/> the ring moves with it: with
+    /// <paramref name="turnsWithAnchor"/> <paramref name="point"/> is in the anchor's own space (a spot
+    /// on a falling body), else it is the offset from the anchor's position (a miss beside a walker).
     /// </summary>
-    public void Mark(string id, string english, Vector3 impact)
+    public void Mark(string id, string english, Vector3 point, Transform? anchor = null, bool turnsWithAnchor = false)
     {
-        _impact = impact;
+        _impact = point;
+        _anchor = anchor;
+        _turnsWithAnchor = turnsWithAnchor;
         PlatformTexts.Show(_marker, id, english);
         _marker.color = _marker.color with { a = 1f };
         _markerLeft = MarkerSeconds;
         _marker.gameObject.SetActive(true);
     }
+
+    Vector3 RingPoint() => _anchor is not { IsDestroyed: false } a ? _impact
+        : _turnsWithAnchor ? a.TransformPoint(_impact) : a.position + _impact;
 
     /// <summary>Fades the shot marker; <paramref name="dt"/> is real time, so a slowed world does not hold it.</summary>
     public void Tick(float dt, Camera? view)
@@ -204,7 +213,7 @@ internal sealed class ScopeOverlay
         }
         float fade = Math.Clamp(_markerLeft / 0.35f, 0f, 1f);
         _marker.color = _marker.color with { a = fade };
-        var at = view is { IsDestroyed: false } ? view.WorldToScreenPoint(_impact) : new Vector3(0, 0, -1);
+        var at = view is { IsDestroyed: false } ? view.WorldToScreenPoint(RingPoint()) : new Vector3(0, 0, -1);
         bool shown = at.Z > 0f;
         if (_ring.gameObject.activeSelf != shown) _ring.gameObject.SetActive(shown);
         if (!shown) return;

@@ -220,12 +220,20 @@ public class ScopeSystem : Behaviour
     /// <summary>The strike ring's scale while it shows; else null.</summary>
     public float? impactRingScale => _overlay?.ringScale;
 
-    // A word by the crosshair tells a hit from a miss before the world answers.
+    // A word by the crosshair tells a hit from a miss before the world answers. The ring rides what
+    // the shot was about: the spot struck on a body as it falls, or, for a shot that passed someone
+    // close, the place beside him where it passed, so a walker never steps "into" his own miss.
     void OnBulletLanded(BulletImpact impact)
     {
-        if (IsDestroyed || !isScoped) return;
-        if (impact.character is null) _overlay?.Mark("scope.miss", "MISS", impact.point);
-        else _overlay?.Mark("scope.hit", "HIT", impact.point);
+        if (IsDestroyed || !isScoped || _overlay is null) return;
+        if (impact.character is not null && impact.collider is { } struck)
+            _overlay.Mark("scope.hit", "HIT", struck.transform.InverseTransformPoint(impact.point), struck.transform, turnsWithAnchor: true);
+        else if (impact.character is not null)
+            _overlay.Mark("scope.hit", "HIT", impact.point);
+        else if (impact.bullet.passedBy is { IsDestroyed: false } near)
+            _overlay.Mark("scope.miss", "MISS", impact.bullet.passOffset, near.transform);
+        else
+            _overlay.Mark("scope.miss", "MISS", impact.point);
     }
 
     void Apply(float dt)

@@ -29,7 +29,7 @@ public class PersonBuilderTests : CleanEngineTest
         Assert.True(hit.isTarget);
         Assert.All(new[] { hit.head, hit.torso, hit.hips, hit.leftArm, hit.rightArm, hit.leftLeg, hit.rightLeg, hit.aimPoint }, Assert.NotNull);
         var boxes = person.GetComponentsInChildren<HitBox>(true);
-        Assert.Equal(new[] { HitBoxPart.Head, HitBoxPart.Torso, HitBoxPart.Legs }, boxes.Select(b => b.part).Order());
+        Assert.Equal(new[] { HitBoxPart.Head, HitBoxPart.Torso, HitBoxPart.Legs }, boxes.Select(b => b.part).Distinct().Order());
         Assert.All(boxes, b =>
         {
             Assert.Same(hit, b.owner);

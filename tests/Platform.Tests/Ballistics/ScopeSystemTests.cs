@@ -140,6 +140,37 @@ public class ScopeSystemTests : RifleTestBase
     }
 
     [Theory]
+    [InlineData(0.7f)]    // led too far: he walks towards where the bullet passed
+    [InlineData(-0.7f)]   // not led enough: it passed behind him
+    public void ANearMissOfAWalker_IsRingedWhereItPassedHim_AndTheRingWalksWithHim(float lead)
+    {
+        Rifle.swayDegrees = 0;
+        Zoom.normalizedValue = 1f;
+        Wall("Containers", new Vector3(0, 1, 72), new Vector3(40, 6, 1));
+        var walker = Person("Walker", new Vector3(-3, 0, 65));
+        const float pace = 1.4f;
+        Hold(KeyCode.Mouse1);
+        Step(15);
+        Rifle.LookAlong(walker.AimPosition + new Vector3(lead, 0, 0) - Camera.transform.position);
+        Assert.True(Rifle.Fire());
+        var gaps = new List<Vector2>();
+        for (int frame = 0; frame < 60; frame++)
+        {
+            walker.transform.position += new Vector3(pace / 60f, 0, 0);
+            Step();
+            if (Scope.impactRing is not { } ring) continue;
+            var chest = Camera.WorldToScreenPoint(walker.AimPosition);
+            gaps.Add(ring - (CanvasScaling.WindowToReference(new Vector2(chest.X, chest.Y)) - CanvasScaling.Size / 2));
+        }
+        Assert.Equal("MISS", Scope.shotMarker);
+        Assert.Empty(Hits);
+        Assert.True(gaps.Count > 30, $"the ring showed for {gaps.Count} frames");
+        // The ring keeps to the side the bullet passed, as far from his chest as it passed him.
+        Assert.All(gaps, g => Assert.True(MathF.Sign(g.X) == MathF.Sign(lead) && MathF.Abs(g.X) > 60f && MathF.Abs(g.Y) < 30f, $"{g}"));
+        Assert.True(gaps.Max(g => g.X) - gaps.Min(g => g.X) < 12f, $"{gaps.Min(g => g.X)} to {gaps.Max(g => g.X)}");
+    }
+
+    [Theory]
     [InlineData(100f)]
     [InlineData(220f)]
     [InlineData(350f)]
