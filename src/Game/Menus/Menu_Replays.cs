@@ -18,7 +18,7 @@ public class Menu_Replays : MenuPanel, IMenuBackButton
 
     public Button? back_Btn;
 
-    /// <summary>One row per kept replay (as many as are kept); a row's texts are its children "Text", "Result" and "When".</summary>
+    /// <summary>One row per kept replay (as many as are kept); a row's texts are its children "Text", "Result" and "End/When".</summary>
     public Button[] rows = [];
 
     /// <summary>Shown while there is none.</summary>
@@ -62,7 +62,7 @@ public class Menu_Replays : MenuPanel, IMenuBackButton
             var result = Part(rows[i], "Result");
             SetText(result, r.Won ? Strings.Get("replays.won") : Strings.Format("replays.failed", Reason(r.Result)));
             if (result is not null) result.color = r.Won ? Palette.Brass : Palette.Alert;
-            SetText(Part(rows[i], "When"), r.RecordedUtc.ToLocalTime().ToString("d MMM yyyy  HH:mm", Strings.Culture));
+            SetText(Part(rows[i], "End/When"), r.RecordedUtc.ToLocalTime().ToString("d MMM yyyy  HH:mm", Strings.Culture));
         }
         emptyNote?.SetActive(list.Count == 0);
     }

@@ -3,6 +3,7 @@ using Longshot.Desktop;
 using Longshot.Hosting;
 using Longshot.Hosting.Replays;
 using Longshot.Menus;
+using Longshot.Platform.Engine;
 using Longshot.Platform.UI;
 using Longshot.Scenes;
 
@@ -30,7 +31,32 @@ public sealed class ReplayListTests : MenuTestBase
         var bar = ReplayBar.Create(0, 0, seed: 4243);
         Host.Frames(1);
         Assert.Equal("REPLAY · ENDLESS, SEED 4243", Host.Get("ReplayBar/Strip/Row/Title").GetComponent<Text>()!.text);
-        Platform.Engine.EngineObject.Destroy(bar.gameObject);
+        EngineObject.Destroy(bar.gameObject);
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(800, 600)] // labels drawn larger than laid out
+    public void A_replays_date_shows_and_stays_clear_of_WATCH(int width, int height)
+    {
+        StartMenu();
+        (Screen.width, Screen.height) = (width, height);
+        Go("START");
+        Go("REPLAYS");
+        var list = Host.Find<Menu_Replays>()!;
+        var recorded = new DateTime(2027, 12, 28, 23, 59, 0, DateTimeKind.Utc);
+        ReplayDesk.List = () => [new ReplaySummary("a.replay", 0, true, "won", recorded)];
+        list.Fill();
+        Host.Frames(1);
+
+        var texts = list.rows[0].GetComponentsInChildren<Text>();
+        var when = Assert.Single(texts, t => t.text.Contains("2027", StringComparison.Ordinal));
+        var watch = Assert.Single(texts, t => t.text == "WATCH");
+        float scale = CanvasScaling.Scale;
+        var w = when.rectTransform.GetWindowRect();
+        float whenEnds = w.x + when.preferredWidth * scale; // left-aligned: the words end here
+        Assert.True(whenEnds < watch.rectTransform.GetWindowRect().xMax - watch.preferredWidth * scale,
+            $"the date ends at {whenEnds}, WATCH starts at {watch.rectTransform.GetWindowRect().xMax - watch.preferredWidth * scale}");
     }
 
     [Theory]

@@ -40,15 +40,15 @@ public static class ReplaysPanelBuilder
         var label = (RectTransform)row.transform.GetChild(0);
         label.StretchToParent(40, 0, 760, 0);
         label.gameObject.GetComponent<Text>()!.alignment = TextAnchor.MiddleLeft;
-        // Columns at fixed stops from the row's left end; WATCH keeps to its right end.
+        // How it ended at a fixed stop from the row's left end; when, then WATCH, at its right end,
+        // each as wide as its words, so a larger drawn size (a small window) never runs one into the other.
         var result = MenuStyle.Body(row.transform, "Result", "", 28, new Vector2(340, RowHeight), Vector2.Zero, TextAnchor.MiddleLeft)
             .PinTo(TextAnchor.MiddleLeft, new Vector2(590, 0));
         result.raycastTarget = false;
-        var when = MenuStyle.Body(row.transform, "When", "", 26, new Vector2(260, RowHeight), Vector2.Zero, TextAnchor.MiddleLeft, Palette.Muted)
-            .PinTo(TextAnchor.MiddleLeft, new Vector2(940, 0));
+        var end = UiLayout.Row(row.transform, "End", RowHeight, spacing: 24).PinTo(TextAnchor.MiddleRight, new Vector2(-20, 0));
+        var when = MenuStyle.Body(end, "When", "", 26, new Vector2(0, RowHeight), Vector2.Zero, TextAnchor.MiddleLeft, Palette.Muted).AsWideAsText();
         when.raycastTarget = false;
-        var watch = MenuStyle.Body(row.transform, "Watch", "", 28, new Vector2(140, RowHeight), Vector2.Zero, TextAnchor.MiddleRight, Palette.Brass).Keyed("replays.watch")
-            .PinTo(TextAnchor.MiddleRight, new Vector2(-20, 0));
+        var watch = MenuStyle.Body(end, "Watch", "", 28, new Vector2(0, RowHeight), Vector2.Zero, TextAnchor.MiddleRight, Palette.Brass).Keyed("replays.watch").AsWideAsText();
         watch.raycastTarget = false;
         watch.fontStyle = FontStyle.Bold;
         row.gameObject.SetActive(false);
