@@ -27,6 +27,20 @@ public class AdmobInterstitial : Behaviour
         if (!Core.EditionInfo.IsPremium) RequestInterstitial_hf();
     }
 
+    /// <summary>Drops the ads held on every floor and loads the high floor again, as at start-up.</summary>
+    internal void Reload()
+    {
+        interstitial_mf?.Destroy();
+        interstitial_lf?.Destroy();
+        interstitial_mf = interstitial_lf = null;
+        if (!Core.EditionInfo.IsPremium) RequestInterstitial_hf();
+        else
+        {
+            interstitial_hf?.Destroy();
+            interstitial_hf = null;
+        }
+    }
+
     /// <summary>Shows the best ready interstitial, or starts loading the high floor when none is ready.</summary>
     public void ShowInterstitial()
     {

@@ -31,6 +31,9 @@ public class AdmobRewarded : Behaviour
         RequestRewardedVideoAd();
     }
 
+    /// <summary>Drops the video held and loads another, as at start-up.</summary>
+    internal void Reload() => RequestRewardedVideoAd();
+
     void RequestRewardedVideoAd()
     {
         adisLoaded = false;

@@ -213,6 +213,17 @@ public class AdsManager : Behaviour
         admobInterstitial.ShowInterstitial();
     }
 
+    /// <summary>
+    /// Drops every full-screen ad held and asks for each again as at start-up (a replay does, so
+    /// the ads it begins with are the recorded ones, not the ones this run happened to hold).
+    /// </summary>
+    internal void ReloadFullScreen()
+    {
+        admobInterstitial.Reload();
+        admobRewarded.Reload();
+        if (adsLoaded && !EditionInfo.IsPremium) AdmobAPOpen.LoadAd();
+    }
+
     void SetBannerPosition() => admobBanner.SetFlag(bannerPosition);
 
     T Unit<T>() where T : Behaviour =>

@@ -34,6 +34,13 @@ internal static class AdDispatcher
         });
     }
 
+    /// <summary>Queues <paramref name="action"/> for this frame's callbacks (called before they run).</summary>
+    public static void PostThisFrame(Action action)
+    {
+        AdNetwork.EnsurePump();
+        Pending.Add(new Entry { Action = action, PostedFrame = Time.frameCount - 1, DueTime = double.MinValue });
+    }
+
     /// <summary>Runs every callback that is due, in the order they were posted. Called once a frame.</summary>
     public static void Pump()
     {

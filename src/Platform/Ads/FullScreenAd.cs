@@ -17,6 +17,7 @@ public abstract class FullScreenAd
         AdUnitId = adUnitId;
         Creative = creative;
         _info = info;
+        AdNetwork.NoteLive(this);
     }
 
     /// <summary>Raised when the impression earned money.</summary>
@@ -54,7 +55,11 @@ public abstract class FullScreenAd
     public ResponseInfo? GetResponseInfo() => _info;
 
     /// <summary>Releases the ad; it raises no more events. An ad on screen stays until the player closes it.</summary>
-    public void Destroy() => IsDestroyed = true;
+    public void Destroy()
+    {
+        IsDestroyed = true;
+        AdNetwork.NoteGone(this);
+    }
 
     // The load every format shares: the network answers on a later frame, and make wraps a filled creative.
     private protected static void Load<T>(AdFormat format, string? adUnitId, AdRequest request,
@@ -75,10 +80,13 @@ public abstract class FullScreenAd
             return;
         }
         string? refusal = IsSpent ? "The ad has already been shown."
-            : AdNetwork.Settings(Format).Fail == AdFailMode.Show ? "The local ad network is set to fail shows."
             : AdScreen.FullScreen is not null ? "Another full-screen ad is on screen."
+            : AdNetwork.IsScripted ? (AdNetwork.TakeShowFailure(Format) ? "The show failed to open." : null)
+            : AdNetwork.Settings(Format).Fail == AdFailMode.Show ? "The local ad network is set to fail shows."
             : null;
         IsSpent = true;
+        AdNetwork.NoteGone(this);
+        AdNetwork.RaiseHeard(Format, refusal is null ? AdOutcomeKind.Shown : AdOutcomeKind.ShowFailed);
         if (refusal is not null)
         {
             AdLedger.Record(Format, AdLedgerKind.ShowFailure, AdUnitId, refusal);
@@ -97,6 +105,7 @@ public abstract class FullScreenAd
     internal void OnDismissed()
     {
         AdLedger.Record(Format, AdLedgerKind.Close, AdUnitId);
+        AdNetwork.RaiseHeard(Format, AdOutcomeKind.Closed);
         Raise(() => FullScreenContentClosed?.Invoke());
     }
 
@@ -110,6 +119,7 @@ public abstract class FullScreenAd
     internal void OnRewardEarned()
     {
         AdLedger.Record(Format, AdLedgerKind.Reward, AdUnitId);
+        AdNetwork.RaiseHeard(Format, AdOutcomeKind.Rewarded);
         var pay = _onReward;
         _onReward = null;
         if (pay is not null) AdDispatcher.Post(() => pay(new Reward("reward", 1)));

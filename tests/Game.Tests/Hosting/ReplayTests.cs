@@ -176,8 +176,57 @@ public sealed class ReplayTests : IDisposable
         var frames = (byte[])replay.Frames.Clone();
         int first = Enumerable.Range(0, replay.FrameCount).First(i => replay.Events(i).HasFlag(ReplayFile.WindowEvents.AdOnScreen));
         for (int i = 0; i < replay.FrameCount; i++) frames[i * ReplayFile.FrameSize + 4] &= unchecked((byte)~ReplayFile.WindowEvents.AdOnScreen);
-        Assert.Equal($"Replay of mission 1 no longer reproduces (an ad covers the mission in one run and not the other at second {first / MissionRecorder.HashEvery + 1}; "
-            + $"the ad network is not part of a replay; recorded with version {replay.GameVersion})", ReplayPlayer.Play(replay with { Frames = frames }).Describe());
+        int second = first / MissionRecorder.HashEvery + 1;
+        Assert.Equal($"Replay of mission 1 no longer reproduces (an ad covers the mission in one run and not the other at second {second}; "
+            + $"recorded with version {replay.GameVersion})", ReplayPlayer.Play(replay with { Frames = frames }).Describe());
+        // A file from before the network's answers were kept is checked by the cover alone, as it always was.
+        Assert.Equal($"Replay of mission 1 no longer reproduces (an ad covers the mission in one run and not the other at second {second}; "
+            + $"the ad network is not part of a replay; recorded with version {replay.GameVersion})",
+            ReplayPlayer.Play(replay with { Frames = frames, AdsHeld = null, AdAnswers = null }).Describe());
+    }
+
+    // The network's own day, whatever it was, goes into the replay: played back on a network that
+    // fills every load at once and never fails, the mission still meets every digest and end.
+    [Theory]
+    [InlineData("show fails", 1.0, 0.5, Platform.Ads.AdFailMode.Show, Platform.Ads.AdOutcomeKind.ShowFailed, false)]
+    [InlineData("partial fill", 0.3, 0.5, Platform.Ads.AdFailMode.None, Platform.Ads.AdOutcomeKind.NoFill, false)]
+    [InlineData("load in flight at the start", 1.0, 17.0, Platform.Ads.AdFailMode.None, Platform.Ads.AdOutcomeKind.Filled, false)]
+    [InlineData("ads loaded in the menus", 1.0, 0.5, Platform.Ads.AdFailMode.None, Platform.Ads.AdOutcomeKind.Shown, true)]
+    public void TheAdNetworksAnswers_AreRecorded_AndServedAgainOnPlayback(string day, double fill, double latency, Platform.Ads.AdFailMode fail,
+        Platform.Ads.AdOutcomeKind heard, bool fromMenus)
+    {
+        string path = Record("target", fromMenus, options: o => o with { Edition = Edition.Free, AdFill = fill, AdLatency = latency, AdFail = fail }, interlude: PauseThroughTheAd);
+        var replay = ReplayFile.Load(path);
+        Assert.Contains(replay.AdAnswers!, a => a.Kind == heard && a.Format != Platform.Ads.AdFormat.Banner);
+        var outcome = ReplayPlayer.Play(replay);
+        Assert.True(outcome.Reproduced, $"{day}: {outcome.Describe()}");
+
+        // An answer the game does not wait for (a build that no longer asks as it did) is said so, not dropped.
+        var changed = ReplayPlayer.Play(replay with { AdAnswers = [.. replay.AdAnswers!, (replay.FrameCount - 2, Platform.Ads.AdFormat.AppOpen, Platform.Ads.AdOutcomeKind.Filled)] });
+        Assert.Contains("no longer hears the ad network as it did", changed.Describe());
+    }
+
+    // Escape pauses (an interstitial is due), the ad is closed if it shows, and the mission resumes.
+    static void PauseThroughTheAd(GameHost host)
+    {
+        host.Seconds(1);
+        host.Tap(KeyCode.Escape);
+        GameObject? close = null;
+        for (int i = 0; i < 360 && close is not { activeInHierarchy: true }; i++)
+        {
+            host.Frames(1);
+            close = host.Find("AdNetworkOverlay/FullScreenAd/Close");
+        }
+        if (close is { activeInHierarchy: true })
+        {
+            host.Seconds(0.2);
+            host.Click(close);
+        }
+        host.Seconds(0.5);
+        Assert.False(Platform.Ads.AdScreen.IsBlocking);
+        host.Click(UiManager.Instance!.LevelPausedUI.resumeBtn!);
+        host.Seconds(1);
+        Assert.False(GameManager.Instance!.gamePauseToggle);
     }
 
     [Fact]
@@ -201,6 +250,7 @@ public sealed class ReplayTests : IDisposable
         Assert.Equal((0, "complete", (1280, 720), 4), (replay.Mission, replay.Result, replay.Screen, replay.Shots.Length));
         Assert.Equal(replay.FrameCount / MissionRecorder.HashEvery, replay.Hashes.Length);
         Assert.Empty(replay.Resizes); // the window's changes of size came with the third format
+        Assert.Null(replay.AdAnswers); // and the ad network's answers with the fourth
         Assert.True(ReplayFile.LoadSummary(path).Won);
     }
 

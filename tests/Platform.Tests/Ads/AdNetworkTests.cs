@@ -63,6 +63,54 @@ public class AdNetworkTests : AdTestBase
     }
 
     [Fact]
+    public void Scripted_LoadsWaitForTheAnswersGiven_ShowsFailOnlyWhenTold_AndUnscriptingServesWhatStillWaits()
+    {
+        Latency(0);
+        AdNetwork.Settings(AdFormat.Interstitial).Fail = AdFailMode.Show;   // while scripted the settings do not decide
+        var heard = new List<(AdFormat, AdOutcomeKind)>();
+        void Hear(AdFormat f, AdOutcomeKind k) => heard.Add((f, k));
+        AdNetwork.Heard += Hear;
+        try { ScriptedRun(heard); }
+        finally { AdNetwork.Heard -= Hear; }
+    }
+
+    static void ScriptedRun(List<(AdFormat, AdOutcomeKind)> heard)
+    {
+        bool stale = false;
+        InterstitialAd.Load(AdTestIds.Interstitial, new AdRequest(), (_, _) => stale = true);   // under way: dropped
+        AdNetwork.Script([0, 1, 0, 0]);
+        var held = LoadInterstitial();                                                        // held at the start: fills at once, unheard
+        Assert.Equal(1, AdNetwork.Held(AdFormat.Interstitial));
+
+        InterstitialAd? ad = null;
+        AdError? error = null;
+        int answers = 0;
+        void Ask() => InterstitialAd.Load(AdTestIds.Interstitial, new AdRequest(), (a, e) => (ad, error, answers) = (a, e, answers + 1));
+        Ask();
+        Step(30);
+        Assert.Equal(0, answers);
+        Assert.False(AdNetwork.Answer(AdFormat.Rewarded, AdOutcomeKind.Filled));             // no rewarded load waits
+        Assert.True(AdNetwork.Answer(AdFormat.Interstitial, AdOutcomeKind.NoFill));
+        Step();
+        Assert.Equal((1, AdError.NoFill), (answers, error?.Code));
+        Ask();
+        AdNetwork.Answer(AdFormat.Interstitial, AdOutcomeKind.Filled);
+        Step();
+        AdNetwork.FailNextShow(AdFormat.Interstitial);
+        ad!.Show();
+        held.Show();
+        Assert.Same(held, AdScreen.FullScreen?.Ad);
+
+        RewardedAd? late = null;
+        RewardedAd.Load(AdTestIds.Rewarded, new AdRequest(), (a, _) => late = a);
+        AdNetwork.Unscript();
+        StepUntil(() => late is not null);
+        Assert.False(stale);
+        Assert.Equal([(AdFormat.Interstitial, AdOutcomeKind.NoFill), (AdFormat.Interstitial, AdOutcomeKind.Filled), (AdFormat.Interstitial, AdOutcomeKind.ShowFailed),
+            (AdFormat.Interstitial, AdOutcomeKind.Shown), (AdFormat.Rewarded, AdOutcomeKind.Filled)], heard);
+    }
+
+    [Fact]
     public void SettingsOfOneFormatLeaveTheOthersAlone()
     {
         Latency(0);

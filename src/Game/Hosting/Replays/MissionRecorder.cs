@@ -1,5 +1,6 @@
 using Longshot.Core;
 using Longshot.Gameplay;
+using Longshot.Platform.Ads;
 using Longshot.Platform.Ballistics;
 using Longshot.Platform.Engine;
 using Longshot.Platform.UI;
@@ -9,12 +10,14 @@ namespace Longshot.Hosting.Replays;
 /// <summary>
 /// Records every mission as it is played: from the first frame of the gameplay scene to the frame
 /// its result panel opens, each frame's time step, the window's comings and goings before it and
-/// the input the engine latched, the frames shots leave on, the window's changes of size, and the state's digest every second;
+/// the input the engine latched, the frames shots leave on, the window's changes of size, what the
+/// ad network told the game (and the full-screen ads held as the mission began), and the state's digest every second;
 /// with them what the mission began from (the save's settings and progress, the window's size and
 /// UI scale, the edition and the seed). At the result it writes <c>replays/&lt;UTC&gt;-mission&lt;N&gt;.replay</c> (N as on the
 /// panels; <c>-endless&lt;seed&gt;</c> for an endless mission) and keeps the newest <see cref="Kept"/>. A mission left before its result is not kept.
 /// While a replay plays (<see cref="Input.PlaybackFrame"/> set) it checks instead of recording:
-/// the same digests, taken at the same moment of the same frames. The buffers are made once and
+/// the same digests, taken at the same moment of the same frames, with the ad network answering
+/// as it answered then (<see cref="AdNetwork.Script"/>), not as its settings and dice would. The buffers are made once and
 /// grow only by doubling, so a steady frame allocates nothing.
 /// </summary>
 public static class MissionRecorder
@@ -39,6 +42,9 @@ public static class MissionRecorder
     static ulong[] _hashes = new ulong[5 * 60];
     static int[] _shots = new int[64];
     static int[] _resizes = new int[3 * 16];
+    static (int Frame, AdFormat Format, AdOutcomeKind Kind)[] _answers = new (int, AdFormat, AdOutcomeKind)[64];
+    static readonly int[] Held = new int[Enum.GetValues<AdFormat>().Length];
+    static int _answerCount, _fed;
     static Mode _mode;
     static Scene? _scene;
     static int _frameCount, _shotCount, _resizeCount, _startCash, _mission, _rifle, _seed, _uiScale;
@@ -76,6 +82,47 @@ public static class MissionRecorder
         Application.pauseChanged += OnAway;
         Application.wantsToQuit -= OnCloseAsked;
         Application.wantsToQuit += OnCloseAsked;
+        AdNetwork.Heard -= OnHeard;
+        AdNetwork.Heard += OnHeard;
+    }
+
+    // Heard in the frame under way (its input already taken): recorded, or checked against the recording.
+    static void OnHeard(AdFormat format, AdOutcomeKind kind)
+    {
+        var heard = (_frameCount - 1, format, kind);
+        if (_mode == Mode.Recording)
+        {
+            if (_answerCount == _answers.Length) Array.Resize(ref _answers, _answers.Length * 2);
+            _answers[_answerCount++] = heard;
+        }
+        else if (_mode == Mode.Checking && _expected?.AdAnswers is { } answers && Checked is { DivergedAtSecond: null } c)
+        {
+            if (_answerCount >= answers.Length || answers[_answerCount] != heard) AnswersDiffer(c);
+            _answerCount++;
+        }
+    }
+
+    static void AnswersDiffer(CheckResult c) =>
+        Checked = c with { DivergedAtSecond = Math.Max(0, _frameCount - 1) / HashEvery + 1, AdsDiffer = true, AnswersDiffer = true };
+
+    // Before the frame's callbacks: the loads the recording had answered in it are answered alike, the
+    // shows that failed in it fail; an answer the game no longer waits for, or one not heard, ends the check.
+    static void FeedAnswers()
+    {
+        if (_expected?.AdAnswers is not { } answers || Checked is not { DivergedAtSecond: null } c) return;
+        if (_answerCount < answers.Length && answers[_answerCount].Frame < _frameCount) { AnswersDiffer(c); return; }
+        AdNetwork.ClearShowFailures();
+        for (; _fed < answers.Length && answers[_fed].Frame <= _frameCount; _fed++)
+        {
+            var (frame, format, kind) = answers[_fed];
+            if (frame < _frameCount) continue;
+            if (kind == AdOutcomeKind.ShowFailed) AdNetwork.FailNextShow(format);
+            else if (kind is AdOutcomeKind.Filled or AdOutcomeKind.NoFill or AdOutcomeKind.LoadFailed && !AdNetwork.Answer(format, kind))
+            {
+                AnswersDiffer(c);
+                return;
+            }
+        }
     }
 
     static void OnAway(bool away) => _pending |= away ? ReplayFile.WindowEvents.WentAway : ReplayFile.WindowEvents.CameBack;
@@ -107,6 +154,7 @@ public static class MissionRecorder
         if (_frameCount >= MaxFrames) { Log.Warning("Replay: the mission outlasted what a replay holds; it is not kept"); Stop(); return; }
         if (_mode == Mode.Checking)
         {
+            FeedAnswers();
             CheckAds();
             _frameCount++;
             return;
@@ -150,11 +198,21 @@ public static class MissionRecorder
         _scene = scene;
         _mode = Input.PlaybackFrame is null ? Mode.Recording : Mode.Checking;
         if (_mode == Mode.Recording && _folder is null) { _mode = Mode.Idle; return; }
-        _frameCount = _shotCount = _resizeCount = 0;
+        _frameCount = _shotCount = _resizeCount = _answerCount = _fed = 0;
         _ending = false;
         _pending = ReplayFile.WindowEvents.None;
         Digest.Clear();
-        if (_mode == Mode.Checking) return;
+        if (_mode == Mode.Checking)
+        {
+            // The ads this run happened to hold make way for the ones the recording began with.
+            if (_expected?.AdsHeld is { } held)
+            {
+                AdNetwork.Script(held);
+                Ads.AdsManager.instance?.ReloadFullScreen();
+            }
+            return;
+        }
+        foreach (var format in Enum.GetValues<AdFormat>()) Held[(int)format] = AdNetwork.Held(format);
         ReplayDesk.LastSaved = null;
         _startCash = PlayerProgress.Cash;
         _mission = RunChoice.Mission;
@@ -204,6 +262,7 @@ public static class MissionRecorder
 
     static void Stop()
     {
+        if (_mode == Mode.Checking) AdNetwork.Unscript();
         _mode = Mode.Idle;
         _ending = false;
     }
@@ -228,6 +287,8 @@ public static class MissionRecorder
             Shots = _shots.AsSpan(0, _shotCount).ToArray(),
             Hashes = _hashes.AsSpan(0, _frameCount / HashEvery).ToArray(),
             Resizes = Enumerable.Range(0, _resizeCount / 3).Select(i => (_resizes[3 * i], _resizes[3 * i + 1], _resizes[3 * i + 2])).ToArray(),
+            AdsHeld = (int[])Held.Clone(),
+            AdAnswers = _answers.AsSpan(0, _answerCount).ToArray(),
         };
         try
         {
@@ -271,7 +332,7 @@ public static class MissionRecorder
     {
         _mode = Mode.Idle;
         _scene = null;
-        _frameCount = _shotCount = _resizeCount = _startCash = _mission = _rifle = _seed = _uiScale = 0;
+        _frameCount = _shotCount = _resizeCount = _answerCount = _fed = _startCash = _mission = _rifle = _seed = _uiScale = 0;
         _screen = _size = default;
         _edition = default;
         _began = default;
@@ -281,6 +342,8 @@ public static class MissionRecorder
         Array.Clear(_hashes);
         Array.Clear(_shots);
         Array.Clear(_resizes);
+        Array.Clear(_answers);
+        Array.Clear(Held);
         _ending = false;
         _folder = null;
         _expected = null;
@@ -296,5 +359,8 @@ public static class MissionRecorder
     {
         /// <summary>True when what differed first was an ad on screen, not the mission's state.</summary>
         public bool AdsDiffer { get; init; }
+
+        /// <summary>True when what differed first was what the ad network told the game.</summary>
+        public bool AnswersDiffer { get; init; }
     }
 }

@@ -1,6 +1,7 @@
 using System.IO.Compression;
 using System.Text;
 using Longshot.Core;
+using Longshot.Platform.Ads;
 using Longshot.Platform.Engine;
 
 namespace Longshot.Hosting.Replays;
@@ -9,14 +10,15 @@ namespace Longshot.Hosting.Replays;
 /// One mission on file: the game version that played it, when, the mission, rifle and seed, the
 /// edition, the window's size and UI scale, the player's saved settings and progress as the mission
 /// began, every frame's time step, window events and latched input, the frames shots left on, the
-/// state's digest once a second, the frames the window changed size before, and how it ended. On
+/// state's digest once a second, the frames the window changed size before, the ad network's
+/// answers (the full-screen ads held as the mission began, then each answer with its frame), and how it ended. On
 /// disk: "LSRP", the format number, then the rest deflated (a mission is a few kilobytes). Files of
-/// formats 1 (no settings, window or shots) and 2 (no changes of size) still load. A file that is not one, or is cut short, is refused with <see cref="ReplayFormatException"/>.
+/// formats 1 (no settings, window or shots), 2 (no changes of size) and 3 (no ad answers) still load. A file that is not one, or is cut short, is refused with <see cref="ReplayFormatException"/>.
 /// </summary>
 public sealed record ReplayFile
 {
     /// <summary>The format written; files of a later format are refused by name.</summary>
-    public const int Format = 3;
+    public const int Format = 4;
 
     /// <summary>Bytes each frame takes in <see cref="Frames"/>: its step, its window events, then its input.</summary>
     public const int FrameSize = 5 + InputFrame.PackedSize;
@@ -88,6 +90,16 @@ public sealed record ReplayFile
     /// </summary>
     public (int Frame, int Width, int Height)[] Resizes { get; init; } = [];
 
+    /// <summary>The full-screen ads held as the mission began, by <see cref="AdFormat"/>; null in files before format 4.</summary>
+    public int[]? AdsHeld { get; init; }
+
+    /// <summary>
+    /// What the ad network told the game during the mission, in order: in frame <c>Frame</c> (0-based)
+    /// the game heard <c>Kind</c> about an ad of <c>Format</c>. Null in files before format 4, which
+    /// are checked by <see cref="WindowEvents.AdOnScreen"/> alone.
+    /// </summary>
+    public (int Frame, AdFormat Format, AdOutcomeKind Kind)[]? AdAnswers { get; init; }
+
     /// <summary>The window's size frame <paramref name="i"/> was played at, if it changed just before it; else null.</summary>
     public (int Width, int Height)? ResizedAt(int i)
     {
@@ -147,6 +159,12 @@ public sealed record ReplayFile
             foreach (ulong h in Hashes) w.Write(h);
             w.Write(Resizes.Length);
             foreach (var (frame, width, height) in Resizes) { w.Write(frame); w.Write(width); w.Write(height); }
+            var held = AdsHeld ?? [];
+            w.Write(held.Length);
+            foreach (int n in held) w.Write(n);
+            var answers = AdAnswers ?? [];
+            w.Write(answers.Length);
+            foreach (var (frame, format, kind) in answers) { w.Write(frame); w.Write((byte)format); w.Write((byte)kind); }
         }
         File.Move(temp, path, overwrite: true);
     }
@@ -182,7 +200,7 @@ public sealed record ReplayFile
         }
         if (bytes.Length < 8 || !bytes.AsSpan(0, 4).SequenceEqual(Magic)) throw new ReplayFormatException($"{path} is not a replay");
         int format = BitConverter.ToInt32(bytes, 4);
-        if (format is not (1 or 2 or Format)) throw new ReplayFormatException($"{path} is a replay of format {format}; this game reads format {Format}");
+        if (format is not (1 or 2 or 3 or Format)) throw new ReplayFormatException($"{path} is a replay of format {format}; this game reads format {Format}");
         try
         {
             using var zip = new DeflateStream(new MemoryStream(bytes, 8, bytes.Length - 8), CompressionMode.Decompress);
@@ -195,7 +213,7 @@ public sealed record ReplayFile
         }
     }
 
-    // Formats 2 and 3: the same, and 3 ends with the window's changes of size.
+    // Formats 2 to 4: the same, 3 adds the window's changes of size and 4 the ad network's answers.
     static ReplayFile ReadLater(BinaryReader r, string path, bool summaryOnly, int format)
     {
         string version = r.ReadString();
@@ -235,8 +253,11 @@ public sealed record ReplayFile
         for (int i = 0; i < shotCount; i++) shots[i] = r.ReadInt32();
         var (frames, data, hashes) = ReadFrames(r, path, FrameSize);
         var resizes = format >= 3 ? ReadResizes(r, path, frames) : [];
+        var (held, answers) = format >= 4 ? ReadAdAnswers(r, path, frames) : (null, null);
         return summary with
         {
+            AdsHeld = held,
+            AdAnswers = answers,
             Resizes = resizes,
             Screen = screen,
             UiScale = uiScale,
@@ -292,6 +313,25 @@ public sealed record ReplayFile
                 throw new ReplayFormatException($"{path} is damaged (its window sizes)");
         }
         return resizes;
+    }
+
+    static (int[], (int, AdFormat, AdOutcomeKind)[]) ReadAdAnswers(BinaryReader r, string path, int frames)
+    {
+        int formats = r.ReadInt32();
+        if (formats < 0 || formats > 64) throw new ReplayFormatException($"{path} is damaged (its ads)");
+        var held = new int[formats];
+        for (int i = 0; i < formats; i++) held[i] = r.ReadInt32();
+        int count = r.ReadInt32();
+        if (count < 0 || count > frames * 8) throw new ReplayFormatException($"{path} is damaged (its ads)");
+        var answers = new (int, AdFormat, AdOutcomeKind)[count];
+        for (int i = 0; i < count; i++)
+        {
+            answers[i] = (r.ReadInt32(), (AdFormat)r.ReadByte(), (AdOutcomeKind)r.ReadByte());
+            if (answers[i].Item1 < 0 || answers[i].Item1 >= frames || (i > 0 && answers[i].Item1 < answers[i - 1].Item1)
+                || !Enum.IsDefined(answers[i].Item2) || !Enum.IsDefined(answers[i].Item3))
+                throw new ReplayFormatException($"{path} is damaged (its ads)");
+        }
+        return (held, answers);
     }
 
     static (int Frames, byte[] Data, ulong[] Hashes) ReadFrames(BinaryReader r, string path, int frameSize)

@@ -94,9 +94,14 @@ public static class ReplayPlayer
         {
             // Digests come every HashEvery frames; a window's frames are not all a 60th of a second long.
             long s = (long)Math.Round(replay.TimeAt(digest * MissionRecorder.HashEvery));
-            return ReplayOutcome.NotReproduced(replay, check.AdsDiffer
-                ? $"an ad covers the mission in one run and not the other at second {s}; the ad network is not part of a replay"
-                : $"the game's state differs at second {s}");
+            return ReplayOutcome.NotReproduced(replay, check switch
+            {
+                { AnswersDiffer: true } => $"the game no longer hears the ad network as it did at second {s}",
+                // Files before the ad network's answers were kept are checked by the cover alone.
+                { AdsDiffer: true } when replay.AdAnswers is null => $"an ad covers the mission in one run and not the other at second {s}; the ad network is not part of a replay",
+                { AdsDiffer: true } => $"an ad covers the mission in one run and not the other at second {s}",
+                _ => $"the game's state differs at second {s}",
+            });
         }
         if (check.Result is null) return ReplayOutcome.NotReproduced(replay, "the mission did not end where it did");
         if (check.Result != replay.Result || check.Frames != replay.FrameCount)
