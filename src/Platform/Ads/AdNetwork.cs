@@ -197,8 +197,9 @@ public static class AdNetwork
         _random = new Random(DefaultSeed);
         _pump = null;
         _responses = 0;
+        Heard = null;
         _scripted = false;
-        _generation++;
+        _generation = 0;   // nothing posted before survives the dispatcher's reset
         Queued.Clear();
         Live.Clear();
         Array.Clear(Credits);
