@@ -148,27 +148,10 @@ public sealed class ReplayTests : IDisposable
     public void AnAdShownMidMission_IsPartOfTheReplay_AndOneThatDoesNotShowSoSaysWhy()
     {
         // The free edition: pausing shows an interstitial, which the player closes before resuming.
-        string path = Record("target", options: o => o with { Edition = Edition.Free }, interlude: host =>
-        {
-            host.Seconds(1);
-            host.Tap(KeyCode.Escape);
-            // Closed as a player closes it: a click on its close button once that is there.
-            GameObject? close = null;
-            for (int i = 0; i < 900 && close is not { activeInHierarchy: true }; i++)
-            {
-                host.Frames(1);
-                close = host.Find("AdNetworkOverlay/FullScreenAd/Close");
-            }
-            host.Seconds(0.2);
-            host.Click(close!);
-            host.Seconds(0.5);
-            Assert.False(Platform.Ads.AdScreen.IsBlocking);
-            host.Click(UiManager.Instance!.LevelPausedUI.resumeBtn!);
-            host.Seconds(1);
-            Assert.False(GameManager.Instance!.gamePauseToggle);
-        });
+        string path = Record("target", options: o => o with { Edition = Edition.Free }, interlude: PauseThroughTheAd);
         var replay = ReplayFile.Load(path);
         Assert.Contains(Enumerable.Range(0, replay.FrameCount), i => replay.Events(i).HasFlag(ReplayFile.WindowEvents.AdOnScreen));
+        Assert.Contains((Platform.Ads.AdFormat.Interstitial, Platform.Ads.AdOutcomeKind.Closed), replay.AdAnswers!.Select(a => (a.Format, a.Kind)));
         var outcome = ReplayPlayer.Play(replay);
         Assert.True(outcome.Reproduced, outcome.Describe());
 
@@ -206,7 +189,8 @@ public sealed class ReplayTests : IDisposable
         Assert.Contains("no longer hears the ad network as it did", changed.Describe());
     }
 
-    // Escape pauses (an interstitial is due), the ad is closed if it shows, and the mission resumes.
+    // Escape pauses (an interstitial is due), the ad is closed as a player closes it (a click on its
+    // close button once that is there) if it shows, and the mission resumes.
     static void PauseThroughTheAd(GameHost host)
     {
         host.Seconds(1);
