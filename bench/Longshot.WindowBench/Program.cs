@@ -19,6 +19,8 @@ namespace Longshot.WindowBench;
 ///   frame-budget [--levels 1,10|all] [--rounds N] [--seconds S] [--size WxH] [--msaa 0]
 ///                                       every level in the game window, in the rifle's view and through
 ///                                       the scope, against the merged bare program (see FrameBudget)
+///   memory [--level N] [--rounds N] [--game PATH]   peak memory of a whole mission against the bare
+///                                       program drawing its level merged (see MemoryBench)
 /// Build first: dotnet build -c Release (the runner starts the Release builds of the game and the bare program).
 /// </summary>
 public static class Program
@@ -30,12 +32,13 @@ public static class Program
         if (args.Length > 0 && args[0] == "level-compare")
             return LevelBench.Compare(StringArg(args, "--name"), BenchScene.IntArg(args, "--rounds", 3), BenchScene.IntArg(args, "--frames", 300));
         if (args.Length > 0 && args[0] == "frame-budget") return FrameBudget.Run(args);
+        if (args.Length > 0 && args[0] == "memory") return MemoryBench.Run(args);
         if (args.Length > 0 && args[0] == "compare")
         {
             int rounds = BenchScene.IntArg(args, "--rounds", 3);
             return Compare(rounds, BenchScene.IntArg(args, "--starts", rounds * 3), BenchScene.IntArg(args, "--frames", 300), StringArg(args, "--game"));
         }
-        Console.Error.WriteLine("usage: Longshot.WindowBench compare [--rounds N] [--starts N] [--frames N] [--game PATH] | scene [--msaa 0] [--frames N] | level-compare [--name L] [--rounds N] [--frames N] | frame-budget [--levels 1,10|all] [--rounds N] [--seconds S] [--size WxH] [--msaa 0]");
+        Console.Error.WriteLine("usage: Longshot.WindowBench compare [--rounds N] [--starts N] [--frames N] [--game PATH] | scene [--msaa 0] [--frames N] | level-compare [--name L] [--rounds N] [--frames N] | frame-budget [--levels 1,10|all] [--rounds N] [--seconds S] [--size WxH] [--msaa 0] | memory [--level N] [--rounds N] [--game PATH]");
         return 2;
     }
 
