@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using Longshot.Content;
 
@@ -82,13 +81,7 @@ public static class MemoryBench
     /// <summary>Runs <paramref name="program"/> to its end and returns its high-water mark of resident memory in MB.</summary>
     static double PeakMb(string program, string args)
     {
-        // A .dll runs on the installed runtime, in the host's own process; anything else is an executable.
-        var psi = program.EndsWith(".dll", StringComparison.Ordinal)
-            ? new ProcessStartInfo("dotnet", $"\"{program}\" {args}")
-            : new ProcessStartInfo(program, args);
-        psi.RedirectStandardOutput = true;
-        psi.RedirectStandardError = true;
-        using var p = Process.Start(psi)!;
+        using var p = Program.Start(program, args);
         var output = p.StandardOutput.ReadToEndAsync();
         var errors = p.StandardError.ReadToEndAsync();
         long peakKb = 0;

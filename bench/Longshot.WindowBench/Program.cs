@@ -183,15 +183,21 @@ public static class Program
         throw new InvalidOperationException($"the game's log has no line with '{marker}'");
     }
 
-    internal static string Run(string dll, string args)
+    /// <summary>Starts <paramref name="dll"/> with its output and errors read by the caller.</summary>
+    internal static Process Start(string dll, string args)
     {
-        // A .dll runs on the installed runtime; anything else is an executable (a published build).
+        // A .dll runs on the installed runtime, in the host's own process; anything else is an executable (a published build).
         var psi = dll.EndsWith(".dll", StringComparison.Ordinal)
             ? new ProcessStartInfo("dotnet", $"\"{dll}\" {args}")
             : new ProcessStartInfo(dll, args);
         psi.RedirectStandardOutput = true;
         psi.RedirectStandardError = true;
-        using var p = Process.Start(psi)!;
+        return Process.Start(psi)!;
+    }
+
+    internal static string Run(string dll, string args)
+    {
+        using var p = Start(dll, args);
         var errTask = p.StandardError.ReadToEndAsync();
         string output = p.StandardOutput.ReadToEnd();
         p.WaitForExit();
