@@ -61,6 +61,29 @@ public sealed class StringTableTests : IDisposable
     }
 
     [Theory]
+    [InlineData("[\"a\"]", "not a JSON object of texts")]
+    [InlineData("null", "not a JSON object of texts")]
+    [InlineData("{\"menu.start\": 3}", "the value of menu.start is not a text")]
+    [InlineData("{\"menu.start\": [\"Start\"]}", "the value of menu.start is not a text")]
+    [InlineData("{\"menu.start\": \"Start\"", "strings xx: ")]
+    public void ABrokenTableIsRefusedNamingItsLanguageAndWhatIsWrong(string json, string message)
+    {
+        var e = Assert.Throws<FormatException>(() => StringTable.Parse("xx", json));
+        Assert.Contains(message, e.Message, StringComparison.Ordinal);
+        Assert.StartsWith("strings xx: ", e.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void ATableReadsEveryText_TheLastOfARepeatedKey_AndANullOneAsMissing()
+    {
+        var table = StringTable.Parse("xx", "{\"language.name\": \"X\", \"a\": \"1\", \"a\": \"2\", \"b\": \"\\u00e9\", \"c\": null}");
+        Assert.Equal("2", table.Find("a"));
+        Assert.Equal("é", table.Find("b"));
+        Assert.Null(table.Find("c"));
+        Assert.DoesNotContain("c", table.Keys);
+    }
+
+    [Theory]
     [InlineData("{0} of {1:N0}", new[] { 0, 1 })]
     [InlineData("{{0}} is literal, {2}", new[] { 2 })]
     [InlineData("no placeholder", new int[0])]

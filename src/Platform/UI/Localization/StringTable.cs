@@ -41,10 +41,23 @@ public sealed partial class StringTable
     /// <summary>Reads a table; throws <see cref="FormatException"/> naming what is wrong.</summary>
     public static StringTable Parse(string code, string json)
     {
-        Dictionary<string, string>? texts;
-        try { texts = JsonSerializer.Deserialize<Dictionary<string, string>>(json); }
+        // Read element by element rather than by the serializer's reflection, so that a build
+        // compiled ahead and trimmed reads it alike.
+        var texts = new Dictionary<string, string>();
+        try
+        {
+            using var doc = JsonDocument.Parse(json);
+            if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new FormatException($"strings {code}: not a JSON object of texts");
+            foreach (var entry in doc.RootElement.EnumerateObject())
+            {
+                // A key left null reads as one the table lacks: the English text stands in.
+                if (entry.Value.ValueKind == JsonValueKind.Null) continue;
+                texts[entry.Name] = entry.Value.ValueKind == JsonValueKind.String
+                    ? entry.Value.GetString()!
+                    : throw new FormatException($"strings {code}: the value of {entry.Name} is not a text");
+            }
+        }
         catch (JsonException e) { throw new FormatException($"strings {code}: {e.Message}", e); }
-        if (texts is null) throw new FormatException($"strings {code}: not a JSON object of texts");
         return new StringTable(code, texts);
     }
 
