@@ -40,12 +40,15 @@ public sealed class ReplayViewerTests : IDisposable
         var analytics = AnalyticsService.Store;
         int events = analytics.ReadAll().Count;
         host.Click(replayButton);
+        // The window changes size as the replay starts (full screen): the game plays on at the recorded one.
+        Screen.SetSize(1600, 1000);
         var viewer = Assert.IsType<ReplayViewer>(ReplayViewer.Current);
         for (int i = 0; i < 4 * recorded.FrameCount && !viewer.Ended; i++) host.Frames(1);
 
         Assert.True(viewer.Ended);
         Assert.True(viewer.Outcome!.Reproduced, viewer.Outcome.Describe());
         Assert.Equal(recorded.FrameCount, viewer.Frame);
+        Assert.Equal(recorded.Screen, (Screen.width, Screen.height));
         Assert.Equal(won ? "complete" : "failed: You hit the innocent!", GameManager.Instance!.Result);
         // The replayed mission paid (or spent) into a save of its own: the player's is as it was, and nothing was counted.
         Assert.NotSame(save, Prefs.Store);
@@ -61,6 +64,7 @@ public sealed class ReplayViewerTests : IDisposable
         Assert.Same(save, Prefs.Store);
         Assert.Same(analytics, AnalyticsService.Store);
         Assert.Null(Input.PlaybackFrame);
+        Assert.Equal((null, (1600, 1000)), (Screen.pictureSize, (Screen.width, Screen.height)));
         Assert.Single(Directory.GetFiles(Path.Combine(host.DataFolder, MissionRecorder.FolderName)));
     }
 
