@@ -16,6 +16,7 @@ internal sealed class InputPoller
     readonly bool[] _pressed = new bool[KeyCodes.Count];
     readonly GamepadPoller _gamepad = new();
     bool _captured;
+    int _settleFrames;   // frames after a release in which the pointer's place is checked against the window's
 
     /// <summary>
     /// True when the key or button went down in the window since the last frame, whatever the
@@ -28,6 +29,7 @@ internal sealed class InputPoller
     {
         // While captured the pointer stands still for the UI and only its motion is used.
         bool changed = ApplyCapture();
+        if (!_captured && _settleFrames > 0) SettlePointer();
         // Window pixels into the game's picture (they differ while the window shows it scaled: a replay).
         if (!_captured) Input.SetHardwareMouse(Screen.ToPicture(Raylib.GetMousePosition()));
         var delta = Raylib.GetMouseDelta() * Screen.pictureScale;
@@ -66,8 +68,23 @@ internal sealed class InputPoller
         if (want == _captured) return false;
         _captured = want;
         if (want) Raylib.DisableCursor();
-        else Raylib.EnableCursor();
+        else
+        {
+            Raylib.EnableCursor();
+            _settleFrames = 3;
+        }
         return true;
+    }
+
+    // Letting the pointer go moves it twice: back to where the hold began, then to the centre. The
+    // event of the first move can come in after the second, leaving Raylib (and so the UI) with the
+    // old place until the mouse moves: a click would land there, not where the pointer is drawn.
+    void SettlePointer()
+    {
+        _settleFrames--;
+        if (!CursorQuery.TryGet(out var drawn) || drawn == Raylib.GetMousePosition()) return;
+        Raylib.SetMousePosition((int)drawn.X, (int)drawn.Y);
+        Input.SetHardwareMouse(Screen.ToPicture(drawn));
     }
 
     void Press(KeyCode code)
