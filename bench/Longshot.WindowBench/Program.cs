@@ -19,6 +19,8 @@ namespace Longshot.WindowBench;
 ///   frame-budget [--levels 1,10|all] [--rounds N] [--seconds S] [--size WxH] [--msaa 0]
 ///                                       every level in the game window, in the rifle's view and through
 ///                                       the scope, against the merged bare program (see FrameBudget)
+///   memory [--level N] [--rounds N] [--game PATH]   peak memory of a whole mission against the bare
+///                                       program drawing its level merged (see MemoryBench)
 /// Build first: dotnet build -c Release (the runner starts the Release builds of the game and the bare program).
 /// </summary>
 public static class Program
@@ -30,12 +32,13 @@ public static class Program
         if (args.Length > 0 && args[0] == "level-compare")
             return LevelBench.Compare(StringArg(args, "--name"), BenchScene.IntArg(args, "--rounds", 3), BenchScene.IntArg(args, "--frames", 300));
         if (args.Length > 0 && args[0] == "frame-budget") return FrameBudget.Run(args);
+        if (args.Length > 0 && args[0] == "memory") return MemoryBench.Run(args);
         if (args.Length > 0 && args[0] == "compare")
         {
             int rounds = BenchScene.IntArg(args, "--rounds", 3);
             return Compare(rounds, BenchScene.IntArg(args, "--starts", rounds * 3), BenchScene.IntArg(args, "--frames", 300), StringArg(args, "--game"));
         }
-        Console.Error.WriteLine("usage: Longshot.WindowBench compare [--rounds N] [--starts N] [--frames N] [--game PATH] | scene [--msaa 0] [--frames N] | level-compare [--name L] [--rounds N] [--frames N] | frame-budget [--levels 1,10|all] [--rounds N] [--seconds S] [--size WxH] [--msaa 0]");
+        Console.Error.WriteLine("usage: Longshot.WindowBench compare [--rounds N] [--starts N] [--frames N] [--game PATH] | scene [--msaa 0] [--frames N] | level-compare [--name L] [--rounds N] [--frames N] | frame-budget [--levels 1,10|all] [--rounds N] [--seconds S] [--size WxH] [--msaa 0] | memory [--level N] [--rounds N] [--game PATH]");
         return 2;
     }
 
@@ -180,15 +183,21 @@ public static class Program
         throw new InvalidOperationException($"the game's log has no line with '{marker}'");
     }
 
-    internal static string Run(string dll, string args)
+    /// <summary>Starts <paramref name="dll"/> with its output and errors read by the caller.</summary>
+    internal static Process Start(string dll, string args)
     {
-        // A .dll runs on the installed runtime; anything else is an executable (a published build).
+        // A .dll runs on the installed runtime, in the host's own process; anything else is an executable (a published build).
         var psi = dll.EndsWith(".dll", StringComparison.Ordinal)
             ? new ProcessStartInfo("dotnet", $"\"{dll}\" {args}")
             : new ProcessStartInfo(dll, args);
         psi.RedirectStandardOutput = true;
         psi.RedirectStandardError = true;
-        using var p = Process.Start(psi)!;
+        return Process.Start(psi)!;
+    }
+
+    internal static string Run(string dll, string args)
+    {
+        using var p = Start(dll, args);
         var errTask = p.StandardError.ReadToEndAsync();
         string output = p.StandardOutput.ReadToEnd();
         p.WaitForExit();

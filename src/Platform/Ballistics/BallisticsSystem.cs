@@ -91,16 +91,70 @@ public class BallisticsSystem : Behaviour
     }
 
     /// <summary>
-    /// Flies a bullet through the world as it stands now, without touching anything, and tells how its
-    /// flight would end. True when it would strike something within <paramref name="maxRange"/>.
+    /// Flies a bullet through the world without touching anything, and tells how its flight would
+    /// end: walls and ground as they stand now, and every living character where he will be when it
+    /// passes, walking on at his present <see cref="HitEnemy.velocity"/> (a shot led well is
+    /// predicted to strike, and one aimed where a walker is now to pass behind him). True when it
+    /// would strike something within <paramref name="maxRange"/>.
     /// </summary>
     public bool Predict(Vector3 origin, Vector3 velocity, float maxRange, out BulletImpact impact)
     {
+        var walkers = Walkers();
         var probe = new Bullet(origin, velocity, maxRange, null);
+        int stillMask = layerMask & ~LayerMask.Bit(BallisticsLayers.Characters);
         for (int i = 0; i < 100000 && !probe.done; i++)
-            if (Advance(probe, 1f / 60f, out impact)) return !impact.spent;
+        {
+            var from = probe.position;
+            float leftAt = probe.age;
+            bool ended = Advance(probe, 1f / 60f, out impact, mask: stillMask);
+            if (MeetsWalker(walkers, probe, from, leftAt, out var met)) { impact = met; return true; }
+            if (ended) return !impact.spent;
+        }
         impact = new BulletImpact(probe, probe.position, Vector3.Zero, null, null, HitBoxPart.Torso);
         return false;
+    }
+
+    // Each living character with the body-part colliders a bullet can strike.
+    List<(HitEnemy who, List<Collider> parts)> Walkers()
+    {
+        var living = new List<HitEnemy>();
+        HitEnemy.CollectLiving(living);
+        var walkers = new List<(HitEnemy, List<Collider>)>(living.Count);
+        foreach (var who in living)
+        {
+            var parts = who.GetComponentsInChildren<Collider>();
+            parts.RemoveAll(c => !c.enabled || c.isTrigger || !c.gameObject.activeInHierarchy
+                || c.gameObject.layer != BallisticsLayers.Characters || !LayerMask.Contains(layerMask, c.gameObject.layer)
+                || HitBox.OwnerOf(c, out _) != who);
+            if (parts.Count > 0) walkers.Add((who, parts));
+        }
+        return walkers;
+    }
+
+    // Whether the stretch the probe just flew (from `from`, left at `leftAt` seconds) meets a walker
+    // where he will be by then. Seen from the walker, the stretch slides back by his own movement.
+    static bool MeetsWalker(List<(HitEnemy who, List<Collider> parts)> walkers, Bullet probe, Vector3 from, float leftAt,
+        out BulletImpact impact)
+    {
+        impact = default;
+        var to = probe.position;
+        float best = float.PositiveInfinity;
+        foreach (var (who, parts) in walkers)
+        {
+            var a = from - who.velocity * leftAt;
+            var stretch = to - who.velocity * probe.age - a;
+            float length = stretch.Length();
+            if (length < 1e-6f) continue;
+            var ray = new Ray(a, stretch / length);
+            foreach (var part in parts)
+            {
+                if (!part.Raycast(ray, out var hit, length) || hit.distance / length >= best) continue;
+                best = hit.distance / length;
+                HitBox.OwnerOf(part, out var bodyPart);
+                impact = new BulletImpact(probe, from + (to - from) * best, hit.normal, part, who, bodyPart);
+            }
+        }
+        return best <= 1f;
     }
 
     /// <summary>
@@ -152,7 +206,7 @@ public class BallisticsSystem : Behaviour
 
     // One step of flight: true when the bullet's flight ended in it. People in `near` are checked
     // for how close this stretch passes them, as they stand this frame.
-    bool Advance(Bullet b, float dt, out BulletImpact impact, List<HitEnemy>? near = null)
+    bool Advance(Bullet b, float dt, out BulletImpact impact, List<HitEnemy>? near = null, int? mask = null)
     {
         var a = acceleration;
         var from = b.position;
@@ -161,7 +215,7 @@ public class BallisticsSystem : Behaviour
         float left = b.range - b.travelled;
         float share = length > left ? left / length : 1f;
         var end = share < 1f ? from + (to - from) * share : to;
-        bool struck = Physics.Linecast(from, end, out var hit, layerMask);
+        bool struck = Physics.Linecast(from, end, out var hit, mask ?? layerMask);
         if (near is not null) NotePasses(b, from, struck ? hit.point : end, near);
         if (struck)
         {

@@ -42,6 +42,18 @@ public class HitEnemy : Behaviour
     /// <summary>The fall in progress (or finished), null before the hit.</summary>
     public LimpFall? fall { get; private set; }
 
+    /// <summary>
+    /// How fast the root moves (world units a second), measured over the last frame that took time;
+    /// zero once dead, and zero after a jump no walk or run makes. A shot's prediction leads by it.
+    /// </summary>
+    public Vector3 velocity { get; private set; }
+
+    /// <summary>The fastest root movement taken as going somewhere rather than being put there.</summary>
+    public const float MaxTrackedSpeed = 12f;
+
+    Vector3 _lastRoot;
+    bool _rootSeen;
+
     /// <summary>Raised with the character a bullet struck.</summary>
     public static event Action<HitEnemy>? CharacterHit;
 
@@ -71,12 +83,26 @@ public class HitEnemy : Behaviour
         isFalling = !fall.settled;
     }
 
-    /// <summary>Advances the fall by the frame's scaled time.</summary>
+    /// <summary>Measures the root's speed and advances the fall by the frame's scaled time.</summary>
     protected override void Update()
     {
+        TrackMotion(Time.deltaTime);
         if (fall is null || fall.settled) return;
         fall.Step(Time.deltaTime);
         isFalling = !fall.settled;
+    }
+
+    void TrackMotion(float dt)
+    {
+        var root = transform.position;
+        if (isDead) velocity = Vector3.Zero;
+        else if (_rootSeen && dt > 0f)
+        {
+            var v = (root - _lastRoot) / dt;
+            velocity = v.LengthSquared() <= MaxTrackedSpeed * MaxTrackedSpeed ? v : Vector3.Zero;
+        }
+        if (dt > 0f || !_rootSeen) _lastRoot = root;
+        _rootSeen = true;
     }
 
     internal static void RaiseHit(HitEnemy struck) => CharacterHit?.Invoke(struck);

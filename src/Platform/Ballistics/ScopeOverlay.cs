@@ -22,6 +22,8 @@ internal sealed class ScopeOverlay
     internal const float CentreGap = 14f;
     const float MarkerSeconds = 1.1f;
     const float RingSize = 44f;
+    const float PointSize = 5f;
+    const float HaloAlpha = 0.7f;
     readonly Canvas _canvas;
     readonly Image _lens;
     readonly RectTransform[] _dots = new RectTransform[DotsPerSide * 4];
@@ -33,7 +35,7 @@ internal sealed class ScopeOverlay
     readonly Text _breathLabel;
     InputBinding _breathKey = new(KeyCode.None, (KeyModifiers)(-1));
     bool _breathToggles;
-    readonly Image _ring;
+    readonly Image _ring, _ringPoint, _ringPointEdge;
     float _markerLeft;
     Vector3 _impact;
     Transform? _anchor;
@@ -82,6 +84,11 @@ internal sealed class ScopeOverlay
         _marker = Label(root, "ShotMarker", new Vector2(120, -70), 30, text);
         _marker.gameObject.SetActive(false);
         _ring = Quiet(UiFactory.CreateImage(root, "ImpactRing", new Vector2(RingSize, RingSize), text, ScopeSprites.Ring));
+        // The exact point inside the ring: the ring is wider than a far figure seen from the side, and
+        // the dot tells a shot just in front of him from one through him.
+        _ringPointEdge = Quiet(UiFactory.CreateImage(_ring.transform, "ImpactPoint",
+            new Vector2(PointSize + 2 * HaloWidth, PointSize + 2 * HaloWidth), HaloColor(text), ScopeSprites.Dot));
+        _ringPoint = Quiet(UiFactory.CreateImage(_ringPointEdge.transform, "Dot", new Vector2(PointSize, PointSize), text, ScopeSprites.Dot));
         _ring.gameObject.SetActive(false);
 
         // The readouts sit in a column on the dark surround, clear of the view.
@@ -222,6 +229,8 @@ internal sealed class ScopeOverlay
         float age = 1f - _markerLeft / MarkerSeconds;
         _ring.rectTransform.localScale = Vector3.One * (steadyRing ? 1f : 0.7f + 0.5f * MathF.Sqrt(age));
         _ring.color = _ring.color with { a = fade };
+        _ringPoint.color = _ringPoint.color with { a = fade };
+        _ringPointEdge.color = _ringPointEdge.color with { a = fade * HaloAlpha };
     }
 
     /// <summary>Where the impact ring sits on the canvas (reference units from the centre) while it shows, else null.</summary>
@@ -245,7 +254,7 @@ internal sealed class ScopeOverlay
     static Color HaloColor(Color mark)
     {
         float luma = 0.3f * mark.r + 0.59f * mark.g + 0.11f * mark.b;
-        return luma < 0.5f ? new Color(0.93f, 0.92f, 0.88f, 0.7f) : new Color(0.05f, 0.05f, 0.05f, 0.7f);
+        return luma < 0.5f ? new Color(0.93f, 0.92f, 0.88f, HaloAlpha) : new Color(0.05f, 0.05f, 0.05f, HaloAlpha);
     }
 
     static void AddMark(Transform root, string name, Vector2 size, Vector2 at, Color mark, Color halo)

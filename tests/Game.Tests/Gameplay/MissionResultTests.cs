@@ -109,8 +109,9 @@ public class MissionResultTests : MissionTestBase
         Host.Seconds(12);   // an 8 m walk to the zone's edge, then the result delay
         var lines = Host.LogLines.Skip(mark).ToList();
 
-        Assert.Contains("[Error] Outside Condition Matched", lines);
-        Assert.Equal(fails, lines.Contains("[Error] Condition Matched"));
+        // Every limb carries its own hit box, yet one person walking out is one leaving.
+        Assert.Single(lines, l => l == "[Error] Outside Condition Matched");
+        Assert.Equal(fails ? 1 : 0, lines.Count(l => l == "[Error] Condition Matched"));
         Assert.Equal(fails, Game.IsDecided);
         Assert.Equal(fails, Shown(Ui.LevelFailedUI.panel));
         if (fails) Assert.Equal("Target Has Escaped!", Ui.LevelFailedUI.ReasonToFailedText!.text);

@@ -113,4 +113,39 @@ public class BulletFlightTests : BallisticsTestBase
         var wide = Ballistics.Fire(new Vector3(0, 1.2f, 0), new Vector3(0.2f, 0, 1), 800f, 800f);
         Assert.Null(wide.predictedVictim);
     }
+    [Fact]
+    public void AShotAtAWalker_IsPredictedToStrikeOnlyWhenLed()
+    {
+        // 1.5 m/s across at 240 m: the bullet flies 0.3 s, and he is 0.45 m on by then.
+        var walker = Person("Walker", new Vector3(0, 0, 240), target: true);
+        var velocity = new Vector3(1.5f, 0, 0);
+        void Walk()
+        {
+            walker.transform.position += velocity / 60f;
+            GameLoop.Frame(1.0 / 60);
+        }
+        for (int i = 0; i < 10; i++) Walk();
+        Assert.Equal(velocity.X, walker.velocity.X, 0.01f);
+
+        var origin = new Vector3(0, 1.2f, 0);
+        var whereHeIs = Ballistics.Fire(origin, Ballistics.SolveAim(origin, walker.AimPosition, Vector3.Zero, 800f), 800f, 800f);
+        Assert.Null(whereHeIs.predictedVictim);
+        for (int i = 0; i < 60 && Ballistics.bullets.Count > 0; i++) Walk();
+        Assert.Empty(Hits);
+
+        var led = Ballistics.Fire(origin, Ballistics.SolveAim(origin, walker.AimPosition, velocity, 800f), 800f, 800f);
+        Assert.Same(walker, led.predictedVictim);
+        for (int i = 0; i < 60 && Ballistics.bullets.Count > 0; i++) Walk();
+        Assert.Equal(["Walker"], Hits);
+    }
+
+    [Fact]
+    public void APersonPutSomewhereElse_IsNotTakenForAWalker()
+    {
+        var person = Person("Moved", new Vector3(0, 0, 100));
+        GameLoop.Frame(1.0 / 60);
+        person.transform.position = new Vector3(30, 0, 100);
+        GameLoop.Frame(1.0 / 60);
+        Assert.Equal(Vector3.Zero, person.velocity);
+    }
 }

@@ -103,9 +103,11 @@ public static class GamePlayHud
     {
         var button = UiFactory.CreateImage(parent, name, new Vector2(size, size), face);
         button.cornerRadius = size / 2;
-        var img = UiFactory.CreateImage(button.transform, "Icon", new Vector2(size * 0.42f, size * 0.42f), ink, icon, new Vector2(0, size * 0.1f));
+        // The icon over its caption, the pair centred in the round face.
+        UiLayout.StackInMiddle(button.rectTransform, spacing: size * 0.05f);
+        var img = UiFactory.CreateImage(button.transform, "Icon", new Vector2(size * 0.42f, size * 0.42f), ink, icon);
         img.raycastTarget = false;
-        var label = UiFactory.CreateText(button.transform, "Caption", "", (int)(size * 0.15f), ink, new Vector2(size, size * 0.2f), new Vector2(0, -size * 0.26f)).Keyed(captionKey);
+        var label = UiFactory.CreateText(button.transform, "Caption", "", (int)(size * 0.15f), ink, new Vector2(size, size * 0.2f)).Keyed(captionKey);
         label.fontStyle = FontStyle.Bold;
         label.raycastTarget = false;
         return button.gameObject.AddComponent<PressHoldHandler>();
