@@ -1,3 +1,4 @@
+using System.Numerics;
 using Longshot.Platform.Engine;
 using Raylib_cs;
 
@@ -16,7 +17,6 @@ internal sealed class InputPoller
     readonly bool[] _pressed = new bool[KeyCodes.Count];
     readonly GamepadPoller _gamepad = new();
     bool _captured;
-    int _settleFrames;   // frames after a release in which the pointer's place is checked against the window's
 
     /// <summary>
     /// True when the key or button went down in the window since the last frame, whatever the
@@ -29,9 +29,8 @@ internal sealed class InputPoller
     {
         // While captured the pointer stands still for the UI and only its motion is used.
         bool changed = ApplyCapture();
-        if (!_captured && _settleFrames > 0) SettlePointer();
         // Window pixels into the game's picture (they differ while the window shows it scaled: a replay).
-        if (!_captured) Input.SetHardwareMouse(Screen.ToPicture(Raylib.GetMousePosition()));
+        if (!_captured) Input.SetHardwareMouse(Screen.ToPicture(PointerNow()));
         var delta = Raylib.GetMouseDelta() * Screen.pictureScale;
         if (!changed) Input.AddHardwareDelta(delta);
         float wheel = Raylib.GetMouseWheelMove();
@@ -68,24 +67,15 @@ internal sealed class InputPoller
         if (want == _captured) return false;
         _captured = want;
         if (want) Raylib.DisableCursor();
-        else
-        {
-            Raylib.EnableCursor();
-            _settleFrames = 3;
-        }
+        else Raylib.EnableCursor();
         return true;
     }
 
-    // Letting the pointer go moves it twice: back to where the hold began, then to the centre. The
-    // event of the first move can come in after the second, leaving Raylib (and so the UI) with the
-    // old place until the mouse moves: a click would land there, not where the pointer is drawn.
-    void SettlePointer()
-    {
-        _settleFrames--;
-        if (!CursorQuery.TryGet(out var drawn) || drawn == Raylib.GetMousePosition()) return;
-        Raylib.SetMousePosition((int)drawn.X, (int)drawn.Y);
-        Input.SetHardwareMouse(Screen.ToPicture(drawn));
-    }
+    // Where the pointer is drawn, asked of the display. Raylib's own place follows motion events, and
+    // letting the pointer go moves it twice (back to where the hold began, then to the centre): the
+    // first move's event can come in last, and the window library drops a later real move to that same
+    // spot, so after a pause a click could land where the pointer is not until the mouse moved well away.
+    static Vector2 PointerNow() => CursorQuery.TryGet(out var drawn) ? drawn : Raylib.GetMousePosition();
 
     void Press(KeyCode code)
     {

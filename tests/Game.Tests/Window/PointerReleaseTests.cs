@@ -38,6 +38,14 @@ public sealed class PointerReleaseTests(WindowFixture window) : WindowTestBase(w
         Xdotool("click 1");
         for (int i = 0; i < 5; i++) _host.Step();
         Assert.Equal(button.rectTransform.ContainsWindowPoint(drawnAt) ? 1 : 0, clicks);
+
+        // Then the player goes back onto the button, to the very pixel the hold began at, and clicks.
+        clicks = 0;
+        Xdotool($"mousemove {(int)over.X} {(int)over.Y}");
+        for (int i = 0; i < 3; i++) _host.Step();
+        Xdotool("click 1");
+        for (int i = 0; i < 5; i++) _host.Step();
+        Assert.Equal(1, clicks);
     }
 
     static Vector2 PointerInWindow()
