@@ -29,6 +29,13 @@ public class MissionCues : Behaviour
     /// <summary>Half the width and height of the frame the edge arrow runs along, canvas units from the centre.</summary>
     public static readonly Vector2 ArrowFrame = new(860, 400);
 
+    /// <summary>The scope's lens radius as a share of the view's height.</summary>
+    public const float LensRadius = 0.46f;
+
+    // Through the scope the arrow rides just inside the lens's rim, so it stays on the view and off
+    // the readout beside the lens.
+    const float InsideTheRim = 60f;
+
     public EscapeWatch? watch;
     public GameObject? warning;
     public Text? warningText;
@@ -74,6 +81,8 @@ public class MissionCues : Behaviour
         {
             // Along the ray from the centre to where it meets the frame.
             float scale = MathF.Min(ArrowFrame.X / MathF.Max(1e-3f, MathF.Abs(d.X)), ArrowFrame.Y / MathF.Max(1e-3f, MathF.Abs(d.Y)));
+            if (LevelManager.Instance?._scopeSys?.isScoped == true && arrow.parent is RectTransform view)
+                scale = MathF.Min(scale, view.rect.height * LensRadius - InsideTheRim);
             arrow.anchoredPosition = d * scale;
             arrow.localEulerAngles = new Vector3(0, 0, MathF.Atan2(d.Y, d.X) / MathUtil.Deg2Rad);
         }
@@ -92,7 +101,7 @@ public class MissionCues : Behaviour
         {
             bool scoped = LevelManager.Instance?._scopeSys?.isScoped == true;
             bool inView = scoped
-                ? d.Length() < cam.pixelHeight * 0.46f
+                ? d.Length() < cam.pixelHeight * LensRadius
                 : MathF.Abs(d.X) < cam.pixelWidth * 0.46f && MathF.Abs(d.Y) < cam.pixelHeight * 0.46f;
             if (inView) return null;
         }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Longshot.Gameplay;
 using Longshot.Platform.Engine;
+using Longshot.Platform.UI;
 using Xunit;
 using Timer = Longshot.Gameplay.Timer;
 
@@ -38,6 +39,25 @@ public class MissionCuesTests : MissionTestBase
         Host.Frames(2);
         Assert.False(Shown(Cues.warning), "he turned back");
         Assert.False(Shown(Cues.arrow?.gameObject));
+    }
+
+    [Fact]
+    public void Through_the_scope_the_arrow_rides_inside_the_lens_clear_of_the_readout_beside_it()
+    {
+        StartMission(0, fixture: LongZone());
+        SkipOpening();
+        foreach (var point in Character(MissionFixture.TargetName).GetComponent<CharacterAI>()!.waypoints)
+            point.position = new Vector3(0, 0, 80);
+        Host.Seconds(13);
+        Host.RunLine("aim");
+        Rifle.TurnBy(80, 0);
+        Host.Seconds(0.5);
+
+        Assert.True(Shown(Cues.arrow?.gameObject));
+        var at = Cues.arrow!.anchoredPosition;
+        var view = ((RectTransform)Cues.arrow.parent!).rect;
+        Assert.True(at.X < 0, at.ToString());
+        Assert.InRange(at.Length(), view.height * 0.3f, view.height * MissionCues.LensRadius);
     }
 
     [Fact]
