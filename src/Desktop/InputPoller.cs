@@ -1,3 +1,4 @@
+using System.Numerics;
 using Longshot.Platform.Engine;
 using Raylib_cs;
 
@@ -29,7 +30,7 @@ internal sealed class InputPoller
         // While captured the pointer stands still for the UI and only its motion is used.
         bool changed = ApplyCapture();
         // Window pixels into the game's picture (they differ while the window shows it scaled: a replay).
-        if (!_captured) Input.SetHardwareMouse(Screen.ToPicture(Raylib.GetMousePosition()));
+        if (!_captured) Input.SetHardwareMouse(Screen.ToPicture(PointerNow()));
         var delta = Raylib.GetMouseDelta() * Screen.pictureScale;
         if (!changed) Input.AddHardwareDelta(delta);
         float wheel = Raylib.GetMouseWheelMove();
@@ -69,6 +70,12 @@ internal sealed class InputPoller
         else Raylib.EnableCursor();
         return true;
     }
+
+    // Where the pointer is drawn, asked of the display. Raylib's own place follows motion events, and
+    // letting the pointer go moves it twice (back to where the hold began, then to the centre): the
+    // first move's event can come in last, and the window library drops a later real move to that same
+    // spot, so after a pause a click could land where the pointer is not until the mouse moved well away.
+    static Vector2 PointerNow() => CursorQuery.TryGet(out var drawn) ? drawn : Raylib.GetMousePosition();
 
     void Press(KeyCode code)
     {

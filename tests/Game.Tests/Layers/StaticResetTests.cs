@@ -138,6 +138,7 @@ public class StaticResetTests
         // Desktop
         ("Longshot.Desktop.DesktopHost._open", Window),
         ("Longshot.Desktop.MouseButtonHook", Window),
+        ("Longshot.Desktop.CursorQuery", "where two functions of the window library are: a fact of the loaded library, found once"),
         ("Longshot.Desktop.RaylibLog", "what the graphics driver said while the window opened, for the log's first line: " + Window),
         ("Longshot.Desktop.KeyMap.ToEngine", "a constant table of keys"),
 
