@@ -8,8 +8,8 @@ namespace Longshot.Gameplay;
 /// and the mission is failed. Anyone else may come and go. A target who steps out while a bullet
 /// that will strike him is still in flight is not gone yet: the strike decides, and only if he
 /// is still standing once no such bullet flies has he escaped. A person wears a hit box on every
-/// limb, so his first part out of the zone counts as him leaving and the rest are not heard again
-/// until a part of him comes back in: one leaving, one line in the log.
+/// limb; only his torso's leaving counts, as the escape warning and the level check judge him by
+/// it: one leaving, one line in the log, and a swinging arm over the edge is not an escape.
 /// </summary>
 public class HideTarget : Behaviour
 {
@@ -17,17 +17,11 @@ public class HideTarget : Behaviour
     public const string EscapedReason = "Target Has Escaped!";
 
     readonly List<HitEnemy> _leaving = new();
-    readonly HashSet<HitEnemy> _gone = new();
-
-    protected override void OnTriggerEnter(Collider other)
-    {
-        if (other.GetComponentInParent<HitEnemy>() is { } character) _gone.Remove(character);
-    }
 
     protected override void OnTriggerExit(Collider other)
     {
         var character = other.GetComponentInParent<HitEnemy>();
-        if (character is null || !_gone.Add(character)) return;
+        if (character is null || (character.torso is { } torso && other.transform != torso)) return;
         Log.Error("Outside Condition Matched");
         if (!character.isTarget) return;
         Log.Error("Condition Matched");
@@ -46,8 +40,14 @@ public class HideTarget : Behaviour
         }
     }
 
-    static bool ShotOnTheWay(HitEnemy target) =>
-        BallisticsSystem.Current?.bullets.Any(b => !b.done && b.predictedVictim == target) == true;
+    static bool ShotOnTheWay(HitEnemy target)
+    {
+        if (BallisticsSystem.Current is not { } ballistics) return false;
+        var bullets = ballistics.bullets;
+        for (int i = 0; i < bullets.Count; i++)
+            if (!bullets[i].done && bullets[i].predictedVictim == target) return true;
+        return false;
+    }
 
     static void Escaped() => GameManager.Instance?.GotoLevelFailedPanel(EscapedReason);
 }

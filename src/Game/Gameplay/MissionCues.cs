@@ -82,7 +82,7 @@ public class MissionCues : Behaviour
             // Along the ray from the centre to where it meets the frame.
             float scale = MathF.Min(ArrowFrame.X / MathF.Max(1e-3f, MathF.Abs(d.X)), ArrowFrame.Y / MathF.Max(1e-3f, MathF.Abs(d.Y)));
             if (LevelManager.Instance?._scopeSys?.isScoped == true && arrow.parent is RectTransform view)
-                scale = MathF.Min(scale, view.rect.height * LensRadius - InsideTheRim);
+                scale = MathF.Min(scale, ScopeSystem.LensRadius - InsideTheRim);
             arrow.anchoredPosition = d * scale;
             arrow.localEulerAngles = new Vector3(0, 0, MathF.Atan2(d.Y, d.X) / MathUtil.Deg2Rad);
         }

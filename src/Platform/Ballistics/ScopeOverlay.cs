@@ -13,7 +13,7 @@ namespace Longshot.Platform.Ballistics;
 /// </summary>
 internal sealed class ScopeOverlay
 {
-    const float Lens = 1040f;              // reference units across the lens
+    const float Lens = 2 * ScopeSystem.LensRadius; // reference units across the lens
     const int DotsPerSide = 5;
     const float HaloWidth = 1.5f;          // reference units of light edge on each side of a mark
     const float FineLine = 1.6f;           // reference units across a fine line: a pixel at 720 lines

@@ -14,6 +14,9 @@ namespace Longshot.Platform.Ballistics;
 /// </summary>
 public class ScopeSystem : Behaviour
 {
+    /// <summary>Radius of the lens the scope draws, in reference UI units (the canvas's 1080-line scale).</summary>
+    public const float LensRadius = 520f;
+
     ScopeOverlay? _overlay;
     float _clock, _swayScale = 1f, _ownZoom, _hipNearClipPlane;
 
