@@ -35,7 +35,6 @@ public class HudControls : Behaviour
     public InputDevice shownDevice { get; private set; }
 
     bool _dirty = true;
-    float _shownScale;
     bool _touchShown = true;
 
     // What the strip lists: an action's glyph (or a fixed glyph when it has none) and its word. The
@@ -83,14 +82,12 @@ public class HudControls : Behaviour
             if (cross.activeSelf != show) cross.SetActive(show);
         }
         if (Input.lastDevice != shownDevice) _dirty = true;
-        if (CanvasScaling.Scale != _shownScale) _dirty = true; // the words' widths follow the window's size
         if (_dirty) Redraw();
     }
 
     void Redraw()
     {
         _dirty = false;
-        _shownScale = CanvasScaling.Scale;
         shownDevice = Input.lastDevice;
         if (hintPill is null) return;
         for (int i = hintPill.childCount - 1; i >= 0; i--)

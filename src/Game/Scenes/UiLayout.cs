@@ -130,7 +130,7 @@ public static class UiLayout
     /// </summary>
     public static T GrowsWithLabel<T>(this T part, int margin = 30) where T : Component
     {
-        var fit = part.gameObject.AddComponent<FitToText>();
+        var fit = part.GetComponent<FitToText>() ?? part.gameObject.AddComponent<FitToText>();
         fit.minWidth = ((RectTransform)part.transform).sizeDelta.X;
         fit.padding = new RectOffset(margin, margin, 0, 0);
         return part;
@@ -143,7 +143,7 @@ public static class UiLayout
     /// </summary>
     public static T AsWideAsText<T>(this T label, float widest = 0) where T : Component
     {
-        label.gameObject.AddComponent<FitToText>().maxWidth = widest;
+        (label.GetComponent<FitToText>() ?? label.gameObject.AddComponent<FitToText>()).maxWidth = widest;
         return label;
     }
 

@@ -25,7 +25,6 @@ public static class ResultPanels
         foreach (var number in new[] { ui._levelCompleteUI.lastLevelText, ui._levelFailedUI.lastLevelText, ui._levelPausedUI.lastLevelText })
         {
             if (number?.transform.parent?.Find("Caption")?.GetComponent<Text>() is { } caption) caption.SetKey("endless.seed");
-            if (number is not null) number.rectTransform.sizeDelta = new Vector2(240, number.rectTransform.sizeDelta.Y);
         }
         ui._levelFailedUI.watchVideoToUnlockMission?.gameObject.SetActive(false);
         ui._levelPausedUI.watchVideoToUnlockMission?.gameObject.SetActive(false);
@@ -196,7 +195,7 @@ public static class ResultPanels
     {
         // In the bottom corner, out of the column: it comes a moment after the panel and must move nothing.
         var button = PanelKit.Secondary(card, "ReplayButton", "", new Vector2(240, 70), Vector2.Zero, fontSize: 28).Keyed("result.replay")
-            .OutOfLayout().PinTo(TextAnchor.LowerRight, new Vector2(-60, 24));
+            .GrowsWithLabel().OutOfLayout().PinTo(TextAnchor.LowerRight, new Vector2(-60, 24));
         button.gameObject.SetActive(false);
         card.gameObject.AddComponent<ReplayOffer>().button = button;
     }
